@@ -1,0 +1,153 @@
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Physics;
+using Stuntway.Engine.Routines;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Timers;
+using Stuntway.Engine.Tweens;
+using Stuntway.Engine.Ui;
+
+namespace Stuntway.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clock, routines, timers, scenes and systems. A host creates it,
+/// makes it current on its thread and drives it frame by frame; a new runtime starts from nothing,
+/// as a new process would.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    /// <summary>At most this many fixed steps per frame, so a stall never spirals.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    [ThreadStatic]
+    private static EngineRuntime? current;
+
+    private readonly Dictionary<Type, Component> services = [];
+    private readonly List<Action> endOfFrameActions = [];
+    private double fixedAccumulator;
+    private PhysicsWorld? physics;
+
+    public EngineRuntime()
+    {
+        Clock = new Clock();
+        Scene = new SceneGraph();
+        Routines = new RoutineScheduler(Clock);
+        Timers = new NamedTimers(Clock);
+        Scenes = new SceneLoader(Scene);
+        Tweens = new TweenRunner();
+        Ui = new UiSystem();
+        Input = new InputState();
+    }
+
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    internal Clock Clock { get; }
+    internal SceneGraph Scene { get; }
+    internal RoutineScheduler Routines { get; }
+    internal NamedTimers Timers { get; }
+    internal SceneLoader Scenes { get; }
+    internal TweenRunner Tweens { get; }
+    internal UiSystem Ui { get; }
+    internal PhysicsWorld Physics => physics ??= new PhysicsWorld();
+    internal bool HasPhysics => physics is not null;
+    public InputState Input { get; }
+    internal Random Random { get; set; } = new();
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+    public int SleepTimeout { get; set; } = 120;
+
+    /// <summary>The build list; index 0 is loaded by <see cref="LoadFirstScene"/>.</summary>
+    public IReadOnlyList<SceneDefinition> BuildList
+    {
+        get => Scenes.BuildList;
+        set => Scenes.BuildList = value;
+    }
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? SceneLoaded
+    {
+        add => Scenes.Loaded += value;
+        remove => Scenes.Loaded -= value;
+    }
+
+    public long FrameCount => Clock.FrameCount;
+    public double RealTime => Clock.RealTime;
+    public int RoutineCount => Routines.Count;
+    public IReadOnlyList<GameObject> Objects => Scene.Objects;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Registers work to run at the end of every frame (flushing the profile, say).</summary>
+    public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
+
+    public void LoadFirstScene()
+    {
+        Scenes.Request(0);
+        Scenes.LoadPending();
+    }
+
+    /// <summary>Runs one frame of simulation: fixed steps, Start, input, Update, routines, timers, tweens, LateUpdate.</summary>
+    public void Simulate(double unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        Scene.RunStarts();
+        RunFixedSteps();
+        Ui.ProcessInput();
+        Scene.RunUpdates();
+        Routines.Tick();
+        Timers.Tick();
+        Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Scene.RunLateUpdates();
+    }
+
+    /// <summary>Ends the frame after drawing: destroys, the pending scene load, then end-of-frame work.</summary>
+    public void EndFrame()
+    {
+        Scene.Flush();
+        Scenes.LoadPending();
+        foreach (var action in endOfFrameActions)
+        {
+            action();
+        }
+        Input.EndFrame();
+    }
+
+    /// <summary>Share of a fixed step that has passed since the last one: the drawing's interpolation factor.</summary>
+    public float StepInterpolation => (float)(fixedAccumulator / Clock.FixedDeltaTime);
+
+    internal T? FindService<T>() where T : Component =>
+        services.TryGetValue(typeof(T), out var s) && !s.IsDestroyed ? (T)s : null;
+
+    internal void SetService<T>(T service) where T : Component => services[typeof(T)] = service;
+
+    public void Dispose()
+    {
+        physics?.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var dt = Clock.FixedDeltaTime;
+        fixedAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= dt && steps < MaxStepsPerFrame)
+        {
+            Clock.InFixedStep = true;
+            Scene.RunFixedUpdates();
+            physics?.Step(dt);
+            Clock.InFixedStep = false;
+            fixedAccumulator -= dt;
+            steps++;
+        }
+        if (fixedAccumulator >= dt)
+        {
+            // Drop the backlog after a stall rather than spiral.
+            fixedAccumulator %= dt;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Reflection;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Scenes;
+
+namespace Stuntway.Engine.Hosting;
+
+/// <summary>
+/// Runs the game without a window: fixed 60 Hz frames on a virtual clock, as fast as the machine
+/// allows, nothing drawn. Creating one resets the game's statics, as a new process would start.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public HeadlessHost(IReadOnlyList<SceneDefinition> buildList, IEnumerable<Assembly>? gameAssemblies = null)
+    {
+        if (gameAssemblies is not null)
+        {
+            StaticReset.Reset(gameAssemblies);
+        }
+        Runtime = new EngineRuntime { BuildList = buildList };
+        Runtime.MakeCurrent();
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Seconds on the virtual clock since the host started.</summary>
+    public double Clock => Runtime.RealTime;
+
+    /// <summary>Called before each frame is simulated: where scripts and tests press keys.</summary>
+    public event Action? BeforeFrame;
+
+    public void Start() => Runtime.LoadFirstScene();
+
+    public void Step(int frames = 1)
+    {
+        Runtime.MakeCurrent();
+        for (var i = 0; i < frames; i++)
+        {
+            BeforeFrame?.Invoke();
+            Runtime.Simulate(FrameSeconds);
+            Runtime.EndFrame();
+        }
+    }
+
+    public void RunFor(double seconds) => Step(Math.Max(0, (int)Math.Round(seconds / FrameSeconds)));
+
+    /// <summary>Steps until the condition holds; false when it still does not after the time-out.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

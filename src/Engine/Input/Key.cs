@@ -1,0 +1,23 @@
+namespace Stuntway.Engine.Input;
+
+/// <summary>The keys the game and scripts use, independent of any window library.</summary>
+public enum Key
+{
+    None,
+    W,
+    A,
+    S,
+    D,
+    C,
+    Up,
+    Down,
+    Left,
+    Right,
+    Space,
+    Enter,
+    Escape,
+    Tab,
+    LeftShift,
+    F11,
+    Count,
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Stuntway.Engine.Core;
+
+namespace Stuntway.Engine.Routines;
+
+/// <summary>A running routine: a resumable method driven by the scene loop on the object that started it.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public bool IsRunning { get; internal set; } = true;
+    internal Component Owner { get; }
+    internal IEnumerator Body { get; }
+    internal WaitKind Kind { get; set; }
+    internal double Deadline { get; set; }
+    internal Func<bool>? Predicate { get; set; }
+    internal IPendingOperation? Operation { get; set; }
+    internal Routine? Awaited { get; set; }
+    internal long ResumeFrame { get; set; }
+
+    internal enum WaitKind
+    {
+        Frame,
+        GameTime,
+        RealTime,
+        Until,
+        Operation,
+        Routine,
+    }
+}

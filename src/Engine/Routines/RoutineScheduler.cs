@@ -1,0 +1,142 @@
+using System.Collections;
+using Stuntway.Engine.Core;
+
+namespace Stuntway.Engine.Routines;
+
+/// <summary>Runs every routine once per frame, after Update.</summary>
+internal sealed class RoutineScheduler(Clock clock)
+{
+    private readonly List<Routine> routines = [];
+    private bool dirty;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            // A routine cannot run on an inactive object.
+            routine.IsRunning = false;
+            return routine;
+        }
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (routine.IsRunning)
+        {
+            routine.IsRunning = false;
+            dirty = true;
+        }
+    }
+
+    public void StopAllOwnedBy(Component owner)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner == owner)
+            {
+                Stop(r);
+            }
+        }
+    }
+
+    public void StopAllOn(GameObject gameObject)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner.GameObject == gameObject)
+            {
+                Stop(r);
+            }
+        }
+    }
+
+    public void Tick()
+    {
+        // Routines started during this pass wait for the next frame.
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning && r.ResumeFrame <= clock.FrameCount && Ready(r))
+            {
+                Advance(r);
+            }
+        }
+        if (dirty)
+        {
+            routines.RemoveAll(static r => !r.IsRunning);
+            dirty = false;
+        }
+    }
+
+    private bool Ready(Routine r) => r.Kind switch
+    {
+        Routine.WaitKind.Frame => true,
+        Routine.WaitKind.GameTime => clock.Time >= r.Deadline,
+        Routine.WaitKind.RealTime => clock.RealTime >= r.Deadline,
+        Routine.WaitKind.Until => r.Predicate!(),
+        Routine.WaitKind.Operation => r.Operation!.IsDone,
+        Routine.WaitKind.Routine => !r.Awaited!.IsRunning,
+        _ => true,
+    };
+
+    private void Advance(Routine r)
+    {
+        if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy)
+        {
+            Stop(r);
+            return;
+        }
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch
+        {
+            Stop(r);
+            throw;
+        }
+        if (!more || !r.IsRunning)
+        {
+            Stop(r);
+            return;
+        }
+        r.ResumeFrame = clock.FrameCount + 1;
+        switch (r.Body.Current)
+        {
+            case null:
+                r.Kind = Routine.WaitKind.Frame;
+                break;
+            case WaitForSeconds w:
+                r.Kind = Routine.WaitKind.GameTime;
+                r.Deadline = clock.Time + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.Kind = Routine.WaitKind.RealTime;
+                r.Deadline = clock.RealTime + w.Seconds;
+                break;
+            case WaitUntil w:
+                r.Kind = Routine.WaitKind.Until;
+                r.Predicate = w.Predicate;
+                break;
+            case IPendingOperation op:
+                r.Kind = Routine.WaitKind.Operation;
+                r.Operation = op;
+                break;
+            case Routine inner:
+                r.Kind = Routine.WaitKind.Routine;
+                r.Awaited = inner;
+                break;
+            default:
+                r.Kind = Routine.WaitKind.Frame;
+                break;
+        }
+    }
+}
