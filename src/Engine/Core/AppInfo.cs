@@ -1,0 +1,11 @@
+namespace Stuntway.Engine.Core;
+
+/// <summary>Facts about the running game that hosts set at launch.</summary>
+public static class AppInfo
+{
+    /// <summary>Folder of the profile and of the files the SDK stand-ins keep beside it.</summary>
+    public static string DataDirectory { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "stuntway");
+
+    /// <summary>The game's package identifier, as a store knows it.</summary>
+    public static string PackageIdentifier { get; set; } = "com.stuntway.game";
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Stuntway.Engine.Rendering;
+
+namespace Stuntway.Engine.Ui;
+
+/// <summary>
+/// The drawing primitives the canvas needs, in window pixels. The window host paints with them; the
+/// headless host paints nothing, so layout and hit-testing never depend on a renderer.
+/// </summary>
+public interface IUiPainter
+{
+    void FillRoundedRect(RectF rect, float radius, Rgba color);
+    void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color);
+    void FillCircle(Vector2 center, float radius, Rgba color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color);
+    /// <summary>Text in the one UI font, line breaks honoured, vertically centred in the rectangle.</summary>
+    void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align);
+    void DrawTexture(Texture2D texture, RectF rect, Rgba tint);
+}

@@ -1,0 +1,8 @@
+namespace Stuntway.Engine.Ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
