@@ -4,7 +4,7 @@ using Stuntway.Engine.Core;
 namespace Stuntway.Engine.Tweens;
 
 /// <summary>Starts tweens on transforms: panel slides and endless shakes.</summary>
-public static class Tweens
+public static class Tweener
 {
     private static TweenRunner Runner => EngineRuntime.Current.Tweens;
 
