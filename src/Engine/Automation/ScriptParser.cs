@@ -45,14 +45,14 @@ public static class ScriptParser
             case WaitScene:
             case WaitActive:
             case Hold:
-            {
-                var (name, seconds) = NameAndSeconds(line, verb, rest);
-                if (verb == Hold)
                 {
-                    ParseKey(line, name);
+                    var (name, seconds) = NameAndSeconds(line, verb, rest);
+                    if (verb == Hold)
+                    {
+                        ParseKey(line, name);
+                    }
+                    return new ScriptCommand(line, verb, name, seconds);
                 }
-                return new ScriptCommand(line, verb, name, seconds);
-            }
             case KeyDown:
             case KeyUp:
                 ParseKey(line, rest);
