@@ -25,40 +25,40 @@ public static class Tweener
         return tween;
     }
 
-    /// <summary>Shakes the local scale around its current value for ever, one swing every <paramref name="period"/> seconds.</summary>
-    public static Tween ShakeScale(Transform target, float period, float strength)
-    {
-        var tween = new Tween(target, period, endless: true, static (tw, phase) => tw.Target.LocalScale = tw.Base + (tw.Strength * Wobble(phase, tw.Seed)))
-        {
-            Base = target.LocalScale,
-            Strength = new Vector3(strength),
-            Seed = RandomSource.Range(0, 1000),
-        };
-        Runner.Add(tween.SetEase(Ease.Linear));
-        return tween;
-    }
+    /// <summary>
+    /// Shakes the local scale around its current value for ever: each cycle of <paramref name="duration"/>
+    /// seconds has <paramref name="vibrato"/> swings whose directions wander by up to
+    /// <paramref name="randomness"/> degrees; with <paramref name="fade"/> each cycle dies down to rest.
+    /// </summary>
+    public static Tween ShakeScale(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fade = true) =>
+        Shake(target, duration, new Vector3(strength), vibrato, randomness, fade, target.LocalScale, static (t, v) => t.LocalScale = v);
 
-    /// <summary>Shakes the local position around its current value for ever.</summary>
-    public static Tween ShakePosition(Transform target, float period, Vector3 strength)
-    {
-        var tween = new Tween(target, period, endless: true, static (tw, phase) =>
-        {
-            var w = Wobble(phase, tw.Seed);
-            var v = Wobble(phase, tw.Seed + 17);
-            tw.Target.LocalPosition = tw.Base + new Vector3(tw.Strength.X * w, tw.Strength.Y * v, tw.Strength.Z * Wobble(phase, tw.Seed + 31));
-        })
-        {
-            Base = target.LocalPosition,
-            Strength = strength,
-            Seed = RandomSource.Range(0, 1000),
-        };
-        Runner.Add(tween.SetEase(Ease.Linear));
-        return tween;
-    }
+    /// <summary>Shakes the local position around its current value for ever, as <see cref="ShakeScale"/> does.</summary>
+    public static Tween ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fade = true) =>
+        Shake(target, duration, strength, vibrato, randomness, fade, target.LocalPosition, static (t, v) => t.LocalPosition = v);
 
     public static void Kill(Transform target) => Runner.KillAll(target);
 
-    // A few sine swings per period that start and fade to zero, so loops join without a jump.
-    private static float Wobble(float phase, int seed) =>
-        MathF.Sin(phase * MathF.PI * (4 + ((seed % 3) * 2))) * (1f - phase);
+    private static Tween Shake(Transform target, float duration, Vector3 strength, int vibrato, float randomness, bool fade, Vector3 rest, Action<Transform, Vector3> write)
+    {
+        var swings = Math.Max(1, vibrato);
+        var directions = new Vector3[swings];
+        var direction = RandomDirection();
+        var wander = Math.Clamp(randomness, 0f, 180f) / 180f;
+        for (var i = 0; i < swings; i++)
+        {
+            direction = Vector3.Normalize(-direction + (RandomDirection() * wander * 2f) + new Vector3(1e-4f));
+            directions[i] = direction;
+        }
+        var shake = new ShakeMotion(rest, strength, directions, fade, write);
+        var tween = new Tween(target, duration, endless: true, shake.Apply);
+        Runner.Add(tween.SetEase(Ease.Linear));
+        return tween;
+    }
+
+    private static Vector3 RandomDirection()
+    {
+        var v = new Vector3(RandomSource.Range(-1f, 1f), RandomSource.Range(-1f, 1f), RandomSource.Range(-1f, 1f));
+        return v.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(v);
+    }
 }

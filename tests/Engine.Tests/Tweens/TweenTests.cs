@@ -41,8 +41,8 @@ public class TweenTests
         using var host = TestHost.Empty();
         var box = new GameObject("Box");
         box.Transform.LocalPosition = new Vector3(5, 1, 0);
-        Tweener.ShakePosition(box.Transform, 0.5f, new Vector3(0.3f));
-        Tweener.ShakeScale(box.Transform, 0.5f, 0.2f);
+        Tweener.ShakePosition(box.Transform, 0.5f, new Vector3(0.3f), vibrato: 10, randomness: 90, fade: true);
+        Tweener.ShakeScale(box.Transform, 0.5f, 0.2f, vibrato: 10, randomness: 90, fade: false);
         var moved = false;
         for (var i = 0; i < 600; i++)
         {
