@@ -1,6 +1,8 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Timers;
@@ -53,6 +55,8 @@ public sealed class EngineRuntime : IDisposable
     internal PhysicsWorld Physics => physics ??= new PhysicsWorld();
     internal bool HasPhysics => physics is not null;
     public InputState Input { get; }
+    internal RenderWorld Rendering { get; } = new();
+    internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
     internal Random Random { get; set; } = new();
     public int ScreenWidth { get; set; } = 1920;

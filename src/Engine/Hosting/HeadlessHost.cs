@@ -8,7 +8,7 @@ namespace Stuntway.Engine.Hosting;
 /// Runs the game without a window: fixed 60 Hz frames on a virtual clock, as fast as the machine
 /// allows, nothing drawn. Creating one resets the game's statics, as a new process would start.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IGameHost, IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
@@ -30,7 +30,16 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Called before each frame is simulated: where scripts and tests press keys.</summary>
     public event Action? BeforeFrame;
 
+    public bool CanScreenshot => false;
+
+    public bool QuitRequested { get; private set; }
+
     public void Start() => Runtime.LoadFirstScene();
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Nothing is drawn here, so there is nothing to capture.</summary>
+    public void RequestScreenshot(string path) => throw new NotSupportedException("The headless host draws nothing; screenshots need a window.");
 
     public void Step(int frames = 1)
     {

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntway.Engine.Input;
+
+namespace Stuntway.Engine.Hosting;
+
+/// <summary>Reads the keyboard, mouse and first gamepad into the runtime's input state.</summary>
+internal static class WindowInput
+{
+    private const float StickDeadZone = 0.15f;
+    private const float TriggerDeadZone = 0.05f;
+
+    // A gamepad button that does a key's job: d-pad for arrows, Start pauses, B brakes, Y changes camera.
+    private static readonly (Key Key, KeyboardKey Keyboard, GamepadButton Pad)[] Bindings =
+    [
+        (Key.W, KeyboardKey.W, GamepadButton.Unknown),
+        (Key.A, KeyboardKey.A, GamepadButton.Unknown),
+        (Key.S, KeyboardKey.S, GamepadButton.Unknown),
+        (Key.D, KeyboardKey.D, GamepadButton.Unknown),
+        (Key.C, KeyboardKey.C, GamepadButton.RightFaceUp),
+        (Key.Up, KeyboardKey.Up, GamepadButton.LeftFaceUp),
+        (Key.Down, KeyboardKey.Down, GamepadButton.LeftFaceDown),
+        (Key.Left, KeyboardKey.Left, GamepadButton.LeftFaceLeft),
+        (Key.Right, KeyboardKey.Right, GamepadButton.LeftFaceRight),
+        (Key.Space, KeyboardKey.Space, GamepadButton.RightFaceRight),
+        (Key.Enter, KeyboardKey.Enter, GamepadButton.Unknown),
+        (Key.Escape, KeyboardKey.Escape, GamepadButton.MiddleRight),
+        (Key.Tab, KeyboardKey.Tab, GamepadButton.Unknown),
+        (Key.LeftShift, KeyboardKey.LeftShift, GamepadButton.Unknown),
+        (Key.F11, KeyboardKey.F11, GamepadButton.Unknown),
+    ];
+
+    public static void Read(InputState input)
+    {
+        var pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (key, keyboard, button) in Bindings)
+        {
+            var down = Raylib.IsKeyDown(keyboard) || (pad && button != GamepadButton.Unknown && Raylib.IsGamepadButtonDown(0, button));
+            input.SetKey(key, down);
+            if (!down && Raylib.IsKeyPressed(keyboard))
+            {
+                // Pressed and released between two frames: still one keystroke.
+                input.PulseKey(key);
+            }
+        }
+        input.PointerPosition = Raylib.GetMousePosition();
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerWheel = Raylib.GetMouseWheelMoveV();
+        if (pad)
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            input.GamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+            input.GamepadThrottle = Trigger(GamepadAxis.RightTrigger);
+            input.GamepadBrake = Trigger(GamepadAxis.LeftTrigger);
+            input.GamepadConfirm = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        }
+        else
+        {
+            input.GamepadStick = Vector2.Zero;
+            input.GamepadThrottle = 0f;
+            input.GamepadBrake = 0f;
+            input.GamepadConfirm = false;
+        }
+    }
+
+    /// <summary>Triggers rest at -1 and go to 1 when pulled; the game wants 0 to 1.</summary>
+    private static float Trigger(GamepadAxis axis)
+    {
+        var pull = (Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f;
+        return pull < TriggerDeadZone ? 0f : Math.Min(pull, 1f);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Stuntway.Engine.Rendering;
+
+/// <summary>
+/// The live, enabled components of one kind, kept by their OnEnable and OnDisable, so the renderer
+/// walks exactly what it draws without searching the scene. Order is not kept.
+/// </summary>
+internal sealed class ComponentRegistry<T> where T : class, IRegistryEntry
+{
+    private readonly List<T> items = [];
+
+    public int Count => items.Count;
+
+    public T this[int index] => items[index];
+
+    public void Add(T item)
+    {
+        if (item.RegistrySlot >= 0)
+        {
+            return;
+        }
+        item.RegistrySlot = items.Count;
+        items.Add(item);
+    }
+
+    public void Remove(T item)
+    {
+        var slot = item.RegistrySlot;
+        if (slot < 0 || slot >= items.Count || !ReferenceEquals(items[slot], item))
+        {
+            return;
+        }
+        var last = items[^1];
+        items[slot] = last;
+        last.RegistrySlot = slot;
+        items.RemoveAt(items.Count - 1);
+        item.RegistrySlot = -1;
+    }
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntway.Engine.Core;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Stuntway.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Draws a runtime's scene with Raylib from its main camera: the sky, lit meshes with fog, the sea,
+/// blob shadows and sprites, culled to the view and the quality level's draw distance. At a resolution
+/// scale below 1 the scene goes to a smaller texture that is then stretched over the window.
+/// Everything it needs per frame is made once; drawing allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float ShadowLift = 0.04f;
+    private const int SkyBands = 4;
+    private readonly GpuResources resources;
+    private readonly SceneShader lit;
+    private readonly WaterShader water;
+    private readonly Mesh waterGrid;
+    private readonly Mesh shadowDisc;
+    private readonly RlMesh spriteQuad;
+    private Material spriteMaterial;
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private int drawCalls;
+    private int triangles;
+    private int culled;
+
+    public SceneRenderer(GpuResources resources)
+    {
+        this.resources = resources;
+        lit = new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+        water = new WaterShader();
+        waterGrid = WaterGrid.Build();
+        shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 0.5f, 20, Rgba.Black, Rgba.Black.WithAlpha(0)).Build();
+        spriteQuad = BuildSpriteQuad();
+        spriteMaterial = Raylib.LoadMaterialDefault();
+    }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Draws the scene over the whole window; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(EngineRuntime runtime, int width, int height, float seconds)
+    {
+        drawCalls = triangles = culled = 0;
+        var world = runtime.Rendering;
+        var quality = QualitySettings.Levels[world.QualityLevel];
+        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
+        var scaled = scale < 0.999f;
+        var viewWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
+        var viewHeight = scaled ? Math.Max(1, (int)(height * scale)) : height;
+        if (scaled)
+        {
+            EnsureTarget(viewWidth, viewHeight);
+            Raylib.BeginTextureMode(target);
+        }
+        var camera = world.MainCamera;
+        DrawSky(world.Settings, camera, viewWidth, viewHeight);
+        if (camera is not null)
+        {
+            DrawWorld(world, quality, camera, viewWidth / (float)viewHeight, seconds);
+        }
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            // Render textures are stored bottom-up: flip while stretching.
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        }
+        LastFrame = new RenderStats(drawCalls, triangles, culled);
+        resources.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        Raylib.UnloadMesh(spriteQuad);
+        spriteMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
+        Raylib.UnloadMaterial(spriteMaterial);
+        water.Dispose();
+        lit.Dispose();
+    }
+
+    private void DrawWorld(RenderWorld world, QualityLevel quality, Camera camera, float aspect, float seconds)
+    {
+        var t = camera.Transform;
+        var eye = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        var near = Math.Max(0.01f, camera.NearClip);
+        var far = Math.Max(near + 1f, Math.Min(camera.FarClip, quality.DrawDistance));
+        var frustum = ViewFrustum.ForCamera(eye, forward, up, camera.FieldOfView, aspect, near, far);
+        var frame = Lighting(world, eye, far);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        lit.SetFrame(frame);
+        DrawMeshes(world, frustum);
+        DrawWaters(world, frame, eye, seconds);
+        if (quality.Shadows == ShadowQuality.Blob)
+        {
+            DrawShadows(world, frustum);
+        }
+        DrawSprites(world, frustum);
+        Raylib.EndMode3D();
+    }
+
+    private static FrameLighting Lighting(RenderWorld world, Vector3 eye, float far)
+    {
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var shine = sun is null ? settings.DefaultSunDirection : sun.Transform.Forward;
+        var sunColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : sun.Color.ToVector3() * sun.Intensity;
+        var fogEnd = Math.Min(settings.FogEnd, far);
+        var fogStart = Math.Min(settings.FogStart, fogEnd - 1f);
+        return new FrameLighting(-Vector3.Normalize(shine), sunColor, settings.AmbientColor.ToVector3(), eye, settings.FogColor.ToVector3(), new Vector2(fogStart, fogEnd));
+    }
+
+    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum)
+    {
+        var renderers = world.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+            var placement = renderer.Transform.LocalToWorld;
+            var (center, radius) = WorldSphere.Of(mesh.Bounds, placement);
+            if (!frustum.Intersects(center, radius))
+            {
+                culled++;
+                continue;
+            }
+            lit.SetTint(renderer.Tint);
+            DrawGpu(resources.MeshOf(mesh), lit.Material, placement);
+        }
+    }
+
+    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds)
+    {
+        if (world.Waters.Count == 0)
+        {
+            return;
+        }
+        water.SetFrame(frame);
+        var grid = resources.MeshOf(waterGrid);
+        // Snap the grid to whole cells so the near facets stay put as the eye moves.
+        var snapped = new Vector3(MathF.Floor(eye.X / WaterGrid.CellSize) * WaterGrid.CellSize, 0f, MathF.Floor(eye.Z / WaterGrid.CellSize) * WaterGrid.CellSize);
+        for (var i = 0; i < world.Waters.Count; i++)
+        {
+            var sea = world.Waters[i];
+            water.SetWater(sea, seconds);
+            DrawGpu(grid, water.Material, Matrix4x4.CreateTranslation(snapped with { Y = sea.Transform.Position.Y }));
+        }
+    }
+
+    private void DrawShadows(RenderWorld world, in ViewFrustum frustum)
+    {
+        var shadows = world.Shadows;
+        if (shadows.Count == 0)
+        {
+            return;
+        }
+        var disc = resources.MeshOf(shadowDisc);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var t = shadow.Transform;
+            var position = t.Position;
+            var ground = shadow.GroundProbe is { } probe ? probe(position) : position.Y - shadow.DropBelow;
+            var radius = MathF.Max(shadow.Size.X, shadow.Size.Y);
+            if (ground is not { } y || !frustum.Intersects(position with { Y = y }, radius))
+            {
+                continue;
+            }
+            var forward = t.Forward;
+            var yaw = MathF.Atan2(forward.X, forward.Z);
+            var placement = Matrix4x4.CreateScale(shadow.Size.X, 1f, shadow.Size.Y) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, y + ShadowLift, position.Z);
+            lit.SetTint(Rgba.White.WithAlpha(shadow.Opacity));
+            DrawGpu(disc, lit.Material, placement);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawSprites(RenderWorld world, in ViewFrustum frustum)
+    {
+        var sprites = world.Sprites;
+        if (sprites.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            var placement = Matrix4x4.CreateScale(sprite.Size.X, sprite.Size.Y, 1f) * sprite.Transform.LocalToWorld;
+            var (center, radius) = WorldSphere.Of(new Bounds3(new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f)), placement);
+            if (!frustum.Intersects(center, radius))
+            {
+                culled++;
+                continue;
+            }
+            spriteMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = sprite.Texture is { } texture ? resources.TextureOf(texture) : DefaultTexture();
+            spriteMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = sprite.Color.ToColor();
+            Raylib.DrawMesh(spriteQuad, spriteMaterial, placement.ToRaylib());
+            drawCalls++;
+            triangles += 2;
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawGpu(GpuMesh gpu, Material material, Matrix4x4 placement)
+    {
+        var transform = placement.ToRaylib();
+        foreach (var chunk in gpu.Chunks)
+        {
+            Raylib.DrawMesh(chunk, material, transform);
+            drawCalls++;
+        }
+        triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>
+    /// A gradient that follows the camera's pitch: the horizon colour sits on the true horizon (where
+    /// the fog meets it), rising to the top colour overhead; below the horizon it stays the horizon colour.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, Camera? camera, int width, int height)
+    {
+        var horizon = settings.SkyHorizonColor;
+        Raylib.ClearBackground(horizon.ToColor());
+        var pitch = camera is null ? 0f : MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -1f, 1f));
+        var halfFov = (camera?.FieldOfView ?? 60f) * MathF.PI / 360f;
+        var tanHalf = MathF.Tan(halfFov);
+        var horizonRow = (height * 0.5f) + (MathF.Tan(pitch) / tanHalf * height * 0.5f);
+        var bottom = Math.Min(horizonRow, height);
+        if (bottom <= 0f)
+        {
+            return;
+        }
+        for (var band = 0; band < SkyBands; band++)
+        {
+            var y0 = bottom * band / SkyBands;
+            var y1 = bottom * (band + 1) / SkyBands;
+            Raylib.DrawRectangleGradientV(0, (int)y0, width, (int)MathF.Ceiling(y1) - (int)y0, SkyColorAt(settings, y0, height, pitch, tanHalf), SkyColorAt(settings, y1, height, pitch, tanHalf));
+        }
+    }
+
+    private static Color SkyColorAt(RenderSettings settings, float row, int height, float pitch, float tanHalf)
+    {
+        var elevation = pitch + MathF.Atan(((height * 0.5f) - row) / (height * 0.5f) * tanHalf);
+        var u = MathF.Sqrt(Math.Clamp(elevation / (MathF.PI / 3f), 0f, 1f));
+        var a = settings.SkyHorizonColor;
+        var b = settings.SkyTopColor;
+        return new Color((byte)(a.R + ((b.R - a.R) * u)), (byte)(a.G + ((b.G - a.G) * u)), (byte)(a.B + ((b.B - a.B) * u)), (byte)255);
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    private static RlTexture DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>A unit quad in the x-y plane, the picture's top at +y.</summary>
+    private static RlMesh BuildSpriteQuad()
+    {
+        var quad = new RlMesh(4, 2);
+        quad.AllocVertices();
+        quad.AllocTexCoords();
+        quad.AllocNormals();
+        quad.AllocIndices();
+        ReadOnlySpan<float> corners = [-0.5f, -0.5f, 0.5f, -0.5f, 0.5f, 0.5f, -0.5f, 0.5f];
+        ReadOnlySpan<float> uvs = [0f, 1f, 1f, 1f, 1f, 0f, 0f, 0f];
+        for (var i = 0; i < 4; i++)
+        {
+            quad.Vertices[i * 3] = corners[i * 2];
+            quad.Vertices[(i * 3) + 1] = corners[(i * 2) + 1];
+            quad.Vertices[(i * 3) + 2] = 0f;
+            quad.Normals[(i * 3) + 2] = 1f;
+            quad.TexCoords[i * 2] = uvs[i * 2];
+            quad.TexCoords[(i * 2) + 1] = uvs[(i * 2) + 1];
+        }
+        ReadOnlySpan<ushort> indices = [0, 1, 2, 0, 2, 3];
+        for (var i = 0; i < indices.Length; i++)
+        {
+            quad.Indices[i] = indices[i];
+        }
+        Raylib.UploadMesh(ref quad, false);
+        return quad;
+    }
+}

@@ -1,0 +1,49 @@
+using Stuntway.Engine.Audio;
+
+namespace Stuntway.Engine.Tests.Audio;
+
+public class ToneGeneratorTests
+{
+    private static readonly Dictionary<string, Func<AudioClip>> Clips = new()
+    {
+        ["EngineHum"] = () => ToneGenerator.EngineHum(),
+        ["CoinPickup"] = ToneGenerator.CoinPickup,
+        ["Fanfare"] = ToneGenerator.Fanfare,
+        ["Splash"] = ToneGenerator.Splash,
+        ["Wind"] = () => ToneGenerator.Wind(),
+        ["Birds"] = () => ToneGenerator.Birds(),
+    };
+
+    public static TheoryData<string> Names => [.. Clips.Keys];
+
+    public static TheoryData<string> Loops => ["EngineHum", "Wind", "Birds"];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryClipIsAudibleUnclippedAndTheSameEachTime(string name)
+    {
+        var clip = Clips[name]();
+        var peak = 0;
+        foreach (var s in clip.Samples)
+        {
+            peak = Math.Max(peak, Math.Abs((int)s));
+        }
+        Assert.InRange(peak, short.MaxValue / 4, short.MaxValue - 1);
+        Assert.InRange(clip.Length, 0.2f, 10f);
+        Assert.True(clip.Samples.SequenceEqual(Clips[name]().Samples));
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void LoopingClipsRunFromTheirEndIntoTheirStartWithoutAClick(string name)
+    {
+        var samples = Clips[name]().Samples;
+        var largestStep = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 1]));
+        }
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        Assert.True(seam <= largestStep, $"{name}: the seam jumps {seam}, more than any step inside ({largestStep})");
+    }
+}
