@@ -10,8 +10,8 @@ namespace Stuntway.Engine.Rendering;
 public sealed class BlobShadow : RenderComponent<BlobShadow>
 {
     /// <summary>Width (along the object's x) and length (along its z) in world units.</summary>
-    public Vector2 Size { get; set; } = new(2.2f, 4.2f);
-    public byte Opacity { get; set; } = 110;
+    public Vector2 Size { get; set; } = new(2.8f, 5f);
+    public byte Opacity { get; set; } = 150;
     public float DropBelow { get; set; } = 0.5f;
 
     /// <summary>Height of the ground below a point, or null where there is none (no shadow then).</summary>

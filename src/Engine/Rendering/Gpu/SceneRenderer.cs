@@ -35,7 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
         water = new WaterShader();
         waterGrid = WaterGrid.Build();
-        shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 0.5f, 20, Rgba.Black, Rgba.Black.WithAlpha(0)).Build();
+        shadowDisc = BuildShadowBlob();
         spriteQuad = BuildSpriteQuad();
         spriteMaterial = Raylib.LoadMaterialDefault();
     }
@@ -131,6 +131,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
+            // Upload even what is out of view, so a level's meshes all go up on its first frame
+            // instead of one by one, with a hitch each, as they come into view.
+            var gpu = resources.MeshOf(mesh);
             var placement = renderer.Transform.LocalToWorld;
             var (center, radius) = WorldSphere.Of(mesh.Bounds, placement);
             if (!frustum.Intersects(center, radius))
@@ -139,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             lit.SetTint(renderer.Tint);
-            DrawGpu(resources.MeshOf(mesh), lit.Material, placement);
+            DrawGpu(gpu, lit.Material, placement);
         }
     }
 
@@ -278,6 +281,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static RlTexture DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>A unit-wide blob: solid in its middle, fading to nothing over its outer part.</summary>
+    private static Mesh BuildShadowBlob()
+    {
+        const int segments = 20;
+        const float core = 0.3f;
+        var solid = Rgba.Black;
+        var clear = Rgba.Black.WithAlpha(0);
+        var builder = new MeshBuilder().AddDisc(Vector3.Zero, core, segments, solid, solid);
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var inner0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * core;
+            var inner1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * core;
+            var outer0 = inner0 * (0.5f / core);
+            var outer1 = inner1 * (0.5f / core);
+            builder.AddTriangle(inner0, inner1, outer1, solid, solid, clear);
+            builder.AddTriangle(inner0, outer1, outer0, solid, clear, clear);
+        }
+        return builder.Build();
+    }
 
     /// <summary>A unit quad in the x-y plane, the picture's top at +y.</summary>
     private static RlMesh BuildSpriteQuad()
