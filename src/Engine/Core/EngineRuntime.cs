@@ -1,3 +1,4 @@
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
@@ -54,6 +55,7 @@ public sealed class EngineRuntime : IDisposable
     internal PhysicsWorld Physics => physics ??= new PhysicsWorld();
     internal bool HasPhysics => physics is not null;
     public InputState Input { get; }
+    public AutomationHooks Automation { get; } = new();
     internal Random Random { get; set; } = new();
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
