@@ -112,6 +112,7 @@ public sealed class ProfileFile
     private void Load(string folder)
     {
         var path = FilePath!;
+        // Temporary files left by a killed run; one game runs per data folder, so none is in use.
         foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.LeftoverPattern(FileName)))
         {
             AtomicFile.TryDelete(leftover);

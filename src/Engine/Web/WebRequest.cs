@@ -88,8 +88,9 @@ public sealed class WebRequest : IPendingOperation, IDisposable
         else
         {
             var source = new CancellationTokenSource(timeout);
+            var token = source.Token;
             cancellation = source;
-            Completion = Task.Run(() => RunAsync(address, source.Token));
+            Completion = Task.Run(() => RunAsync(address, token));
         }
         return this;
     }
@@ -117,16 +118,13 @@ public sealed class WebRequest : IPendingOperation, IDisposable
         {
             result = await TransferAsync(address, token).ConfigureAwait(false);
         }
-        catch (WebDataException e)
-        {
-            result = WebOutcome.Failed(WebRequestResult.DataProcessingError, e.Message);
-        }
         catch (Exception e) when (e is OperationCanceledException || (e is ObjectDisposedException && disposed))
         {
             result = WebOutcome.Failed(WebRequestResult.ConnectionError, disposed ? DisposedMessage : TimedOutMessage());
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e)
         {
+            // Refused connections, resets, bad answers: whatever it was, the request ends with it.
             result = WebOutcome.Failed(WebRequestResult.ConnectionError, e.Message);
         }
         finally
@@ -145,10 +143,17 @@ public sealed class WebRequest : IPendingOperation, IDisposable
         {
             return WebOutcome.Failed(WebRequestResult.ProtocolError, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
         }
-        var body = await WebTransport.ReadCappedAsync(response.Content, decodesImage ? MaxImageBytes : MaxTextBytes, token).ConfigureAwait(false);
-        return decodesImage
-            ? WebOutcome.OfTexture(status, ImageDecoder.Decode(body, MaxImageSide))
-            : WebOutcome.OfText(status, WebTransport.DecodeText(body, response.Content.Headers.ContentType?.CharSet));
+        try
+        {
+            var body = await WebTransport.ReadCappedAsync(response.Content, decodesImage ? MaxImageBytes : MaxTextBytes, token).ConfigureAwait(false);
+            return decodesImage
+                ? WebOutcome.OfTexture(status, ImageDecoder.Decode(body, MaxImageSide))
+                : WebOutcome.OfText(status, WebTransport.DecodeText(body, response.Content.Headers.ContentType?.CharSet));
+        }
+        catch (WebDataException e)
+        {
+            return WebOutcome.Failed(WebRequestResult.DataProcessingError, e.Message, status);
+        }
     }
 
     private string TimedOutMessage() =>
