@@ -12,7 +12,7 @@ public class ApplicationTests
     [InlineData("market://details?id=com.stuntway.other", "https://play.google.com/store/apps/details?id=com.stuntway.other")]
     [InlineData("market://details?id=com.stuntway.other&hl=en", "https://play.google.com/store/apps/details?id=com.stuntway.other&hl=en")]
     [InlineData("market://search?q=pub:Stuntway%20Games", "https://play.google.com/store/search?q=pub:Stuntway%20Games")]
-    [InlineData("market://dev?id=5700313618786177705", "https://play.google.com/store/apps/dev?id=5700313618786177705")]
+    [InlineData("market://dev?id=1234567890", "https://play.google.com/store/apps/dev?id=1234567890")]
     [InlineData("market://developer?id=Stuntway", "https://play.google.com/store/apps/developer?id=Stuntway")]
     [InlineData(null, null)]
     [InlineData("", null)]
