@@ -169,8 +169,8 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     private void SyncCollider(Collider collider)
     {
         collider.IsQueued = false;
-        var wanted = collider.IsActiveAndEnabled;
-        var owner = wanted && collider.CanMove ? OwnerOf(collider) : null;
+        var owner = collider.IsActiveAndEnabled ? OwnerOf(collider) : null;
+        var wanted = collider.IsActiveAndEnabled && (owner is null || collider.CanMove);
         var current = collider.Body;
         if (current is not null && wanted && !collider.NeedsRebuild && (owner is null ? current.IsStatic : current == owner))
         {

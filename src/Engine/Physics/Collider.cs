@@ -55,7 +55,7 @@ public abstract class Collider : Component
 
     internal bool NeedsRebuild { get; set; }
 
-    /// <summary>Whether the collider may move with a rigid body; mesh colliders are always static.</summary>
+    /// <summary>Whether the collider may move with a rigid body; a mesh collider stays out of the world under one.</summary>
     internal virtual bool CanMove => true;
 
     /// <summary>Centre of the shape in the object's local space.</summary>

@@ -5,7 +5,8 @@ using Jitter2.LinearMath;
 namespace Stuntway.Engine.Physics;
 
 /// <summary>
-/// A static triangle mesh: terrain or a track piece. It never moves with a rigid body. A triangle
+/// A static triangle mesh: terrain or a track piece. Under a rigid body it stays out of the world
+/// (it has no volume to weigh, and a copy left behind would collide with the body). A triangle
 /// (a, b, c) faces the side its normal (b - a) x (c - a) points to; only that side collides and is hit
 /// by rays, unless <see cref="DoubleSided"/> (the default) adds the reverse of every triangle.
 /// </summary>

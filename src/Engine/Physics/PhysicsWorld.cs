@@ -38,7 +38,8 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>The Jitter world, for the vehicle package.</summary>
     public World World => world;
 
-    public long StepCount { get; private set; }
+    /// <summary>Off by default: Jitter's threads only pay once hundreds of bodies are awake. Results are the same either way.</summary>
+    public bool MultiThreaded { get; set; }
 
     public Vector3 Gravity
     {
@@ -86,13 +87,12 @@ internal sealed class PhysicsWorld : IDisposable
         stepping = true;
         try
         {
-            world.Step(dt, false);
+            world.Step(dt, MultiThreaded);
         }
         finally
         {
             stepping = false;
         }
-        StepCount++;
         registry.CapturePoses();
         triggers.Detect(registry.Bodies);
         events.Deliver(triggers, contacts);
