@@ -253,10 +253,11 @@ public sealed class GameObject
             child.DestroyNow();
         }
         Runtime.Routines.StopAllOn(this);
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            c.DestroyNow(ActiveInHierarchy);
+            components[i].DestroyNow(ActiveInHierarchy);
         }
+        components.Clear();
         IsDestroyed = true;
         ActiveInHierarchy = false;
         Transform.Parent?.DetachChild(Transform);

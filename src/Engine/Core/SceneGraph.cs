@@ -54,11 +54,7 @@ internal sealed class SceneGraph
         awaitingStart.Add(c);
     }
 
-    public void Unregister(Component c)
-    {
-        componentsDirty = true;
-        c.GameObject.RemoveComponent(c);
-    }
+    public void Unregister(Component c) => componentsDirty = true;
 
     public void QueueDestroy(GameObject o)
     {
@@ -140,6 +136,7 @@ internal sealed class SceneGraph
                 if (!c.IsDestroyed)
                 {
                     c.DestroyNow(c.GameObject.ActiveInHierarchy);
+                    c.GameObject.RemoveComponent(c);
                 }
             }
             componentDestroyQueue.Clear();

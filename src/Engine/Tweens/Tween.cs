@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntway.Engine.Core;
 
 namespace Stuntway.Engine.Tweens;
@@ -26,9 +25,6 @@ public sealed class Tween
     public float Elapsed { get; private set; }
     internal float StartValue { get; set; }
     internal float EndValue { get; set; }
-    internal Vector3 Base { get; set; }
-    internal Vector3 Strength { get; set; }
-    internal int Seed { get; set; }
 
     public Tween SetEase(Ease ease)
     {

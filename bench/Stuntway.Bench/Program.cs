@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);

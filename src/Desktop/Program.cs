@@ -1,0 +1,10 @@
+namespace Stuntway.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error);
+        return options is null ? exitCode : Launcher.Run(options);
+    }
+}

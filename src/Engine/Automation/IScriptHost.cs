@@ -1,0 +1,13 @@
+namespace Stuntway.Engine.Automation;
+
+/// <summary>What a script needs from the host it runs in.</summary>
+public interface IScriptHost
+{
+    /// <summary>Seconds of the host's clock: virtual on the headless host, the wall clock in a window.</summary>
+    double Clock { get; }
+
+    bool CanScreenshot { get; }
+
+    /// <summary>Writes a PNG of the next drawn frame.</summary>
+    void RequestScreenshot(string path);
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Stuntway.Engine.Input;
+
+namespace Stuntway.Engine.Automation;
+
+/// <summary>Reads a script: one command a line; blank lines and lines starting with '#' are skipped.</summary>
+public static class ScriptParser
+{
+    public const string Wait = "wait";
+    public const string WaitScene = "wait-scene";
+    public const string WaitActive = "wait-active";
+    public const string Click = "click";
+    public const string KeyDown = "key-down";
+    public const string KeyUp = "key-up";
+    public const string Hold = "hold";
+    public const string Autopilot = "autopilot";
+    public const string Screenshot = "screenshot";
+    public const string Dump = "dump";
+    public const string Quit = "quit";
+
+    public static IReadOnlyList<ScriptCommand> Parse(IReadOnlyList<string> lines)
+    {
+        var commands = new List<ScriptCommand>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var text = lines[i].Trim();
+            if (text.Length == 0 || text[0] == '#')
+            {
+                continue;
+            }
+            commands.Add(ParseLine(i + 1, text));
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(int line, string text)
+    {
+        var space = text.IndexOf(' ', StringComparison.Ordinal);
+        var verb = space < 0 ? text : text[..space];
+        var rest = space < 0 ? "" : text[(space + 1)..].Trim();
+        switch (verb)
+        {
+            case Wait:
+                return new ScriptCommand(line, verb, "", Seconds(line, rest));
+            case WaitScene:
+            case WaitActive:
+            case Hold:
+                {
+                    var (name, seconds) = NameAndSeconds(line, verb, rest);
+                    if (verb == Hold)
+                    {
+                        ParseKey(line, name);
+                    }
+                    return new ScriptCommand(line, verb, name, seconds);
+                }
+            case KeyDown:
+            case KeyUp:
+                ParseKey(line, rest);
+                return new ScriptCommand(line, verb, rest, 0);
+            case Autopilot when rest is "on" or "off":
+                return new ScriptCommand(line, verb, rest, 0);
+            case Autopilot:
+                throw new ScriptException(line, "autopilot takes 'on' or 'off'");
+            case Click:
+            case Screenshot:
+            case Dump:
+                if (rest.Length == 0)
+                {
+                    throw new ScriptException(line, $"{verb} needs an argument");
+                }
+                if (verb == Screenshot && !rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw new ScriptException(line, "screenshot file must end in .png");
+                }
+                return new ScriptCommand(line, verb, rest, 0);
+            case Quit when rest.Length == 0:
+                return new ScriptCommand(line, verb, "", 0);
+            default:
+                throw new ScriptException(line, $"unknown command '{text}'");
+        }
+    }
+
+    /// <summary>Maps a key name (case-insensitive; "esc" for Escape) to a key.</summary>
+    public static Key ParseKey(int line, string name)
+    {
+        if (string.Equals(name, "esc", StringComparison.OrdinalIgnoreCase))
+        {
+            return Key.Escape;
+        }
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key is not (Key.None or Key.Count) && !int.TryParse(name, out _))
+        {
+            return key;
+        }
+        throw new ScriptException(line, $"unknown key '{name}'");
+    }
+
+    private static (string Name, double Seconds) NameAndSeconds(int line, string verb, string rest)
+    {
+        var last = rest.LastIndexOf(' ');
+        if (last <= 0)
+        {
+            throw new ScriptException(line, $"{verb} needs a name and seconds");
+        }
+        return (rest[..last].Trim(), Seconds(line, rest[(last + 1)..]));
+    }
+
+    private static double Seconds(int line, string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s))
+        {
+            return s;
+        }
+        throw new ScriptException(line, $"'{text}' is not a number of seconds");
+    }
+}

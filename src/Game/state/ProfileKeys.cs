@@ -1,0 +1,42 @@
+/// <summary>Every key the game keeps in the profile; compared exactly, case and all.</summary>
+public static class ProfileKeys
+{
+    /// <summary>int: the coin balance; 350 on a fresh install.</summary>
+    public const string GameCoins = "GameCoins";
+
+    /// <summary>int: index of the vehicle driven, into the garage's and the play scene's vehicle lists.</summary>
+    public const string Activecar = "Activecar";
+
+    /// <summary>int: prefix of "CarNo{n}", which holds n when vehicle n is owned.</summary>
+    public const string CarNoPrefix = "CarNo";
+
+    /// <summary>int 0-3: the driving control scheme (the vehicle package's mobile-controller type).</summary>
+    public const string Control = "Control";
+
+    /// <summary>int: the chosen level of the current mode, counted from 1.</summary>
+    public const string Level = "Level";
+
+    /// <summary>int 0-9: how many levels of "Impossible" are completed in order.</summary>
+    public const string LevelCompletedImp = "LevelCompletedImp";
+
+    /// <summary>int 0-9: progress of "Tracks".</summary>
+    public const string LevelCompletedTrack = "LevelCompletedTrack";
+
+    /// <summary>int 0-9: progress of "Stunts".</summary>
+    public const string LevelCompletedStunt = "LevelCompletedStunt";
+
+    /// <summary>int 0-2: quality list entry, applied as engine quality level twice the entry.</summary>
+    public const string QualitySetting = "QualitySetting";
+
+    /// <summary>string "On" or "Off"; anything but "On" counts as off.</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>string "Yes" once the consent question is settled on this device, else "No".</summary>
+    public const string IsUmpChecked = "IsUmpChecked";
+
+    /// <summary>string "Non_EEA" or "EEA": the consent region remembered for the next launch.</summary>
+    public const string PlayerRegion = "PlayerRegion";
+
+    /// <summary>The ownership key of vehicle <paramref name="index"/>, e.g. "CarNo0".</summary>
+    public static string CarNo(int index) => CarNoPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,41 @@
+using Stuntway.Engine.Automation;
+
+namespace Stuntway.Engine.Tests.Automation;
+
+public class ScriptParserTests
+{
+    [Theory]
+    [InlineData("wait 2.5", "wait", "", 2.5)]
+    [InlineData("wait-scene mainScene 30", "wait-scene", "mainScene", 30)]
+    [InlineData("wait-active OnLevel(3) 5", "wait-active", "OnLevel(3)", 5)]
+    [InlineData("click SoundOnOff(false)", "click", "SoundOnOff(false)", 0)]
+    [InlineData("hold W 1.5", "hold", "W", 1.5)]
+    [InlineData("key-down esc", "key-down", "esc", 0)]
+    [InlineData("autopilot on", "autopilot", "on", 0)]
+    [InlineData("screenshot out/pause.png", "screenshot", "out/pause.png", 0)]
+    [InlineData("dump state.json", "dump", "state.json", 0)]
+    [InlineData("quit", "quit", "", 0)]
+    public void ParsesEveryCommand(string line, string verb, string argument, double seconds)
+    {
+        var c = Assert.Single(ScriptParser.Parse([line]));
+        Assert.Equal((verb, argument, seconds), (c.Verb, c.Argument, c.Seconds));
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command")]
+    [InlineData("wait soon", "not a number")]
+    [InlineData("wait -1", "not a number")]
+    [InlineData("wait-scene mainScene", "needs a name and seconds")]
+    [InlineData("key-down Q", "unknown key")]
+    [InlineData("hold 5 2", "unknown key")]
+    [InlineData("autopilot maybe", "'on' or 'off'")]
+    [InlineData("screenshot shot.jpg", ".png")]
+    [InlineData("click", "needs an argument")]
+    [InlineData("quit now", "unknown command")]
+    public void RejectsBadLinesWithTheirLineNumber(string line, string reason)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(["# a comment", "", "wait 1", line]));
+        Assert.Equal(4, e.Line);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+}

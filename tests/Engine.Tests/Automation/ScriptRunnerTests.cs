@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Stuntway.Engine.Automation;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Scenes;
+
+namespace Stuntway.Engine.Tests.Automation;
+
+public class ScriptRunnerTests
+{
+    private sealed class FakeHost(HeadlessHost host) : IScriptHost
+    {
+        public double Clock => host.Clock;
+        public bool CanScreenshot => false;
+        public void RequestScreenshot(string path) => throw new InvalidOperationException();
+    }
+
+    private sealed class FakeClicks : IClickTargets
+    {
+        public bool TryGetClickPoint(GameObject target, out Vector2 pixel, out string reason)
+        {
+            pixel = new Vector2(10, 20);
+            reason = target.Name == "Covered" ? "covered by 'Popup'" : "";
+            return target.Name != "Covered";
+        }
+    }
+
+    private static (HeadlessHost Host, ScriptRunner Runner) Run(params string[] lines)
+    {
+        var host = new HeadlessHost(
+        [
+            new SceneDefinition("First", static () => _ = new GameObject("Button")),
+            new SceneDefinition("Second", static () => { }),
+        ]);
+        host.Start();
+        var runner = new ScriptRunner(ScriptParser.Parse(lines), new FakeHost(host), host.Runtime, new FakeClicks());
+        host.BeforeFrame += runner.BeforeFrame;
+        return (host, runner);
+    }
+
+    [Fact]
+    public void WaitCountsHostSecondsWhateverTheTimeScale()
+    {
+        var (host, runner) = Run("wait 2", "quit");
+        using var _ = host;
+        Time.TimeScale = 0.0001f;
+        Assert.True(host.RunUntil(() => runner.IsFinished, 10));
+        Assert.InRange(host.Clock, 2.0, 2.05);
+        Assert.Equal(0, runner.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("wait-scene Second 1", 2, "scene is 'First'")]
+    [InlineData("wait-active Missing 0.5", 2, "no active object named 'Missing'")]
+    [InlineData("click Missing", 2, "no active object")]
+    [InlineData("autopilot on", 2, "no autopilot")]
+    [InlineData("screenshot a.png", 2, "need a window")]
+    public void AFailingCommandStopsWithItsLineAndExitCode3(string line, int lineNumber, string reason)
+    {
+        var (host, runner) = Run("wait 0.1", line, "quit");
+        using var _ = host;
+        Assert.True(host.RunUntil(() => runner.IsFinished, 5));
+        Assert.Equal(3, runner.ExitCode);
+        Assert.StartsWith($"line {lineNumber}:", runner.Failure, StringComparison.Ordinal);
+        Assert.Contains(reason, runner.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ClickPressesAndReleasesAtTheButtonCentreOverTwoFrames()
+    {
+        var (host, runner) = Run("click Button");
+        using var _ = host;
+        var downs = new List<(bool Down, Vector2 At)>();
+        host.BeforeFrame += () => downs.Add((host.Runtime.Input.PointerDown, host.Runtime.Input.PointerPosition));
+        host.Step(3);
+        Assert.Equal((true, new Vector2(10, 20)), downs[0]);
+        Assert.Equal((false, new Vector2(10, 20)), downs[1]);
+        Assert.True(runner.IsFinished);
+        Assert.Equal(0, runner.ExitCode);
+    }
+
+    [Fact]
+    public void KeysAreHeldUntilReleased()
+    {
+        var (host, runner) = Run("key-down W", "hold Space 0.5", "key-up W", "wait 1");
+        using var _ = host;
+        var input = host.Runtime.Input;
+        host.Step();
+        Assert.True(input.IsDown(Key.W) && input.IsDown(Key.Space));
+        host.RunFor(0.6);
+        Assert.False(input.IsDown(Key.W) || input.IsDown(Key.Space));
+        Assert.False(runner.IsFinished);
+    }
+
+    [Fact]
+    public void DumpWritesSceneFrameAndActiveObjectsWithHookSections()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"stuntway-dump-{Guid.NewGuid():N}.json");
+        var (host, runner) = Run("wait 0.5", $"dump {path}");
+        using var _ = host;
+        host.Runtime.Automation.AddDumpSection("analytics", () => new JsonArray("a", "b"));
+        new GameObject("Hidden").SetActive(false);
+        host.RunUntil(() => runner.IsFinished, 2);
+        var dump = JsonNode.Parse(File.ReadAllText(path))!;
+        File.Delete(path);
+        Assert.Equal("First", (string?)dump["scene"]);
+        Assert.Equal(0, (int?)dump["buildIndex"]);
+        Assert.Equal(["Button"], dump["active"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal(["a", "b"], dump["analytics"]!.AsArray().Select(n => (string?)n));
+        Assert.True((long?)dump["frame"] >= 30);
+    }
+}
