@@ -37,6 +37,9 @@ public sealed class CarPhysics : IDisposable
     private const float BumpStopStiffness = 6f;
     private const float ReboundDamping = 2f;
     private const float SpeedToCountAsMoving = 0.5f;
+    // With no pedal pressed a slow car brakes gently to a stop, so it settles even on a slope.
+    private const float IdleBrakeSpeed = 2f;
+    private const float IdleBrakeShare = 0.3f;
     private const float LevellingRate = 2.5f;
     private const float AirTurnRate = 1.5f;
     private const float AirWheelSpinDecay = 1.5f;
@@ -68,13 +71,7 @@ public sealed class CarPhysics : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(chassis);
-        ArgumentNullException.ThrowIfNull(spec);
-        var problems = spec.Validate();
-        if (problems.Count > 0)
-        {
-            throw new ArgumentException($"Vehicle \"{spec.Name}\": {string.Join("; ", problems)}", nameof(spec));
-        }
-
+        ThrowIfInvalid(spec);
         this.world = world;
         this.ownsBody = ownsBody;
         Spec = spec;
@@ -139,6 +136,7 @@ public sealed class CarPhysics : IDisposable
     public static CarPhysics Create(World world, VehicleSpec spec, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ThrowIfInvalid(spec);
         var car = new CarPhysics(world, world.CreateRigidBody(), spec, ownsBody: true);
         car.PlaceAt(position, rotation);
         return car;
@@ -185,6 +183,16 @@ public sealed class CarPhysics : IDisposable
         if (ownsBody && !world.IsDisposed)
         {
             world.Remove(Body);
+        }
+    }
+
+    private static void ThrowIfInvalid(VehicleSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var problems = spec.Validate();
+        if (problems.Count > 0)
+        {
+            throw new ArgumentException($"Vehicle \"{spec.Name}\": {string.Join("; ", problems)}", nameof(spec));
         }
     }
 
@@ -445,6 +453,10 @@ public sealed class CarPhysics : IDisposable
     private (float Drive, float Brake) Pedals(VehicleInput input, float forwardSpeed)
     {
         float drive = 0f, brake = 0f;
+        if (!input.HasPedals && MathF.Abs(forwardSpeed) < IdleBrakeSpeed)
+        {
+            brake = IdleBrakeShare * Spec.BrakeForce;
+        }
         if (input.Throttle > 0f)
         {
             if (forwardSpeed < -SpeedToCountAsMoving)

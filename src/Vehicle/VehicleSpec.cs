@@ -95,9 +95,10 @@ public sealed record VehicleSpec
 
         Require(!string.IsNullOrWhiteSpace(Name), nameof(Name), "must not be empty", $"\"{Name}\"");
         Require(Positive(Mass), nameof(Mass), "must be positive", Mass);
-        Require(Positive(ChassisSize.X) && Positive(ChassisSize.Y) && Positive(ChassisSize.Z), nameof(ChassisSize), "every side must be positive", ChassisSize);
+        var chassisOk = Positive(ChassisSize.X) && Positive(ChassisSize.Y) && Positive(ChassisSize.Z);
+        Require(chassisOk, nameof(ChassisSize), "every side must be positive", ChassisSize);
         var half = ChassisSize / 2f;
-        Require(MathF.Abs(CentreOfMass.X) < half.X && MathF.Abs(CentreOfMass.Y) < half.Y && MathF.Abs(CentreOfMass.Z) < half.Z,
+        Require(!chassisOk || (MathF.Abs(CentreOfMass.X) < half.X && MathF.Abs(CentreOfMass.Y) < half.Y && MathF.Abs(CentreOfMass.Z) < half.Z),
             nameof(CentreOfMass), "must lie inside the chassis box", CentreOfMass);
         Require(!Wheels.IsDefault && Wheels.Length >= 2 && Wheels.Length % 2 == 0, nameof(Wheels), "must be left-right axle pairs", Wheels.IsDefault ? 0 : Wheels.Length);
         Require(!Wheels.IsDefault && Wheels.Any(w => w.Driven), nameof(Wheels), "at least one wheel must be driven", "none");
