@@ -310,12 +310,11 @@ public sealed class CarPhysics : IDisposable
             contact.Mount = mount;
             var hit = world.DynamicTree.RayCast((mount + up * RayLift).ToJitter(), down.ToJitter(), RayLift + travel + radius,
                 wheelRayFilter, null, out _, out var normal, out var lambda);
-            var normalVector = normal.ToNumerics();
-            // A ray that starts inside a piece reports no normal: the wheel is buried, so it is fully compressed.
-            var buried = hit && normalVector == Vector3.Zero;
-            var distance = buried ? 0f : lambda - RayLift;
-            contact.Grounded = hit && (buried || Vector3.Dot(normalVector, up) > 0.2f);
-            contact.Normal = buried ? up : normalVector;
+            // A ray that starts inside a piece reports no normal: the chassis contact lifts the car
+            // out of it, and walls and undersides are not ground either.
+            contact.Normal = normal.ToNumerics();
+            contact.Grounded = hit && Vector3.Dot(contact.Normal, up) > 0.2f;
+            var distance = lambda - RayLift;
             contact.Point = mount + down * MathF.Max(distance, 0f);
             var length = contact.Grounded ? Math.Clamp(distance - radius, 0f, travel) : travel;
             contact.Compression = travel - length;

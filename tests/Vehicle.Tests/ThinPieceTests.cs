@@ -54,4 +54,41 @@ public sealed class ThinPieceTests
         Assert.True(lowest > PieceTop, $"chassis centre reached y {lowest}");
         Assert.Equal(4, car.GroundedWheels);
     }
+
+    public enum Piece
+    {
+        ThinBox,
+        Mesh,
+        ThickBox,
+    }
+
+    [Theory]
+    [InlineData(Piece.ThinBox, 0.1f)]
+    [InlineData(Piece.Mesh, 0.1f)]
+    [InlineData(Piece.ThickBox, 0.5f)]
+    public void A_car_sunk_into_a_piece_climbs_back_on_top(Piece piece, float depth)
+    {
+        var spec = VehiclePresets.Pebble;
+        using var world = new CarWorld();
+        switch (piece)
+        {
+            case Piece.Mesh:
+                world.FlatMesh(PieceTop, 5f);
+                break;
+            case Piece.ThinBox:
+                world.Box(new Vector3(0f, PieceTop - 0.15f, -300f), new Vector3(10f, 0.3f, 800f));
+                break;
+            default:
+                world.Box(new Vector3(0f, PieceTop - 1f, -300f), new Vector3(10f, 2f, 800f));
+                break;
+        }
+        // The wheel mounts pressed under the top face, as a hard landing can leave them.
+        using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, PieceTop - spec.Wheels[0].Mount.Y - depth, 0f), Quaternion.Identity);
+        car.Release();
+
+        world.Run(2f);
+
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.True(car.Position.Y > PieceTop + spec.ChassisSize.Y / 2f, $"chassis centre at y {car.Position.Y}");
+    }
 }
