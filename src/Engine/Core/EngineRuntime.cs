@@ -2,9 +2,11 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
 using Stuntway.Engine.Timers;
 using Stuntway.Engine.Tweens;
 using Stuntway.Engine.Ui;
@@ -63,6 +65,12 @@ public sealed class EngineRuntime : IDisposable
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
 
+    /// <summary>The saved profile; one in memory until the host opens the data folder's file.</summary>
+    public ProfileFile Profile { get; set; } = ProfileFile.InMemory();
+
+    /// <summary>Links, clipboard and network state; recording stand-ins until the host sets real ones.</summary>
+    public PlatformServices Platform { get; set; } = new();
+
     /// <summary>The build list; index 0 is loaded by <see cref="LoadFirstScene"/>.</summary>
     public IReadOnlyList<SceneDefinition> BuildList
     {
@@ -80,6 +88,7 @@ public sealed class EngineRuntime : IDisposable
     public long FrameCount => Clock.FrameCount;
     public double RealTime => Clock.RealTime;
     public int RoutineCount => Routines.Count;
+    public int TweenCount => Tweens.Count;
     public IReadOnlyList<GameObject> Objects => Scene.Objects;
 
     public void MakeCurrent() => current = this;
@@ -99,6 +108,7 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Scene.RunStarts();
         RunFixedSteps();
+        physics?.Draw(StepInterpolation);
         Ui.ProcessInput();
         Scene.RunUpdates();
         Routines.Tick();
@@ -116,6 +126,8 @@ public sealed class EngineRuntime : IDisposable
         {
             action();
         }
+        // Last, so a set made by any end-of-frame work is on disk with the rest of its frame.
+        Profile.Flush();
         Input.EndFrame();
     }
 
@@ -130,6 +142,7 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         physics?.Dispose();
+        Profile.Flush();
         if (current == this)
         {
             current = null;

@@ -5,7 +5,6 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering.Gpu;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Ui;
 
 namespace Stuntway.Engine.Hosting;
 
@@ -90,9 +89,6 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public event Action? BeforeFrame;
 
-    /// <summary>Raised each frame after the scene is drawn, to paint the UI over it in window pixels.</summary>
-    public event Action<IUiPainter>? DrawingUi;
-
     public void Start() => Runtime.LoadFirstScene();
 
     public void Quit() => QuitRequested = true;
@@ -158,7 +154,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         var height = Runtime.ScreenHeight;
         Raylib.BeginDrawing();
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
-        DrawingUi?.Invoke(painter);
+        Runtime.Ui.Draw(painter);
         if (screenshotPath is { } path)
         {
             screenshotPath = null;

@@ -90,11 +90,6 @@ public sealed class WindowHostTests : IDisposable
     private static WindowHost Open()
     {
         var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
-        host.DrawingUi += painter =>
-        {
-            painter.FillRoundedRect(Panel, 16, Rgba.White);
-            painter.DrawText("STUNTWAY\nwindow test", Panel, 28, new Rgba(20, 24, 32), TextAlign.Center);
-        };
         host.Start();
         return host;
     }
@@ -108,6 +103,12 @@ public sealed class WindowHostTests : IDisposable
         new GameObject("Sea").AddComponent<Water>().Transform.Position = new Vector3(0, -2, 0);
         var box = new GameObject("Box").AddComponent<MeshRenderer>();
         box.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(3, 3, 3), new Rgba(230, 40, 30)).Build();
+
+        // The canvas maps 1920 x 1080 onto the 640 x 360 window: a third.
+        var canvas = UiBuilder.AddCanvas("Canvas");
+        var reference = new RectF(Panel.X * 3, Panel.Y * 3, Panel.Width * 3, Panel.Height * 3);
+        var panel = UiBuilder.AddPanel(canvas.Transform, "Panel", reference, Rgba.White);
+        UiBuilder.AddLabel(panel.Transform, "Title", new RectF(0, 0, reference.Width, reference.Height), "STUNTWAY\nwindow test", 84).Color = new Rgba(20, 24, 32);
     }
 
     private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)

@@ -1,0 +1,571 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Stuntway.Vehicle;
+
+/// <summary>
+/// A raycast car on one Jitter rigid body: a box chassis with its centre of mass lowered, a
+/// spring-and-damper ray per wheel, tyres with a friction limit, and the engine, brakes and
+/// steering of its <see cref="VehicleSpec"/>. Everything runs in the world's pre-step, as impulses,
+/// so it works for any number of steps per frame. The car starts frozen (kinematic) until released.
+/// Car axes: x right, y up, -z forward.
+/// </summary>
+public sealed class CarPhysics : IDisposable
+{
+    // Below these the velocity-based tyres would creep, so the car is held instead.
+    private const float RestSpeed = 0.4f;
+    private const float RestSpin = 0.3f;
+    // A car held still this long, and this still, is put to sleep: it cannot creep, costs nothing,
+    // and does not keep the hurdles it leans on awake.
+    private const int StepsBeforeSleep = 30;
+    private const float SleepSpeed = 0.05f;
+    // Rays start above the mount, so a wheel pressed into a thin piece still finds its top face.
+    private const float RayLift = 0.4f;
+    // Share of a tyre's sideways slip removed per step; all wheels at 1 would overshoot in yaw.
+    private const float SlipCorrection = 0.5f;
+    // Tyre forces act part of the way up towards the centre of mass: the body leans but does not trip.
+    private const float TyreForceHeight = 0.6f;
+    private const float HandbrakeSideGrip = 0.5f;
+    // The last stretch of travel stiffens, so hard landings end on the springs, not the chassis. It
+    // pushes only while compressing and the damper is stiffer on rebound: a landing's energy is
+    // soaked up instead of thrown back as a bounce.
+    private const float BumpStopStart = 0.8f;
+    private const float BumpStopStiffness = 6f;
+    private const float ReboundDamping = 2f;
+    private const float SpeedToCountAsMoving = 0.5f;
+    // With no pedal pressed a slow car brakes gently to a stop, so it settles even on a slope.
+    private const float IdleBrakeSpeed = 2f;
+    private const float IdleBrakeShare = 0.3f;
+    private const float LevellingRate = 2.5f;
+    private const float AirTurnRate = 1.5f;
+    private const float AirWheelSpinDecay = 1.5f;
+    private const float ChassisFriction = 0.3f;
+    // Wheels, axles and cabin spread a real car's mass wider than a uniform box: more roll inertia
+    // keeps a kerb or a ramp under one side from tipping it over.
+    private const float RollInertiaScale = 2f;
+    // Driving and braking may use what the cornering leaves of the grip, but never less than this share.
+    private const float LeastLongitudinalGrip = 0.3f;
+
+    private readonly World world;
+    private readonly bool ownsBody;
+    private readonly WheelState[] wheels;
+    private readonly WheelContact[] contacts;
+    private readonly World.WorldStep onPreStep;
+    private readonly DynamicTree.RayCastFilterPre wheelRayFilter;
+    private float steer;
+    private float stepDt;
+    private int stepsAtRest;
+    private bool disposed;
+
+    /// <summary>Drives an existing body of <paramref name="world"/>: its shapes, mass and damping are replaced by the car's.</summary>
+    public CarPhysics(World world, RigidBody chassis, VehicleSpec spec)
+        : this(world, chassis, spec, ownsBody: false)
+    {
+    }
+
+    private CarPhysics(World world, RigidBody chassis, VehicleSpec spec, bool ownsBody)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(chassis);
+        ThrowIfInvalid(spec);
+        this.world = world;
+        this.ownsBody = ownsBody;
+        Spec = spec;
+        Body = chassis;
+        wheels = new WheelState[spec.Wheels.Length];
+        contacts = new WheelContact[spec.Wheels.Length];
+        wheelRayFilter = AcceptsWheelHit;
+        onPreStep = OnPreStep;
+
+        chassis.ClearShapes();
+        chassis.AddShape(new TransformedShape(new BoxShape(spec.ChassisSize.ToJitter()), (-spec.CentreOfMass).ToJitter()));
+        chassis.SetMassInertia(ChassisInertia(spec), spec.Mass);
+        chassis.Damping = (0f, 0f);
+        chassis.Friction = ChassisFriction;
+        chassis.Restitution = 0f;
+        chassis.EnableCcd = true;
+        Freeze();
+        world.PreStep += onPreStep;
+    }
+
+    public VehicleSpec Spec { get; }
+
+    /// <summary>The chassis body, for the engine's contact and trigger plumbing.</summary>
+    public RigidBody Body { get; }
+
+    /// <summary>Read at every physics step.</summary>
+    public VehicleInput Input { get; set; }
+
+    /// <summary>Shapes the wheels roll through, such as trigger volumes. Loose dynamic bodies are always ignored.</summary>
+    public Func<RigidBodyShape, bool>? WheelsPassThrough { get; set; }
+
+    /// <summary>True until <see cref="Release"/>: the body is kinematic and hangs where it was placed.</summary>
+    public bool IsFrozen => Body.MotionType != MotionType.Dynamic;
+
+    /// <summary>Centre of the chassis box: the car's model origin.</summary>
+    public Vector3 Position => Body.Position.ToNumerics() - Vector3.Transform(Spec.CentreOfMass, Rotation);
+
+    public Quaternion Rotation => Body.Orientation.ToNumerics();
+
+    public Vector3 Velocity => Body.Velocity.ToNumerics();
+
+    public Vector3 AngularVelocity => Body.AngularVelocity.ToNumerics();
+
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Speed along the car's nose, m/s; negative when reversing.</summary>
+    public float ForwardSpeed => Vector3.Dot(Velocity, Forward);
+
+    public float SpeedKmh => Velocity.Length() * 3.6f;
+
+    public int GroundedWheels { get; private set; }
+
+    /// <summary>Held still: no pedals, slow, and on at least three wheels.</summary>
+    public bool IsAtRest { get; private set; }
+
+    /// <summary>Wheels in the order of <see cref="VehicleSpec.Wheels"/>.</summary>
+    public ReadOnlySpan<WheelState> Wheels => wheels;
+
+    /// <summary>Creates the chassis body in <paramref name="world"/>; disposing the car removes it again.</summary>
+    public static CarPhysics Create(World world, VehicleSpec spec, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ThrowIfInvalid(spec);
+        var car = new CarPhysics(world, world.CreateRigidBody(), spec, ownsBody: true);
+        car.PlaceAt(position, rotation);
+        return car;
+    }
+
+    /// <summary>Moves the chassis box centre to a pose and stops the car; it stays frozen or released as it was.</summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        Body.Orientation = rotation.ToJitter();
+        Body.Position = (position + Vector3.Transform(Spec.CentreOfMass, rotation)).ToJitter();
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        steer = 0f;
+        stepsAtRest = 0;
+        if (!IsFrozen)
+        {
+            Body.SetActivationState(true);
+        }
+    }
+
+    public void Release()
+    {
+        Body.MotionType = MotionType.Dynamic;
+        Body.SetActivationState(true);
+    }
+
+    /// <summary>Stops the car and holds it where it is.</summary>
+    public void Freeze()
+    {
+        Body.MotionType = MotionType.Kinematic;
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        world.PreStep -= onPreStep;
+        if (ownsBody && !world.IsDisposed)
+        {
+            world.Remove(Body);
+        }
+    }
+
+    private static void ThrowIfInvalid(VehicleSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var problems = spec.Validate();
+        if (problems.Count > 0)
+        {
+            throw new ArgumentException($"Vehicle \"{spec.Name}\": {string.Join("; ", problems)}", nameof(spec));
+        }
+    }
+
+    private static JSymmetricMatrix ChassisInertia(VehicleSpec spec)
+    {
+        var size = spec.ChassisSize * spec.ChassisSize;
+        var offset = spec.CentreOfMass * spec.CentreOfMass;
+        var m = spec.Mass;
+        var pitch = m / 12f * (size.Y + size.Z) + m * (offset.Y + offset.Z);
+        var yaw = m / 12f * (size.X + size.Z) + m * (offset.X + offset.Z);
+        var roll = (m / 12f * (size.X + size.Y) + m * (offset.X + offset.Y)) * RollInertiaScale;
+        return new JSymmetricMatrix(pitch, 0f, 0f, yaw, 0f, roll);
+    }
+
+    private void OnPreStep(TimeStep step) => Simulate(step.StepDt);
+
+    private void Simulate(float dt)
+    {
+        var rotation = Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var centreOfMass = Body.Position.ToNumerics();
+        if (IsFrozen || dt <= 0f)
+        {
+            GroundedWheels = ProbeWheels(rotation, centreOfMass, up, 0f);
+            IsAtRest = false;
+            return;
+        }
+
+        stepDt = dt;
+        var input = Input.Clamped();
+        var velocity = Velocity;
+        var spin = AngularVelocity;
+        var forwardSpeed = Vector3.Dot(velocity, forward);
+        steer = MoveTowards(steer, input.Steer, Spec.SteeringSpeed * dt);
+        var steerAngle = -steer * Drivetrain.SteeringLock(Spec, forwardSpeed);
+
+        var grounded = ProbeWheels(rotation, centreOfMass, up, steerAngle);
+        GroundedWheels = grounded;
+        IsAtRest = grounded >= 3 && !input.HasPedals && velocity.Length() < RestSpeed && spin.Length() < RestSpin;
+        if (Asleep())
+        {
+            return;
+        }
+        if (!IsAtRest && !Body.IsActive)
+        {
+            // Impulses wake the body themselves, but a car whose ground vanished gets none.
+            Body.SetActivationState(true);
+        }
+
+        ApplySuspension(centreOfMass, velocity, spin, up);
+        if (grounded > 0)
+        {
+            ApplyTyres(input, centreOfMass, velocity, spin, up, forward, forwardSpeed, steerAngle, grounded);
+            ApplyDownforce(up, forwardSpeed, centreOfMass);
+            LimitTopSpeed(forward, forwardSpeed, centreOfMass);
+        }
+        ApplyDrag(velocity, centreOfMass);
+        if (grounded * 2 <= wheels.Length)
+        {
+            ApplyAirControl(input, up, forward, grounded == 0, dt);
+        }
+        SpinWheels(dt);
+        Doze(velocity, spin);
+    }
+
+    /// <summary>
+    /// True while the solver holds the car asleep, or is putting it to sleep this step: then it
+    /// needs no forces, and any impulse would be frozen into its velocity.
+    /// </summary>
+    private bool Asleep()
+    {
+        if (!IsAtRest || stepsAtRest < StepsBeforeSleep)
+        {
+            return false;
+        }
+        if (stepsAtRest == StepsBeforeSleep)
+        {
+            stepsAtRest++;
+            return true;
+        }
+        if (Body.IsActive)
+        {
+            // Woken by a contact, or the request did not take: drive on as normal.
+            stepsAtRest = 0;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Asks the solver to put a car to sleep that has been still for a while.</summary>
+    /// <remarks>Must come after the step's impulses: an impulse after the request cancels it.</remarks>
+    private void Doze(Vector3 velocity, Vector3 spin)
+    {
+        var still = IsAtRest && velocity.Length() < SleepSpeed && spin.Length() < SleepSpeed;
+        stepsAtRest = still ? stepsAtRest + 1 : 0;
+        if (stepsAtRest == StepsBeforeSleep)
+        {
+            Body.SetActivationState(false);
+        }
+    }
+
+    private int ProbeWheels(Quaternion rotation, Vector3 centreOfMass, Vector3 up, float steerAngle)
+    {
+        var chassisCentre = centreOfMass - Vector3.Transform(Spec.CentreOfMass, rotation);
+        var down = -up;
+        var travel = Spec.SuspensionTravel;
+        var radius = Spec.WheelRadius;
+        var grounded = 0;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var placement = Spec.Wheels[i];
+            var mount = chassisCentre + Vector3.Transform(placement.Mount, rotation);
+            ref var contact = ref contacts[i];
+            contact.Mount = mount;
+            var hit = world.DynamicTree.RayCast((mount + up * RayLift).ToJitter(), down.ToJitter(), RayLift + travel + radius,
+                wheelRayFilter, null, out _, out var normal, out var lambda);
+            // A ray that starts inside a piece reports no normal: the chassis contact lifts the car
+            // out of it, and walls and undersides are not ground either.
+            contact.Normal = normal.ToNumerics();
+            contact.Grounded = hit && Vector3.Dot(contact.Normal, up) > 0.2f;
+            var distance = lambda - RayLift;
+            contact.Point = mount + down * MathF.Max(distance, 0f);
+            var length = contact.Grounded ? Math.Clamp(distance - radius, 0f, travel) : travel;
+            contact.Compression = travel - length;
+
+            ref var wheel = ref wheels[i];
+            wheel.IsGrounded = contact.Grounded;
+            wheel.Compression = contact.Compression / travel;
+            wheel.SuspensionLength = length;
+            wheel.SteerAngle = placement.Steered ? steerAngle : 0f;
+            wheel.LocalCentre = placement.Mount - Vector3.UnitY * length;
+            wheel.ContactPoint = contact.Point;
+            if (contact.Grounded)
+            {
+                grounded++;
+            }
+        }
+        return grounded;
+    }
+
+    private void ApplySuspension(Vector3 centreOfMass, Vector3 velocity, Vector3 spin, Vector3 up)
+    {
+        var stiffness = Spec.SuspensionStiffness;
+        var bumpStart = Spec.SuspensionTravel * BumpStopStart;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var contact = ref contacts[i];
+            contact.Load = 0f;
+            if (!contact.Grounded)
+            {
+                continue;
+            }
+            var pointVelocity = velocity + Vector3.Cross(spin, contact.Mount - centreOfMass);
+            var compressionRate = -Vector3.Dot(pointVelocity, up);
+            var damping = Spec.SuspensionDamping * (compressionRate < 0f ? ReboundDamping : 1f);
+            var force = stiffness * contact.Compression + damping * compressionRate;
+            if (contact.Compression > bumpStart && compressionRate > 0f)
+            {
+                force += stiffness * BumpStopStiffness * (contact.Compression - bumpStart);
+            }
+            contact.Load = MathF.Max(force, 0f);
+        }
+
+        // Anti-roll bars push the more compressed side of each axle up and the other side down.
+        for (var left = 0; left + 1 < contacts.Length; left += 2)
+        {
+            ref var l = ref contacts[left];
+            ref var r = ref contacts[left + 1];
+            var transfer = Spec.AntiRoll * (l.Compression - r.Compression);
+            var leftLoad = l.Grounded ? l.Load + transfer : 0f;
+            var rightLoad = r.Grounded ? r.Load - transfer : 0f;
+            l.Load = MathF.Max(leftLoad, 0f);
+            r.Load = MathF.Max(rightLoad, 0f);
+        }
+
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var contact = ref contacts[i];
+            if (contact.Load > 0f)
+            {
+                ApplyForce(up * contact.Load, contact.Mount);
+            }
+        }
+    }
+
+    private void ApplyTyres(VehicleInput input, Vector3 centreOfMass, Vector3 velocity, Vector3 spin, Vector3 up,
+        Vector3 forward, float forwardSpeed, float steerAngle, int grounded)
+    {
+        var (drive, brake) = Pedals(input, forwardSpeed);
+        var drivenGrounded = 0;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            if (contacts[i].Grounded && Spec.Wheels[i].Driven)
+            {
+                drivenGrounded++;
+            }
+        }
+        var drivePerWheel = drivenGrounded > 0 ? drive / drivenGrounded : 0f;
+        var brakePerWheel = brake / grounded;
+        var sharePerWheel = Spec.Mass / grounded;
+        var cancelPerWheel = sharePerWheel / stepDt;
+        var heldGravity = IsAtRest ? world.Gravity.ToNumerics() : Vector3.Zero;
+        var steered = Quaternion.CreateFromAxisAngle(up, steerAngle);
+
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var contact = ref contacts[i];
+            if (!contact.Grounded)
+            {
+                continue;
+            }
+            var placement = Spec.Wheels[i];
+            var normal = contact.Normal;
+            var heading = placement.Steered ? Vector3.Transform(forward, steered) : forward;
+            var along = heading - normal * Vector3.Dot(heading, normal);
+            if (along.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+            along = Vector3.Normalize(along);
+            var side = Vector3.Cross(along, normal);
+
+            var pointVelocity = velocity + Vector3.Cross(spin, contact.Point - centreOfMass);
+            var slideSpeed = Vector3.Dot(pointVelocity, along);
+            var slipSpeed = Vector3.Dot(pointVelocity, side);
+            var gripLimit = Spec.Grip * contact.Load;
+            var handbraked = input.Handbrake && !placement.Steered;
+
+            // Tyres push to stop the contact sliding; a car at rest also cancels the pull of gravity
+            // along the ground before it acts, as static friction does, or it would creep down any slope.
+            var lateral = -(slipSpeed * SlipCorrection / stepDt + Vector3.Dot(heldGravity, side)) * sharePerWheel;
+            float longitudinal;
+            if (IsAtRest || handbraked)
+            {
+                longitudinal = -(slideSpeed * SlipCorrection / stepDt + Vector3.Dot(heldGravity, along)) * sharePerWheel;
+            }
+            else
+            {
+                longitudinal = placement.Driven ? drivePerWheel : 0f;
+                longitudinal += Oppose(slideSpeed * cancelPerWheel, brakePerWheel);
+                longitudinal += Oppose(slideSpeed * cancelPerWheel, Spec.RollingResistance * contact.Load);
+            }
+            var sideGrip = handbraked && MathF.Abs(slideSpeed) > SpeedToCountAsMoving ? gripLimit * HandbrakeSideGrip : gripLimit;
+            lateral = Math.Clamp(lateral, -sideGrip, sideGrip);
+            // Cornering comes first: a spinning driven wheel loses drive, not its grip sideways.
+            var longGrip = MathF.Max(MathF.Sqrt(MathF.Max(gripLimit * gripLimit - lateral * lateral, 0f)), gripLimit * LeastLongitudinalGrip);
+            longitudinal = Math.Clamp(longitudinal, -longGrip, longGrip);
+            var height = Vector3.Dot(centreOfMass - contact.Point, up);
+            var forcePoint = contact.Point + up * (height * TyreForceHeight);
+            ApplyForce(along * longitudinal + side * lateral, forcePoint);
+            contact.RollingSpeed = slideSpeed;
+        }
+    }
+
+    /// <summary>Drive (signed, forward positive) and brake (a magnitude against motion) for this step's pedals.</summary>
+    private (float Drive, float Brake) Pedals(VehicleInput input, float forwardSpeed)
+    {
+        float drive = 0f, brake = 0f;
+        if (!input.HasPedals && MathF.Abs(forwardSpeed) < IdleBrakeSpeed)
+        {
+            brake = IdleBrakeShare * Spec.BrakeForce;
+        }
+        if (input.Throttle > 0f)
+        {
+            if (forwardSpeed < -SpeedToCountAsMoving)
+            {
+                brake += input.Throttle * Spec.BrakeForce;
+            }
+            else
+            {
+                drive += input.Throttle * Drivetrain.DriveForce(Spec, forwardSpeed);
+            }
+        }
+        if (input.Brake > 0f)
+        {
+            if (forwardSpeed > SpeedToCountAsMoving)
+            {
+                brake += input.Brake * Spec.BrakeForce;
+            }
+            else if (input.Throttle <= 0f)
+            {
+                drive -= input.Brake * Drivetrain.ReverseForce(Spec, forwardSpeed);
+            }
+        }
+        return (drive, brake);
+    }
+
+    private void ApplyDownforce(Vector3 up, float forwardSpeed, Vector3 centreOfMass)
+    {
+        if (Spec.Downforce > 0f)
+        {
+            ApplyForce(-up * (Spec.Downforce * forwardSpeed * forwardSpeed), centreOfMass);
+        }
+    }
+
+    private void ApplyDrag(Vector3 velocity, Vector3 centreOfMass)
+    {
+        // Never more than stops the car this step.
+        var speed = velocity.Length();
+        var drag = MathF.Min(Spec.Drag * speed * speed, speed * Spec.Mass / stepDt);
+        if (drag > 0f)
+        {
+            ApplyForce(-velocity / speed * drag, centreOfMass);
+        }
+    }
+
+    private void LimitTopSpeed(Vector3 forward, float forwardSpeed, Vector3 centreOfMass)
+    {
+        if (forwardSpeed > Spec.TopSpeed)
+        {
+            var impulse = -forward * ((forwardSpeed - Spec.TopSpeed) * Spec.Mass);
+            Body.ApplyImpulse(impulse.ToJitter(), centreOfMass.ToJitter());
+        }
+    }
+
+    /// <summary>
+    /// In the air, or balanced on half its wheels, the car levels itself (pitch and roll) so it
+    /// comes down on its wheels; in flight, steering also turns it gently about the vertical. The
+    /// pedals do nothing here: players hold the throttle through jumps. Yaw is left alone unless steered.
+    /// </summary>
+    private void ApplyAirControl(VehicleInput input, Vector3 up, Vector3 forward, bool flying, float dt)
+    {
+        if (Spec.AirControl <= 0f)
+        {
+            return;
+        }
+        var spin = AngularVelocity;
+        var worldUp = Vector3.UnitY;
+        var tiltAxis = Vector3.Cross(up, worldUp);
+        var sine = tiltAxis.Length();
+        var cosine = Vector3.Dot(up, worldUp);
+        var angle = MathF.Atan2(sine, cosine);
+        // Upside down the tilt axis vanishes: roll over the nose axis.
+        var axis = sine > 1e-4f ? tiltAxis / sine : cosine < 0f ? forward : Vector3.Zero;
+        var yawRate = flying && input.Steer != 0f ? -input.Steer * AirTurnRate : Vector3.Dot(spin, worldUp);
+        var target = worldUp * yawRate + axis * (angle * LevellingRate);
+
+        var change = target - spin;
+        var most = Spec.AirControl * dt;
+        if (change.Length() > most)
+        {
+            change = Vector3.Normalize(change) * most;
+        }
+        Body.AngularVelocity = (spin + change).ToJitter();
+    }
+
+    private void SpinWheels(float dt)
+    {
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            ref var contact = ref contacts[i];
+            contact.SpinRate = contact.Grounded
+                ? -contact.RollingSpeed / Spec.WheelRadius
+                : contact.SpinRate * MathF.Max(0f, 1f - AirWheelSpinDecay * dt);
+            contact.RollingSpeed = 0f;
+            ref var wheel = ref wheels[i];
+            wheel.SpinAngle = MathF.IEEERemainder(wheel.SpinAngle + contact.SpinRate * dt, MathF.Tau);
+        }
+    }
+
+    private void ApplyForce(Vector3 force, Vector3 point) =>
+        Body.ApplyImpulse((force * stepDt).ToJitter(), point.ToJitter());
+
+    private bool AcceptsWheelHit(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody: { } hit } shape
+        && hit != Body
+        && hit.MotionType != MotionType.Dynamic
+        && WheelsPassThrough?.Invoke(shape) != true;
+
+    /// <summary>A force against <paramref name="cancelling"/> of at most <paramref name="limit"/>, never past standing still.</summary>
+    private static float Oppose(float cancelling, float limit) => -Math.Clamp(cancelling, -limit, limit);
+
+    private static float MoveTowards(float value, float target, float maxChange) =>
+        value + Math.Clamp(target - value, -maxChange, maxChange);
+}

@@ -1,0 +1,22 @@
+namespace Stuntway.Vehicle;
+
+/// <summary>
+/// What a driver asks of the car: keyboard, gamepad, the on-screen controls and the autopilot all
+/// fill this one struct. Throttle and brake run 0 to 1, steer -1 (left) to 1 (right). Holding the
+/// brake at a standstill reverses.
+/// </summary>
+public readonly record struct VehicleInput(float Throttle, float Brake, float Steer, bool Handbrake)
+{
+    /// <summary>From a single pedal axis: positive is throttle, negative is brake (then reverse).</summary>
+    public static VehicleInput FromPedal(float pedal, float steer, bool handbrake = false) =>
+        new(MathF.Max(pedal, 0f), MathF.Max(-pedal, 0f), steer, handbrake);
+
+    public bool HasPedals => Throttle > 0f || Brake > 0f;
+
+    /// <summary>Every axis forced into its range, and NaN to zero, so no device can over-drive the car.</summary>
+    internal VehicleInput Clamped() =>
+        new(Clamp(Throttle, 0f, 1f), Clamp(Brake, 0f, 1f), Clamp(Steer, -1f, 1f), Handbrake);
+
+    private static float Clamp(float value, float min, float max) =>
+        float.IsNaN(value) ? 0f : Math.Clamp(value, min, max);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Stuntway.Vehicle.Tests;
+
+public sealed class DrivingTests
+{
+    [Theory]
+    [InlineData("Pebble", 25f, 4.5f)]
+    [InlineData("Hopper", 26f, 4.6f)]
+    [InlineData("Skimmer", 28f, 5f)]
+    [InlineData("Nimbus", 32f, 5.2f)]
+    [InlineData("Quasar", 35f, 5.5f)]
+    [InlineData("Zenith", 38f, 5.2f)]
+    public void Full_throttle_reaches_its_pace_and_never_passes_top_speed(string preset, float speed, float withinSeconds)
+    {
+        var spec = CarWorld.Preset(preset);
+        using var world = new CarWorld();
+        world.Ground(4000f);
+        using var car = world.SettledCar(spec, Vector3.Zero);
+        car.Input = new VehicleInput(1f, 0f, 0f, false);
+        var reachedAt = float.NaN;
+        var fastest = 0f;
+
+        world.Run(40f, step =>
+        {
+            fastest = MathF.Max(fastest, car.ForwardSpeed);
+            if (float.IsNaN(reachedAt) && car.ForwardSpeed >= speed)
+            {
+                reachedAt = step * CarWorld.Dt;
+            }
+        });
+
+        Assert.True(reachedAt <= withinSeconds, $"{speed} m/s after {reachedAt} s");
+        Assert.True(fastest <= spec.TopSpeed, $"{fastest} m/s");
+        Assert.True(fastest > spec.TopSpeed * 0.95f, $"tops out at {fastest} m/s");
+        Assert.True(MathF.Abs(car.Position.X) < 0.01f, $"wandered {car.Position.X} m off a straight line");
+    }
+
+    [Fact]
+    public void A_car_sent_past_its_top_speed_is_held_to_it()
+    {
+        var spec = VehiclePresets.Zenith;
+        using var world = new CarWorld();
+        world.Ground(4000f);
+        using var car = world.SettledCar(spec, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, -spec.TopSpeed * 1.3f);
+        car.Input = new VehicleInput(1f, 0f, 0f, false);
+
+        world.Run(CarWorld.Dt);
+
+        Assert.True(car.ForwardSpeed <= spec.TopSpeed, $"{car.ForwardSpeed} m/s");
+    }
+
+    [Fact]
+    public void The_brake_stops_then_reverses_and_the_throttle_stops_a_reversing_car()
+    {
+        var spec = VehiclePresets.Pebble;
+        using var world = new CarWorld();
+        world.Ground();
+        using var car = world.SettledCar(spec, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, -20f);
+        car.Input = new VehicleInput(0f, 1f, 0f, false);
+        var slowest = 0f;
+
+        world.Run(8f, _ => slowest = MathF.Min(slowest, car.ForwardSpeed));
+
+        Assert.True(car.ForwardSpeed < -spec.ReverseSpeed * 0.8f, $"reversing at {car.ForwardSpeed}");
+        Assert.True(slowest >= -spec.ReverseSpeed, $"reversed at {slowest}");
+
+        car.Input = new VehicleInput(1f, 0f, 0f, false);
+        world.Run(0.5f);
+        Assert.True(car.ForwardSpeed > -spec.ReverseSpeed * 0.5f, $"still reversing at {car.ForwardSpeed}");
+        world.Run(2f);
+        Assert.True(car.ForwardSpeed > 5f, $"forward speed {car.ForwardSpeed}");
+    }
+
+    [Fact]
+    public void Input_out_of_range_drives_as_the_range_limit()
+    {
+        static (Vector3, Quaternion) Drive(VehicleInput input)
+        {
+            using var world = new CarWorld();
+            world.Ground();
+            using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+            car.Input = input;
+            world.Run(3f);
+            return (car.Position, car.Rotation);
+        }
+
+        var wild = Drive(new VehicleInput(5f, float.NaN, -7f, false));
+        var limit = Drive(new VehicleInput(1f, 0f, -1f, false));
+
+        Assert.Equal(limit, wild);
+    }
+}

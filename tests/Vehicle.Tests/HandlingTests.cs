@@ -1,0 +1,89 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Stuntway.Vehicle.Tests;
+
+public sealed class HandlingTests
+{
+    public static TheoryData<string, float> PresetsBothWays()
+    {
+        var cases = new TheoryData<string, float>();
+        foreach (var spec in VehiclePresets.All)
+        {
+            cases.Add(spec.Name, 1f);
+            cases.Add(spec.Name, -1f);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(PresetsBothWays))]
+    public void A_full_lock_turn_at_15_metres_a_second_turns_without_tipping(string preset, float steer)
+    {
+        using var world = new CarWorld();
+        world.Ground();
+        using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, -15f);
+        car.Input = new VehicleInput(0.3f, 0f, steer, false);
+        var lowestUp = 1f;
+        var turned = 0f;
+
+        world.Run(6f, _ =>
+        {
+            lowestUp = MathF.Min(lowestUp, car.Up.Y);
+            turned += car.AngularVelocity.Y * CarWorld.Dt;
+        });
+
+        Assert.True(lowestUp > 0.95f, $"leaned to up.y {lowestUp}");
+        Assert.Equal(4, car.GroundedWheels);
+        // Right (positive steer) turns clockwise seen from above: negative yaw.
+        Assert.True(-turned * steer > MathF.PI, $"turned {turned} rad");
+    }
+
+    [Theory]
+    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
+    public void Flinging_the_wheel_at_top_speed_neither_spins_nor_tips_the_car(string preset)
+    {
+        var spec = CarWorld.Preset(preset);
+        using var world = new CarWorld();
+        world.Ground(4000f);
+        using var car = world.SettledCar(spec, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, -spec.TopSpeed * 0.97f);
+        var lowestUp = 1f;
+
+        // Full lock one way, then the other, then straight ahead.
+        world.Run(8f, step =>
+        {
+            var swing = step / 45 % 4;
+            var steer = step >= 240 ? 0f : swing is 0 or 3 ? 1f : -1f;
+            car.Input = new VehicleInput(1f, 0f, steer, false);
+            lowestUp = MathF.Min(lowestUp, car.Up.Y);
+        });
+
+        Assert.True(lowestUp > 0.95f, $"leaned to up.y {lowestUp}");
+        Assert.True(MathF.Abs(car.AngularVelocity.Y) < 0.05f, $"still yawing at {car.AngularVelocity.Y} rad/s");
+        Assert.True(car.ForwardSpeed > spec.TopSpeed * 0.9f, $"only {car.ForwardSpeed} m/s along its nose");
+    }
+
+    [Fact]
+    public void The_handbrake_swings_the_tail_round_and_stops_the_car_upright()
+    {
+        using var world = new CarWorld();
+        world.Ground();
+        using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, -20f);
+        car.Input = new VehicleInput(0f, 0f, 1f, true);
+        var lowestUp = 1f;
+        var turned = 0f;
+
+        world.Run(4f, _ =>
+        {
+            lowestUp = MathF.Min(lowestUp, car.Up.Y);
+            turned += car.AngularVelocity.Y * CarWorld.Dt;
+        });
+
+        Assert.True(-turned > MathF.PI / 2f, $"turned {turned} rad");
+        Assert.True(lowestUp > 0.95f, $"leaned to up.y {lowestUp}");
+        Assert.True(car.Velocity.Length() < 0.5f, $"still moving at {car.Velocity.Length()} m/s");
+    }
+}

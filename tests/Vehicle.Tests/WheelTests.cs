@@ -1,0 +1,97 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Stuntway.Vehicle.Tests;
+
+public sealed class WheelTests
+{
+    public enum Plate
+    {
+        Solid,
+        Loose,
+        PassThrough,
+    }
+
+    [Theory]
+    [InlineData(Plate.Solid, 0.1f)]
+    [InlineData(Plate.Loose, 0f)]
+    [InlineData(Plate.PassThrough, 0f)]
+    public void Wheels_ride_on_solid_pieces_only(Plate kind, float lift)
+    {
+        var spec = VehiclePresets.Pebble;
+        var bareHeight = RestingHeight(spec, null);
+        var restingHeight = RestingHeight(spec, kind);
+
+        Assert.Equal(bareHeight + lift, restingHeight, 0.005f);
+    }
+
+    /// <summary>Where a car settles on the ground, with a 0.1 m plate under all four wheels.</summary>
+    private static float RestingHeight(VehicleSpec spec, Plate? plate)
+    {
+        using var world = new CarWorld();
+        world.Ground();
+        RigidBodyShape? ghost = null;
+        if (plate is { } kind)
+        {
+            var body = world.Box(new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 6f), motion: kind == Plate.Loose ? MotionType.Dynamic : MotionType.Static);
+            ghost = kind == Plate.PassThrough ? body.Shapes[0] : null;
+        }
+        var car = CarPhysics.Create(world.World, spec, new Vector3(0f, CarWorld.RideHeight(spec) + 0.1f, 0f), Quaternion.Identity);
+        car.WheelsPassThrough = shape => shape == ghost;
+        car.Release();
+        world.Run(3f);
+        return car.Position.Y;
+    }
+
+    [Fact]
+    public void Wheel_state_and_telemetry_follow_the_car()
+    {
+        var spec = VehiclePresets.Pebble;
+        using var world = new CarWorld();
+        world.Ground();
+        using var car = world.SettledCar(spec, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, -10f);
+        car.Input = new VehicleInput(0.3f, 0f, 1f, false);
+
+        world.Run(0.5f);
+
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.Equal(car.Velocity.Length() * 3.6f, car.SpeedKmh, 3);
+        for (var i = 0; i < car.Wheels.Length; i++)
+        {
+            var wheel = car.Wheels[i];
+            var placement = spec.Wheels[i];
+            Assert.True(wheel.IsGrounded);
+            Assert.InRange(wheel.Compression, 0.01f, 0.99f);
+            Assert.Equal(placement.Mount - Vector3.UnitY * wheel.SuspensionLength, wheel.LocalCentre);
+            Assert.Equal(0f, wheel.ContactPoint.Y, 0.01f);
+            // Steering right turns the front wheels clockwise seen from above: a negative angle.
+            Assert.True(placement.Steered ? wheel.SteerAngle < -0.1f : wheel.SteerAngle == 0f, $"wheel {i} steers {wheel.SteerAngle}");
+        }
+
+        // Rolling forward turns the wheels backwards about the car's x axis, by speed / radius
+        // (give or take the outer wheel running faster in the turn).
+        var before = car.Wheels[2].SpinAngle;
+        var rolling = -car.ForwardSpeed / spec.WheelRadius * CarWorld.Dt;
+        world.Run(CarWorld.Dt);
+        var turned = MathF.IEEERemainder(car.Wheels[2].SpinAngle - before, MathF.Tau);
+        Assert.InRange(turned, rolling * 1.15f, rolling * 0.85f);
+        Assert.InRange(car.Wheels[2].SpinAngle, -MathF.PI, MathF.PI);
+    }
+
+    [Fact]
+    public void A_frozen_car_still_reports_its_wheels_on_the_ground_for_drawing()
+    {
+        var spec = VehiclePresets.Pebble;
+        using var world = new CarWorld();
+        world.Ground();
+        using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, CarWorld.RideHeight(spec) - 0.1f, 0f), Quaternion.Identity);
+
+        world.Run(0.1f);
+
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.All(car.Wheels.ToArray(), wheel => Assert.Equal(0.1f / spec.SuspensionTravel, wheel.Compression, 0.01f));
+    }
+}
