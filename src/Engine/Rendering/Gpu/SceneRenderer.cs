@@ -178,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var shadow = shadows[i];
             var t = shadow.Transform;
             var position = t.Position;
-            var ground = shadow.GroundProbe is { } probe ? probe(position) : position.Y - shadow.DropBelow;
+            var ground = shadow.GroundBelow(position);
             var radius = MathF.Max(shadow.Size.X, shadow.Size.Y);
             if (ground is not { } y || !frustum.Intersects(position with { Y = y }, radius))
             {
