@@ -35,12 +35,18 @@ internal static class WindowInput
         var pad = Raylib.IsGamepadAvailable(0);
         foreach (var (key, keyboard, button) in Bindings)
         {
-            var down = Raylib.IsKeyDown(keyboard) || (pad && button != GamepadButton.Unknown && Raylib.IsGamepadButtonDown(0, button));
-            input.SetKey(key, down);
-            if (!down && Raylib.IsKeyPressed(keyboard))
+            input.SetKey(key, Raylib.IsKeyDown(keyboard) || (pad && button != GamepadButton.Unknown && Raylib.IsGamepadButtonDown(0, button)));
+        }
+        // A key pressed and released between two frames is not down now, but it is in Raylib's queue
+        // of presses: still one keystroke.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, keyboard, _) in Bindings)
             {
-                // Pressed and released between two frames: still one keystroke.
-                input.PulseKey(key);
+                if ((int)keyboard == pressed && !Raylib.IsKeyDown(keyboard))
+                {
+                    input.PulseKey(key);
+                }
             }
         }
         input.PointerPosition = Raylib.GetMousePosition();
