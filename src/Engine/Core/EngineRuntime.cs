@@ -1,8 +1,10 @@
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
 using Stuntway.Engine.Timers;
 using Stuntway.Engine.Tweens;
 using Stuntway.Engine.Ui;
@@ -59,6 +61,12 @@ public sealed class EngineRuntime : IDisposable
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
 
+    /// <summary>The saved profile; one in memory until the host opens the data folder's file.</summary>
+    public ProfileFile Profile { get; set; } = ProfileFile.InMemory();
+
+    /// <summary>Links, clipboard and network state; recording stand-ins until the host sets real ones.</summary>
+    public PlatformServices Platform { get; set; } = new();
+
     /// <summary>The build list; index 0 is loaded by <see cref="LoadFirstScene"/>.</summary>
     public IReadOnlyList<SceneDefinition> BuildList
     {
@@ -112,6 +120,8 @@ public sealed class EngineRuntime : IDisposable
         {
             action();
         }
+        // Last, so a set made by any end-of-frame work is on disk with the rest of its frame.
+        Profile.Flush();
         Input.EndFrame();
     }
 
@@ -126,6 +136,7 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         physics?.Dispose();
+        Profile.Flush();
         if (current == this)
         {
             current = null;

@@ -1,0 +1,16 @@
+namespace Stuntway.Engine.Platform;
+
+/// <summary>What the game asks of the operating system, held by each runtime so a host can swap it.</summary>
+public sealed class PlatformServices
+{
+    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    public IClipboard Clipboard { get; set; } = new RecordingClipboard();
+    public Reachability Reachability { get; set; } = new();
+
+    /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
+    public static PlatformServices ForDesktop() => new()
+    {
+        Links = new DesktopLinkOpener(),
+        Reachability = Reachability.OfOperatingSystem(),
+    };
+}

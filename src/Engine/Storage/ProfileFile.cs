@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Stuntway.Engine.Storage;
+
+/// <summary>
+/// The player's saved values, kept in <c>profile.json</c> in the data folder. Sets only mark the
+/// profile changed; <see cref="Flush"/> (run by the engine at the end of every frame) writes it in
+/// one atomic replace, so a kill at any moment leaves the last complete profile on disk.
+/// </summary>
+public sealed class ProfileFile
+{
+    public const string FileName = "profile.json";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly TextWriter diagnostics;
+    private bool writeFailureReported;
+
+    private ProfileFile(string? path, TextWriter diagnostics)
+    {
+        FilePath = path;
+        this.diagnostics = diagnostics;
+    }
+
+    /// <summary>The file written, or null for a profile that lives only in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True while a set has not been written yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    public IReadOnlyDictionary<string, int> Ints => ints;
+    public IReadOnlyDictionary<string, string> Strings => strings;
+
+    /// <summary>
+    /// Opens the profile in <paramref name="folder"/>, creating the folder when needed. A damaged file
+    /// is moved aside with one line on <paramref name="diagnostics"/> (standard error by default) and the
+    /// profile starts empty. Throws <see cref="DataFolderException"/> when the folder cannot be used.
+    /// </summary>
+    public static ProfileFile Open(string folder, TextWriter? diagnostics = null)
+    {
+        var full = DataFolder.Prepare(folder);
+        var profile = new ProfileFile(Path.Combine(full, FileName), diagnostics ?? Console.Error);
+        profile.Load(full);
+        return profile;
+    }
+
+    /// <summary>A profile that is never written: what a runtime has until a host opens a file.</summary>
+    public static ProfileFile InMemory() => new(null, TextWriter.Null);
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public int GetInt(string key) => ints.GetValueOrDefault(key);
+
+    public string GetString(string key) => strings.GetValueOrDefault(key) ?? "";
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        strings.Remove(key);
+        ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (strings.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        ints.Remove(key);
+        strings[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the profile when a set is pending. A failed write keeps it pending for the next call and
+    /// says so once on the diagnostics writer, rather than stopping the game mid-frame.
+    /// </summary>
+    public void Flush()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            AtomicFile.Replace(FilePath, ProfileJson.Write(ints, strings));
+            IsDirty = false;
+            writeFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailureReported)
+            {
+                writeFailureReported = true;
+                diagnostics.WriteLine($"stuntway: could not save the profile {FilePath} ({OneLine(e.Message)}); retrying every frame");
+            }
+        }
+    }
+
+    private void Load(string folder)
+    {
+        var path = FilePath!;
+        // Temporary files left by a killed run; one game runs per data folder, so none is in use.
+        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.LeftoverPattern(FileName)))
+        {
+            AtomicFile.TryDelete(leftover);
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(folder, $"the profile {path} cannot be read ({e.Message})", e);
+        }
+        try
+        {
+            ProfileJson.Read(bytes, ints, strings);
+        }
+        catch (ProfileFormatException e)
+        {
+            ints.Clear();
+            strings.Clear();
+            var aside = MoveAside(folder, path);
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {aside} and started from first-launch defaults");
+        }
+    }
+
+    private static string MoveAside(string folder, string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n}";
+        }
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(folder, $"the damaged profile {path} cannot be moved aside ({e.Message})", e);
+        }
+        return aside;
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}

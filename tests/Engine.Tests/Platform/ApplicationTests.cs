@@ -1,0 +1,83 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Platform;
+
+namespace Stuntway.Engine.Tests.Platform;
+
+public class ApplicationTests
+{
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=com.stuntway.other", "https://play.google.com/store/apps/details?id=com.stuntway.other")]
+    [InlineData("http://example.com/more?a=1&b=2#top", "http://example.com/more?a=1&b=2#top")]
+    [InlineData("HTTPS://Example.com/Path", "HTTPS://Example.com/Path")]
+    [InlineData("market://details?id=com.stuntway.other", "https://play.google.com/store/apps/details?id=com.stuntway.other")]
+    [InlineData("market://details?id=com.stuntway.other&hl=en", "https://play.google.com/store/apps/details?id=com.stuntway.other&hl=en")]
+    [InlineData("market://search?q=pub:Stuntway%20Games", "https://play.google.com/store/search?q=pub:Stuntway%20Games")]
+    [InlineData("market://dev?id=1234567890", "https://play.google.com/store/apps/dev?id=1234567890")]
+    [InlineData("market://developer?id=Stuntway", "https://play.google.com/store/apps/developer?id=Stuntway")]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("   ", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("JavaScript://%0aalert(1)", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("ftp://example.com/file", null)]
+    [InlineData("mailto:someone@example.com", null)]
+    [InlineData("intent://details?id=x#Intent;scheme=market;end", null)]
+    [InlineData("https://example.com/a b", null)]
+    [InlineData("https://example.com/\"onmouseover=\"x", null)]
+    [InlineData("https://example.com/it's", null)]
+    [InlineData("https://example.com/\n--new-window", null)]
+    [InlineData("--help", null)]
+    [InlineData("http://", null)]
+    [InlineData("https:example.com", null)]
+    [InlineData("market://details", null)]
+    [InlineData("market://details?", null)]
+    [InlineData("market://apps/collection?id=x", null)]
+    [InlineData("market:details?id=x", null)]
+    public void OpenUrlHandsOnOnlyWebAddressesAndMapsStoreLinks(string? link, string? expectedOpened)
+    {
+        using var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+        var links = new RecordingLinkOpener();
+        runtime.Platform.Links = links;
+
+        var opened = Application.OpenUrl(link);
+
+        Assert.Equal(expectedOpened is not null, opened);
+        Assert.Equal(expectedOpened is null ? [] : [expectedOpened], links.Opened);
+    }
+
+    [Fact]
+    public void AnOpenerThatCannotStartReportsFalseInsteadOfThrowing()
+    {
+        var opener = new DesktopLinkOpener("/nonexistent/launcher");
+
+        Assert.False(opener.Open("https://example.com/"));
+    }
+
+    [Theory]
+    [InlineData(null, true, NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData(null, false, NetworkReachability.NotReachable)]
+    [InlineData(NetworkReachability.NotReachable, true, NetworkReachability.NotReachable)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, false, NetworkReachability.ReachableViaCarrierDataNetwork)]
+    public void AForcedReachabilityWinsOverTheNetworkProbe(NetworkReachability? forced, bool networkUp, NetworkReachability expected)
+    {
+        using var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+        runtime.Platform.Reachability = new Reachability(() => networkUp) { Forced = forced };
+
+        Assert.Equal(expected, Application.InternetReachability);
+    }
+
+    [Fact]
+    public void ARuntimeStartsReachableWithTheProcesssOwnClipboard()
+    {
+        using var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+
+        Application.CopyToClipboard("Message + Game Link");
+
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+        Assert.Equal("Message + Game Link", Assert.IsType<RecordingClipboard>(runtime.Platform.Clipboard).Text);
+    }
+}

@@ -1,0 +1,184 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Storage;
+
+namespace Stuntway.Engine.Tests.Storage;
+
+public class ProfileFileTests
+{
+    private sealed class SetsInUpdate : Component
+    {
+        protected internal override void Update() => PrefsStore.SetInt("SetInUpdate", (int)EngineRuntime.Current.FrameCount);
+    }
+
+    private static HeadlessHost HostOn(string folder, TextWriter? diagnostics = null)
+    {
+        var host = new HeadlessHost([]);
+        host.Runtime.Profile = ProfileFile.Open(folder, diagnostics);
+        return host;
+    }
+
+    [Fact]
+    public void ValuesSurviveARestart()
+    {
+        using var folder = new TempFolder();
+        using (var first = HostOn(folder.Path))
+        {
+            PrefsStore.SetInt("GameCoins", 1240);
+            PrefsStore.SetInt("Min", int.MinValue);
+            PrefsStore.SetInt("Max", int.MaxValue);
+            PrefsStore.SetInt("Level", 3);
+            PrefsStore.SetInt("level", 7);
+            PrefsStore.SetString("Sound", "off");
+            PrefsStore.SetString("Empty", "");
+            PrefsStore.SetString("Awkward", "line\nbreak \"quoted\" \\ ünïcødé 🚗");
+            // A key changes type when set with the other kind, as the store has one value per key.
+            PrefsStore.SetInt("Retyped", 5);
+            PrefsStore.SetString("Retyped", "now text");
+            first.Step();
+        }
+
+        using var second = HostOn(folder.Path);
+        Assert.Equal(1240, PrefsStore.GetInt("GameCoins"));
+        Assert.Equal(int.MinValue, PrefsStore.GetInt("Min"));
+        Assert.Equal(int.MaxValue, PrefsStore.GetInt("Max"));
+        Assert.Equal(3, PrefsStore.GetInt("Level"));
+        Assert.Equal(7, PrefsStore.GetInt("level"));
+        Assert.Equal("off", PrefsStore.GetString("Sound"));
+        Assert.True(PrefsStore.HasKey("Empty"));
+        Assert.Equal("", PrefsStore.GetString("Empty"));
+        Assert.Equal("line\nbreak \"quoted\" \\ ünïcødé 🚗", PrefsStore.GetString("Awkward"));
+        Assert.Equal("now text", PrefsStore.GetString("Retyped"));
+        Assert.Equal(0, PrefsStore.GetInt("Retyped"));
+        Assert.False(PrefsStore.HasKey("LEVEL"));
+        Assert.False(PrefsStore.HasKey("Missing"));
+        Assert.Equal(0, PrefsStore.GetInt("Missing"));
+        Assert.Equal("", PrefsStore.GetString("Missing"));
+    }
+
+    [Fact]
+    public void EverySetIsOnDiskByTheEndOfItsFrame()
+    {
+        using var folder = new TempFolder();
+        using var host = HostOn(folder.Path);
+        new GameObject("Writer").AddComponent<SetsInUpdate>();
+        host.Runtime.AtEndOfFrame(() => PrefsStore.SetString("SetAtEndOfFrame", "yes"));
+
+        host.Runtime.Simulate(HeadlessHost.FrameSeconds);
+        Assert.False(File.Exists(folder.File(ProfileFile.FileName)));
+        host.Runtime.EndFrame();
+
+        // Read by another profile, as the next launch would, while this one is still running.
+        var onDisk = ProfileFile.Open(folder.Path);
+        Assert.Equal((int)host.Runtime.FrameCount, onDisk.GetInt("SetInUpdate"));
+        Assert.Equal("yes", onDisk.GetString("SetAtEndOfFrame"));
+        Assert.False(host.Runtime.Profile.IsDirty);
+    }
+
+    [Fact]
+    public void ReadsAHandWrittenProfile()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(ProfileFile.FileName), """{ "strings": { "Activecar": "2" }, "ints": { "CarNo0": 1, "Level": -4 } }""");
+
+        var profile = ProfileFile.Open(folder.Path, new StringWriter());
+
+        Assert.Equal(1, profile.GetInt("CarNo0"));
+        Assert.Equal(-4, profile.GetInt("Level"));
+        Assert.Equal("2", profile.GetString("Activecar"));
+    }
+
+    [Theory]
+    [InlineData("""{ "ints": { "Level": 3 """)]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("""{ "ints": [1] }""")]
+    [InlineData("""{ "ints": { "Level": 1.5 } }""")]
+    [InlineData("""{ "ints": { "Level": 4294967296 } }""")]
+    [InlineData("""{ "ints": { "Level": "3" } }""")]
+    [InlineData("""{ "strings": { "Sound": 1 } }""")]
+    [InlineData("""{ "floats": {} }""")]
+    [InlineData("""{ "ints": { "a": 1 }, "strings": { "a": "x" } }""")]
+    [InlineData("""{ "ints": { "a": 1, "a": 2 } }""")]
+    [InlineData("""{ "ints": { "a": 1 }, "ints": { "b": 2 } }""")]
+    public void ADamagedProfileIsMovedAsideAndTheGameStartsFromDefaults(string content)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ProfileFile.FileName);
+        File.WriteAllText(path, content);
+        var diagnostics = new StringWriter();
+
+        var profile = ProfileFile.Open(folder.Path, diagnostics);
+
+        Assert.Empty(profile.Ints);
+        Assert.Empty(profile.Strings);
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, ProfileFile.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(diagnostics.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+
+        // The fresh profile saves and loads again without complaint.
+        profile.SetInt("Level", 1);
+        profile.Flush();
+        var reopened = new StringWriter();
+        Assert.Equal(1, ProfileFile.Open(folder.Path, reopened).GetInt("Level"));
+        Assert.Equal("", reopened.ToString());
+    }
+
+    [Fact]
+    public void ASecondDamagedProfileIsKeptBesideTheFirst()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ProfileFile.FileName);
+        for (var i = 0; i < 2; i++)
+        {
+            File.WriteAllText(path, "damaged " + i);
+            ProfileFile.Open(folder.Path, new StringWriter());
+        }
+
+        var kept = Directory.GetFiles(folder.Path, ProfileFile.FileName + ".damaged-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["damaged 0", "damaged 1"], kept);
+    }
+
+    [Theory]
+    [InlineData("under-a-file/stuntway")]
+    [InlineData("a-file")]
+    public void AFolderThatCannotBeUsedFailsTheOpenNamingIt(string relative)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(relative.Split('/')[0]), "not a folder");
+        var wanted = folder.File(relative);
+
+        var error = Assert.Throws<DataFolderException>(() => ProfileFile.Open(wanted, new StringWriter()));
+
+        Assert.Equal(Path.GetFullPath(wanted), error.Folder);
+        Assert.Contains(Path.GetFullPath(wanted), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFailedWriteIsReportedOnceAndRetriedUntilItLands()
+    {
+        using var folder = new TempFolder();
+        var diagnostics = new StringWriter();
+        var profile = ProfileFile.Open(folder.Path, diagnostics);
+        profile.SetInt("GameCoins", 50);
+        Directory.Delete(folder.Path);
+        File.WriteAllText(folder.Path, "the folder is gone");
+
+        profile.Flush();
+        profile.Flush();
+
+        Assert.True(profile.IsDirty);
+        var line = Assert.Single(diagnostics.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(folder.File(ProfileFile.FileName), line, StringComparison.Ordinal);
+
+        File.Delete(folder.Path);
+        Directory.CreateDirectory(folder.Path);
+        profile.Flush();
+
+        Assert.False(profile.IsDirty);
+        Assert.Equal(50, ProfileFile.Open(folder.Path).GetInt("GameCoins"));
+    }
+}
