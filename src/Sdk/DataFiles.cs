@@ -1,4 +1,6 @@
+using System.Text;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Storage;
 
 namespace Stuntway.Sdk;
 
@@ -7,28 +9,26 @@ internal static class DataFiles
 {
     public static string PathOf(string fileName) => Path.Combine(AppInfo.DataDirectory, fileName);
 
-    /// <summary>Writes the whole file through a temporary one, so a crash never leaves half of it.</summary>
+    /// <summary>Replaces the whole file at once, so a crash never leaves half of it.</summary>
     public static bool TryWriteAtomically(string fileName, string text)
     {
-        var path = PathOf(fileName);
-        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(AppInfo.DataDirectory);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Replace(PathOf(fileName), Encoding.UTF8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
+    }
+
+    /// <summary>Appends to the file, creating it and its folder when needed.</summary>
+    public static void Append(string fileName, string text)
+    {
+        Directory.CreateDirectory(AppInfo.DataDirectory);
+        File.AppendAllText(PathOf(fileName), text, Encoding.UTF8);
     }
 
     /// <summary>Reads the file, or null when it is absent or unreadable.</summary>

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Platform;
 
 namespace Stuntway.Sdk.Ads;
 
@@ -184,7 +185,7 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
     private AdError? LoadError(string adUnitId, AdRequest? request, bool forced) =>
         forced ? new AdError(AdErrorCode.InternalError, "Load failed on request of the test controls.")
         : string.IsNullOrWhiteSpace(adUnitId) || request is null ? new AdError(AdErrorCode.InvalidRequest, "An ad unit id and a request are needed.")
-        : !Connectivity.IsReachable ? new AdError(AdErrorCode.NetworkError, "The network is unreachable.")
+        : Application.InternetReachability == NetworkReachability.NotReachable ? new AdError(AdErrorCode.NetworkError, "The network is unreachable.")
         : Fill == AdFill.NoFill ? new AdError(AdErrorCode.NoFill, "No advert to show.")
         : null;
 

@@ -22,8 +22,7 @@ internal sealed class AnalyticsLog
                 checkedThisRun = true;
                 ReplaceIfDamaged();
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(DataFiles.PathOf(FileName))!);
-            File.AppendAllText(DataFiles.PathOf(FileName), Line(name, utc, clock), Encoding.UTF8);
+            DataFiles.Append(FileName, Line(name, utc, clock));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

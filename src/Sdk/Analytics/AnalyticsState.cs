@@ -96,7 +96,12 @@ internal sealed class AnalyticsState : IRuntimeBound<AnalyticsState>
             held.Clear();
             pending = [.. callbacks];
         }
-        Task.WaitAll(pending);
+        foreach (var callback in pending)
+        {
+            // Waiting on the handle, unlike Task.Wait, never runs the callback inline on this (scene-loop) thread.
+            ((IAsyncResult)callback).AsyncWaitHandle.WaitOne();
+            callback.GetAwaiter().GetResult();
+        }
     }
 
     public void LogEvent(string? name)

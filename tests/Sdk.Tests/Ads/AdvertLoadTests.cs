@@ -1,3 +1,4 @@
+using Stuntway.Engine.Platform;
 using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Sdk.Tests.Ads;
@@ -5,17 +6,17 @@ namespace Stuntway.Sdk.Tests.Ads;
 public class AdvertLoadTests
 {
     [Theory]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, "test-unit", false, null, 0.4)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaCarrierData, "test-unit", false, null, 0.4)]
-    [InlineData(AdFill.Slow, NetworkReachability.ViaLocalNetwork, "test-unit", false, null, 8.0)]
-    [InlineData(AdFill.NoFill, NetworkReachability.ViaLocalNetwork, "test-unit", false, AdErrorCode.NoFill, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, "test-unit", false, null, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaCarrierDataNetwork, "test-unit", false, null, 0.4)]
+    [InlineData(AdFill.Slow, NetworkReachability.ReachableViaLocalAreaNetwork, "test-unit", false, null, 8.0)]
+    [InlineData(AdFill.NoFill, NetworkReachability.ReachableViaLocalAreaNetwork, "test-unit", false, AdErrorCode.NoFill, 0.4)]
     [InlineData(AdFill.Fill, NetworkReachability.NotReachable, "test-unit", false, AdErrorCode.NetworkError, 0.4)]
     [InlineData(AdFill.Slow, NetworkReachability.NotReachable, "test-unit", false, AdErrorCode.NetworkError, 8.0)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, "", false, AdErrorCode.InvalidRequest, 0.4)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, null, false, AdErrorCode.InvalidRequest, 0.4)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, " \t", false, AdErrorCode.InvalidRequest, 0.4)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, "ünït/?#\"\n{}", false, null, 0.4)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, "test-unit", true, AdErrorCode.InternalError, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, "", false, AdErrorCode.InvalidRequest, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, null, false, AdErrorCode.InvalidRequest, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, " \t", false, AdErrorCode.InvalidRequest, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, "ünït/?#\"\n{}", false, null, 0.4)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, "test-unit", true, AdErrorCode.InternalError, 0.4)]
     public void ALoadAnswersOnTheSceneLoopAfterItsDelay(AdFill fill, NetworkReachability reachability, string? adUnitId, bool forceFailure, AdErrorCode? expected, double delay)
     {
         using var data = new TempDirectory();
@@ -29,7 +30,7 @@ public class AdvertLoadTests
         var probe = new AdvertProbe();
         probe.Load(AdKind.Interstitial, adUnitId);
         // The network is asked at completion, not at the request.
-        Connectivity.Reachability = reachability;
+        game.Host.Runtime.Platform.Reachability.Forced = reachability;
 
         game.Host.Step(TestGame.Frames(delay) - 2);
         Assert.Equal(0, probe.LoadCallbacks);

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Ui;
+using Stuntway.Engine.Platform;
 using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Sdk.Tests.Ads;
@@ -57,10 +58,10 @@ public class BannerViewTests
     }
 
     [Theory]
-    [InlineData(AdFill.NoFill, NetworkReachability.ViaLocalNetwork, "banner", AdErrorCode.NoFill)]
+    [InlineData(AdFill.NoFill, NetworkReachability.ReachableViaLocalAreaNetwork, "banner", AdErrorCode.NoFill)]
     [InlineData(AdFill.Fill, NetworkReachability.NotReachable, "banner", AdErrorCode.NetworkError)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, "", AdErrorCode.InvalidRequest)]
-    [InlineData(AdFill.Fill, NetworkReachability.ViaLocalNetwork, null, AdErrorCode.InvalidRequest)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, "", AdErrorCode.InvalidRequest)]
+    [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, null, AdErrorCode.InvalidRequest)]
     public void ABannerThatFailsToLoadNeverAppearsButAFilledOneSurvivesAFailedReload(AdFill fill, NetworkReachability reachability, string? adUnitId, AdErrorCode code)
     {
         using var data = new TempDirectory();
@@ -70,7 +71,7 @@ public class BannerViewTests
         game.Host.RunFor(0.5);
 
         TestAdNetwork.Fill = fill;
-        Connectivity.Reachability = reachability;
+        game.Host.Runtime.Platform.Reachability.Forced = reachability;
         var failing = new BannerView(adUnitId, AdSize.Standard, AdPosition.Top);
         failing.LoadAd(new AdRequest());
         if (adUnitId is not null && adUnitId.Length > 0)
