@@ -118,6 +118,9 @@ public sealed class AdsManager : PersistentService<AdsManager>
         InvokeRepeating(nameof(WaitForInternet), 1f, 4f);
     }
 
+    /// <summary>Opens the privacy policy in the browser.</summary>
+    public void ShowPrivacyPolicy() => Application.OpenUrl(PrivacyPolicyLink);
+
     /// <summary>Opens the privacy-options form; a form that fails shows the consent-error panel.</summary>
     public void UpdateGdprConset() => ConsentForms.ShowPrivacyOptions(OnConsentStepDone);
 

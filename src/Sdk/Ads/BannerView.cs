@@ -28,6 +28,10 @@ public sealed class BannerView
     public RectF Bounds { get; }
 
     public bool IsVisible { get; private set; } = true;
+
+    /// <summary>Loads asked of this view so far.</summary>
+    public int LoadRequests { get; private set; }
+
     public bool IsLoaded { get; private set; }
     public bool IsDestroyed { get; private set; }
 
@@ -41,6 +45,7 @@ public sealed class BannerView
     {
         if (!IsDestroyed)
         {
+            LoadRequests++;
             network.Load(this, request);
         }
     }
