@@ -32,10 +32,20 @@ public static class StateDump
             ["timeScale"] = Time.TimeScale,
             ["active"] = active,
         };
+        var prefs = new JsonObject();
+        foreach (var (key, value) in runtime.Profile.Ints)
+        {
+            prefs[key] = value;
+        }
+        foreach (var (key, value) in runtime.Profile.Strings)
+        {
+            prefs[key] = value;
+        }
         foreach (var (name, build) in runtime.Automation.DumpSections)
         {
             dump[name] = build();
         }
+        dump["prefs"] = prefs;
         return dump;
     }
 }

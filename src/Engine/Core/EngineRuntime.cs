@@ -84,6 +84,7 @@ public sealed class EngineRuntime : IDisposable
     public long FrameCount => Clock.FrameCount;
     public double RealTime => Clock.RealTime;
     public int RoutineCount => Routines.Count;
+    public int TweenCount => Tweens.Count;
     public IReadOnlyList<GameObject> Objects => Scene.Objects;
 
     public void MakeCurrent() => current = this;

@@ -1,9 +1,345 @@
+using System.Numerics;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+
 namespace Stuntway.Engine.Ui;
 
-/// <summary>Routes pointer, keyboard and gamepad input to the canvas's buttons.</summary>
+/// <summary>
+/// The canvases of one runtime: routes pointer, keyboard and gamepad input to their buttons once a
+/// frame (on real frames, so a time scale of 0.0001 does not slow it) and paints them. Every pass
+/// walks the live hierarchy without allocating, so there is no cache to go stale.
+/// </summary>
 internal sealed class UiSystem
 {
+    private const float StickThreshold = 0.5f;
+    private readonly List<Canvas> canvases = [];
+    private CanvasMapping map = CanvasMapping.ForWindow(1920, 1080);
+    private Vector2 window = new(1920f, 1080f);
+    private Selectable? pointerPressed;
+    private Selectable? keyPressed;
+    private int stickStep;
+
+    /// <summary>The button under the pointer, topmost first.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    public Selectable? Focused { get; private set; }
+
+    public void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    public void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    public bool IsHeld(Selectable s) => pointerPressed == s;
+
+    public bool IsPressing(Selectable s) => (pointerPressed == s && Hovered == s) || keyPressed == s;
+
+    public void Focus(Selectable? s) => Focused = s;
+
     public void ProcessInput()
     {
+        var input = BeginPass(EngineRuntime.Current);
+        Hovered = IsInWindow(input.PointerPosition) ? SelectableAt(map.ToReference(input.PointerPosition)) : null;
+        var activated = PointerClick(input);
+        var step = NavigationStep(input);
+        if (step != 0)
+        {
+            Focused = NextFocus(step);
+        }
+        if (activated is null && Focused is not null && (input.WentDown(Key.Enter) || input.GamepadConfirmWentDown))
+        {
+            if (IsReachable(Focused, Focused.ReferenceRect))
+            {
+                activated = Focused;
+                keyPressed = Focused;
+            }
+            else
+            {
+                Focused = null;
+            }
+        }
+        if (!input.IsDown(Key.Enter) && !input.GamepadConfirm)
+        {
+            keyPressed = null;
+        }
+        // Only now, with every walk done: a listener may build, move or destroy objects.
+        activated?.Activate();
+    }
+
+    /// <summary>Paints every canvas, lowest sort order first, in window pixels.</summary>
+    public void Draw(IUiPainter painter)
+    {
+        BeginPass(EngineRuntime.Current);
+        var visitor = new PaintVisitor(painter, map, Focused);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiTreeWalker.Walk(canvases[i], withPressLook: true, ref visitor);
+        }
+    }
+
+    /// <summary>True with the centre in window pixels when a script can click <paramref name="target"/>; else why not.</summary>
+    public bool TryGetClickPoint(GameObject target, out Vector2 pixel, out string reason)
+    {
+        BeginPass(target.Runtime);
+        pixel = default;
+        var s = target.GetComponent<Selectable>();
+        reason = s is null ? "not a button"
+            : !target.ActiveInHierarchy || !s.Enabled ? "inactive"
+            : !s.Interactable ? "not interactable"
+            : Canvas.Of(target.Transform) is not { IsActiveAndEnabled: true } ? "not on an active canvas"
+            : "";
+        if (s is null || reason.Length > 0)
+        {
+            return false;
+        }
+        var centre = s.ReferenceRect.Center;
+        pixel = map.ToPixels(centre);
+        if (!IsInWindow(pixel))
+        {
+            reason = "off screen";
+            return false;
+        }
+        var hit = ElementAt(centre);
+        if (hit is null)
+        {
+            reason = "does not take the pointer";
+            return false;
+        }
+        if (OwnerOf(hit) != s)
+        {
+            reason = $"covered by '{hit.Name}'";
+            return false;
+        }
+        return true;
+    }
+
+    private InputState BeginPass(EngineRuntime runtime)
+    {
+        window = new Vector2(runtime.ScreenWidth, runtime.ScreenHeight);
+        map = CanvasMapping.ForWindow(runtime.ScreenWidth, runtime.ScreenHeight);
+        SortCanvases();
+        Forget();
+        return runtime.Input;
+    }
+
+    /// <summary>Stable insertion sort by sort order: equal orders keep the order they became active in.</summary>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    /// <summary>Drops references to buttons that were destroyed, deactivated or made non-interactable.</summary>
+    private void Forget()
+    {
+        if (Hovered is not null && !Hovered.IsActiveAndEnabled)
+        {
+            Hovered = null;
+        }
+        if (pointerPressed is not null && !pointerPressed.IsActiveAndEnabled)
+        {
+            pointerPressed = null;
+        }
+        if (keyPressed is not null && !keyPressed.IsActiveAndEnabled)
+        {
+            keyPressed = null;
+        }
+        if (Focused is not null && !(Focused.IsActiveAndEnabled && Focused.Interactable))
+        {
+            Focused = null;
+        }
+    }
+
+    private Selectable? PointerClick(InputState input)
+    {
+        if (input.PointerWentDown)
+        {
+            // Pointer use hides the keyboard's focus ring.
+            Focused = null;
+            pointerPressed = Hovered is { Interactable: true } ? Hovered : null;
+            return null;
+        }
+        if (input.PointerDown)
+        {
+            return null;
+        }
+        var pressed = pointerPressed;
+        pointerPressed = null;
+        return input.PointerWentUp && pressed is { Interactable: true } && pressed == Hovered ? pressed : null;
+    }
+
+    /// <summary>+1 for the next button in reading order (Tab, Right, Down, stick right or down), -1 for the previous.</summary>
+    private int NavigationStep(InputState input)
+    {
+        var stick = input.GamepadStick;
+        var direction = stick.X > StickThreshold || stick.Y < -StickThreshold ? 1
+            : stick.X < -StickThreshold || stick.Y > StickThreshold ? -1
+            : 0;
+        var stickEdge = direction != stickStep ? direction : 0;
+        stickStep = direction;
+        if (input.WentDown(Key.Tab))
+        {
+            return input.IsDown(Key.LeftShift) ? -1 : 1;
+        }
+        if (input.WentDown(Key.Right) || input.WentDown(Key.Down))
+        {
+            return 1;
+        }
+        if (input.WentDown(Key.Left) || input.WentDown(Key.Up))
+        {
+            return -1;
+        }
+        return stickEdge;
+    }
+
+    /// <summary>The next focus over the reachable buttons of the topmost canvas that has any, wrapping round.</summary>
+    private Selectable? NextFocus(int step)
+    {
+        var current = Focused;
+        var currentRect = current?.ReferenceRect ?? default;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var visitor = new FocusVisitor(this, current, currentRect, step);
+            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref visitor);
+            if (visitor.Result is not null)
+            {
+                return visitor.Result;
+            }
+        }
+        return null;
+    }
+
+    private bool IsInWindow(Vector2 pixel) => pixel.X >= 0f && pixel.Y >= 0f && pixel.X < window.X && pixel.Y < window.Y;
+
+    /// <summary>On screen and the topmost thing under its centre.</summary>
+    private bool IsReachable(Selectable s, RectF referenceRect)
+    {
+        var centre = referenceRect.Center;
+        return IsInWindow(map.ToPixels(centre)) && ElementAt(centre) is { } hit && OwnerOf(hit) == s;
+    }
+
+    private Selectable? SelectableAt(Vector2 reference) => ElementAt(reference) is { } hit ? OwnerOf(hit) : null;
+
+    /// <summary>The topmost element that takes the pointer at a point: highest canvas first, then last drawn.</summary>
+    private UiElement? ElementAt(Vector2 reference)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var visitor = new HitVisitor(reference);
+            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref visitor);
+            if (visitor.Topmost is not null)
+            {
+                return visitor.Topmost;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The button a hit belongs to: the element itself or its nearest button ancestor on the same canvas.</summary>
+    private static Selectable? OwnerOf(UiElement hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            if (o.GetComponent<Selectable>() is { Enabled: true } s)
+            {
+                return s;
+            }
+            if (o.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Reading order: rows top to bottom (centres within half a height share a row), then left to right.</summary>
+    private static int ReadingOrder(RectF a, RectF b)
+    {
+        var dy = a.Center.Y - b.Center.Y;
+        if (MathF.Abs(dy) > MathF.Min(a.Height, b.Height) / 2f)
+        {
+            return dy < 0f ? -1 : 1;
+        }
+        var dx = a.Center.X - b.Center.X;
+        return dx < 0f ? -1 : dx > 0f ? 1 : 0;
+    }
+
+    private struct HitVisitor(Vector2 point) : IUiVisitor
+    {
+        public UiElement? Topmost { get; private set; }
+
+        public void Visit(UiElement element, RectF referenceRect, UiSpace space)
+        {
+            if (element.RaycastTarget && referenceRect.Contains(point))
+            {
+                Topmost = element;
+            }
+        }
+    }
+
+    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? focused) : IUiVisitor
+    {
+        public void Visit(UiElement element, RectF referenceRect, UiSpace space)
+        {
+            var pixels = map.ToPixels(referenceRect);
+            var pixelsPerUnit = map.Scale * space.Scale.Y;
+            element.Paint(painter, pixels, pixelsPerUnit);
+            if (element == focused)
+            {
+                focused.PaintFocusRing(painter, pixels, pixelsPerUnit);
+            }
+        }
+    }
+
+    /// <summary>Finds the neighbour of the current focus in reading order, and the first and last for wrapping.</summary>
+    private struct FocusVisitor(UiSystem system, Selectable? current, RectF currentRect, int step) : IUiVisitor
+    {
+        private bool sawCurrent;
+        private Selectable? neighbour;
+        private RectF neighbourRect;
+        private Selectable? end;
+        private RectF endRect;
+
+        /// <summary>The neighbour, or the wrapped-round end when there is none or the focus is elsewhere.</summary>
+        public readonly Selectable? Result => sawCurrent && neighbour is not null ? neighbour : end;
+
+        public void Visit(UiElement element, RectF referenceRect, UiSpace space)
+        {
+            if (element is not Selectable { Interactable: true, Navigable: true } s || !system.IsReachable(s, referenceRect))
+            {
+                return;
+            }
+            // Moving forward, wrap to the first; moving back, to the last.
+            if (end is null || (ReadingOrder(referenceRect, endRect) * step) < 0)
+            {
+                end = s;
+                endRect = referenceRect;
+            }
+            if (s == current)
+            {
+                sawCurrent = true;
+                return;
+            }
+            var beyond = ReadingOrder(referenceRect, currentRect) * step > 0;
+            if (beyond && (neighbour is null || (ReadingOrder(referenceRect, neighbourRect) * step) < 0))
+            {
+                neighbour = s;
+                neighbourRect = referenceRect;
+            }
+        }
     }
 }

@@ -1,0 +1,32 @@
+using Stuntway.Engine.Core;
+
+namespace Stuntway.Engine.Ui;
+
+/// <summary>
+/// The root of a UI tree. It always spans the whole reference area (its own transform is ignored);
+/// its children are the elements. Canvases draw in rising <see cref="SortOrder"/> and take input
+/// from the highest down, so overlays (adverts, dialogs) get a higher order. A canvas placed inside
+/// another canvas's tree is a tree of its own with its own order.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>The canvas whose tree holds this transform, or null when it is on none.</summary>
+    public static Canvas? Of(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas is not null)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
+
+    protected override void OnEnable() => GameObject.Runtime.Ui.Register(this);
+
+    protected override void OnDisable() => GameObject.Runtime.Ui.Unregister(this);
+}

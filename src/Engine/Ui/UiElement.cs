@@ -1,0 +1,26 @@
+using Stuntway.Engine.Core;
+
+namespace Stuntway.Engine.Ui;
+
+/// <summary>
+/// Something on a canvas: a rectangle in reference units relative to its parent element, moved by its
+/// transform's local x and y (so a slide of a panel carries its children) and scaled about its centre
+/// by the transform's scale. One element per object.
+/// </summary>
+public abstract class UiElement : Component
+{
+    /// <summary>Position and size in reference units, relative to the parent element's top-left corner.</summary>
+    public RectF Rect { get; set; }
+
+    /// <summary>Whether the pointer stops here: a press on it never reaches what is drawn below.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Where the element is on its canvas, in reference units, with every parent's offset applied.</summary>
+    public RectF ReferenceRect => UiSpace.Of(Transform).Place(Rect);
+
+    /// <summary>Where the element is in the window, in pixels.</summary>
+    public RectF ScreenRect => CanvasMapping.ForWindow(GameObject.Runtime.ScreenWidth, GameObject.Runtime.ScreenHeight).ToPixels(ReferenceRect);
+
+    /// <summary>Draws the element into its window rectangle; <paramref name="pixelsPerUnit"/> turns reference sizes (fonts, radii) into pixels.</summary>
+    protected internal abstract void Paint(IUiPainter painter, RectF pixels, float pixelsPerUnit);
+}

@@ -1,0 +1,40 @@
+using Stuntway.Engine.Core;
+
+namespace Stuntway.Engine.Ui;
+
+/// <summary>
+/// Walks a canvas's active objects depth first, parents before children, siblings in order: the
+/// drawing order, so the last element that contains a point is the topmost. Visitors are structs and
+/// children are read by index, so a walk allocates nothing.
+/// </summary>
+internal static class UiTreeWalker
+{
+    public static void Walk<T>(Canvas canvas, bool withPressLook, ref T visitor) where T : struct, IUiVisitor
+    {
+        var root = canvas.Transform;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            WalkNode(root.GetChild(i), UiSpace.CanvasRoot, withPressLook, ref visitor);
+        }
+    }
+
+    private static void WalkNode<T>(Transform node, UiSpace parent, bool withPressLook, ref T visitor) where T : struct, IUiVisitor
+    {
+        var o = node.GameObject;
+        if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
+        var element = o.GetComponent<UiElement>();
+        var look = withPressLook && element is Selectable s ? s.PressScale : 1f;
+        var space = parent.Enter(node, element, look);
+        if (element is { Enabled: true })
+        {
+            visitor.Visit(element, space.Place(element.Rect), space);
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            WalkNode(node.GetChild(i), space, withPressLook, ref visitor);
+        }
+    }
+}

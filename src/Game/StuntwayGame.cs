@@ -1,0 +1,30 @@
+using System.Text.Json.Nodes;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui;
+
+/// <summary>The game's composition root: its build list and what a host installs before the first scene.</summary>
+public static class StuntwayGame
+{
+    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus and the level.</summary>
+    public static readonly IReadOnlyList<SceneDefinition> BuildList =
+    [
+        new(SceneNames.ConsentScene, ConsentSceneBuilder.Build),
+        new(SceneNames.LoadingScene, LoadingSceneBuilder.Build),
+        new(SceneNames.MainScene, MainSceneBuilder.Build),
+        new(SceneNames.PlayScene, PlaySceneBuilder.Build),
+    ];
+
+    /// <summary>What this launch asked for; read by the start-up scenes.</summary>
+    public static LaunchSettings Settings { get; private set; } = new();
+
+    public static void Install(EngineRuntime runtime, LaunchSettings settings)
+    {
+        Settings = settings;
+        runtime.BuildList = BuildList;
+        UiDumpSections.Register(runtime);
+        runtime.Automation.AddDumpSection("analytics", static () => new JsonArray());
+        runtime.Automation.AddDumpSection("ads", static () => new JsonObject());
+        runtime.Automation.AddDumpSection("banners", static () => new JsonObject());
+    }
+}

@@ -1,0 +1,16 @@
+using Stuntway.Engine.Core;
+
+/// <summary>Removes the level's terrain when the level lies on the sea.</summary>
+public class LevelIsOnTerrainOrSea : Component
+{
+    public GameObject? terrain;
+    public bool IsOnTerrain;
+
+    protected override void Awake()
+    {
+        if (!IsOnTerrain && terrain is not null)
+        {
+            GameObject.Destroy(terrain);
+        }
+    }
+}

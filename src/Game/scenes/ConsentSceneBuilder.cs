@@ -1,0 +1,14 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Ui;
+
+/// <summary>Scene 0: the game's name while the services start.</summary>
+public static class ConsentSceneBuilder
+{
+    public static void Build()
+    {
+        var canvas = UiBuilder.AddCanvas("ConsentCanvas");
+        var panel = ScreenKit.Backdrop(canvas.Transform, "ConsentPanel");
+        ScreenKit.Title(panel.Transform, "ConsentTitle", 380f);
+        new GameObject("StartupGate").AddComponent<StartupGate>();
+    }
+}

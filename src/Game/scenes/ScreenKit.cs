@@ -1,0 +1,31 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+/// <summary>The game's look for screens: full-screen backdrops, titles and bars in reference units.</summary>
+public static class ScreenKit
+{
+    public const float Width = 1920f;
+    public const float Height = 1080f;
+    public static readonly RectF FullScreen = new(0f, 0f, Width, Height);
+    public static readonly Rgba Sky = new(64, 156, 255);
+    public static readonly Rgba Night = new(18, 40, 82);
+    public static readonly Rgba Gold = new(255, 196, 36);
+
+    /// <summary>A full-screen panel in the game's deep blue, without rounded corners or shadow.</summary>
+    public static Panel Backdrop(Transform parent, string name, Rgba? color = null)
+    {
+        var panel = UiBuilder.AddPanel(parent, name, FullScreen, color ?? Night);
+        panel.CornerRadius = 0f;
+        panel.ShadowSize = 0f;
+        return panel;
+    }
+
+    /// <summary>The game's name, large and centred at <paramref name="y"/>.</summary>
+    public static Label Title(Transform parent, string name, float y, float size = 150f)
+    {
+        var label = UiBuilder.AddLabel(parent, name, new RectF(0f, y, Width, size * 1.4f), "Stuntway", size);
+        label.Color = Rgba.White;
+        return label;
+    }
+}

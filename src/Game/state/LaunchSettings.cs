@@ -1,0 +1,5 @@
+/// <summary>What the launch asked of the game: the test services' settings and an optional level to go straight to.</summary>
+public sealed record LaunchSettings(string Ads = "fill", string ConsentRegion = "non-eea", string? FeedHost = null, string? PlayMode = null, int PlayLevel = 0)
+{
+    public bool GoesStraightToPlay => PlayMode is not null && PlayLevel > 0;
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Stuntway.EndToEnd.Tests;
+
+/// <summary>Starts the built game as a process, optionally in a window under Xvfb, and collects what it printed.</summary>
+internal sealed class GameProcess
+{
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
+
+    public required int ExitCode { get; init; }
+    public required string Output { get; init; }
+    public required string Error { get; init; }
+
+    /// <summary>The game's entry assembly, built beside this test project by the project reference.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var testBin = AppContext.BaseDirectory;
+            var configuration = new DirectoryInfo(testBin).Parent!.Name;
+            var root = FindRepositoryRoot(testBin);
+            var dll = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "stuntway.dll");
+            return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the game first.", dll);
+        }
+    }
+
+    public static GameProcess Run(bool window, params string[] args)
+    {
+        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (window)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {TimeLimit}: {string.Join(' ', args)}");
+        }
+        return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Error = error.Result };
+    }
+
+    private static string FindRepositoryRoot(string from)
+    {
+        for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Stuntway.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("Stuntway.sln not found above " + from);
+    }
+}

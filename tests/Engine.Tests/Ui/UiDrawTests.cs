@@ -1,0 +1,118 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+namespace Stuntway.Engine.Tests.Ui;
+
+public class UiDrawTests
+{
+    [Fact]
+    public void CanvasesDrawInSortOrderAndElementsInHierarchyOrderSkippingInactiveOnes()
+    {
+        using var ui = new UiScene();
+        var front = UiScene.Canvas(3, "Front");
+        var back = UiScene.Canvas(0, "Back");
+        UiBuilder.AddLabel(front.Transform, "Title", new RectF(0, 0, 500, 100), "front");
+        var panel = UiBuilder.AddPanel(back.Transform, "Panel", new RectF(0, 0, 800, 600));
+        UiBuilder.AddLabel(panel.Transform, "First", new RectF(0, 0, 500, 100), "first");
+        UiBuilder.AddLabel(panel.Transform, "Hidden", new RectF(0, 0, 500, 100), "hidden").GameObject.SetActive(false);
+        UiBuilder.AddLabel(panel.Transform, "Second", new RectF(0, 0, 500, 100), "second");
+        UiBuilder.AddLabel(back.Transform, "Off", new RectF(0, 0, 500, 100), "disabled").Enabled = false;
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(["first", "second", "front"], painter.Texts);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    [InlineData(1000, 1000)]
+    public void ElementsDrawAtTheirMappedRectanglesWithTheirParentsOffsets(int width, int height)
+    {
+        using var ui = new UiScene(width, height);
+        var panel = UiBuilder.AddPanel(UiScene.Canvas().Transform, "Panel", new RectF(400, 200, 1000, 600));
+        panel.Transform.LocalX = 60;
+        var label = UiBuilder.AddLabel(panel.Transform, "Line", new RectF(20, 30, 400, 100), "two\nlines", 40);
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        var map = CanvasMapping.ForWindow(width, height);
+        var text = painter.Calls.Single(c => c.Kind == "text");
+        Assert.Equal("two\nlines", text.Text);
+        Assert.Equal(map.ToPixels(new RectF(480, 230, 400, 100)), text.Rect);
+        Assert.Equal(label.ScreenRect, text.Rect);
+        Assert.Equal(40 * map.Scale, text.Size, 3);
+    }
+
+    [Fact]
+    public void AButtonLooksDifferentWhenHoveredPressedAndNotInteractable()
+    {
+        using var ui = new UiScene();
+        var button = ui.Button(UiScene.Canvas(), "Play", 860, 490);
+        var looks = new List<(Rgba Color, float Width)>();
+        void Look()
+        {
+            var painter = new RecordingPainter();
+            ui.Runtime.Ui.Draw(painter);
+            var text = painter.Calls.Single(c => c.Kind == "text");
+            looks.Add((painter.Calls.Last(c => c.Kind == "fill").Color, text.Rect.Width));
+        }
+
+        ui.Input.PointerPosition = new(100, 100);
+        ui.Host.Step();
+        Look();
+        ui.Input.PointerPosition = new(960, 540);
+        ui.Host.Step();
+        Look();
+        ui.Input.PointerDown = true;
+        ui.Host.Step();
+        Look();
+        ui.Input.PointerDown = false;
+        ui.Input.PointerPosition = new(100, 100);
+        button.Interactable = false;
+        ui.Host.Step();
+        Look();
+
+        Assert.Equal(4, looks.Select(l => l.Color).Distinct().Count());
+        Assert.Equal(200 * Selectable.PressedScale, looks[2].Width, 3);
+        Assert.All([looks[0], looks[1], looks[3]], l => Assert.Equal(200, l.Width, 3));
+    }
+
+    [Fact]
+    public void TheFocusedButtonWearsARingAndTheUnfocusedOnesDoNot()
+    {
+        using var ui = new UiScene();
+        var canvas = UiScene.Canvas();
+        ui.Button(canvas, "One", 100, 100);
+        ui.Button(canvas, "Two", 400, 100);
+        ui.Tap(Key.Tab);
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        var ring = Assert.Single(painter.Calls, c => c.Kind == "stroke");
+        Assert.True(ring.Rect.X < 100 && ring.Rect.Right > 300 && ring.Rect.Right < 400);
+    }
+
+    [Fact]
+    public void ImagesDrawTexturesAndShapeIcons()
+    {
+        using var ui = new UiScene();
+        var canvas = UiScene.Canvas();
+        var texture = new Texture2D(2, 2, new byte[16]);
+        UiBuilder.AddImage(canvas.Transform, "Banner", new RectF(0, 0, 600, 100), Sprite.Create(texture));
+        UiBuilder.AddImage(canvas.Transform, "Star", new RectF(0, 200, 300, 100), UiIcons.Star, UiTheme.Accent);
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(new RectF(0, 0, 600, 100), painter.Calls.Single(c => c.Kind == "texture").Rect);
+        var star = painter.Calls.Where(c => c.Kind == "triangle").ToList();
+        Assert.Equal(10, star.Count);
+        Assert.All(star, c => Assert.Equal(UiTheme.Accent, c.Color));
+    }
+}
