@@ -19,6 +19,7 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
     private readonly List<BannerView> banners = [];
     private int forcedLoadFailures;
     private bool forcedShowFailure;
+    private AdOverlay? overlay;
 
     private AdNetworkState(SdkLoop loop, AdFill fill)
     {
@@ -118,6 +119,7 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
         advert.HasBeenShown = true;
         shows[(int)advert.Kind]++;
         Showing = new AdvertPresentation(advert, Loop.Now, onReward);
+        EnsureOverlay();
         Raise(() =>
         {
             advert.RaiseOpened();
@@ -166,9 +168,22 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
         }
     }
 
-    public void Register(BannerView view) => banners.Add(view);
+    public void Register(BannerView view)
+    {
+        banners.Add(view);
+        EnsureOverlay();
+    }
 
     public void Unregister(BannerView view) => banners.Remove(view);
+
+    /// <summary>The overlay is made when there is first something to draw, and again if a test destroyed it.</summary>
+    private void EnsureOverlay()
+    {
+        if (overlay is null || overlay.IsDestroyed)
+        {
+            overlay = AdOverlay.Create(this);
+        }
+    }
 
     private double LoadDelay => Fill == AdFill.Slow ? SlowLoadSeconds : LoadSeconds;
 

@@ -15,6 +15,7 @@ internal sealed class ConsentState : IRuntimeBound<ConsentState>
     private ConsentRecord? record;
     private bool forcedFormFailure;
     private Action<ConsentFormError?>? formCallback;
+    private ConsentOverlay? overlay;
 
     private ConsentState(SdkLoop loop, ConsentRegion region)
     {
@@ -121,6 +122,10 @@ internal sealed class ConsentState : IRuntimeBound<ConsentState>
     {
         Showing = kind;
         formCallback = onDone;
+        if (overlay is null || overlay.IsDestroyed)
+        {
+            overlay = ConsentOverlay.Create(this);
+        }
     }
 
     private void Remember(ConsentRecord changed)

@@ -1,9 +1,10 @@
 using Stuntway.Engine.Core;
+using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection("Game")]
+[Collection(GameCollection.Name)]
 public class AdLoadBackOffTests
 {
     private static readonly int[] BackOffSeconds = [2, 4, 8, 16, 32, 64, 64];

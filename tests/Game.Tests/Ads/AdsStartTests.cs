@@ -1,12 +1,13 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Storage;
+using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection("Game")]
+[Collection(GameCollection.Name)]
 public class AdsStartTests
 {
     [Theory]

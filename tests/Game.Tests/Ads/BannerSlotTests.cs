@@ -1,10 +1,11 @@
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection("Game")]
+[Collection(GameCollection.Name)]
 public class BannerSlotTests
 {
     public static TheoryData<BannerSizes, AdSize> Sizes => new()

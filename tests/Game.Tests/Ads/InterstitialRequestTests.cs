@@ -1,11 +1,12 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection("Game")]
+[Collection(GameCollection.Name)]
 public class InterstitialRequestTests
 {
     [Theory]

@@ -1,9 +1,10 @@
+using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection("Game")]
+[Collection(GameCollection.Name)]
 public class RewardTests
 {
     [Theory]

@@ -1,9 +1,10 @@
 using Stuntway.Game.Tests.Ads;
+using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Analytics;
 
 namespace Stuntway.Game.Tests.Analytics;
 
-[Collection("Game")]
+[Collection(GameCollection.Name)]
 public class FirebaseManagerTests
 {
     public static TheoryData<Action<FirebaseManager>, string> Events => new()
