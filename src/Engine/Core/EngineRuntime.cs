@@ -104,6 +104,7 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Scene.RunStarts();
         RunFixedSteps();
+        physics?.Draw(StepInterpolation);
         Ui.ProcessInput();
         Scene.RunUpdates();
         Routines.Tick();

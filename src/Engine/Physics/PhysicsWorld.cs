@@ -1,13 +1,169 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Stuntway.Engine.Physics;
 
-/// <summary>The rigid-body world of a runtime, stepped at a fixed rate of game time.</summary>
+/// <summary>
+/// The rigid-body world of a runtime, stepped at a fixed rate of game time: deterministic, on the
+/// calling thread. A step follows the transforms game code moved, brings queued components into the
+/// world, runs the step listeners and Jitter's step, then finds trigger overlaps and delivers trigger
+/// and collision events. Between steps, <see cref="Draw"/> writes interpolated poses for drawing.
+/// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
-    public void Step(float dt)
+    private readonly World world;
+    private readonly ShapeIndex shapes = new();
+    private readonly ContactTracker contacts;
+    private readonly TriggerTracker triggers;
+    private readonly BodyRegistry registry;
+    private readonly PhysicsEvents events = new();
+    private readonly List<IPhysicsStepListener?> listeners = [];
+    private bool listenersRemoved;
+    private bool stepping;
+
+    public PhysicsWorld()
     {
+        world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
+        // Triggers never make contacts; they are found by the overlap check after the step.
+        world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b);
+        world.PreStep += RunListeners;
+        contacts = new ContactTracker(shapes);
+        triggers = new TriggerTracker(shapes, world.DynamicTree);
+        registry = new BodyRegistry(world, shapes, contacts, triggers);
     }
 
-    public void Dispose()
+    /// <summary>The Jitter world, for the vehicle package.</summary>
+    public World World => world;
+
+    /// <summary>Off by default: Jitter's threads only pay once hundreds of bodies are awake. Results are the same either way.</summary>
+    public bool MultiThreaded { get; set; }
+
+    public Vector3 Gravity
     {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Rigid bodies in the world, dynamic and kinematic.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            Flush();
+            return registry.Bodies.Count;
+        }
+    }
+
+    /// <summary>Bodies made for static colliders.</summary>
+    public int StaticBodyCount
+    {
+        get
+        {
+            Flush();
+            return registry.StaticCount;
+        }
+    }
+
+    public void Enqueue(Rigidbody rigidbody) => registry.Enqueue(rigidbody);
+
+    public void Enqueue(Collider collider) => registry.Enqueue(collider);
+
+    /// <summary>Brings queued components into the world now; a no-op inside Jitter's step.</summary>
+    public void Flush()
+    {
+        if (!stepping)
+        {
+            registry.Flush();
+        }
+    }
+
+    public void Step(float dt)
+    {
+        registry.FollowMovedTransforms();
+        registry.Flush();
+        stepping = true;
+        try
+        {
+            world.Step(dt, MultiThreaded);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        registry.CapturePoses();
+        triggers.Detect(registry.Bodies);
+        events.Deliver(triggers, contacts);
+    }
+
+    /// <summary>Once a frame after the steps: game moves win, then dynamic bodies are drawn <paramref name="alpha"/> of a step on.</summary>
+    public void Draw(float alpha)
+    {
+        registry.FollowMovedTransforms();
+        registry.Draw(alpha);
+    }
+
+    public void AddStepListener(IPhysicsStepListener listener)
+    {
+        if (!listeners.Contains(listener))
+        {
+            listeners.Add(listener);
+        }
+    }
+
+    public void RemoveStepListener(IPhysicsStepListener listener)
+    {
+        var index = listeners.IndexOf(listener);
+        if (index >= 0)
+        {
+            // Cleared, not removed: the list may be running right now.
+            listeners[index] = null;
+            listenersRemoved = true;
+        }
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RaycastFilter filter)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        Flush();
+        var unit = direction / length;
+        if (!world.DynamicTree.RayCast(origin, unit, maxDistance, filter.Accept, null, out var proxy, out var normal, out var lambda)
+            || proxy is not RigidBodyShape shape || shapes.Find(shape) is not { } collider)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + unit * lambda, normal, lambda, collider, shape.RigidBody);
+        return true;
+    }
+
+    /// <summary>The collider a Jitter shape belongs to.</summary>
+    public Collider? ColliderOf(RigidBodyShape shape) => shapes.Find(shape);
+
+    /// <summary>The component behind a Jitter body; null for a static collider's body.</summary>
+    public static Rigidbody? RigidbodyOf(RigidBody body) => (body.Tag as PhysicsBody)?.Rigidbody;
+
+    public void Dispose() => world.Dispose();
+
+    private bool IsTrigger(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shapes.Find(shape) is { IsTrigger: true };
+
+    private void RunListeners(TimeStep step)
+    {
+        var count = listeners.Count;
+        for (var i = 0; i < count; i++)
+        {
+            listeners[i]?.OnPhysicsStep(step.StepDt);
+        }
+        if (listenersRemoved)
+        {
+            listeners.RemoveAll(static l => l is null);
+            listenersRemoved = false;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Tests.Support;
 
@@ -128,5 +129,32 @@ public class PropsTests
         });
         host.Step();
         Assert.Equal(removed, GameObject.Find("Terrain") is null);
+    }
+
+    [Theory]
+    [InlineData(LevelTags.Terrain, 1f, true)]
+    [InlineData(LevelTags.Water, 1f, true)]
+    [InlineData(LevelTags.Terrain, 0.0001f, false)]
+    [InlineData("Untagged", 1f, false)]
+    public void AHurdleClearsItselfThreeGameSecondsAfterLandingOnWaterOrTerrain(string groundTag, float timeScale, bool cleared)
+    {
+        using var host = Scene(() =>
+        {
+            var ground = new GameObject("Ground") { Tag = groundTag };
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+            var hurdle = new GameObject("Hurdle");
+            hurdle.Transform.Position = new Vector3(0, 3, 0);
+            hurdle.AddComponent<Rigidbody>().Mass = 20;
+            hurdle.AddComponent<BoxCollider>().Size = Vector3.One;
+            hurdle.AddComponent<DestroyFallingHurdles>();
+        });
+        var hurdle = GameObject.Find("Hurdle")!;
+        Assert.True(host.RunUntil(() => hurdle.Transform.Position.Y < 1.1f, 3));
+        host.RunFor(0.2);
+        Time.TimeScale = timeScale;
+        host.RunFor(2.5);
+        Assert.False(hurdle.IsDestroyed);
+        host.RunFor(1);
+        Assert.Equal(cleared, hurdle.IsDestroyed);
     }
 }

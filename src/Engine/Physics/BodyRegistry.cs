@@ -1,0 +1,348 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Stuntway.Engine.Core;
+
+namespace Stuntway.Engine.Physics;
+
+/// <summary>
+/// Keeps the Jitter bodies in line with the components. Enabling, disabling and changing a rigid body or
+/// collider only queues it; <see cref="Flush"/> then makes the bodies match, so objects can be built,
+/// copied and re-parented in any order within a frame.
+/// </summary>
+internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
+{
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> statics = [];
+    private readonly List<Rigidbody> pendingRigidbodies = [];
+    private readonly List<Collider> pendingColliders = [];
+    private readonly List<Collider> subtree = [];
+    private readonly List<RigidBodyShape> built = [];
+    private int lastBodyId;
+    private int lastColliderId;
+
+    /// <summary>Bodies of rigid bodies (dynamic and kinematic), in the order they joined.</summary>
+    public List<PhysicsBody> Bodies => bodies;
+
+    public int StaticCount => statics.Count;
+
+    public void Enqueue(Rigidbody rigidbody)
+    {
+        if (!rigidbody.IsQueued)
+        {
+            rigidbody.IsQueued = true;
+            pendingRigidbodies.Add(rigidbody);
+        }
+    }
+
+    public void Enqueue(Collider collider)
+    {
+        if (!collider.IsQueued)
+        {
+            collider.IsQueued = true;
+            pendingColliders.Add(collider);
+        }
+    }
+
+    public void Flush()
+    {
+        if (pendingRigidbodies.Count == 0 && pendingColliders.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < pendingRigidbodies.Count; i++)
+        {
+            SyncRigidbody(pendingRigidbodies[i]);
+        }
+        pendingRigidbodies.Clear();
+        for (var i = 0; i < pendingColliders.Count; i++)
+        {
+            SyncCollider(pendingColliders[i]);
+        }
+        pendingColliders.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.MassDirty)
+            {
+                ApplyMass(body);
+            }
+        }
+    }
+
+    /// <summary>Follows moves that game code made to transforms since the bodies last wrote them.</summary>
+    public void FollowMovedTransforms()
+    {
+        foreach (var body in bodies)
+        {
+            if (body.TransformMoved)
+            {
+                body.MoveToTransform();
+            }
+        }
+        foreach (var body in statics)
+        {
+            if (!body.TransformMoved)
+            {
+                continue;
+            }
+            var collider = body.Colliders[0];
+            if (Rescaled(collider.BuiltScale, ScaleOf(body.Transform)))
+            {
+                collider.NeedsRebuild = true;
+                Enqueue(collider);
+            }
+            else
+            {
+                body.MoveToTransform();
+            }
+        }
+    }
+
+    public void CapturePoses()
+    {
+        foreach (var body in bodies)
+        {
+            body.CapturePose();
+        }
+    }
+
+    public void Draw(float alpha)
+    {
+        foreach (var body in bodies)
+        {
+            if (body.IsDynamic && body.Rigidbody!.IsActiveAndEnabled)
+            {
+                body.Draw(alpha);
+            }
+        }
+    }
+
+    private void SyncRigidbody(Rigidbody rigidbody)
+    {
+        rigidbody.IsQueued = false;
+        var wanted = rigidbody.IsActiveAndEnabled;
+        if (wanted && rigidbody.Link is null)
+        {
+            AddRigidbody(rigidbody);
+        }
+        else if (!wanted && rigidbody.Link is { } body)
+        {
+            RemoveRigidbody(rigidbody, body);
+        }
+    }
+
+    private void AddRigidbody(Rigidbody rigidbody)
+    {
+        var jitter = world.CreateRigidBody();
+        rigidbody.Configure(jitter);
+        var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes) { MassDirty = true };
+        jitter.BeginCollide += arbiter => contacts.OnBegin(body, arbiter);
+        jitter.EndCollide += arbiter => contacts.OnEnd(body, arbiter);
+        body.MoveToTransform();
+        rigidbody.Link = body;
+        bodies.Add(body);
+        // Colliders below it were static or belonged to a rigid body further up: they move over.
+        subtree.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(subtree);
+        foreach (var collider in subtree)
+        {
+            Enqueue(collider);
+        }
+    }
+
+    private void RemoveRigidbody(Rigidbody rigidbody, PhysicsBody body)
+    {
+        for (var i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            Detach(collider);
+            Enqueue(collider);
+        }
+        triggers.Forget(body);
+        world.Remove(body.Jitter);
+        bodies.Remove(body);
+        rigidbody.Link = null;
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        collider.IsQueued = false;
+        var owner = collider.IsActiveAndEnabled ? OwnerOf(collider) : null;
+        var wanted = collider.IsActiveAndEnabled && (owner is null || collider.CanMove);
+        var current = collider.Body;
+        if (current is not null && wanted && !collider.NeedsRebuild && (owner is null ? current.IsStatic : current == owner))
+        {
+            return;
+        }
+        if (current is not null)
+        {
+            Detach(collider);
+        }
+        collider.NeedsRebuild = false;
+        if (!wanted)
+        {
+            return;
+        }
+        if (collider.Id == 0)
+        {
+            collider.Id = ++lastColliderId;
+        }
+        if (owner is not null)
+        {
+            AttachToRigidbody(collider, owner);
+        }
+        else
+        {
+            AddStatic(collider);
+        }
+    }
+
+    /// <summary>The body of the nearest enabled rigid body on the collider's object or above it.</summary>
+    private static PhysicsBody? OwnerOf(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true, Link: { } body })
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
+    private void AttachToRigidbody(Collider collider, PhysicsBody body)
+    {
+        var scale = ScaleOf(collider.Transform);
+        var bodyRotation = body.Transform.Rotation;
+        var inverse = Quaternion.Inverse(bodyRotation);
+        // The shape's place in the body's frame, taken from the transforms as they stand now.
+        var center = collider.Transform.TransformPoint(collider.LocalCenter);
+        var offset = Vector3.Transform(center - body.Transform.Position, inverse);
+        var turn = Quaternion.Normalize(inverse * collider.Transform.Rotation);
+        BuildShapes(collider, scale);
+        foreach (var shape in built)
+        {
+            var placed = Place(shape, offset, turn);
+            body.Jitter.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            Register(collider, placed);
+        }
+        body.Colliders.Add(collider);
+        body.MassDirty = true;
+        collider.Body = body;
+    }
+
+    private void AddStatic(Collider collider)
+    {
+        var scale = ScaleOf(collider.Transform);
+        var jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes);
+        body.MoveToTransform();
+        BuildShapes(collider, scale);
+        var offset = collider.LocalCenter * scale;
+        foreach (var shape in built)
+        {
+            var placed = Place(shape, offset, Quaternion.Identity);
+            jitter.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            Register(collider, placed);
+        }
+        body.Colliders.Add(collider);
+        statics.Add(body);
+        collider.Body = body;
+        if (collider.IsTrigger)
+        {
+            triggers.WakeBodiesTouching(collider);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.Body!;
+        foreach (var shape in collider.Shapes)
+        {
+            shapes.Remove(shape);
+        }
+        if (body.IsStatic)
+        {
+            world.Remove(body.Jitter);
+            statics.Remove(body);
+        }
+        else
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            body.Colliders.Remove(collider);
+            body.MassDirty = true;
+        }
+        collider.Shapes.Clear();
+        collider.Body = null;
+        contacts.Forget(collider);
+        triggers.Forget(collider);
+    }
+
+    private void BuildShapes(Collider collider, Vector3 scale)
+    {
+        built.Clear();
+        collider.CreateShapes(scale, built);
+        collider.BuiltScale = scale;
+    }
+
+    private void Register(Collider collider, RigidBodyShape shape)
+    {
+        collider.Shapes.Add(shape);
+        shapes.Add(shape, collider);
+    }
+
+    private static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion turn)
+    {
+        if (offset == Vector3.Zero && turn == Quaternion.Identity)
+        {
+            return shape;
+        }
+        JVector translation = offset;
+        var rotation = JMatrix.CreateFromQuaternion(turn);
+        return new TransformedShape(shape, translation, rotation);
+    }
+
+    /// <summary>Mass from the rigid body, inertia from its solid shapes only: triggers weigh nothing.</summary>
+    private static void ApplyMass(PhysicsBody body)
+    {
+        body.MassDirty = false;
+        var mass = body.Rigidbody!.Mass;
+        var inertia = JSymmetricMatrix.Zero;
+        var unitMass = 0f;
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.IsTrigger)
+            {
+                continue;
+            }
+            foreach (var shape in collider.Shapes)
+            {
+                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
+                unitMass += shapeMass;
+            }
+        }
+        var scaled = unitMass > 0f ? JSymmetricMatrix.Multiply(inertia, mass / unitMass) : JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, mass);
+        body.Jitter.SetMassInertia(scaled, mass, false);
+    }
+
+    // Turning an object changes the last bits of its axis lengths; only a real change of scale rebuilds.
+    private static bool Rescaled(Vector3 built, Vector3 now) =>
+        Vector3.Distance(built, now) > 1e-4f * MathF.Max(1f, built.Length());
+
+    /// <summary>World scale of a transform: the lengths of its axes.</summary>
+    private static Vector3 ScaleOf(Transform transform)
+    {
+        var m = transform.LocalToWorld;
+        return new Vector3(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            new Vector3(m.M21, m.M22, m.M23).Length(),
+            new Vector3(m.M31, m.M32, m.M33).Length());
+    }
+}
