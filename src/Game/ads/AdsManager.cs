@@ -1,7 +1,7 @@
 using System.Collections;
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Routines;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Routines;
 using Stuntway.Engine.Storage;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;

@@ -1,5 +1,5 @@
-using Stuntway.Engine.Ui;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Sdk.Tests.Ads;
