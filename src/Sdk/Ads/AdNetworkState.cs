@@ -210,6 +210,12 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
         {
             return;
         }
+        Pay(showing);
+    }
+
+    // Apart from the per-frame check, so the callback's closure is made only when a reward is paid.
+    private void Pay(AdvertPresentation showing)
+    {
         showing.RewardPaid = true;
         RewardsPaid++;
         var onReward = showing.OnReward;
