@@ -40,9 +40,6 @@ public sealed class AdsManager : PersistentService<AdsManager>
     public int ReloadRewardedInterstitialAdAttempts;
     public bool IsMoveOn;
 
-    /// <summary>Seconds before the retry after the given number of consecutive failed loads: 2, 4, ... 64, then 64.</summary>
-    public static float RetryDelay(int failedLoads) => MathF.Pow(2f, Math.Min(MaxBackOffExponent, failedLoads));
-
     public void SetupAndInitializeAds(ConsentStatus consentStatus)
     {
         if (IsAdSdkInitialized)
@@ -136,6 +133,9 @@ public sealed class AdsManager : PersistentService<AdsManager>
         ChildDirectedTreatment = AudienceTag.No,
         UnderAgeOfConsent = AudienceTag.No,
     };
+
+    /// <summary>Seconds before the retry after the given number of consecutive failed loads: 2, 4, ... 64, then 64.</summary>
+    private static float RetryDelay(int failedLoads) => MathF.Pow(2f, Math.Min(MaxBackOffExponent, failedLoads));
 
     private static void OnRewardEarned(AdReward reward) => IsAdWtched = true;
 

@@ -50,13 +50,13 @@ public static class AdsManagerSetup
             canvas,
             nameof(AdsManager.UpdateGdprConsentError),
             "Privacy choices unavailable",
-            "Your privacy choices could not be loaded or saved.\nThe game will ask again at the next start.",
+            "Your privacy choices could not be\nloaded or saved. The game will ask\nagain at the next start.",
             "OK");
         manager.NoInternetPopup = Dialog(
             canvas,
             nameof(AdsManager.NoInternetPopup),
             "No internet connection",
-            "Some features need the internet. This message\ncloses by itself once you are back online.",
+            "Some features need the internet.\nThis message closes by itself\nonce you are back online.",
             "Dismiss");
         return manager;
     }
@@ -77,7 +77,7 @@ public static class AdsManagerSetup
         var panel = Backdrop(canvas, name);
         var card = UiBuilder.AddPanel(panel.Transform, name + "Card", new RectF((ScreenKit.Width - DialogWidth) / 2f, 300f, DialogWidth, 480f)).Transform;
         UiBuilder.AddLabel(card, name + "Title", new RectF(0f, 50f, DialogWidth, 90f), title, 60f);
-        UiBuilder.AddLabel(card, name + "Text", new RectF(60f, 160f, DialogWidth - 120f, 140f), message, 36f);
+        UiBuilder.AddLabel(card, name + "Text", new RectF(60f, 150f, DialogWidth - 120f, 160f), message, 36f);
         UiBuilder.AddButton(card, "Dismiss" + name, new RectF((DialogWidth - 360f) / 2f, 340f, 360f, 100f), dismiss, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;

@@ -123,10 +123,11 @@ internal sealed class AdOverlay : Component
         panel.ShadowSize = 8f;
         var widthDp = Math.Round(bounds.Width / BannerLayout.UnitsPerDp);
         var heightDp = Math.Round(bounds.Height / BannerLayout.UnitsPerDp);
-        var text = bounds.Height >= 300f
+        var large = bounds.Height >= 300f;
+        var text = large
             ? $"Test advert\n{widthDp} x {heightDp}\nStuntway test network"
             : $"TEST BANNER  {widthDp} x {heightDp}";
-        OverlayKit.Text(panel.Transform, name + "Label", new RectF(0f, 0f, bounds.Width, bounds.Height), text, Math.Clamp(bounds.Height * 0.36f, 24f, 48f));
+        OverlayKit.Text(panel.Transform, name + "Label", new RectF(0f, 0f, bounds.Width, bounds.Height), text, large ? 44f : Math.Clamp(bounds.Height * 0.36f, 24f, 48f));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -157,7 +158,7 @@ internal sealed class AdOverlay : Component
         {
             drawnSeconds = seconds;
             countdown.Text = seconds > 0 ? (showing.IsRewarded ? RewardIn : CloseIn)[seconds]
-                : showing.IsRewarded ? "Reward earned" : "You can close it now";
+                : showing.IsRewarded ? "Reward earned" : "Ready to close";
         }
         close.SetActive(showing.CanClose(now));
     }

@@ -10,7 +10,7 @@ namespace Stuntway.Sdk.Consent;
 internal sealed class ConsentOverlay : Component
 {
     public const int SortOrder = 1010;
-    private const float CardWidth = 1300f;
+    private const float CardWidth = 1400f;
 
     private ConsentState state = null!;
     private GameObject dialog = null!;
@@ -38,7 +38,7 @@ internal sealed class ConsentOverlay : Component
         if (showing is { } kind)
         {
             (title.Text, message.Text) = kind == ConsentFormKind.Consent
-                ? ("Your privacy choices", "Stuntway and its advert partners would like to use data from this\ndevice to show adverts that suit you. You can change this later.")
+                ? ("Your privacy choices", "Stuntway and its advert partners would like to use\ndata from this device to show adverts that suit you.\nYou can change this later.")
                 : ("Privacy options", "Choose again whether adverts may use data from this device.\nYour choice is kept until you change it.");
         }
     }
@@ -50,7 +50,7 @@ internal sealed class ConsentOverlay : Component
         var card = OverlayKit.Card(dialog.Transform, "ConsentFormCard", new RectF((1920f - CardWidth) / 2f, 200f, CardWidth, 680f)).Transform;
         OverlayKit.Button(card, "AdClose", new RectF(CardWidth - 40f - 200f, 36f, 200f, 80f), "Close", UiTheme.Text, () => state.Complete(null));
         title = OverlayKit.Text(card, "ConsentFormTitle", new RectF(0f, 130f, CardWidth, 110f), "", 72f);
-        message = OverlayKit.Text(card, "ConsentFormText", new RectF(80f, 260f, CardWidth - 160f, 160f), "", 38f);
+        message = OverlayKit.Text(card, "ConsentFormText", new RectF(80f, 250f, CardWidth - 160f, 180f), "", 36f);
         OverlayKit.Button(card, "ConsentAccept", new RectF(140f, 490f, 480f, 110f), "Consent", UiTheme.Primary, () => state.Complete(ConsentChoice.Accepted));
         OverlayKit.Button(card, "ConsentDecline", new RectF(CardWidth - 140f - 480f, 490f, 480f, 110f), "Do not consent", UiTheme.Text, () => state.Complete(ConsentChoice.Declined));
         dialog.SetActive(false);

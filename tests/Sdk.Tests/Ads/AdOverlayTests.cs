@@ -24,7 +24,7 @@ public class AdOverlayTests
         game.Host.RunFor(2);
         Assert.Equal("Close in 1", LabelText("TestAdvertCountdown"));
         game.Host.RunFor(1);
-        Assert.Equal("You can close it now", LabelText("TestAdvertCountdown"));
+        Assert.Equal("Ready to close", LabelText("TestAdvertCountdown"));
         Assert.Equal("", game.Click("AdClose"));
         game.Host.Step();
 
