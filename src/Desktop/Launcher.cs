@@ -4,6 +4,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
+using Stuntway.Sdk.Analytics;
 
 namespace Stuntway.Desktop;
 
@@ -27,6 +28,7 @@ internal static class Launcher
             return DataFolderExitCode;
         }
         AppInfo.DataDirectory = folder;
+        CrashReports.Install();
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptFile is { } file)

@@ -1,7 +1,7 @@
-using System.Text.Json.Nodes;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
+using Stuntway.Sdk;
 
 /// <summary>The game's composition root: its build list and what a host installs before the first scene.</summary>
 public static class StuntwayGame
@@ -23,8 +23,16 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
-        runtime.Automation.AddDumpSection("analytics", static () => new JsonArray());
-        runtime.Automation.AddDumpSection("ads", static () => new JsonObject());
-        runtime.Automation.AddDumpSection("banners", static () => new JsonObject());
+        runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
+        runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
+        runtime.Automation.AddDumpSection("banners", AdsDump.Banners);
+        if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
+        {
+            StandInSettings.Launch.AdFill = fill;
+        }
+        if (StandInSettings.TryParseConsentRegion(settings.ConsentRegion, out var region))
+        {
+            StandInSettings.Launch.ConsentRegion = region;
+        }
     }
 }

@@ -4,7 +4,7 @@ using Stuntway.Engine.Rendering;
 namespace Stuntway.Engine.Ui;
 
 /// <summary>Composite shapes built from the painter's primitives.</summary>
-internal static class UiShapes
+public static class UiShapes
 {
     private const int ShadowLayers = 4;
 

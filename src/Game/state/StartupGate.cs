@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
+using Stuntway.Sdk.Consent;
 
 /// <summary>
 /// The first scene's controller until the consent gate stands in its place: settles the first-launch
@@ -25,7 +26,12 @@ public class StartupGate : Component
         }
     }
 
-    protected override void Start() => StartRoutine(OpenNextScene());
+    protected override void Start()
+    {
+        FirebaseManager.Instance.InitializeFirebase();
+        AdsManager.Instance.SetupAndInitializeAds(ConsentStatus.NotRequired);
+        StartRoutine(OpenNextScene());
+    }
 
     private static IEnumerator OpenNextScene()
     {

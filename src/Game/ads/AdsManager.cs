@@ -1,0 +1,319 @@
+using System.Collections;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Routines;
+using Stuntway.Engine.Storage;
+using Stuntway.Sdk.Ads;
+using Stuntway.Sdk.Consent;
+
+/// <summary>
+/// The game's one advertising service. It starts the ads SDK once consent is settled, keeps one
+/// advert of each full-screen kind loaded (reloading with back-off after failures), shows adverts
+/// when the screens ask, and tells them when an interstitial is over (<see cref="MoveOnAfterAd"/>)
+/// and when a reward was earned (<see cref="IsAdWtched"/>). Every SDK event reaches it on the scene
+/// loop, so nothing here needs a lock.
+/// </summary>
+public sealed class AdsManager : PersistentService<AdsManager>
+{
+    /// <summary>Back-off stops growing at 2^6 = 64 s.</summary>
+    private const int MaxBackOffExponent = 6;
+
+    private static readonly WaitForSecondsRealtime AdMayAppearWait = new(1f);
+
+    /// <summary>A reward waits here until the screen that pays it lowers the flag.</summary>
+    public static bool IsAdWtched;
+
+    public List<BannerAd>? bannerAd;
+    public string InterstitialAdId = "";
+    public string RewardedAdId = "";
+    public string RewardedInterstitialAdId = "";
+    public InterstitialAdvert? interstitialAd;
+    public RewardedAdvert? rewardedAd;
+    public RewardedInterstitialAdvert? rewardedInterstitialAd;
+    public GameObject? AdMayAppearPanel;
+    public string PrivacyPolicyLink = "";
+    public GameObject? UpdateGdprConsentError;
+    public GameObject? NoInternetPopup;
+    public bool IsAdSdkInitialized;
+    public int ReloadInterstitialAdAttempts;
+    public int ReloadRewardedAdAttempts;
+    public int ReloadRewardedInterstitialAdAttempts;
+    public bool IsMoveOn;
+
+    public void SetupAndInitializeAds(ConsentStatus consentStatus)
+    {
+        if (IsAdSdkInitialized)
+        {
+            return;
+        }
+        switch (consentStatus)
+        {
+            case ConsentStatus.Unknown:
+            case ConsentStatus.NotRequired:
+                InitializeAds(BuildRequestSettings());
+                break;
+            case ConsentStatus.Required:
+                GetPlayerConsent();
+                break;
+            case ConsentStatus.Obtained:
+                InitializeAdsWith_EEA();
+                break;
+        }
+    }
+
+    public void ShowInterstitial() => StartRoutine(InterstitialHandler());
+
+    public bool MoveOnAfterAd() => IsMoveOn;
+
+    public void ShowRewardedVideoAd()
+    {
+        if (rewardedAd is not null && rewardedAd.CanShow())
+        {
+            rewardedAd.Show(OnRewardEarned);
+        }
+        else
+        {
+            LoadRewardedAd();
+        }
+    }
+
+    public void ShowRewardedInterstitialAd()
+    {
+        if (rewardedInterstitialAd is not null && rewardedInterstitialAd.CanShow())
+        {
+            rewardedInterstitialAd.Show(OnRewardEarned);
+        }
+        else
+        {
+            LoadRewardedInterstitialAd();
+        }
+    }
+
+    public bool IsRewardedInterstitialAdNull() => rewardedInterstitialAd is null;
+
+    public void LoadInterstitialAd()
+    {
+        interstitialAd?.Destroy();
+        interstitialAd = null;
+        InterstitialAdvert.Load(InterstitialAdId, new AdRequest(), OnInterstitialLoaded);
+    }
+
+    public void ShowBanner(int index) => SlotAt(index)?.ShowBanner();
+
+    public void HideBanner(int index) => SlotAt(index)?.HideBanner();
+
+    public void DestroyBanner(int index) => SlotAt(index)?.DestroyBanner();
+
+    /// <summary>Shows the no-internet popup while the device is offline, and hides it once the network is back.</summary>
+    public void CheckInternetStatus()
+    {
+        if (Application.InternetReachability != NetworkReachability.NotReachable)
+        {
+            return;
+        }
+        NoInternetPopup?.SetActive(true);
+        InvokeRepeating(nameof(WaitForInternet), 1f, 4f);
+    }
+
+    /// <summary>Opens the privacy policy in the browser.</summary>
+    public void ShowPrivacyPolicy() => Application.OpenUrl(PrivacyPolicyLink);
+
+    /// <summary>Opens the privacy-options form; a form that fails shows the consent-error panel.</summary>
+    public void UpdateGdprConset() => ConsentForms.ShowPrivacyOptions(OnConsentStepDone);
+
+    protected override void OnServiceAwake()
+    {
+        Screen.SleepTimeout = Screen.NeverSleep;
+        AdNetwork.DeliverEventsOnSceneLoop = true;
+    }
+
+    private static AdRequestSettings BuildRequestSettings() => new()
+    {
+        MaxContentRating = ContentRating.MatureAudience,
+        ChildDirectedTreatment = AudienceTag.No,
+        UnderAgeOfConsent = AudienceTag.No,
+    };
+
+    /// <summary>Seconds before the retry after the given number of consecutive failed loads: 2, 4, ... 64, then 64.</summary>
+    private static float RetryDelay(int failedLoads) => MathF.Pow(2f, Math.Min(MaxBackOffExponent, failedLoads));
+
+    private static void OnRewardEarned(AdReward reward) => IsAdWtched = true;
+
+    private void InitializeAds(AdRequestSettings requestConfiguration)
+    {
+        AdNetwork.SetRequestSettings(requestConfiguration);
+        AdNetwork.Initialize(OnInitializationComplete);
+    }
+
+    private void InitializeAdsWith_EEA() => InitializeAds(BuildRequestSettings());
+
+    private void OnInitializationComplete(AdNetworkStatus status)
+    {
+        IsAdSdkInitialized = true;
+        if (bannerAd is not null)
+        {
+            foreach (var slot in bannerAd)
+            {
+                slot?.LoadBannerAd();
+            }
+        }
+        LoadInterstitialAd();
+        LoadRewardedAd();
+        LoadRewardedInterstitialAd();
+    }
+
+    /// <summary>Asks for consent, and starts the ads SDK once the consent form has been completed.</summary>
+    private void GetPlayerConsent() => ConsentInfo.RequestUpdate(new ConsentRequestParameters { UnderAgeOfConsent = false }, updateError =>
+    {
+        if (updateError is not null)
+        {
+            ShowConsentError();
+            return;
+        }
+        ConsentForms.ShowIfRequired(formError =>
+        {
+            if (formError is not null)
+            {
+                ShowConsentError();
+                return;
+            }
+            PrefsStore.SetString(ProfileKeys.IsUmpChecked, "Yes");
+            PrefsStore.SetString(ProfileKeys.PlayerRegion, "EEA");
+            InitializeAdsWith_EEA();
+        });
+    });
+
+    private void OnConsentStepDone(ConsentFormError? error)
+    {
+        if (error is not null)
+        {
+            ShowConsentError();
+        }
+    }
+
+    private void ShowConsentError() => UpdateGdprConsentError?.SetActive(true);
+
+    private void LoadRewardedAd()
+    {
+        rewardedAd?.Destroy();
+        rewardedAd = null;
+        RewardedAdvert.Load(RewardedAdId, new AdRequest(), OnRewardedLoaded);
+    }
+
+    private void LoadRewardedInterstitialAd()
+    {
+        rewardedInterstitialAd?.Destroy();
+        rewardedInterstitialAd = null;
+        RewardedInterstitialAdvert.Load(RewardedInterstitialAdId, new AdRequest(), OnRewardedInterstitialLoaded);
+    }
+
+    private void OnInterstitialLoaded(InterstitialAdvert? ad, AdError? error)
+    {
+        if (LoadSucceeded(ad, error, nameof(LoadInterstitialAd), ref ReloadInterstitialAdAttempts))
+        {
+            interstitialAd = ad;
+            RegisterInterstitialAdEventHandlers(ad!);
+        }
+    }
+
+    private void OnRewardedLoaded(RewardedAdvert? ad, AdError? error)
+    {
+        if (LoadSucceeded(ad, error, nameof(LoadRewardedAd), ref ReloadRewardedAdAttempts))
+        {
+            rewardedAd = ad;
+            RegisterRewardedAdEventHandlers(ad!);
+        }
+    }
+
+    private void OnRewardedInterstitialLoaded(RewardedInterstitialAdvert? ad, AdError? error)
+    {
+        if (LoadSucceeded(ad, error, nameof(LoadRewardedInterstitialAd), ref ReloadRewardedInterstitialAdAttempts))
+        {
+            rewardedInterstitialAd = ad;
+            RegisterRewardedInterstititialAdEventHandlers(ad!);
+        }
+    }
+
+    /// <summary>
+    /// The completion shared by the three kinds: any pending retry of the kind is cancelled; a failure
+    /// counts and schedules the kind's load again after the back-off delay (game time); a success
+    /// resets the count.
+    /// </summary>
+    private bool LoadSucceeded(FullScreenAdvert? ad, AdError? error, string loadOperation, ref int failedLoads)
+    {
+        if (IsInvoking(loadOperation))
+        {
+            CancelInvoke(loadOperation);
+        }
+        if (ad is null || error is not null)
+        {
+            failedLoads++;
+            Invoke(loadOperation, RetryDelay(failedLoads));
+            return false;
+        }
+        failedLoads = 0;
+        return true;
+    }
+
+    private void RegisterInterstitialAdEventHandlers(InterstitialAdvert ad)
+    {
+        ad.Closed += OnInterstitialOver;
+        ad.ShowFailed += _ => OnInterstitialOver();
+    }
+
+    private void RegisterRewardedAdEventHandlers(RewardedAdvert ad)
+    {
+        ad.Closed += LoadRewardedAd;
+        ad.ShowFailed += _ => LoadRewardedAd();
+    }
+
+    private void RegisterRewardedInterstititialAdEventHandlers(RewardedInterstitialAdvert ad)
+    {
+        ad.Closed += LoadRewardedInterstitialAd;
+        ad.ShowFailed += _ => LoadRewardedInterstitialAd();
+    }
+
+    private void OnInterstitialOver()
+    {
+        AfterAd();
+        LoadInterstitialAd();
+    }
+
+    private IEnumerator InterstitialHandler()
+    {
+        IsMoveOn = false;
+        AdMayAppearPanel?.SetActive(true);
+        // Real time, so the request ends even while pause and result screens slow the game clock.
+        yield return AdMayAppearWait;
+        if (interstitialAd is not null && interstitialAd.CanShow())
+        {
+            interstitialAd.Show();
+        }
+        else
+        {
+            AfterAd();
+            LoadInterstitialAd();
+        }
+    }
+
+    private void AfterAd()
+    {
+        AdMayAppearPanel?.SetActive(false);
+        IsMoveOn = true;
+    }
+
+    private void WaitForInternet()
+    {
+        if (Application.InternetReachability == NetworkReachability.NotReachable)
+        {
+            return;
+        }
+        if (IsInvoking(nameof(WaitForInternet)))
+        {
+            CancelInvoke(nameof(WaitForInternet));
+        }
+        NoInternetPopup?.SetActive(false);
+    }
+
+    private BannerAd? SlotAt(int index) => bannerAd is { } slots && index >= 0 && index < slots.Count ? slots[index] : null;
+}

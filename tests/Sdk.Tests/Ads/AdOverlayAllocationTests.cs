@@ -1,0 +1,32 @@
+using Stuntway.Sdk.Ads;
+
+namespace Stuntway.Sdk.Tests.Ads;
+
+public class AdOverlayAllocationTests
+{
+    [Theory]
+    [InlineData(AdKind.Interstitial)]
+    [InlineData(AdKind.Rewarded)]
+    public void FollowingBannersAndACountdownAllocatesNothingPerFrame(AdKind kind)
+    {
+        using var data = new TempDirectory();
+        using var game = new TestGame(data);
+        AdNetwork.DeliverEventsOnSceneLoop = true;
+        foreach (var position in Enum.GetValues<AdPosition>())
+        {
+            new BannerView("banner", AdSize.Standard, position).LoadAd(new AdRequest());
+        }
+        var probe = new AdvertProbe();
+        probe.Load(kind);
+        game.Host.RunFor(0.5);
+        probe.Show();
+        game.Host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Across the countdown, its texts changing and the close control appearing.
+        game.Host.RunFor(4);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(TestAdNetwork.CanClose);
+    }
+}
