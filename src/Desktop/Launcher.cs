@@ -45,39 +45,50 @@ internal static class Launcher
         }
 
         var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
-        return options.Headless ? RunHeadless(profile, settings, script, options.ScriptFile) : 0;
+        if (options.Headless)
+        {
+            using var headless = new HeadlessHost(StuntwayGame.BuildList);
+            return Play(headless, profile, settings, script, options.ScriptFile, () => headless.Step());
+        }
+        using var window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height));
+        return Play(window, profile, settings, script, options.ScriptFile, () =>
+        {
+            if (!window.RunFrame())
+            {
+                window.Quit();
+            }
+        });
     }
 
-    private static int RunHeadless(ProfileFile profile, LaunchSettings settings, IReadOnlyList<ScriptCommand>? script, string? scriptFile)
+    /// <summary>Runs the game in a host until the script ends, the window closes or the game quits.</summary>
+    private static int Play(IGameHost host, ProfileFile profile, LaunchSettings settings, IReadOnlyList<ScriptCommand>? script, string? scriptFile, Action frame)
     {
-        using var host = new HeadlessHost(StuntwayGame.BuildList);
-        Prepare(host.Runtime, profile, settings);
-        var runner = script is null ? null : new ScriptRunner(script, new HeadlessScriptHost(host), host.Runtime, new UiClickTargets());
-        if (runner is not null)
-        {
-            host.BeforeFrame += runner.BeforeFrame;
-        }
-        host.Start();
-        while (runner is not { IsFinished: true })
-        {
-            host.Step();
-        }
-        return Finish(runner, scriptFile);
-    }
-
-    private static void Prepare(EngineRuntime runtime, ProfileFile profile, LaunchSettings settings)
-    {
+        var runtime = host.Runtime;
         runtime.Profile = profile;
         runtime.Platform = PlatformServices.ForDesktop();
         StuntwayGame.Install(runtime, settings);
-    }
-
-    private static int Finish(ScriptRunner runner, string? scriptFile)
-    {
-        if (runner.Failure is not null)
+        var runner = script is null ? null : new ScriptRunner(script, host, runtime, new UiClickTargets());
+        if (runner is not null)
         {
-            Console.Error.WriteLine($"{scriptFile}: {runner.Failure}");
+            host.BeforeFrame += () =>
+            {
+                runner.BeforeFrame();
+                if (runner.IsFinished)
+                {
+                    host.Quit();
+                }
+            };
         }
-        return runner.ExitCode;
+        host.Start();
+        while (!host.QuitRequested)
+        {
+            frame();
+        }
+        runtime.Profile.Flush();
+        if (runner?.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"{scriptFile}: {failure}");
+        }
+        return runner?.ExitCode ?? 0;
     }
 }

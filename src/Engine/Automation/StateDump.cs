@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 
@@ -30,6 +31,7 @@ public static class StateDump
             ["frame"] = runtime.FrameCount,
             ["clock"] = Math.Round(clock, 4),
             ["timeScale"] = Time.TimeScale,
+            ["audioPaused"] = AudioListener.Pause,
             ["active"] = active,
         };
         var prefs = new JsonObject();

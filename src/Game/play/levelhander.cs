@@ -1,8 +1,141 @@
+using System.Collections;
+using System.Globalization;
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Physics;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Routines;
+using Stuntway.Engine.Storage;
+using Stuntway.Engine.Ui;
 
-/// <summary>Runs one attempt at a level on the driven vehicle.</summary>
+/// <summary>Runs one attempt at a level on the driven vehicle: start point, coins, finish, water and the finish's checkpoint.</summary>
 public class levelhander : Component
 {
+    public const int CoinValue = 20;
+    public const float CoinsPopSeconds = 0.7f;
+
     /// <summary>Coins of the current run.</summary>
     public static int TotalCollectCoins;
+
+    public pLAYui? playui;
+    public AudioSource? CoinPickS;
+    public GameObject? CoinsPop;
+    public List<Transform> ImpTrackPStartPos = [];
+    public List<Transform> TerrainTrackPStartPos = [];
+    public List<Transform> StuntPStartPos = [];
+    public Label? CoinsT;
+    public Label? CoinsTOnFail;
+    public Label? CoinsTOnDialouge;
+    public Label? DoubleCoinsTOnDialouge;
+
+    /// <summary>Played when the finish is reached and when the car drops into water.</summary>
+    public AudioSource? FinishS;
+    public AudioSource? SplashS;
+
+    protected override void Start()
+    {
+        TotalCollectCoins = 0;
+        Show(CoinsT, 0);
+        var starts = mainUi.ModeName switch
+        {
+            GameModes.Stunts => StuntPStartPos,
+            GameModes.Impossible => ImpTrackPStartPos,
+            GameModes.Tracks => TerrainTrackPStartPos,
+            _ => null,
+        };
+        if (starts is { Count: > 0 })
+        {
+            var start = starts[PlayedLevel.Index(starts.Count)];
+            Transform.Position = start.Position;
+            Transform.Rotation = start.Rotation;
+        }
+        playui = GameObject.FindFirstObjectByType<pLAYui>();
+        Time.TimeScale = 1f;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var target = other.GameObject;
+        if (target.Tag == LevelTags.Coin)
+        {
+            CoinPickS?.Play();
+            target.SetActive(false);
+            TotalCollectCoins += CoinValue;
+            Show(CoinsT, TotalCollectCoins);
+            StartRoutine(CoinsPopAnim());
+        }
+
+        if (target.Tag == LevelTags.Finish)
+        {
+            DisableBox(target);
+            ProgressRule.RecordFinish(mainUi.ModeName, PlayedLevel.Number(LevelCount()));
+            Show(CoinsTOnDialouge, TotalCollectCoins);
+            Show(DoubleCoinsTOnDialouge, TotalCollectCoins * 2);
+            FinishS?.Play();
+            if (playui is not null)
+            {
+                playui.StartRoutine(playui.OnLvlCpmltCo());
+            }
+            Time.TimeScale = pLAYui.SlowTimeScale;
+        }
+        else if (target.Tag == LevelTags.Water)
+        {
+            DisableBox(target);
+            SplashS?.Play();
+            playui?.OnLvlFail();
+            Show(CoinsTOnFail, TotalCollectCoins);
+        }
+        else if (target.Name == LevelTags.OnFinish)
+        {
+            ArmFinish();
+        }
+    }
+
+    private static void ArmFinish()
+    {
+        var finish = GameObject.FindWithTag(LevelTags.Finish);
+        if (finish is null)
+        {
+            return;
+        }
+        if (finish.GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = true;
+        }
+        if (finish.GetComponentInChildren<SpriteRenderer>() is { } banner)
+        {
+            banner.Enabled = true;
+        }
+    }
+
+    private static void DisableBox(GameObject target)
+    {
+        if (target.GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = false;
+        }
+    }
+
+    private IEnumerator CoinsPopAnim()
+    {
+        CoinsPop?.SetActive(true);
+        yield return new WaitForSecondsRealtime(CoinsPopSeconds);
+        CoinsPop?.SetActive(false);
+    }
+
+    private int LevelCount() => mainUi.ModeName switch
+    {
+        GameModes.Stunts => StuntPStartPos.Count,
+        GameModes.Impossible => ImpTrackPStartPos.Count,
+        GameModes.Tracks => TerrainTrackPStartPos.Count,
+        _ => 0,
+    };
+
+    private static void Show(Label? label, int coins)
+    {
+        if (label is not null)
+        {
+            label.Text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Routines;
+using Stuntway.Engine.Storage;
+
+/// <summary>The end of an attempt: the completion and failure sequences and the double-coins offer.</summary>
+public partial class pLAYui
+{
+    /// <summary>The completion sequence; all its waits are in real time.</summary>
+    public IEnumerator OnLvlCpmltCo()
+    {
+        FirebaseManager.Instance.MostCompletedLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
+        Time.TimeScale = SlowTimeScale;
+        LevelComplete?.SetActive(true);
+        CreditRunCoins();
+        SlideOut(PlayPanel);
+        yield return new WaitForSecondsRealtime(0.5f);
+        SlideIn(LevelComplete);
+        CompletePopUp?.SetActive(true);
+        yield return new WaitForSecondsRealtime(1.5f);
+        yield return Interstitial();
+        yield return new WaitForSecondsRealtime(1f);
+        CompletePopUp?.SetActive(false);
+        WatchAdPopUp?.SetActive(true);
+        EndOfSequence();
+    }
+
+    public void OnLvlCpmlt() => StartRoutine(OnLvlCpmltCo());
+
+    public void OnLvlFail()
+    {
+        Time.TimeScale = SlowTimeScale;
+        StartRoutine(LvlFailCo());
+    }
+
+    /// <summary>The double-coins offer's watch button.</summary>
+    public void OnWatchAd() => AdsManager.Instance.ShowRewardedVideoAd();
+
+    /// <summary>The offer's and the congratulation's collect button: the final contents with the run's coins.</summary>
+    public void OnCollect()
+    {
+        WatchAdPopUp?.SetActive(false);
+        CongoThings?.SetActive(false);
+        if (CoinsTOnComplete is not null)
+        {
+            CoinsTOnComplete.Text = levelhander.TotalCollectCoins.ToString(CultureInfo.InvariantCulture);
+        }
+        CompleteThings?.SetActive(true);
+    }
+
+    /// <summary>The reward watcher: pays a rewarded advert's reward by doubling the run's coins.</summary>
+    protected override void Update()
+    {
+        if (!AdsManager.IsAdWtched)
+        {
+            return;
+        }
+        AdsManager.IsAdWtched = false;
+        CreditRunCoins();
+        levelhander.TotalCollectCoins *= 2;
+        if (CoinsTOnDialouge is not null)
+        {
+            CoinsTOnDialouge.Text = levelhander.TotalCollectCoins.ToString(CultureInfo.InvariantCulture);
+        }
+        WatchAdPopUp?.SetActive(false);
+        CongoThings?.SetActive(true);
+    }
+
+    private IEnumerator LvlFailCo()
+    {
+        FirebaseManager.Instance.MostFailedLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
+        LevelFailed?.SetActive(true);
+        CreditRunCoins();
+        SlideOut(PlayPanel);
+        yield return new WaitForSecondsRealtime(0.5f);
+        SlideIn(LevelFailed);
+        FailPopUp?.SetActive(true);
+        yield return new WaitForSecondsRealtime(1.5f);
+        yield return Interstitial();
+        yield return new WaitForSecondsRealtime(1f);
+        FailPopUp?.SetActive(false);
+        FailPanelThings?.SetActive(true);
+        EndOfSequence();
+    }
+
+    private static void CreditRunCoins() =>
+        PrefsStore.SetInt(ProfileKeys.GameCoins, PrefsStore.GetInt(ProfileKeys.GameCoins) + levelhander.TotalCollectCoins);
+
+    private static void EndOfSequence()
+    {
+        AdsManager.Instance.ShowBanner(PlayBannerSlot);
+        if (SoundOn)
+        {
+            AudioListener.Pause = true;
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Collections;
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Physics;
+using Stuntway.Engine.Routines;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+using Stuntway.Engine.Tweens;
+using Stuntway.Engine.Ui;
+using Stuntway.Vehicle;
+
+/// <summary>
+/// The play scene's screen: switches on the chosen level and vehicle, serves the driving screen's
+/// buttons (control scheme, camera, pause, resume, restart, home, next) and runs the result sequences.
+/// </summary>
+public partial class pLAYui : Component
+{
+    /// <summary>The clock while paused or showing a result: slowed almost to a stop, never stopped.</summary>
+    public const float SlowTimeScale = 0.0001f;
+    public const float OnScreenX = 0f;
+    public const float OffScreenX = -3000f;
+    public const float TerrainDelay = 2f;
+    public const int PlayBannerSlot = 1;
+
+    public const string SideCamera = "SIDE\nCAMERA";
+    public const string TopCamera = "TOP\nCAMERA";
+    public const string OrbitCamera = "360°\nCAMERA";
+    public const string DashboardCamera = "DASHBOARD\nCAMERA";
+
+    public Ease EaseInwards = Ease.OutBack;
+    public Ease EaseOutwards = Ease.InBack;
+    public float InTime = 1f;
+    public Sprite? Arrows;
+    public Sprite? Steering;
+    public Sprite? Gyro;
+    public Sprite? JoyStick;
+    public Image? ChangeControlBtn;
+    public List<GameObject> ImpTrackLevels = [];
+    public List<GameObject> TerrainTrackLevels = [];
+    public List<GameObject> StuntLevels = [];
+    public List<GameObject> AllCars = [];
+    public GameObject? PlayPanel;
+    public GameObject? PausePanel;
+    public GameObject? LevelComplete;
+    public GameObject? LevelFailed;
+    public GameObject? LoadingPanel;
+    public GameObject? TerrainEnv;
+    public GameObject? WatchAdPopUp;
+    public GameObject? CongoThings;
+    public GameObject? FailPopUp;
+    public GameObject? FailPanelThings;
+    public GameObject? CompletePopUp;
+    public GameObject? CompleteThings;
+    public Label? ChangeCameraText;
+    public Label? CoinsTOnComplete;
+    public Label? CoinsTOnDialouge;
+    public int cameracount;
+
+    private static bool SoundOn => PrefsStore.GetString(ProfileKeys.Sound) == "On";
+
+    protected override void Start()
+    {
+        LoadingPanel?.SetActive(true);
+        AdsManager.Instance.HideBanner(PlayBannerSlot);
+        if (SoundOn)
+        {
+            AudioListener.Pause = false;
+        }
+        switch (mainUi.ModeName)
+        {
+            case GameModes.Stunts:
+                ActivateLevel(StuntLevels);
+                Invoke(nameof(TActive), TerrainDelay);
+                break;
+            case GameModes.Impossible:
+                ActivateLevel(ImpTrackLevels);
+                LoadingPanel?.SetActive(false);
+                ReleaseVehicle();
+                break;
+            case GameModes.Tracks:
+                ActivateLevel(TerrainTrackLevels);
+                Invoke(nameof(TActive), TerrainDelay);
+                break;
+        }
+        ActiveCar?.SetActive(true);
+        ChangeControl(PrefsStore.GetInt(ProfileKeys.Control));
+        mainUi.IsFromPlayScene = true;
+        mainUi.ISAd = true;
+        AdsManager.IsAdWtched = false;
+        Screen.SleepTimeout = Screen.NeverSleep;
+        FirebaseManager.Instance.StartLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
+    }
+
+    /// <summary>The vehicle "Activecar" selects; vehicle 0 when the saved index is outside the list.</summary>
+    public GameObject? ActiveCar => AllCars.Count == 0 ? null : AllCars[PlayedLevel.Vehicle(AllCars.Count)];
+
+    /// <summary>The level objects of the current mode; empty for an unknown mode.</summary>
+    public List<GameObject> LevelObjects => mainUi.ModeName switch
+    {
+        GameModes.Stunts => StuntLevels,
+        GameModes.Impossible => ImpTrackLevels,
+        GameModes.Tracks => TerrainTrackLevels,
+        _ => [],
+    };
+
+    /// <summary>Shows the shared terrain, lifts the loading panel and lets the car go, 2 s into a terrain level.</summary>
+    public void TActive()
+    {
+        TerrainEnv?.SetActive(true);
+        LoadingPanel?.SetActive(false);
+        ReleaseVehicle();
+    }
+
+    /// <summary>Applies a scheme 0-3 to the vehicle package and shows the icon of the scheme a press would pick next.</summary>
+    public void ChangeControl(int scheme)
+    {
+        if (scheme is < 0 or >= MobileController.Count)
+        {
+            return;
+        }
+        MobileController.Type = scheme;
+        ShowNextSchemeIcon(scheme);
+    }
+
+    /// <summary>The control button: the next scheme, saved.</summary>
+    public void ChangeControl()
+    {
+        var current = MobileController.Type;
+        if (current is < 0 or >= MobileController.Count)
+        {
+            return;
+        }
+        var next = (current + 1) % MobileController.Count;
+        MobileController.Type = next;
+        ShowNextSchemeIcon(next);
+        PrefsStore.SetInt(ProfileKeys.Control, next);
+    }
+
+    public void ChangeCamera()
+    {
+        var old = cameracount++;
+        switch (old)
+        {
+            case -1:
+                SetCaption(DashboardCamera);
+                break;
+            case 0:
+                SetCaption(SideCamera);
+                break;
+            case 1:
+                SetCaption(TopCamera);
+                break;
+            case 2:
+                SetCaption(OrbitCamera);
+                cameracount = -1;
+                break;
+        }
+        GameObject.FindFirstObjectByType<VehicleCamera>()?.SwitchToNextMode();
+    }
+
+    public void PauseClick()
+    {
+        Time.TimeScale = SlowTimeScale;
+        StartRoutine(PauseCo());
+    }
+
+    public void Resume()
+    {
+        SlideIn(PlayPanel);
+        SlideOut(PausePanel);
+        Time.TimeScale = 1f;
+        if (SoundOn)
+        {
+            AudioListener.Pause = false;
+        }
+        AdsManager.Instance.HideBanner(PlayBannerSlot);
+    }
+
+    public void RestartClick() => SceneManager.LoadScene(SceneNames.PlayScene);
+
+    public void HomeClick() => StartRoutine(LoadingMainCo());
+
+    public void NextClick()
+    {
+        StartRoutine(LoadingMainCo());
+        carSelectionHandler.IsClick = true;
+    }
+
+    private IEnumerator PauseCo()
+    {
+        SlideOut(PlayPanel);
+        yield return new WaitForSecondsRealtime(0.5f);
+        yield return Interstitial();
+        yield return new WaitForSecondsRealtime(0.5f);
+        SlideIn(PausePanel);
+        AdsManager.Instance.ShowBanner(PlayBannerSlot);
+        if (SoundOn)
+        {
+            AudioListener.Pause = true;
+        }
+    }
+
+    private IEnumerator LoadingMainCo()
+    {
+        LevelComplete?.SetActive(false);
+        LoadingPanel?.SetActive(true);
+        yield return new WaitForSecondsRealtime(0f);
+        SceneManager.LoadScene(SceneNames.MainScene);
+    }
+
+    /// <summary>Asks for an interstitial and waits, in real time, until the request is over.</summary>
+    private static WaitUntil Interstitial()
+    {
+        var ads = AdsManager.Instance;
+        ads.ShowInterstitial();
+        return new WaitUntil(ads.MoveOnAfterAd);
+    }
+
+    private void ActivateLevel(List<GameObject> levels)
+    {
+        if (levels.Count > 0)
+        {
+            levels[PlayedLevel.Index(levels.Count)].SetActive(true);
+        }
+    }
+
+    private void ReleaseVehicle()
+    {
+        if (ActiveCar?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = false;
+        }
+    }
+
+    private void ShowNextSchemeIcon(int scheme)
+    {
+        if (ChangeControlBtn is null)
+        {
+            return;
+        }
+        ChangeControlBtn.Sprite = scheme switch
+        {
+            MobileController.Arrows => Gyro,
+            MobileController.Tilt => Steering,
+            MobileController.SteeringWheel => JoyStick,
+            _ => Arrows,
+        };
+    }
+
+    private void SetCaption(string caption)
+    {
+        if (ChangeCameraText is not null)
+        {
+            ChangeCameraText.Text = caption;
+        }
+    }
+
+    private void SlideIn(GameObject? panel)
+    {
+        if (panel is not null)
+        {
+            Tweener.MoveLocalX(panel.Transform, OnScreenX, InTime).SetEase(EaseInwards).SetRealTime();
+        }
+    }
+
+    private void SlideOut(GameObject? panel)
+    {
+        if (panel is not null)
+        {
+            Tweener.MoveLocalX(panel.Transform, OffScreenX, InTime).SetEase(EaseOutwards).SetRealTime();
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+/// <summary>Lays out the play scene's screen: the driving screen, pause, results and the loading cover.</summary>
+public static class PlayScreenBuilder
+{
+    private static readonly Rgba Glass = new(12, 28, 56, 170);
+    private static readonly Rgba CardTitle = new(24, 32, 46);
+
+    public static PlayScreen Build(pLAYui ui)
+    {
+        var canvas = UiBuilder.AddCanvas("PlayCanvas");
+        var root = canvas.Transform;
+
+        var hud = Container(root, "PlayPanel");
+        ui.PlayPanel = hud.GameObject;
+        var coinBox = UiBuilder.AddPanel(hud.Transform, "CoinsBox", new RectF(40f, 30f, 300f, 96f), Glass);
+        coinBox.ShadowSize = 0f;
+        UiBuilder.AddImage(coinBox.Transform, "CoinsIcon", new RectF(18f, 16f, 64f, 64f), UiIcons.Coin, ScreenKit.Gold);
+        var coins = HudText(coinBox.Transform, "CoinsT", new RectF(96f, 0f, 190f, 96f), "0", 56f, TextAlign.Left);
+        var pop = HudText(hud.Transform, "CoinsPop", new RectF(350f, 40f, 200f, 80f), "+" + levelhander.CoinValue, 56f, TextAlign.Left);
+        pop.Color = ScreenKit.Gold;
+        pop.GameObject.SetActive(false);
+
+        IconButton(hud.Transform, "PauseClick", new RectF(ScreenKit.Width - 150f, 30f, 110f, 110f), UiIcons.Pause, ui.PauseClick);
+        var cameraButton = UiBuilder.AddButton(hud.Transform, "ChangeCamera", new RectF(ScreenKit.Width - 410f, 30f, 230f, 110f), onClick: ui.ChangeCamera);
+        cameraButton.Color = Glass;
+        var caption = HudText(cameraButton.Transform, "ChangeCameraText", new RectF(0f, 0f, 230f, 110f), "CHANGE\nCAMERA", 30f, TextAlign.Center);
+        ui.ChangeCameraText = caption;
+        var controlButton = UiBuilder.AddButton(hud.Transform, "ChangeControl", new RectF(ScreenKit.Width - 560f, 30f, 120f, 110f), onClick: ui.ChangeControl);
+        controlButton.Color = Glass;
+        ui.ChangeControlBtn = UiBuilder.AddImage(controlButton.Transform, "ChangeControlBtn", new RectF(20f, 15f, 80f, 80f), ControlIcons.Steering, Rgba.White);
+        ui.ChangeControlBtn.RaycastTarget = false;
+        var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 30f, 260f, 96f), Glass);
+        speedBox.ShadowSize = 0f;
+        var speed = HudText(speedBox.Transform, "Speedometer", new RectF(0f, 0f, 260f, 96f), "0 km/h", 44f, TextAlign.Center);
+        var controls = Container(hud.Transform, "OnScreenControls");
+        ui.Arrows = ControlIcons.Arrows;
+        ui.Steering = ControlIcons.Steering;
+        ui.Gyro = ControlIcons.Gyro;
+        ui.JoyStick = ControlIcons.JoyStick;
+
+        var (pause, pauseCard) = Card(root, "PausePanel", "PAUSED", 720f);
+        ui.PausePanel = pause;
+        WideButton(pauseCard, "Resume", 0, "RESUME", UiTheme.Success, ui.Resume);
+        WideButton(pauseCard, "RestartClick", 1, "RESTART", UiTheme.Primary, ui.RestartClick);
+        WideButton(pauseCard, "HomeClick", 2, "HOME", UiTheme.Primary, ui.HomeClick);
+
+        var (completePanel, complete) = Card(root, "LevelComplete", "LEVEL COMPLETE", 720f);
+        completePanel.SetActive(false);
+        ui.LevelComplete = completePanel;
+        ui.CompletePopUp = Message(complete, "CompletePopUp", "Well driven!", UiTheme.Success);
+        var offer = Group(complete, "WatchAdPopUp");
+        ui.WatchAdPopUp = offer.GameObject;
+        CardText(offer.Transform, "OfferText", 150f, "Double your coins?", 48f);
+        var baseCoins = CoinLine(offer.Transform, "CoinsTOnDialouge", 240f, 300f);
+        HudText(offer.Transform, "OfferArrow", new RectF(480f, 240f, 120f, 90f), "→", 60f, TextAlign.Center).Color = CardTitle;
+        var doubled = CoinLine(offer.Transform, "DoubleCoinsTOnDialouge", 240f, 600f);
+        WideButton(offer.Transform, "OnWatchAd", 2, "WATCH AD  x2", UiTheme.Accent, ui.OnWatchAd);
+        WideButton(offer.Transform, "OnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect);
+        var congo = Group(complete, "CongoThings");
+        ui.CongoThings = congo.GameObject;
+        CardText(congo.Transform, "CongoText", 200f, "Coins doubled!", 56f).Color = UiTheme.Success;
+        WideButton(congo.Transform, "CongoOnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect);
+        var finals = Group(complete, "CompleteThings");
+        ui.CompleteThings = finals.GameObject;
+        ui.CoinsTOnComplete = CoinLine(finals.Transform, "CoinsTOnComplete", 150f, 420f);
+        WideButton(finals.Transform, "NextClick", 1, "NEXT", UiTheme.Success, ui.NextClick);
+        WideButton(finals.Transform, "CompleteRestartClick", 2, "RESTART", UiTheme.Primary, ui.RestartClick);
+        WideButton(finals.Transform, "CompleteHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
+        ui.CoinsTOnDialouge = baseCoins;
+
+        var (failedPanel, failed) = Card(root, "LevelFailed", "LEVEL FAILED", 720f);
+        failedPanel.SetActive(false);
+        ui.LevelFailed = failedPanel;
+        ui.FailPopUp = Message(failed, "FailPopUp", "Splash!", UiTheme.Danger);
+        var failFinals = Group(failed, "FailPanelThings");
+        ui.FailPanelThings = failFinals.GameObject;
+        var failCoins = CoinLine(failFinals.Transform, "CoinsTOnFail", 150f, 420f);
+        WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick);
+        WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
+
+        var cover = ScreenKit.Backdrop(root, "LoadingPanel");
+        ScreenKit.Title(cover.Transform, "LoadingPanelTitle", 330f, 130f);
+        UiBuilder.AddLabel(cover.Transform, "LoadingPanelText", new RectF(0f, 560f, ScreenKit.Width, 60f), "Loading...", 44f).Color = new Rgba(200, 220, 255);
+        ui.LoadingPanel = cover.GameObject;
+
+        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform);
+    }
+
+    private static Panel Container(Transform parent, string name)
+    {
+        var panel = UiBuilder.AddPanel(parent, name, ScreenKit.FullScreen, Rgba.Clear);
+        panel.RaycastTarget = false;
+        panel.ShadowSize = 0f;
+        return panel;
+    }
+
+    /// <summary>A card centred on a dimmed backdrop, parked off screen until it slides in.</summary>
+    private static (GameObject Panel, Transform Card) Card(Transform parent, string name, string title, float height)
+    {
+        var backdrop = UiBuilder.AddPanel(parent, name, ScreenKit.FullScreen, UiTheme.Backdrop);
+        backdrop.CornerRadius = 0f;
+        backdrop.ShadowSize = 0f;
+        backdrop.Transform.LocalX = pLAYui.OffScreenX;
+        var card = UiBuilder.AddPanel(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - 900f) / 2f, (ScreenKit.Height - height) / 2f, 900f, height));
+        CardText(card.Transform, name + "Title", 30f, title, 72f).Color = CardTitle;
+        return (backdrop.GameObject, card.Transform);
+    }
+
+    private static Panel Group(Transform card, string name)
+    {
+        var group = Container(card, name);
+        group.Rect = new RectF(0f, 0f, 900f, 720f);
+        group.GameObject.SetActive(false);
+        return group;
+    }
+
+    private static GameObject Message(Transform card, string name, string text, Rgba color)
+    {
+        var group = Group(card, name);
+        CardText(group.Transform, name + "Text", 280f, text, 80f).Color = color;
+        return group.GameObject;
+    }
+
+    private static Label CardText(Transform parent, string name, float y, string text, float size) =>
+        UiBuilder.AddLabel(parent, name, new RectF(0f, y, 900f, size * 1.5f), text, size);
+
+    /// <summary>A coin icon with its count, centred on <paramref name="centreX"/> of the card.</summary>
+    private static Label CoinLine(Transform parent, string name, float y, float centreX)
+    {
+        UiBuilder.AddImage(parent, name + "Icon", new RectF(centreX - 130f, y + 13f, 64f, 64f), UiIcons.Coin, ScreenKit.Gold);
+        var label = UiBuilder.AddLabel(parent, name, new RectF(centreX - 50f, y, 200f, 90f), "0", 64f, TextAlign.Left);
+        label.Color = CardTitle;
+        return label;
+    }
+
+    private static void WideButton(Transform card, string name, int row, string text, Rgba color, Action onClick)
+    {
+        var button = UiBuilder.AddButton(card, name, new RectF(150f, 330f + (row * 105f), 600f, 88f), text, onClick);
+        button.Color = color;
+        if (button.Label is { } label)
+        {
+            label.FontSize = 40f;
+        }
+    }
+
+    private static void IconButton(Transform parent, string name, RectF rect, Sprite icon, Action onClick)
+    {
+        var button = UiBuilder.AddButton(parent, name, rect, onClick: onClick);
+        button.Color = Glass;
+        UiBuilder.AddImage(button.Transform, name + "Icon", new RectF(rect.Width * 0.2f, rect.Height * 0.2f, rect.Width * 0.6f, rect.Height * 0.6f), icon, Rgba.White).RaycastTarget = false;
+    }
+
+    private static Label HudText(Transform parent, string name, RectF rect, string text, float size, TextAlign align)
+    {
+        var label = UiBuilder.AddLabel(parent, name, rect, text, size, align);
+        label.Color = Rgba.White;
+        return label;
+    }
+}
