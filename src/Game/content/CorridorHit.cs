@@ -1,2 +1,5 @@
-/// <summary>The stretch of track nearest to a point of the terrain: how far off its centre line the point is, and the road's height there.</summary>
-internal readonly record struct CorridorHit(float Distance, float HalfWidth, float SurfaceHeight, bool HasSurface);
+/// <summary>
+/// The stretch of road nearest to a point of the terrain: how far off its centre line the point is, the
+/// height of the road's surface (carried on across its edges) and how steeply a bank tilts it.
+/// </summary>
+internal readonly record struct CorridorHit(float Distance, float HalfWidth, float SurfaceHeight, float CrossSlope);

@@ -46,7 +46,8 @@ public static class LevelGeometryBuilder
         if (level.Finish.ArmedBy is { } armedBy)
         {
             var checkpoint = layout.Resolve(armedBy);
-            var width = 2f * layout.Pieces[layout.AnchorOf(armedBy).Piece].Piece.HalfWidthAt(layout.AnchorOf(armedBy).Distance);
+            var anchor = layout.AnchorOf(armedBy);
+            var width = 2f * layout.Pieces[anchor.Piece].Piece.HalfWidthAt(anchor.Distance);
             geometry = geometry with
             {
                 CheckpointArch = ArchBuilder.Checkpoint(checkpoint, width, palette),

@@ -11,27 +11,39 @@ public sealed class TerrainHeightField
     public const float CellSize = 8f;
 
     /// <summary>Ground under a road lies this far below its surface, inside the road's body.</summary>
-    public const float RoadClearance = 0.2f;
+    public const float RoadClearance = 0.3f;
+
+    /// <summary>
+    /// The ravine under a gap reaches this far under the pieces on either side, so that even a short gap
+    /// spans a grid cell or two and the take-off and landing overhang it.
+    /// </summary>
+    public const float GapOverhang = 6f;
 
     /// <summary>Land around the track before the island's shore.</summary>
     public const float IslandMargin = 240f;
+
+    private const float BankClearance = 0.6f;
 
     /// <summary>Ground stays flat this far beyond a road's edges: more than a grid cell's diagonal, so no triangle pokes through.</summary>
     private const float FlatMargin = 12f;
 
     private const float Blend = 40f;
-    private const float ShoreWidth = 150f;
+    private const float ShoreWidth = 130f;
+    private const float ShoreWobble = 50f;
     private const float SeaFloorDepth = 12f;
     private const float RavineDepth = 4f;
     private const float RavineMargin = 3f;
     private const float RavineBlend = 10f;
+    private const float RavineEndBlend = 3f;
 
     private readonly TrackCorridor corridor;
+    private readonly List<PlacedPiece> gaps;
 
     public TerrainHeightField(TrackLayout layout, float waterLevel)
     {
         WaterLevel = waterLevel;
-        corridor = new TrackCorridor(layout, FlatMargin + Blend + 20f);
+        corridor = new TrackCorridor(layout, FlatMargin + Blend + 20f, FlatMargin);
+        gaps = layout.Pieces.Where(p => !p.Piece.HasSurface).ToList();
         var bounds = layout.Bounds;
         var min = new Vector2(bounds.Min.X - IslandMargin, bounds.Min.Z - IslandMargin);
         var max = new Vector2(bounds.Max.X + IslandMargin, bounds.Max.Z + IslandMargin);
@@ -55,20 +67,36 @@ public sealed class TerrainHeightField
     internal (float Height, float RoadShare) Sample(float x, float z)
     {
         var land = HillsAt(x, z);
-        var shore = Math.Clamp(EdgeDistance(x, z) / ShoreWidth, 0f, 1f);
+        // A wavy coast: the shore's distance from the grid's edge wanders with low noise.
+        var coast = EdgeDistance(x, z) + (ShoreWobble * Noise((x / 160f) + 41.2f, (z / 160f) - 7.7f));
+        var shore = Math.Clamp(coast / ShoreWidth, 0f, 1f);
         var natural = float.Lerp(WaterLevel - SeaFloorDepth, land, TrackMath.Smooth(shore));
-        if (!corridor.TryNearest(x, z, out var hit))
+        var height = natural;
+        var roadShare = 0f;
+        if (corridor.TryNearest(x, z, out var road))
         {
-            return (natural, 0f);
+            roadShare = 1f - TrackMath.Smooth(Math.Clamp((road.Distance - road.HalfWidth - FlatMargin) / Blend, 0f, 1f));
+            // Ground that follows a bank round a curve bulges between grid points; sink it a little more there.
+            var clearance = RoadClearance + (BankClearance * road.CrossSlope);
+            height = float.Lerp(natural, road.SurfaceHeight - clearance, roadShare);
         }
-        var beyondEdge = hit.Distance - hit.HalfWidth;
-        if (!hit.HasSurface)
+        foreach (var gap in gaps)
         {
-            var ravine = 1f - TrackMath.Smooth(Math.Clamp((beyondEdge - RavineMargin) / RavineBlend, 0f, 1f));
-            return (float.Lerp(natural, WaterLevel - RavineDepth, ravine), ravine);
+            height = float.Lerp(height, WaterLevel - RavineDepth, RavineShare(gap, x, z));
         }
-        var share = 1f - TrackMath.Smooth(Math.Clamp((beyondEdge - FlatMargin) / Blend, 0f, 1f));
-        return (float.Lerp(natural, hit.SurfaceHeight - RoadClearance, share), share);
+        return (height, roadShare);
+    }
+
+    /// <summary>1 in the ravine under a gap (which reaches <see cref="GapOverhang"/> under its neighbours), falling to 0 around it.</summary>
+    private static float RavineShare(PlacedPiece gap, float x, float z)
+    {
+        var offset = new Vector3(x, 0f, z) - gap.Start.Position;
+        var along = Vector3.Dot(offset, gap.Start.Forward);
+        var across = MathF.Abs(Vector3.Dot(offset, gap.Start.Right));
+        var outside = MathF.Max(MathF.Max(-GapOverhang - along, along - gap.Length - GapOverhang), 0f);
+        var lengthwise = 1f - TrackMath.Smooth(Math.Clamp(outside / RavineEndBlend, 0f, 1f));
+        var sideways = 1f - TrackMath.Smooth(Math.Clamp((across - (0.5f * gap.Piece.Width) - RavineMargin) / RavineBlend, 0f, 1f));
+        return lengthwise * sideways;
     }
 
     private float EdgeDistance(float x, float z)
@@ -85,7 +113,8 @@ public sealed class TerrainHeightField
         + (3.5f * Noise((x / 90f) + 17.3f, (z / 90f) - 5.1f))
         + (1f * Noise((x / 30f) - 3.7f, (z / 30f) + 11.9f));
 
-    private static float Noise(float x, float z)
+    /// <summary>Smooth value noise in [-1, 1].</summary>
+    internal static float Noise(float x, float z)
     {
         var ix = (int)MathF.Floor(x);
         var iz = (int)MathF.Floor(z);
@@ -99,7 +128,7 @@ public sealed class TerrainHeightField
     private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 
     /// <summary>A fixed pseudo-random value in [-1, 1] for each lattice point.</summary>
-    internal static float Lattice(int x, int z)
+    private static float Lattice(int x, int z)
     {
         var h = unchecked(((uint)x * 374761393u) + ((uint)z * 668265263u));
         h = unchecked((h ^ (h >> 13)) * 1274126177u);

@@ -100,7 +100,7 @@ public static class TerrainMeshBuilder
         {
             return Verge;
         }
-        var cell = TerrainHeightField.Lattice((int)MathF.Floor(middle.X / 23f), (int)MathF.Floor(middle.Z / 23f));
-        return above > 26f ? Rock : cell > 0f ? Grass : GrassLight;
+        var patch = TerrainHeightField.Noise(middle.X / 45f, middle.Z / 45f);
+        return above > 26f ? Rock : patch > 0f ? Grass : GrassLight;
     }
 }

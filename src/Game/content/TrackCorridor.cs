@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>
-/// The track's centre line cut into short segments and bucketed on a grid, so the terrain can ask, for
+/// The road's centre line cut into short segments and bucketed on a grid, so the terrain can ask, for
 /// any point, which stretch of road is nearest and how high the ground under it must be.
 /// </summary>
 internal sealed class TrackCorridor
@@ -12,14 +12,21 @@ internal sealed class TrackCorridor
     private readonly List<Segment> segments = [];
     private readonly Dictionary<(int, int), List<int>> buckets = [];
     private readonly float reach;
+    private readonly float planeMargin;
 
     /// <param name="reach">How far from a segment a query still finds it.</param>
-    public TrackCorridor(TrackLayout layout, float reach)
+    /// <param name="planeMargin">How far past a road's edges the ground keeps to the road's cross slope.</param>
+    public TrackCorridor(TrackLayout layout, float reach, float planeMargin)
     {
         this.reach = reach;
+        this.planeMargin = planeMargin;
         foreach (var placed in layout.Pieces)
         {
             var steps = placed.StepCount(MathF.Min(SampleStep, placed.Piece.MaxSampleStep));
+            if (!placed.Piece.HasSurface)
+            {
+                continue;
+            }
             var previous = placed.SectionAt(0f);
             for (var k = 1; k <= steps; k++)
             {
@@ -27,14 +34,14 @@ internal sealed class TrackCorridor
                 // Steep parts of a loop stand over their own base; only near-level cuts shape the ground.
                 if (previous.Up.Y > 0.7f && section.Up.Y > 0.7f)
                 {
-                    Add(new Segment(previous, section, placed.Piece.HasSurface));
+                    Add(new Segment(previous, section));
                 }
                 previous = section;
             }
         }
     }
 
-    /// <summary>The nearest stretch of track to (x, z) within reach, or false when there is none.</summary>
+    /// <summary>The nearest stretch of road to (x, z) within reach, or false when there is none.</summary>
     public bool TryNearest(float x, float z, out CorridorHit hit)
     {
         hit = default;
@@ -62,10 +69,11 @@ internal sealed class TrackCorridor
                 var halfWidth = segment.From.HalfWidth + ((segment.To.HalfWidth - segment.From.HalfWidth) * t);
                 var flatRight = Flat(right);
                 var lateral = Vector2.Dot(point - Flat(center), Vector2.Normalize(flatRight));
-                var edgeLateral = Math.Clamp(lateral, -halfWidth, halfWidth);
-                // Follow the surface's tilt across a banked road, and carry its edge height outwards.
-                var surfaceHeight = center.Y + (right.Y / MathF.Max(flatRight.Length(), 1e-3f) * edgeLateral);
-                hit = new CorridorHit(distance, halfWidth, surfaceHeight, segment.HasSurface);
+                // The ground follows a banked road's tilt some way past its edges, so the slope has no kink
+                // within a grid cell of the road.
+                var planeLateral = Math.Clamp(lateral, -halfWidth - planeMargin, halfWidth + planeMargin);
+                var crossSlope = right.Y / MathF.Max(flatRight.Length(), 1e-3f);
+                hit = new CorridorHit(distance, halfWidth, center.Y + (crossSlope * planeLateral), MathF.Abs(crossSlope));
             }
         }
         return found;
@@ -98,5 +106,5 @@ internal sealed class TrackCorridor
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
-    private readonly record struct Segment(TrackSection From, TrackSection To, bool HasSurface);
+    private readonly record struct Segment(TrackSection From, TrackSection To);
 }

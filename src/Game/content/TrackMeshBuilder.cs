@@ -5,7 +5,7 @@ using Stuntway.Engine.Rendering;
 public static class TrackMeshBuilder
 {
     /// <summary>Thickness of a piece's body under its surface.</summary>
-    public const float Thickness = 0.6f;
+    public const float Thickness = 0.8f;
 
     /// <summary>Kerbs sit this far above the surface, so they never flicker through it.</summary>
     public const float KerbLift = 0.03f;
