@@ -87,7 +87,39 @@ public static class LevelLoader
             Props = LevelPropReader.ReadAll(r, pieces),
         };
         r.RejectUnknownFields();
+        CheckOrder(r, level);
         return level;
+    }
+
+    /// <summary>Along the track the start comes first, then the checkpoint, then the finish.</summary>
+    private static void CheckOrder(JsonFieldReader r, LevelData level)
+    {
+        var start = ChainDistance(level.Pieces, level.Start);
+        var finish = ChainDistance(level.Pieces, level.Finish.Placement);
+        var checkpoint = level.Finish.ArmedBy is { } armedBy ? ChainDistance(level.Pieces, armedBy) : null;
+        if (finish <= start)
+        {
+            throw r.Fail("finish", "must lie after the start along the track");
+        }
+        if (checkpoint <= start || checkpoint >= finish)
+        {
+            throw r.Fail("finish.armedBy", "must lie between the start and the finish along the track");
+        }
+    }
+
+    /// <summary>How far along the chain an anchored placement lies; null for one given by world position.</summary>
+    private static float? ChainDistance(IReadOnlyList<TrackPiece> pieces, LevelPlacement placement)
+    {
+        if (placement.Anchor is not { } anchor)
+        {
+            return null;
+        }
+        var distance = anchor.Distance;
+        for (var i = 0; i < anchor.Piece; i++)
+        {
+            distance += pieces[i].Length;
+        }
+        return distance;
     }
 
     private static TrackFrame Origin(JsonFieldReader r)

@@ -60,6 +60,8 @@ public class LevelLoaderTests
     [InlineData("coins[1].piece", "4", "coins[1].piece", "is a gap")]
     [InlineData("finish.width", "5", "finish.width", "must be at least the track's width there (8 m)")]
     [InlineData("finish.armedBy.distance", "-1", "finish.armedBy.distance", "must lie within pieces[9]")]
+    [InlineData("finish", """{ "piece": 0, "distance": 2, "width": 9 }""", "finish", "must lie after the start along the track")]
+    [InlineData("finish.armedBy", """{ "piece": 11, "distance": 35 }""", "finish.armedBy", "must lie between the start and the finish")]
     [InlineData("water.extent", "0", "water.extent", "must be positive")]
     [InlineData("props[0].hurdles", "[\"anvil\"]", "props[0].hurdles", "holds \"anvil\", which is not one of ring, crate, barrel, cone")]
     [InlineData("props[0].hurdles", "[]", "props[0].hurdles", "must name at least one hurdle")]
