@@ -1,0 +1,2 @@
+/// <summary>An arch over the track: two posts and what spans them (the finish's chequered banner, a checkpoint's bar).</summary>
+public sealed record ArchGeometry(MeshData Posts, MeshData Banner);

@@ -1,0 +1,40 @@
+/// <summary>One level as its file describes it; immutable once loaded.</summary>
+public sealed record LevelData
+{
+    /// <summary>The file it came from, as messages name it (e.g. "content/levels/tracks/03.json").</summary>
+    public required string Source { get; init; }
+
+    /// <summary>"Impossible", "Tracks" or "Stunts".</summary>
+    public required string Mode { get; init; }
+
+    /// <summary>1 to 10 within the mode.</summary>
+    public required int Number { get; init; }
+
+    public required string Name { get; init; }
+
+    /// <summary>Seconds the autopilot may take from the start to the finish.</summary>
+    public required float TimeBudget { get; init; }
+
+    /// <summary>The autopilot's speed on straight track, when the level sets one (m/s).</summary>
+    public float? CruiseSpeed { get; init; }
+
+    /// <summary>Where the first piece starts.</summary>
+    public required TrackFrame Origin { get; init; }
+
+    /// <summary>Where the car stands at the start: a point on the surface and the heading.</summary>
+    public required LevelPlacement Start { get; init; }
+
+    public required IReadOnlyList<TrackPiece> Pieces { get; init; }
+
+    /// <summary>One entry per coin, each worth 20.</summary>
+    public required IReadOnlyList<LevelPlacement> Coins { get; init; }
+
+    public required FinishData Finish { get; init; }
+
+    public required WaterData Water { get; init; }
+
+    /// <summary>The level sits on the shared terrain (<c>LevelIsOnTerrainOrSea.IsOnTerrain</c>); otherwise on the open sea.</summary>
+    public required bool OnTerrain { get; init; }
+
+    public required IReadOnlyList<LevelProp> Props { get; init; }
+}

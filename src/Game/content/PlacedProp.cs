@@ -1,0 +1,2 @@
+/// <summary>A prop where the level puts it.</summary>
+public sealed record PlacedProp(LevelProp Prop, TrackFrame Frame);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Stuntway.Engine.Rendering;
+
+/// <summary>Cuts a <see cref="TerrainHeightField"/> into chunks of flat-shaded triangles coloured by height and slope.</summary>
+public static class TerrainMeshBuilder
+{
+    /// <summary>Grid cells along a chunk's side: 16 × 16 cells, 512 triangles.</summary>
+    public const int ChunkCells = 16;
+
+    private static readonly Rgba WetSand = new(196, 170, 120);
+    private static readonly Rgba Sand = new(232, 212, 160);
+    private static readonly Rgba Grass = new(108, 176, 84);
+    private static readonly Rgba GrassLight = new(126, 192, 96);
+    private static readonly Rgba Rock = new(140, 132, 124);
+    private static readonly Rgba Verge = new(176, 150, 108);
+
+    public static IReadOnlyList<TerrainChunk> Build(TerrainHeightField field)
+    {
+        var heights = new float[field.CellsX + 1, field.CellsZ + 1];
+        for (var i = 0; i <= field.CellsX; i++)
+        {
+            for (var j = 0; j <= field.CellsZ; j++)
+            {
+                heights[i, j] = field.HeightAt(field.Origin.X + (i * TerrainHeightField.CellSize), field.Origin.Y + (j * TerrainHeightField.CellSize));
+            }
+        }
+        var chunks = new List<TerrainChunk>();
+        for (var cx = 0; cx * ChunkCells < field.CellsX; cx++)
+        {
+            for (var cz = 0; cz * ChunkCells < field.CellsZ; cz++)
+            {
+                chunks.Add(Chunk(field, heights, cx, cz));
+            }
+        }
+        return chunks.AsReadOnly();
+    }
+
+    private static TerrainChunk Chunk(TerrainHeightField field, float[,] heights, int cx, int cz)
+    {
+        var mesh = new MeshDataBuilder();
+        var firstX = cx * ChunkCells;
+        var firstZ = cz * ChunkCells;
+        var lastX = Math.Min(field.CellsX, firstX + ChunkCells);
+        var lastZ = Math.Min(field.CellsZ, firstZ + ChunkCells);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = firstX; i < lastX; i++)
+        {
+            for (var j = firstZ; j < lastZ; j++)
+            {
+                var p00 = Corner(field, heights, i, j);
+                var p10 = Corner(field, heights, i + 1, j);
+                var p01 = Corner(field, heights, i, j + 1);
+                var p11 = Corner(field, heights, i + 1, j + 1);
+                // Alternate the diagonal so the facets do not line up in long ridges.
+                if (((i + j) & 1) == 0)
+                {
+                    AddFacet(field, mesh, p00, p01, p11);
+                    AddFacet(field, mesh, p00, p11, p10);
+                }
+                else
+                {
+                    AddFacet(field, mesh, p00, p01, p10);
+                    AddFacet(field, mesh, p10, p01, p11);
+                }
+                min = Vector3.Min(min, Vector3.Min(Vector3.Min(p00, p10), Vector3.Min(p01, p11)));
+                max = Vector3.Max(max, Vector3.Max(Vector3.Max(p00, p10), Vector3.Max(p01, p11)));
+            }
+        }
+        return new TerrainChunk(cx, cz, new TrackBounds(min, max), mesh.Build());
+    }
+
+    private static Vector3 Corner(TerrainHeightField field, float[,] heights, int i, int j) =>
+        new(field.Origin.X + (i * TerrainHeightField.CellSize), heights[i, j], field.Origin.Y + (j * TerrainHeightField.CellSize));
+
+    /// <summary>Adds an upward-facing triangle (counter-clockwise seen from above) in the colour of its ground.</summary>
+    private static void AddFacet(TerrainHeightField field, MeshDataBuilder mesh, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var middle = (a + b + c) / 3f;
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        mesh.AddTriangle(a, b, c, ColorOf(field, middle, normal.Y));
+    }
+
+    private static Rgba ColorOf(TerrainHeightField field, Vector3 middle, float upness)
+    {
+        var above = middle.Y - field.WaterLevel;
+        if (above < 0f)
+        {
+            return WetSand;
+        }
+        if (above < 2.5f)
+        {
+            return Sand;
+        }
+        if (upness < 0.78f)
+        {
+            return Rock;
+        }
+        if (field.Sample(middle.X, middle.Z).RoadShare > 0.97f)
+        {
+            return Verge;
+        }
+        var patch = TerrainHeightField.Noise(middle.X / 45f, middle.Z / 45f);
+        return above > 26f ? Rock : patch > 0f ? Grass : GrassLight;
+    }
+}

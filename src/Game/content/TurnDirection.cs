@@ -1,0 +1,6 @@
+/// <summary>Which way a curve turns, as the driver sees it.</summary>
+public enum TurnDirection
+{
+    Left,
+    Right,
+}
