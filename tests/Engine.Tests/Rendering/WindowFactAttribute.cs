@@ -1,13 +1,13 @@
 namespace Stuntway.Engine.Tests.Rendering;
 
-/// <summary>A test that opens a real window: skipped where there is no X display (run it under xvfb-run).</summary>
+/// <summary>A test that opens a real window; without the session's display it starts a private Xvfb, and skips only when there is none.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (TestDisplay.Name is null)
         {
-            Skip = "needs an X display (DISPLAY is not set)";
+            Skip = "needs an X display: none is set and Xvfb could not be started";
         }
     }
 }
