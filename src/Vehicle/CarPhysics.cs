@@ -12,7 +12,7 @@ namespace Stuntway.Vehicle;
 /// spring-and-damper ray per wheel, tyres with a friction limit, and the engine, brakes and
 /// steering of its <see cref="VehicleSpec"/>. Everything runs in the world's pre-step, as impulses,
 /// so it works for any number of steps per frame. The car starts frozen (kinematic) until released.
-/// Car axes: x right, y up, -z forward.
+/// Car axes are the engine's: +z forward, y up, so x points to the driver's left.
 /// </summary>
 public sealed class CarPhysics : IDisposable
 {
@@ -115,7 +115,7 @@ public sealed class CarPhysics : IDisposable
 
     public Vector3 AngularVelocity => Body.AngularVelocity.ToNumerics();
 
-    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
@@ -213,7 +213,7 @@ public sealed class CarPhysics : IDisposable
     {
         var rotation = Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var centreOfMass = Body.Position.ToNumerics();
         if (IsFrozen || dt <= 0f)
         {
@@ -546,7 +546,7 @@ public sealed class CarPhysics : IDisposable
         {
             ref var contact = ref contacts[i];
             contact.SpinRate = contact.Grounded
-                ? -contact.RollingSpeed / Spec.WheelRadius
+                ? contact.RollingSpeed / Spec.WheelRadius
                 : contact.SpinRate * MathF.Max(0f, 1f - AirWheelSpinDecay * dt);
             contact.RollingSpeed = 0f;
             ref var wheel = ref wheels[i];
