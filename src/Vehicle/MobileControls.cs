@@ -30,9 +30,10 @@ public sealed class MobileControls : Component
     private static readonly RectF SteerRightRect = new(300f, 820f, 200f, 200f);
     private static readonly RectF SideBrakeRect = new(1420f, 860f, 200f, 160f);
     private static readonly RectF SideGasRect = new(1660f, 800f, 200f, 220f);
-    private static readonly RectF MiddleGasRect = new(860f, 640f, 200f, 220f);
-    private static readonly RectF MiddleBrakeRect = new(860f, 880f, 200f, 160f);
-    private static readonly RectF TiltMeterRect = new(560f, 590f, 800f, 24f);
+    // Tilt's pedals stand low in the middle, under the car, so a held pedal starts out level.
+    private static readonly RectF MiddleGasRect = new(880f, 800f, 160f, 120f);
+    private static readonly RectF MiddleBrakeRect = new(880f, 930f, 160f, 100f);
+    private static readonly RectF TiltMeterRect = new(560f, 1046f, 800f, 18f);
     private static readonly RectF WheelRect = new(70f, 660f, 380f, 380f);
     private static readonly RectF JoystickRect = new(90f, 680f, 340f, 340f);
     private static readonly Rgba Glass = new(12, 28, 56, 150);
@@ -78,7 +79,7 @@ public sealed class MobileControls : Component
         TiltMeter.CornerRadius = TiltMeterRect.Height / 2f;
         TiltMeter.RaycastTarget = false;
         TiltMarker = UiBuilder.AddImage(TiltMeter.Transform, "TiltMarker",
-            new RectF((TiltMeterRect.Width - TiltMarkerWidth) / 2f, -12f, TiltMarkerWidth, TiltMeterRect.Height + 24f), color: UiTheme.Accent);
+            new RectF((TiltMeterRect.Width - TiltMarkerWidth) / 2f, -8f, TiltMarkerWidth, TiltMeterRect.Height + 16f), color: UiTheme.Accent);
         TiltMarker.CornerRadius = TiltMarkerWidth / 2f;
         TiltMarker.RaycastTarget = false;
         groups[MobileController.Tilt] = tilt.GameObject;
@@ -142,8 +143,8 @@ public sealed class MobileControls : Component
         }
         pedals.SetActive(type is MobileController.Arrows or MobileController.Tilt or MobileController.SteeringWheel);
         var middle = type == MobileController.Tilt;
-        GasB.Rect = middle ? MiddleGasRect : SideGasRect;
-        BrakeB.Rect = middle ? MiddleBrakeRect : SideBrakeRect;
+        Place(GasB, middle ? MiddleGasRect : SideGasRect);
+        Place(BrakeB, middle ? MiddleBrakeRect : SideBrakeRect);
         SteeringWheel.Centre();
         JoystickKnob.Transform.LocalPosition = Vector3.Zero;
         knobSpeed = Vector3.Zero;
@@ -206,6 +207,12 @@ public sealed class MobileControls : Component
         MathF.CopySign(Math.Clamp((MathF.Abs(axis) - JoystickDeadZone) / (1f - JoystickDeadZone), 0f, 1f), axis);
 
     private static Transform Group(Transform parent, string name) => new GameObject(name, parent).Transform;
+
+    private static void Place(Button pedal, RectF rect)
+    {
+        pedal.Rect = rect;
+        pedal.Label!.Rect = new RectF(0f, 0f, rect.Width, rect.Height);
+    }
 
     private static Button IconButton(Transform parent, string name, RectF rect, Sprite icon)
     {

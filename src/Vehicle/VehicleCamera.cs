@@ -29,8 +29,9 @@ public class VehicleCamera : Component
     private const float OrbitDragRate = 0.006f;
     private const float MinOrbitPitch = 0.05f;
     private const float MaxOrbitPitch = 1.35f;
-    private const float TopHeight = 18f;
-    private const float TopBehind = 4f;
+    private const float TopHeight = 16f;
+    private const float TopBehind = 6f;
+    private const float TopLookAhead = 4f;
     private const float LookHeight = 0.8f;
     // The car's flat heading is only read while its nose is this far from straight up or down.
     private const float SteepestHeading = 0.3f;
@@ -157,14 +158,14 @@ public class VehicleCamera : Component
     /// <summary>Where this view wants the eye and the point looked at (both from the target) and which way is up.</summary>
     private void Aim(Quaternion rotation, out Vector3 eye, out Vector3 look, out Vector3 viewUp)
     {
-        var size = car?.Spec.ChassisSize ?? new Vector3(1.8f, 0.6f, 4f);
+        var size = (car?.Spec ?? VehiclePresets.Pebble).ChassisSize;
         var right = Vector3.Cross(heading, Vector3.UnitY);
         viewUp = Vector3.UnitY;
         switch (Mode)
         {
             case Top:
                 eye = (Vector3.UnitY * TopHeight) - (heading * TopBehind);
-                look = heading * 1.5f;
+                look = heading * TopLookAhead;
                 break;
             case Orbit:
                 var distance = 4f + size.Z;
@@ -173,10 +174,8 @@ public class VehicleCamera : Component
                 look = Vector3.UnitY * LookHeight;
                 break;
             case Dashboard:
-                var chassisCentre = -(car?.Spec.CentreOfMass ?? Vector3.Zero);
-                var seat = chassisCentre + new Vector3(0f, (size.Y / 2f) + 0.38f, size.Z * 0.02f);
-                eye = Vector3.Transform(seat, rotation);
-                look = eye + Vector3.Transform(new Vector3(0f, -0.4f, 12f), rotation);
+                eye = Vector3.Transform(Seat(), rotation);
+                look = eye + Vector3.Transform(new Vector3(0f, -0.25f, 12f), rotation);
                 viewUp = Vector3.Transform(Vector3.UnitY, rotation);
                 break;
             default:
@@ -184,6 +183,13 @@ public class VehicleCamera : Component
                 look = (heading * 3f) + (Vector3.UnitY * LookHeight);
                 break;
         }
+    }
+
+    /// <summary>The driver's eye in the root's axes; a target without a car is seen from the starter car's seat.</summary>
+    private Vector3 Seat()
+    {
+        var spec = car?.Spec ?? VehiclePresets.Pebble;
+        return -spec.CentreOfMass + VehicleMeshes.DriverEye(spec, car?.Look ?? VehicleLooks.Pebble);
     }
 
     private float Stiffness()

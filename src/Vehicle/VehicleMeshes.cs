@@ -31,11 +31,8 @@ internal static class VehicleMeshes
         }
         b.AddBox(new Vector3(0f, top + 0.006f, 0f), new Vector3(w * 0.2f, 0.012f, l * 0.995f), look.Stripe);
 
-        var cabinLength = l * look.CabinLength;
-        var cabinZ = l * look.CabinShift;
-        var roofLength = cabinLength * look.RoofShare;
-        var roofZ = cabinZ - (cabinLength * 0.06f);
-        var roofY = top + look.CabinHeight;
+        var cabin = Cabin.Of(spec, look);
+        var (cabinLength, cabinZ, roofLength, roofZ, roofY) = (cabin.Length, cabin.Z, cabin.RoofLength, cabin.RoofZ, cabin.RoofY);
         AddTaperedBlock(b, top, roofY, new Vector2(w * 0.43f, cabinLength / 2f), cabinZ, new Vector2(w * 0.37f, roofLength / 2f), roofZ, look.Glass);
         b.AddBox(new Vector3(0f, roofY + 0.03f, roofZ), new Vector3(w * 0.76f, 0.06f, roofLength * 1.04f), look.Paint);
         b.AddBox(new Vector3(0f, roofY + 0.066f, roofZ), new Vector3(w * 0.2f, 0.012f, roofLength), look.Stripe);
@@ -52,8 +49,31 @@ internal static class VehicleMeshes
         return b.Build();
     }
 
+    /// <summary>The driver's eye, about the chassis box centre: just inside the top of the windscreen, so neither roof nor glass is in the view.</summary>
+    public static Vector3 DriverEye(VehicleSpec spec, VehicleLook look)
+    {
+        const float eyeShare = 0.8f;
+        var cabin = Cabin.Of(spec, look);
+        var screenBase = cabin.Z + (cabin.Length / 2f);
+        var screenTop = cabin.RoofZ + (cabin.RoofLength / 2f);
+        var top = spec.ChassisSize.Y / 2f;
+        return new Vector3(0f, top + (look.CabinHeight * eyeShare), screenBase + ((screenTop - screenBase) * eyeShare));
+    }
+
     public static Mesh Wheel(VehicleSpec spec, VehicleLook look) =>
         new MeshBuilder().AddWheel(Vector3.Zero, spec.WheelRadius, WheelWidth, WheelSegments, look.Tyre, look.Hub).Build();
+
+    /// <summary>Where the cabin stands on the body: its base length and centre, its roof's length, centre and height.</summary>
+    private readonly record struct Cabin(float Length, float Z, float RoofLength, float RoofZ, float RoofY)
+    {
+        public static Cabin Of(VehicleSpec spec, VehicleLook look)
+        {
+            var length = spec.ChassisSize.Z * look.CabinLength;
+            var z = spec.ChassisSize.Z * look.CabinShift;
+            // The roof sits a little back on the cabin: the windscreen rakes more than the rear window.
+            return new Cabin(length, z, length * look.RoofShare, z - (length * 0.06f), (spec.ChassisSize.Y / 2f) + look.CabinHeight);
+        }
+    }
 
     /// <summary>A block from a rectangle at <paramref name="bottomY"/> to a smaller one at <paramref name="topY"/>: the cabin with its raked screens.</summary>
     private static void AddTaperedBlock(MeshBuilder b, float bottomY, float topY, Vector2 bottomHalf, float bottomZ, Vector2 topHalf, float topZ, Rgba color)
