@@ -122,4 +122,20 @@ public class LevelResultTests
         PlayHost.DriveInto(again, PlayHost.Water());
         Assert.Equal(["startmod_Trackslevel_00", "fail_mode_nameTrackslevel_no0"], TestAnalytics.LoggedEventNames);
     }
+
+    [Theory]
+    [InlineData(GameModes.Impossible)]
+    [InlineData(GameModes.Tracks)]
+    [InlineData(GameModes.Stunts)]
+    public void TheAutopilotFinishesLevelOneOfEveryModeThroughThePlayScene(string mode)
+    {
+        using var host = PlayHost.Start(mode, 1, p => p.SetInt(ProfileKeys.GameCoins, StartingCoins));
+        Assert.Null(host.Runtime.Automation.Autopilot!(true));
+        var budget = GameLevels.Get(mode, 1).TimeBudget;
+        Assert.True(host.RunUntil(() => PlayHost.Screen.LevelComplete!.ActiveSelf, budget), $"{mode} 1 not finished in {budget} s");
+        Assert.False(PlayHost.Screen.LevelFailed!.ActiveSelf);
+        Assert.Equal(1, PrefsStore.GetInt(GameModes.Find(mode)!.ProgressKey));
+        Assert.True(levelhander.TotalCollectCoins > 0, "the route passes coins");
+        Assert.Equal(StartingCoins + levelhander.TotalCollectCoins, PrefsStore.GetInt(ProfileKeys.GameCoins));
+    }
 }
