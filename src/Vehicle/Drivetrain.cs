@@ -27,9 +27,5 @@ internal static class Drivetrain
     }
 
     /// <summary>Front-wheel angle at full steer for a speed, blending from the slow lock to the top-speed lock.</summary>
-    public static float SteeringLock(VehicleSpec spec, float speed)
-    {
-        var blend = Math.Clamp(MathF.Abs(speed) / spec.TopSpeed, 0f, 1f);
-        return spec.SteeringLock + (spec.SteeringLockAtTopSpeed - spec.SteeringLock) * blend;
-    }
+    public static float SteeringLock(VehicleSpec spec, float speed) => spec.SteeringLockAt(speed);
 }

@@ -78,6 +78,13 @@ public sealed record VehicleSpec
     /// <summary>Largest angular acceleration the driver (or the self-levelling) gets in the air, rad/s^2.</summary>
     public float AirControl { get; init; } = 3f;
 
+    /// <summary>Front-wheel angle at full steer at a speed, blending from <see cref="SteeringLock"/> at rest to <see cref="SteeringLockAtTopSpeed"/>.</summary>
+    public float SteeringLockAt(float speed)
+    {
+        var blend = Math.Clamp(MathF.Abs(speed) / TopSpeed, 0f, 1f);
+        return SteeringLock + (SteeringLockAtTopSpeed - SteeringLock) * blend;
+    }
+
     /// <summary>Every problem with this spec, each naming its field; empty when the car can be built.</summary>
     public IReadOnlyList<string> Validate()
     {

@@ -7,16 +7,25 @@ public static class ArchBuilder
     public const float PostHeight = 6.5f;
     public const float PostSize = 0.6f;
     public const float BannerHeight = 1.6f;
-    private const float ChequerSize = 0.8f;
+    public const float ChequerSize = 0.8f;
+
+    /// <summary>Rows of squares on a finish banner.</summary>
+    public const int BannerRows = 2;
+
+    /// <summary>Length of a finish banner over a finish <paramref name="width"/> wide.</summary>
+    public static float BannerSpan(float width) => width + 0.2f;
+
+    /// <summary>Squares along a finish banner over a finish <paramref name="width"/> wide.</summary>
+    public static int BannerColumns(float width) => Math.Max(4, (int)MathF.Round(BannerSpan(width) / ChequerSize));
 
     /// <summary>Posts and a banner of black and white squares, seen from both sides.</summary>
     public static ArchGeometry Finish(TrackFrame frame, float width, TrackPalette palette)
     {
         var right = frame.Right;
-        var span = width + 0.2f;
-        var columns = Math.Max(4, (int)MathF.Round(span / ChequerSize));
+        var span = BannerSpan(width);
+        var columns = BannerColumns(width);
         var cell = span / columns;
-        var rows = 2;
+        var rows = BannerRows;
         var rowHeight = BannerHeight / rows;
         var corner = frame.Position - (right * (0.5f * span)) + (Vector3.UnitY * (PostHeight - BannerHeight));
         var banner = new MeshDataBuilder();

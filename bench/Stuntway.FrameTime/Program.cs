@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+
+// Frame times of a level driven by the autopilot in a real window (run it under xvfb-run):
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL]
+var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
+var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
+var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1200;
+var quality = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2;
+
+var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
+using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
+host.Runtime.Profile = ProfileFile.Open(data);
+StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
+host.Start();
+QualitySettings.SetQualityLevel(quality);
+
+// Let the level load and the car be released, then drive.
+string? refusal = "not in the level yet";
+while (refusal is not null)
+{
+    if (!host.RunFrame())
+    {
+        return 1;
+    }
+    if (SceneManager.ActiveSceneName == SceneNames.PlayScene && host.Runtime.Automation.Autopilot is { } pilot)
+    {
+        refusal = pilot(true);
+    }
+}
+for (var i = 0; i < 120; i++)
+{
+    host.RunFrame();
+}
+
+var times = new double[frames];
+var allocated = new long[frames];
+var clock = new Stopwatch();
+for (var i = 0; i < frames && !host.QuitRequested; i++)
+{
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    clock.Restart();
+    host.RunFrame();
+    times[i] = clock.Elapsed.TotalMilliseconds;
+    allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+}
+Array.Sort(times);
+var within = times.Count(t => t <= 16.7) * 100.0 / frames;
+Console.WriteLine(FormattableString.Invariant($"{mode} {level}, {frames} frames at 1280x720, quality level {quality}"));
+Console.WriteLine(FormattableString.Invariant($"median {times[frames / 2]:F2} ms, p99 {times[(int)(frames * 0.99)]:F2} ms, {within:F1}% within 16.7 ms"));
+Console.WriteLine(FormattableString.Invariant($"frames that allocated: {allocated.Count(a => a > 0)}, bytes in all: {allocated.Sum()}"));
+return 0;

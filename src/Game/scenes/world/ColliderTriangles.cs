@@ -1,0 +1,7 @@
+using System.Numerics;
+
+/// <summary>The vertex and index arrays a mesh collider is given, copied once from a level's triangles.</summary>
+public sealed record ColliderTriangles(string Name, Vector3[] Vertices, int[] Indices)
+{
+    public static ColliderTriangles From(string name, MeshData data) => new(name, [.. data.Positions], [.. data.Indices]);
+}

@@ -1,0 +1,127 @@
+using System.Runtime.CompilerServices;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+
+/// <summary>
+/// What a level's scene objects are made from: its geometry, the merged meshes of its still parts, the
+/// triangles its surfaces collide with, its terrain and its finish banner. Each is made the first time it
+/// is asked for and then kept for the life of the level data, so a restart, or a return to the level,
+/// only builds objects. All of it is immutable, so any number of scenes may share it.
+/// </summary>
+public sealed class LevelAssets
+{
+    private static readonly ConditionalWeakTable<LevelData, LevelAssets> Cache = [];
+
+    private readonly Lazy<LevelGeometry> geometry;
+    private readonly Lazy<IReadOnlyList<NamedMesh>> trackBatches;
+    private readonly Lazy<IReadOnlyList<ColliderTriangles>> surfaces;
+    private readonly Lazy<IReadOnlyList<TerrainPatch>> terrain;
+    private readonly Lazy<Texture2D> finishBanner;
+    private readonly Lazy<IReadOnlyList<Mesh?>> propMeshes;
+
+    private LevelAssets(LevelData level)
+    {
+        Level = level;
+        geometry = new(() => LevelGeometryBuilder.Build(level));
+        trackBatches = new(BuildTrackBatches);
+        surfaces = new(BuildSurfaces);
+        terrain = new(BuildTerrain);
+        finishBanner = new(BuildFinishBanner);
+        propMeshes = new(BuildPropMeshes);
+    }
+
+    public LevelData Level { get; }
+
+    public LevelGeometry Geometry => geometry.Value;
+
+    /// <summary>Every still part of the track (surfaces, bodies, kerbs, pillars, start line, arches) merged into one mesh per ground cell.</summary>
+    public IReadOnlyList<NamedMesh> TrackBatches => trackBatches.Value;
+
+    /// <summary>The driving surface of each piece that has one, named after the piece.</summary>
+    public IReadOnlyList<ColliderTriangles> Surfaces => surfaces.Value;
+
+    /// <summary>The terrain's chunks for a level on the terrain; none for a level on the sea.</summary>
+    public IReadOnlyList<TerrainPatch> Terrain => terrain.Value;
+
+    /// <summary>The finish's chequered banner, one square per chequer of the arch.</summary>
+    public Texture2D FinishBanner => finishBanner.Value;
+
+    /// <summary>For each prop of <see cref="LevelGeometry.Props"/>, the mesh of its own shape (a shaker's box), or null when it uses a shared one.</summary>
+    public IReadOnlyList<Mesh?> PropMeshes => propMeshes.Value;
+
+    /// <summary>The assets of a level, made on first use; the same <see cref="LevelData"/> always gives the same assets.</summary>
+    public static LevelAssets For(LevelData level) => Cache.GetValue(level, static l => new LevelAssets(l));
+
+    /// <summary>The triangles merged into <see cref="TrackBatches"/>, named for the objects that carry them before merging.</summary>
+    private IEnumerable<(string Name, MeshData Mesh)> StillParts()
+    {
+        var g = Geometry;
+        foreach (var piece in g.Pieces)
+        {
+            yield return (piece.Name + "Surface", piece.Surface);
+            yield return (piece.Name + "Body", piece.Body);
+            yield return (piece.Name + "Kerbs", piece.Kerbs);
+        }
+        yield return ("Pillars", g.Pillars);
+        yield return ("StartLine", g.StartLine);
+        yield return ("FinishPosts", g.FinishArch.Posts);
+        if (g.CheckpointArch is { } checkpoint)
+        {
+            yield return ("CheckpointPosts", checkpoint.Posts);
+            yield return ("CheckpointBar", checkpoint.Banner);
+        }
+    }
+
+    /// <summary>Lays the still parts out as objects once, and lets the engine's static batching merge them.</summary>
+    private IReadOnlyList<NamedMesh> BuildTrackBatches()
+    {
+        var scratch = new GameObject("TrackBatching");
+        try
+        {
+            foreach (var (name, mesh) in StillParts())
+            {
+                if (mesh.TriangleCount > 0)
+                {
+                    new GameObject(name, scratch.Transform).AddComponent<MeshRenderer>().Mesh = EngineMesh.From(mesh);
+                }
+            }
+            var batches = StaticBatching.Combine(scratch.Transform);
+            return [.. batches.Select(b => new NamedMesh(b.GameObject.Name, b.Mesh!))];
+        }
+        finally
+        {
+            GameObject.DestroyImmediate(scratch);
+        }
+    }
+
+    private IReadOnlyList<ColliderTriangles> BuildSurfaces() =>
+        [.. Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.From(p.Name, p.Surface))];
+
+    private IReadOnlyList<TerrainPatch> BuildTerrain()
+    {
+        if (!Level.OnTerrain)
+        {
+            return [];
+        }
+        var field = new TerrainHeightField(Geometry.Layout, Level.Water.Level);
+        return
+        [
+            .. TerrainMeshBuilder.Build(field)
+                .Where(chunk => chunk.Mesh.TriangleCount > 0)
+                .Select(chunk => new TerrainPatch(EngineMesh.From(chunk.Mesh), ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
+        ];
+    }
+
+    private Texture2D BuildFinishBanner()
+    {
+        var palette = Geometry.Palette;
+        return ChequerTexture.Make(ArchBuilder.BannerColumns(Level.Finish.Width), ArchBuilder.BannerRows, palette.ChequerA, palette.ChequerB);
+    }
+
+    private IReadOnlyList<Mesh?> BuildPropMeshes() =>
+    [
+        .. Geometry.Props.Select(placed => placed.Prop is ShakerProp shaker
+            ? new MeshBuilder().AddBox(System.Numerics.Vector3.Zero, shaker.Size, shaker.Color).Build()
+            : null),
+    ];
+}

@@ -1,0 +1,31 @@
+using Stuntway.Engine.Core;
+using Stuntway.Vehicle;
+
+/// <summary>
+/// The start points of a mode's levels, one transform per level in level order, for the level run to put
+/// the car on: over the level's start on the surface, lifted by the car's ride height so the wheels
+/// settle onto the track, and facing along it.
+/// </summary>
+public static class StartPointBuilder
+{
+    /// <summary>Height of the tallest garage car's body centre over the ground, its wheels just touching it.</summary>
+    public static readonly float RideHeight = VehiclePresets.All.Max(RideHeightOf);
+
+    /// <summary>One transform per level, named like "ImpossibleStart01", under <paramref name="parent"/>.</summary>
+    public static List<Transform> Build(IReadOnlyList<LevelData> levels, Transform parent)
+    {
+        var starts = new List<Transform>(levels.Count);
+        foreach (var level in levels)
+        {
+            var pose = StartPose.Of(level, RideHeight);
+            var start = new GameObject($"{level.Mode}Start{level.Number:00}", parent);
+            start.Transform.LocalPosition = pose.Position;
+            start.Transform.LocalRotation = pose.Rotation;
+            starts.Add(start.Transform);
+        }
+        return starts;
+    }
+
+    /// <summary>Chassis centre over the ground with the suspension fully out and the wheels touching.</summary>
+    public static float RideHeightOf(VehicleSpec spec) => -spec.Wheels[0].Mount.Y + spec.SuspensionTravel + spec.WheelRadius;
+}

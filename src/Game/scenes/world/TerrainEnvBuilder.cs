@@ -1,0 +1,30 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Physics;
+
+/// <summary>
+/// Builds the play scene's <c>TerrainEnv</c>: the island shaped for the level being played, one chunk per
+/// object so far chunks are culled, every chunk drawn and driven on and tagged "Terrain" (hurdles that
+/// land on it clear themselves). A level on the sea gets an empty <c>TerrainEnv</c>, which the level removes.
+/// </summary>
+public static class TerrainEnvBuilder
+{
+    public const string Name = "TerrainEnv";
+
+    /// <summary>The terrain for <paramref name="level"/>, inactive until the play screen shows it.</summary>
+    public static GameObject Build(LevelData level, Transform? parent = null)
+    {
+        var terrain = new GameObject(Name, parent) { Tag = LevelTags.Terrain };
+        terrain.SetActive(false);
+        foreach (var patch in LevelAssets.For(level).Terrain)
+        {
+            var chunk = WorldObjects.Child(terrain.Transform, patch.Collider.Name);
+            chunk.Tag = LevelTags.Terrain;
+            WorldObjects.Draw(chunk, patch.Mesh);
+            // The ground faces up: one side is all anything lands on, at half the cost.
+            var collider = chunk.AddComponent<MeshCollider>();
+            collider.DoubleSided = false;
+            collider.SetMesh(patch.Collider.Vertices, patch.Collider.Indices);
+        }
+        return terrain;
+    }
+}
