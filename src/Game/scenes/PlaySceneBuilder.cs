@@ -1,6 +1,5 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Rendering;
 using Stuntway.Vehicle;
 
 /// <summary>
@@ -61,8 +60,9 @@ public static class PlaySceneBuilder
         }
 
         var driven = ui.ActiveCar!;
-        var camera = VehicleCamera.Create(driven.Transform);
-        camera.GameObject.AddComponent<Camera>().IsMain = true;
+        // The camera button's caption names the view its next press gives, as the control button's icon
+        // names the next scheme; so the first view is the orbit and the first press brings the dashboard.
+        VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Orbit);
         var speedometer = new GameObject("SpeedometerReadout").AddComponent<Speedometer>();
         speedometer.Car = driven.GetComponent<CarController>();
         speedometer.Readout = screen.Speedometer;

@@ -5,6 +5,10 @@ using Stuntway.Engine.Ui;
 /// <summary>Lays out the play scene's screen: the driving screen, pause, results and the loading cover.</summary>
 public static class PlayScreenBuilder
 {
+    // Narrow enough to clear the medium-rectangle banner that shows beside the result cards.
+    private const float CardWidth = 700f;
+    private const float CardHeight = 720f;
+    private const float ButtonWidth = 520f;
     private static readonly Rgba Glass = new(12, 28, 56, 170);
     private static readonly Rgba CardTitle = new(24, 32, 46);
 
@@ -26,10 +30,12 @@ public static class PlayScreenBuilder
         IconButton(hud.Transform, "PauseClick", new RectF(ScreenKit.Width - 150f, 30f, 110f, 110f), UiIcons.Pause, ui.PauseClick);
         var cameraButton = UiBuilder.AddButton(hud.Transform, "ChangeCamera", new RectF(ScreenKit.Width - 410f, 30f, 230f, 110f), onClick: ui.ChangeCamera);
         cameraButton.Color = Glass;
-        var caption = HudText(cameraButton.Transform, "ChangeCameraText", new RectF(0f, 0f, 230f, 110f), "CHANGE\nCAMERA", 30f, TextAlign.Center);
+        cameraButton.Navigable = false;
+        var caption = HudText(cameraButton.Transform, "ChangeCameraText", new RectF(0f, 0f, 230f, 110f), pLAYui.DashboardCamera, 30f, TextAlign.Center);
         ui.ChangeCameraText = caption;
         var controlButton = UiBuilder.AddButton(hud.Transform, "ChangeControl", new RectF(ScreenKit.Width - 560f, 30f, 120f, 110f), onClick: ui.ChangeControl);
         controlButton.Color = Glass;
+        controlButton.Navigable = false;
         ui.ChangeControlBtn = UiBuilder.AddImage(controlButton.Transform, "ChangeControlBtn", new RectF(20f, 15f, 80f, 80f), ControlIcons.JoyStick, Rgba.White);
         ui.ChangeControlBtn.RaycastTarget = false;
         var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 30f, 260f, 96f), Glass);
@@ -41,22 +47,22 @@ public static class PlayScreenBuilder
         ui.Gyro = ControlIcons.Gyro;
         ui.JoyStick = ControlIcons.JoyStick;
 
-        var (pause, pauseCard) = Card(root, "PausePanel", "PAUSED", 720f);
+        var (pause, pauseCard) = Card(root, "PausePanel", "PAUSED");
         ui.PausePanel = pause;
         WideButton(pauseCard, "Resume", 0, "RESUME", UiTheme.Success, ui.Resume);
         WideButton(pauseCard, "RestartClick", 1, "RESTART", UiTheme.Primary, ui.RestartClick);
         WideButton(pauseCard, "HomeClick", 2, "HOME", UiTheme.Primary, ui.HomeClick);
 
-        var (completePanel, complete) = Card(root, "LevelComplete", "LEVEL COMPLETE", 720f);
+        var (completePanel, complete) = Card(root, "LevelComplete", "LEVEL COMPLETE");
         completePanel.SetActive(false);
         ui.LevelComplete = completePanel;
         ui.CompletePopUp = Message(complete, "CompletePopUp", "Well driven!", UiTheme.Success);
         var offer = Group(complete, "WatchAdPopUp");
         ui.WatchAdPopUp = offer.GameObject;
-        CardText(offer.Transform, "OfferText", 150f, "Double your coins?", 48f);
-        var baseCoins = CoinLine(offer.Transform, "CoinsTOnDialouge", 240f, 300f);
-        HudText(offer.Transform, "OfferArrow", new RectF(480f, 240f, 120f, 90f), "→", 60f, TextAlign.Center).Color = CardTitle;
-        var doubled = CoinLine(offer.Transform, "DoubleCoinsTOnDialouge", 240f, 600f);
+        CardText(offer.Transform, "OfferText", 140f, "Double your coins?", 48f);
+        var baseCoins = CoinLine(offer.Transform, "CoinsTOnDialouge", 220f, 190f);
+        HudText(offer.Transform, "OfferArrow", new RectF(320f, 220f, 100f, 90f), "→", 60f, TextAlign.Center).Color = CardTitle;
+        var doubled = CoinLine(offer.Transform, "DoubleCoinsTOnDialouge", 220f, 560f);
         WideButton(offer.Transform, "OnWatchAd", 2, "WATCH AD  x2", UiTheme.Accent, ui.OnWatchAd);
         WideButton(offer.Transform, "OnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect);
         var congo = Group(complete, "CongoThings");
@@ -65,19 +71,19 @@ public static class PlayScreenBuilder
         WideButton(congo.Transform, "CongoOnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect);
         var finals = Group(complete, "CompleteThings");
         ui.CompleteThings = finals.GameObject;
-        ui.CoinsTOnComplete = CoinLine(finals.Transform, "CoinsTOnComplete", 150f, 420f);
+        ui.CoinsTOnComplete = CoinLine(finals.Transform, "CoinsTOnComplete", 150f, CardWidth / 2f);
         WideButton(finals.Transform, "NextClick", 1, "NEXT", UiTheme.Success, ui.NextClick);
         WideButton(finals.Transform, "CompleteRestartClick", 2, "RESTART", UiTheme.Primary, ui.RestartClick);
         WideButton(finals.Transform, "CompleteHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
         ui.CoinsTOnDialouge = baseCoins;
 
-        var (failedPanel, failed) = Card(root, "LevelFailed", "LEVEL FAILED", 720f);
+        var (failedPanel, failed) = Card(root, "LevelFailed", "LEVEL FAILED");
         failedPanel.SetActive(false);
         ui.LevelFailed = failedPanel;
         ui.FailPopUp = Message(failed, "FailPopUp", "Splash!", UiTheme.Danger);
         var failFinals = Group(failed, "FailPanelThings");
         ui.FailPanelThings = failFinals.GameObject;
-        var failCoins = CoinLine(failFinals.Transform, "CoinsTOnFail", 150f, 420f);
+        var failCoins = CoinLine(failFinals.Transform, "CoinsTOnFail", 150f, CardWidth / 2f);
         WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick);
         WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
 
@@ -98,13 +104,13 @@ public static class PlayScreenBuilder
     }
 
     /// <summary>A card centred on a dimmed backdrop, parked off screen until it slides in.</summary>
-    private static (GameObject Panel, Transform Card) Card(Transform parent, string name, string title, float height)
+    private static (GameObject Panel, Transform Card) Card(Transform parent, string name, string title)
     {
         var backdrop = UiBuilder.AddPanel(parent, name, ScreenKit.FullScreen, UiTheme.Backdrop);
         backdrop.CornerRadius = 0f;
         backdrop.ShadowSize = 0f;
         backdrop.Transform.LocalX = pLAYui.OffScreenX;
-        var card = UiBuilder.AddPanel(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - 900f) / 2f, (ScreenKit.Height - height) / 2f, 900f, height));
+        var card = UiBuilder.AddPanel(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight));
         CardText(card.Transform, name + "Title", 30f, title, 72f).Color = CardTitle;
         return (backdrop.GameObject, card.Transform);
     }
@@ -112,7 +118,7 @@ public static class PlayScreenBuilder
     private static Panel Group(Transform card, string name)
     {
         var group = Container(card, name);
-        group.Rect = new RectF(0f, 0f, 900f, 720f);
+        group.Rect = new RectF(0f, 0f, CardWidth, CardHeight);
         group.GameObject.SetActive(false);
         return group;
     }
@@ -125,7 +131,7 @@ public static class PlayScreenBuilder
     }
 
     private static Label CardText(Transform parent, string name, float y, string text, float size) =>
-        UiBuilder.AddLabel(parent, name, new RectF(0f, y, 900f, size * 1.5f), text, size);
+        UiBuilder.AddLabel(parent, name, new RectF(0f, y, CardWidth, size * 1.5f), text, size);
 
     /// <summary>A coin icon with its count, centred on <paramref name="centreX"/> of the card.</summary>
     private static Label CoinLine(Transform parent, string name, float y, float centreX)
@@ -138,7 +144,7 @@ public static class PlayScreenBuilder
 
     private static void WideButton(Transform card, string name, int row, string text, Rgba color, Action onClick)
     {
-        var button = UiBuilder.AddButton(card, name, new RectF(150f, 330f + (row * 105f), 600f, 88f), text, onClick);
+        var button = UiBuilder.AddButton(card, name, new RectF((CardWidth - ButtonWidth) / 2f, 300f + (row * 100f), ButtonWidth, 84f), text, onClick);
         button.Color = color;
         if (button.Label is { } label)
         {
@@ -150,6 +156,8 @@ public static class PlayScreenBuilder
     {
         var button = UiBuilder.AddButton(parent, name, rect, onClick: onClick);
         button.Color = Glass;
+        // The arrow keys steer while driving, so the driving screen's buttons stay out of keyboard focus.
+        button.Navigable = false;
         UiBuilder.AddImage(button.Transform, name + "Icon", new RectF(rect.Width * 0.2f, rect.Height * 0.2f, rect.Width * 0.6f, rect.Height * 0.6f), icon, Rgba.White).RaycastTarget = false;
     }
 

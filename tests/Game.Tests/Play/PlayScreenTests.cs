@@ -51,7 +51,7 @@ public class PlayScreenTests
             modes.Add(camera.Mode);
         }
         Assert.Equal(["SIDE\nCAMERA", "TOP\nCAMERA", "360°\nCAMERA", "DASHBOARD\nCAMERA", "SIDE\nCAMERA"], captions);
-        Assert.Equal([1, 2, 3, 0, 1], modes);
+        Assert.Equal([VehicleCamera.Dashboard, VehicleCamera.Chase, VehicleCamera.Top, VehicleCamera.Orbit, VehicleCamera.Dashboard], modes);
     }
 
     [Theory]
