@@ -12,7 +12,9 @@ namespace Stuntway.Vehicle;
 /// spring-and-damper ray per wheel, tyres with a friction limit, and the engine, brakes and
 /// steering of its <see cref="VehicleSpec"/>. Everything runs in the world's pre-step, as impulses,
 /// so it works for any number of steps per frame. The car starts frozen (kinematic) until released.
-/// Car axes: x right, y up, -z forward.
+/// On the engine's body (<see cref="OnEngineBody"/>) the engine's components own the shapes and the
+/// motion type, and the <see cref="CarController"/> steps the car.
+/// Car axes are the engine's: +z forward, y up, so x points to the driver's left.
 /// </summary>
 public sealed class CarPhysics : IDisposable
 {
@@ -43,7 +45,7 @@ public sealed class CarPhysics : IDisposable
     private const float LevellingRate = 2.5f;
     private const float AirTurnRate = 1.5f;
     private const float AirWheelSpinDecay = 1.5f;
-    private const float ChassisFriction = 0.3f;
+    internal const float ChassisFriction = 0.3f;
     // Wheels, axles and cabin spread a real car's mass wider than a uniform box: more roll inertia
     // keeps a kerb or a ramp under one side from tipping it over.
     private const float RollInertiaScale = 2f;
@@ -52,6 +54,8 @@ public sealed class CarPhysics : IDisposable
 
     private readonly World world;
     private readonly bool ownsBody;
+    private readonly bool onEngineBody;
+    private readonly JSymmetricMatrix inertia;
     private readonly WheelState[] wheels;
     private readonly WheelContact[] contacts;
     private readonly World.WorldStep onPreStep;
@@ -63,27 +67,33 @@ public sealed class CarPhysics : IDisposable
 
     /// <summary>Drives an existing body of <paramref name="world"/>: its shapes, mass and damping are replaced by the car's.</summary>
     public CarPhysics(World world, RigidBody chassis, VehicleSpec spec)
-        : this(world, chassis, spec, ownsBody: false)
+        : this(world, chassis, spec, ownsBody: false, onEngineBody: false)
     {
     }
 
-    private CarPhysics(World world, RigidBody chassis, VehicleSpec spec, bool ownsBody)
+    private CarPhysics(World world, RigidBody chassis, VehicleSpec spec, bool ownsBody, bool onEngineBody)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(chassis);
         ThrowIfInvalid(spec);
         this.world = world;
         this.ownsBody = ownsBody;
+        this.onEngineBody = onEngineBody;
         Spec = spec;
         Body = chassis;
         wheels = new WheelState[spec.Wheels.Length];
         contacts = new WheelContact[spec.Wheels.Length];
         wheelRayFilter = AcceptsWheelHit;
         onPreStep = OnPreStep;
+        inertia = ChassisInertia(spec);
+        if (onEngineBody)
+        {
+            return;
+        }
 
         chassis.ClearShapes();
         chassis.AddShape(new TransformedShape(new BoxShape(spec.ChassisSize.ToJitter()), (-spec.CentreOfMass).ToJitter()));
-        chassis.SetMassInertia(ChassisInertia(spec), spec.Mass);
+        chassis.SetMassInertia(inertia, spec.Mass);
         chassis.Damping = (0f, 0f);
         chassis.Friction = ChassisFriction;
         chassis.Restitution = 0f;
@@ -115,7 +125,7 @@ public sealed class CarPhysics : IDisposable
 
     public Vector3 AngularVelocity => Body.AngularVelocity.ToNumerics();
 
-    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
@@ -137,10 +147,18 @@ public sealed class CarPhysics : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         ThrowIfInvalid(spec);
-        var car = new CarPhysics(world, world.CreateRigidBody(), spec, ownsBody: true);
+        var car = new CarPhysics(world, world.CreateRigidBody(), spec, ownsBody: true, onEngineBody: false);
         car.PlaceAt(position, rotation);
         return car;
     }
+
+    /// <summary>
+    /// Drives a body the engine made for a car's rigid body: its box collider (the chassis, centred
+    /// at minus the centre of mass) stays, and so do the motion type and material the engine gives
+    /// it. Nothing runs by itself: call <see cref="Step"/> once per physics step, before the solver.
+    /// </summary>
+    internal static CarPhysics OnEngineBody(World world, RigidBody chassis, VehicleSpec spec) =>
+        new(world, chassis, spec, ownsBody: false, onEngineBody: true);
 
     /// <summary>Moves the chassis box centre to a pose and stops the car; it stays frozen or released as it was.</summary>
     public void PlaceAt(Vector3 position, Quaternion rotation)
@@ -150,6 +168,12 @@ public sealed class CarPhysics : IDisposable
         Body.Position = (position + Vector3.Transform(Spec.CentreOfMass, rotation)).ToJitter();
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
+        ClearHistory();
+    }
+
+    /// <summary>Forgets the steering and the time spent at rest, as after a teleport or a release.</summary>
+    internal void ClearHistory()
+    {
         steer = 0f;
         stepsAtRest = 0;
         if (!IsFrozen)
@@ -157,6 +181,9 @@ public sealed class CarPhysics : IDisposable
             Body.SetActivationState(true);
         }
     }
+
+    /// <summary>One physics step of a car on the engine's body.</summary>
+    internal void Step(float dt) => Simulate(dt);
 
     public void Release()
     {
@@ -179,14 +206,17 @@ public sealed class CarPhysics : IDisposable
             return;
         }
         disposed = true;
-        world.PreStep -= onPreStep;
+        if (!onEngineBody)
+        {
+            world.PreStep -= onPreStep;
+        }
         if (ownsBody && !world.IsDisposed)
         {
             world.Remove(Body);
         }
     }
 
-    private static void ThrowIfInvalid(VehicleSpec spec)
+    internal static void ThrowIfInvalid(VehicleSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);
         var problems = spec.Validate();
@@ -213,7 +243,7 @@ public sealed class CarPhysics : IDisposable
     {
         var rotation = Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var centreOfMass = Body.Position.ToNumerics();
         if (IsFrozen || dt <= 0f)
         {
@@ -222,6 +252,12 @@ public sealed class CarPhysics : IDisposable
             return;
         }
 
+        if (onEngineBody)
+        {
+            // The engine derives mass and inertia from the colliders whenever they change; the car
+            // keeps its own, wider in roll. Putting it back is a 3x3 inverse a step.
+            Body.SetMassInertia(inertia, Spec.Mass);
+        }
         stepDt = dt;
         var input = Input.Clamped();
         var velocity = Velocity;
@@ -546,7 +582,7 @@ public sealed class CarPhysics : IDisposable
         {
             ref var contact = ref contacts[i];
             contact.SpinRate = contact.Grounded
-                ? -contact.RollingSpeed / Spec.WheelRadius
+                ? contact.RollingSpeed / Spec.WheelRadius
                 : contact.SpinRate * MathF.Max(0f, 1f - AirWheelSpinDecay * dt);
             contact.RollingSpeed = 0f;
             ref var wheel = ref wheels[i];

@@ -13,6 +13,10 @@ public readonly record struct VehicleInput(float Throttle, float Brake, float St
 
     public bool HasPedals => Throttle > 0f || Brake > 0f;
 
+    /// <summary>Two devices at once: the harder press of each pedal, the steering of both added up to full lock, either handbrake.</summary>
+    public VehicleInput Combine(VehicleInput other) =>
+        new(MathF.Max(Throttle, other.Throttle), MathF.Max(Brake, other.Brake), Math.Clamp(Steer + other.Steer, -1f, 1f), Handbrake || other.Handbrake);
+
     /// <summary>Every axis forced into its range, and NaN to zero, so no device can over-drive the car.</summary>
     internal VehicleInput Clamped() =>
         new(Clamp(Throttle, 0f, 1f), Clamp(Brake, 0f, 1f), Clamp(Steer, -1f, 1f), Handbrake);

@@ -84,7 +84,7 @@ public static class VehiclePresets
         Name = "Quasar",
         Mass = 1250f,
         ChassisSize = new Vector3(1.9f, 0.55f, 4.3f),
-        CentreOfMass = new Vector3(0f, -0.22f, 0.1f),
+        CentreOfMass = new Vector3(0f, -0.22f, -0.1f),
         Wheels = WheelPlacement.FourWheels(0.84f, 1.5f, 1.4f, -0.1f, frontDriven: false, rearDriven: true),
         WheelRadius = 0.34f,
         SuspensionTravel = 0.26f,

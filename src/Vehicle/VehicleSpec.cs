@@ -6,7 +6,7 @@ namespace Stuntway.Vehicle;
 /// <summary>
 /// The tuning of one car, in SI units (kilograms, metres, seconds, newtons, watts, radians).
 /// Immutable data: the same spec can drive any number of cars. Positions are in car axes from the
-/// chassis box centre: x right, y up, -z forward.
+/// chassis box centre: +z forward, y up, x to the left (the engine's axes).
 /// </summary>
 public sealed record VehicleSpec
 {

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Stuntway.Vehicle;
 
 /// <summary>
-/// Where a wheel's suspension is fixed to the chassis (car axes, from the chassis box centre: x right,
-/// y up, -z forward) and whether the wheel steers and is driven.
+/// Where a wheel's suspension is fixed to the chassis (car axes, from the chassis box centre: +z
+/// forward, y up, x to the left) and whether the wheel steers and is driven.
 /// </summary>
 public readonly record struct WheelPlacement(Vector3 Mount, bool Steered, bool Driven)
 {
@@ -16,9 +16,9 @@ public readonly record struct WheelPlacement(Vector3 Mount, bool Steered, bool D
     public static ImmutableArray<WheelPlacement> FourWheels(
         float halfTrack, float frontAxle, float rearAxle, float mountHeight, bool frontDriven, bool rearDriven) =>
     [
-        new(new Vector3(-halfTrack, mountHeight, -frontAxle), true, frontDriven),
-        new(new Vector3(halfTrack, mountHeight, -frontAxle), true, frontDriven),
-        new(new Vector3(-halfTrack, mountHeight, rearAxle), false, rearDriven),
-        new(new Vector3(halfTrack, mountHeight, rearAxle), false, rearDriven),
+        new(new Vector3(halfTrack, mountHeight, frontAxle), true, frontDriven),
+        new(new Vector3(-halfTrack, mountHeight, frontAxle), true, frontDriven),
+        new(new Vector3(halfTrack, mountHeight, -rearAxle), false, rearDriven),
+        new(new Vector3(-halfTrack, mountHeight, -rearAxle), false, rearDriven),
     ];
 }

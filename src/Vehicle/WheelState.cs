@@ -13,7 +13,7 @@ public struct WheelState
     /// <summary>Distance of the wheel centre below its mount, along the car's down axis, in metres.</summary>
     public float SuspensionLength { get; internal set; }
 
-    /// <summary>Rolling angle in radians, about the car's x axis, kept within one turn.</summary>
+    /// <summary>Rolling angle in radians about the car's x axis (growing as the car rolls forward), kept within one turn.</summary>
     public float SpinAngle { get; internal set; }
 
     /// <summary>Steering angle in radians about the car's up axis (right-handed, so a right turn is negative).</summary>

@@ -36,18 +36,18 @@ public sealed class CarWorld : IDisposable
     /// <summary>Flat ground with its top face at y = 0.</summary>
     public RigidBody Ground(float size = 2000f) => Box(new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size));
 
-    /// <summary>A ramp rising along -z: its low edge lies on the ground at <paramref name="startZ"/>.</summary>
+    /// <summary>A ramp rising along +z: its low edge lies on the ground at <paramref name="startZ"/>.</summary>
     public RigidBody Ramp(float startZ, float length, float degrees, float width = 8f)
     {
         var angle = degrees * MathF.PI / 180f;
-        var centre = new Vector3(0f, MathF.Sin(angle) * length / 2f - 0.5f * MathF.Cos(angle), startZ - MathF.Cos(angle) * length / 2f);
-        return Box(centre, new Vector3(width, 1f, length), Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle));
+        var centre = new Vector3(0f, MathF.Sin(angle) * length / 2f - 0.5f * MathF.Cos(angle), startZ + MathF.Cos(angle) * length / 2f);
+        return Box(centre, new Vector3(width, 1f, length), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
     }
 
-    /// <summary>A one-sided, up-facing rectangle of two triangles at height <paramref name="y"/>, from z = 100 to -700.</summary>
+    /// <summary>A one-sided, up-facing rectangle of two triangles at height <paramref name="y"/>, from z = -100 to 700.</summary>
     public RigidBody FlatMesh(float y, float halfWidth)
     {
-        JVector[] corners = [new(-halfWidth, y, 100f), new(halfWidth, y, 100f), new(halfWidth, y, -700f), new(-halfWidth, y, -700f)];
+        JVector[] corners = [new(halfWidth, y, -100f), new(-halfWidth, y, -100f), new(-halfWidth, y, 700f), new(halfWidth, y, 700f)];
         var mesh = new TriangleMesh(corners, [0, 1, 2, 0, 2, 3], true);
         var body = World.CreateRigidBody();
         body.MotionType = MotionType.Static;

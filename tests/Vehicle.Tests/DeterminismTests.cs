@@ -21,10 +21,10 @@ public sealed class DeterminismTests
     {
         using var world = new CarWorld();
         world.Ground();
-        world.Ramp(startZ: -60f, length: 12f, degrees: 15f);
+        world.Ramp(startZ: 60f, length: 12f, degrees: 15f);
         for (var i = 0; i < 6; i++)
         {
-            var box = world.Box(new Vector3(i % 3 - 1f, 0.4f + i / 3 * 0.8f, -140f), new Vector3(0.8f, 0.8f, 0.8f), motion: MotionType.Dynamic);
+            var box = world.Box(new Vector3(i % 3 - 1f, 0.4f + i / 3 * 0.8f, 140f), new Vector3(0.8f, 0.8f, 0.8f), motion: MotionType.Dynamic);
             box.SetMassInertia(40f);
         }
         using var car = world.SettledCar(VehiclePresets.Quasar, Vector3.Zero);

@@ -44,7 +44,7 @@ public sealed class DrivingTests
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(spec, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -spec.TopSpeed * 1.3f);
+        car.Body.Velocity = new JVector(0f, 0f, spec.TopSpeed * 1.3f);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
 
         world.Run(CarWorld.Dt);
@@ -59,7 +59,7 @@ public sealed class DrivingTests
         using var world = new CarWorld();
         world.Ground();
         using var car = world.SettledCar(spec, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -20f);
+        car.Body.Velocity = new JVector(0f, 0f, 20f);
         car.Input = new VehicleInput(0f, 1f, 0f, false);
         var slowest = 0f;
 

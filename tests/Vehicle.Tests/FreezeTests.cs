@@ -59,7 +59,7 @@ public sealed class FreezeTests
         car.PlaceAt(new Vector3(50f, CarWorld.RideHeight(car.Spec), 50f), facingLeft);
 
         Assert.Equal(Vector3.Zero, car.Velocity);
-        Assert.True(Vector3.Distance(new Vector3(-1f, 0f, 0f), car.Forward) < 1e-5f, $"facing {car.Forward}");
+        Assert.True(Vector3.Distance(new Vector3(1f, 0f, 0f), car.Forward) < 1e-5f, $"facing {car.Forward}");
         world.Run(2f);
         Assert.True(Vector2.Distance(new Vector2(50f, 50f), new Vector2(car.Position.X, car.Position.Z)) < 0.05f, $"at {car.Position}");
     }

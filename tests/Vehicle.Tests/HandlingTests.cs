@@ -23,7 +23,7 @@ public sealed class HandlingTests
         using var world = new CarWorld();
         world.Ground();
         using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -15f);
+        car.Body.Velocity = new JVector(0f, 0f, 15f);
         car.Input = new VehicleInput(0.3f, 0f, steer, false);
         var lowestUp = 1f;
         var turned = 0f;
@@ -48,7 +48,7 @@ public sealed class HandlingTests
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(spec, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -spec.TopSpeed * 0.97f);
+        car.Body.Velocity = new JVector(0f, 0f, spec.TopSpeed * 0.97f);
         var lowestUp = 1f;
 
         // Full lock one way, then the other, then straight ahead.
@@ -71,7 +71,7 @@ public sealed class HandlingTests
         using var world = new CarWorld();
         world.Ground();
         using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -20f);
+        car.Body.Velocity = new JVector(0f, 0f, 20f);
         car.Input = new VehicleInput(0f, 0f, 1f, true);
         var lowestUp = 1f;
         var turned = 0f;

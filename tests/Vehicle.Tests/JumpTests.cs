@@ -22,9 +22,9 @@ public sealed class JumpTests
     {
         using var world = new CarWorld();
         world.Ground(4000f);
-        world.Ramp(startZ: -40f, length: 12f, degrees: 15f);
+        world.Ramp(startZ: 40f, length: 12f, degrees: 15f);
         using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -speed);
+        car.Body.Velocity = new JVector(0f, 0f, speed);
         car.Input = new VehicleInput(0.6f, 0f, 0f, false);
         var airborne = 0;
         var landed = false;

@@ -13,17 +13,17 @@ public sealed class ThinPieceTests
     {
         var spec = CarWorld.Preset(preset);
         using var world = new CarWorld();
-        world.Box(new Vector3(0f, PieceTop - 0.15f, -300f), new Vector3(10f, 0.3f, 800f));
+        world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
         using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, PieceTop + CarWorld.RideHeight(spec), 0f), Quaternion.Identity);
         car.Release();
-        car.Body.Velocity = new JVector(0f, 0f, -spec.TopSpeed);
+        car.Body.Velocity = new JVector(0f, 0f, spec.TopSpeed);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
         var lowest = float.MaxValue;
 
         world.Run(10f, _ => lowest = MathF.Min(lowest, car.Position.Y));
 
         Assert.True(lowest > PieceTop, $"chassis centre reached y {lowest}");
-        Assert.True(car.Position.Z < -spec.TopSpeed * 8f, $"only reached z {car.Position.Z}");
+        Assert.True(car.Position.Z > spec.TopSpeed * 8f, $"only reached z {car.Position.Z}");
         Assert.Equal(4, car.GroundedWheels);
     }
 
@@ -42,11 +42,11 @@ public sealed class ThinPieceTests
         }
         else
         {
-            world.Box(new Vector3(0f, PieceTop - 0.15f, -300f), new Vector3(10f, 0.3f, 800f));
+            world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
         }
         using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, PieceTop + 5f, 0f), Quaternion.Identity);
         car.Release();
-        car.Body.Velocity = new JVector(0f, fallSpeed, -spec.TopSpeed);
+        car.Body.Velocity = new JVector(0f, fallSpeed, spec.TopSpeed);
         var lowest = float.MaxValue;
 
         world.Run(3f, _ => lowest = MathF.Min(lowest, car.Position.Y));
@@ -76,10 +76,10 @@ public sealed class ThinPieceTests
                 world.FlatMesh(PieceTop, 5f);
                 break;
             case Piece.ThinBox:
-                world.Box(new Vector3(0f, PieceTop - 0.15f, -300f), new Vector3(10f, 0.3f, 800f));
+                world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
                 break;
             default:
-                world.Box(new Vector3(0f, PieceTop - 1f, -300f), new Vector3(10f, 2f, 800f));
+                world.Box(new Vector3(0f, PieceTop - 1f, 300f), new Vector3(10f, 2f, 800f));
                 break;
         }
         // The wheel mounts pressed under the top face, as a hard landing can leave them.

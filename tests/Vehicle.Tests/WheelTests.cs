@@ -52,7 +52,7 @@ public sealed class WheelTests
         using var world = new CarWorld();
         world.Ground();
         using var car = world.SettledCar(spec, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, -10f);
+        car.Body.Velocity = new JVector(0f, 0f, 10f);
         car.Input = new VehicleInput(0.3f, 0f, 1f, false);
 
         world.Run(0.5f);
@@ -71,13 +71,13 @@ public sealed class WheelTests
             Assert.True(placement.Steered ? wheel.SteerAngle < -0.1f : wheel.SteerAngle == 0f, $"wheel {i} steers {wheel.SteerAngle}");
         }
 
-        // Rolling forward turns the wheels backwards about the car's x axis, by speed / radius
+        // Rolling forward turns the wheels forwards about the car's x axis (its left), by speed / radius
         // (give or take the outer wheel running faster in the turn).
         var before = car.Wheels[2].SpinAngle;
-        var rolling = -car.ForwardSpeed / spec.WheelRadius * CarWorld.Dt;
+        var rolling = car.ForwardSpeed / spec.WheelRadius * CarWorld.Dt;
         world.Run(CarWorld.Dt);
         var turned = MathF.IEEERemainder(car.Wheels[2].SpinAngle - before, MathF.Tau);
-        Assert.InRange(turned, rolling * 1.15f, rolling * 0.85f);
+        Assert.InRange(turned, rolling * 0.85f, rolling * 1.15f);
         Assert.InRange(car.Wheels[2].SpinAngle, -MathF.PI, MathF.PI);
     }
 

@@ -10,7 +10,8 @@ internal static class WindowInput
     private const float StickDeadZone = 0.15f;
     private const float TriggerDeadZone = 0.05f;
 
-    // A gamepad button that does a key's job: d-pad for arrows, Start pauses, B brakes, Y changes camera.
+    // A gamepad button that does a key's job: d-pad for arrows, Start pauses, B brakes, Y changes camera,
+    // the shoulder buttons turn the orbit camera.
     private static readonly (Key Key, KeyboardKey Keyboard, GamepadButton Pad)[] Bindings =
     [
         (Key.W, KeyboardKey.W, GamepadButton.Unknown),
@@ -28,6 +29,8 @@ internal static class WindowInput
         (Key.Tab, KeyboardKey.Tab, GamepadButton.Unknown),
         (Key.LeftShift, KeyboardKey.LeftShift, GamepadButton.Unknown),
         (Key.F11, KeyboardKey.F11, GamepadButton.Unknown),
+        (Key.Q, KeyboardKey.Q, GamepadButton.LeftTrigger1),
+        (Key.E, KeyboardKey.E, GamepadButton.RightTrigger1),
     ];
 
     public static void Read(InputState input)

@@ -19,5 +19,8 @@ public enum Key
     Tab,
     LeftShift,
     F11,
+    /// <summary>Q and E turn the orbit camera.</summary>
+    Q,
+    E,
     Count,
 }

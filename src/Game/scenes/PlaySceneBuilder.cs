@@ -1,11 +1,109 @@
-using Stuntway.Engine.Ui;
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Vehicle;
 
-/// <summary>The level scene.</summary>
+/// <summary>
+/// The level scene: the world's look, one root per level of each mode (only the level to be played is
+/// built), the start points, the shared terrain, every garage vehicle with its level run, the vehicle
+/// camera, and the play screen.
+/// </summary>
 public static class PlaySceneBuilder
 {
     public static void Build()
     {
-        var canvas = UiBuilder.AddCanvas("PlayCanvas");
-        ScreenKit.Title(ScreenKit.Backdrop(canvas.Transform, "PlayPanel").Transform, "PlayTitle", 380f);
+        var mode = mainUi.ModeName;
+        var world = new GameObject("World");
+        WorldEnvironment.Apply(mode, world.Transform);
+
+        var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
+        var screen = PlayScreenBuilder.Build(ui);
+        new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
+
+        var played = PlayedLevelData(mode);
+        ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
+        ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, played);
+        ui.StuntLevels = LevelRoots(world.Transform, GameModes.Stunts, played);
+        if (played is { OnTerrain: true })
+        {
+            ui.TerrainEnv = TerrainEnvBuilder.Build(played, world.Transform);
+            ui.TerrainEnv.SetActive(false);
+        }
+
+        var startsRoot = new GameObject("StartPoints", world.Transform).Transform;
+        var impStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Impossible), startsRoot);
+        var trackStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Tracks), startsRoot);
+        var stuntStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Stunts), startsRoot);
+
+        var controls = MobileControls.Create(screen.ControlsRoot);
+        var sounds = new GameObject("Sounds");
+        var coinSound = Sound(sounds.Transform, "CoinPickS", GameSounds.CoinPickup);
+        var finishSound = Sound(sounds.Transform, "FinishS", GameSounds.Fanfare);
+        var splashSound = Sound(sounds.Transform, "SplashS", GameSounds.Splash);
+        for (var i = 0; i < VehiclePresets.All.Length; i++)
+        {
+            var car = CarController.Create(VehiclePresets.All[i], VehicleLooks.All[i], name: $"Car{i}");
+            car.GameObject.SetActive(false);
+            car.OnScreenControls = controls;
+            var run = car.GameObject.AddComponent<levelhander>();
+            run.ImpTrackPStartPos = impStarts;
+            run.TerrainTrackPStartPos = trackStarts;
+            run.StuntPStartPos = stuntStarts;
+            run.CoinsT = screen.CoinsT;
+            run.CoinsPop = screen.CoinsPop;
+            run.CoinsTOnFail = screen.CoinsTOnFail;
+            run.CoinsTOnDialouge = screen.CoinsTOnDialouge;
+            run.DoubleCoinsTOnDialouge = screen.DoubleCoinsTOnDialouge;
+            run.CoinPickS = coinSound;
+            run.FinishS = finishSound;
+            run.SplashS = splashSound;
+            ui.AllCars.Add(car.GameObject);
+        }
+
+        var driven = ui.ActiveCar!;
+        var camera = VehicleCamera.Create(driven.Transform);
+        camera.GameObject.AddComponent<Camera>().IsMain = true;
+        var speedometer = new GameObject("SpeedometerReadout").AddComponent<Speedometer>();
+        speedometer.Car = driven.GetComponent<CarController>();
+        speedometer.Readout = screen.Speedometer;
+        var pilot = new GameObject(nameof(AutopilotSwitch)).AddComponent<AutopilotSwitch>();
+        pilot.Car = driven.GetComponent<CarController>();
+        pilot.Level = played;
+    }
+
+    /// <summary>The level "Level" of the current mode selects, or null for an unknown mode.</summary>
+    private static LevelData? PlayedLevelData(string? mode)
+    {
+        if (GameModes.Find(mode) is not { } known)
+        {
+            return null;
+        }
+        var levels = GameLevels.Library.LevelsOf(known.Name);
+        return levels[PlayedLevel.Index(levels.Count)];
+    }
+
+    /// <summary>One inactive root per level of the mode, in level order; only the played level gets its objects.</summary>
+    private static List<GameObject> LevelRoots(Transform parent, string mode, LevelData? played)
+    {
+        var levels = GameLevels.Library.LevelsOf(mode);
+        var roots = new List<GameObject>(levels.Count);
+        foreach (var level in levels)
+        {
+            var root = new GameObject($"{mode}Level{level.Number:00}", parent);
+            root.SetActive(false);
+            if (ReferenceEquals(level, played))
+            {
+                LevelObjectBuilder.Build(root, level);
+            }
+            roots.Add(root);
+        }
+        return roots;
+    }
+
+    private static AudioSource Sound(Transform parent, string name, AudioClip clip)
+    {
+        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
     }
 }

@@ -26,7 +26,7 @@ public class ScriptParserTests
     [InlineData("wait soon", "not a number")]
     [InlineData("wait -1", "not a number")]
     [InlineData("wait-scene mainScene", "needs a name and seconds")]
-    [InlineData("key-down Q", "unknown key")]
+    [InlineData("key-down F5", "unknown key")]
     [InlineData("hold 5 2", "unknown key")]
     [InlineData("autopilot maybe", "'on' or 'off'")]
     [InlineData("screenshot shot.jpg", ".png")]

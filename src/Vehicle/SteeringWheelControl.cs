@@ -1,0 +1,107 @@
+using System.Numerics;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+namespace Stuntway.Vehicle;
+
+/// <summary>
+/// An on-screen steering wheel: press it and drag round its centre to turn it, up to
+/// <see cref="MaxAngle"/> either way; let go and it springs back to straight ahead.
+/// </summary>
+public sealed class SteeringWheelControl : Selectable
+{
+    /// <summary>The wheel's lock either way, in radians: three eighths of a turn.</summary>
+    public const float MaxAngle = 2.35f;
+
+    // A pointer this near the hub (as a share of the wheel's size) gives no usable angle.
+    private const float HubShare = 0.08f;
+    private const float ReturnOmega = 14f;
+    private const int RimArcs = 4;
+
+    private float returnSpeed;
+    private float lastPointerAngle;
+    private bool turning;
+
+    public SteeringWheelControl()
+    {
+        Color = new Rgba(255, 255, 255, 230);
+        Navigable = false;
+    }
+
+    /// <summary>Turned clockwise on screen is positive.</summary>
+    public float Angle { get; private set; }
+
+    /// <summary>-1 (full left) to 1 (full right).</summary>
+    public float Steer => Angle / MaxAngle;
+
+    public Rgba Face { get; set; } = new(12, 28, 56, 150);
+
+    /// <summary>Once a frame: follows the pointer (in reference units) while held, else springs back.</summary>
+    internal void Turn(Vector2 pointer, float dt)
+    {
+        if (!IsHeld)
+        {
+            turning = false;
+            SpringBack(dt);
+            return;
+        }
+        returnSpeed = 0f;
+        var rect = ReferenceRect;
+        var fromCentre = pointer - rect.Center;
+        if (fromCentre.Length() < rect.Width * HubShare)
+        {
+            turning = false;
+            return;
+        }
+        var angle = MathF.Atan2(fromCentre.Y, fromCentre.X);
+        if (turning)
+        {
+            Angle = Math.Clamp(Angle + MathF.IEEERemainder(angle - lastPointerAngle, MathF.Tau), -MaxAngle, MaxAngle);
+        }
+        lastPointerAngle = angle;
+        turning = true;
+    }
+
+    /// <summary>Straight ahead at once, as when the controls are swapped in.</summary>
+    internal void Centre()
+    {
+        Angle = 0f;
+        returnSpeed = 0f;
+        turning = false;
+    }
+
+    protected internal override void Activate()
+    {
+    }
+
+    protected internal override void Paint(IUiPainter painter, RectF pixels, float pixelsPerUnit)
+    {
+        var centre = pixels.Center;
+        var radius = MathF.Min(pixels.Width, pixels.Height) * 0.44f;
+        var thickness = radius * 0.16f;
+        var color = CurrentColor;
+        painter.FillCircle(centre, radius, Face);
+        for (var i = 0; i < RimArcs; i++)
+        {
+            UiShapes.Arc(painter, centre, radius, i * MathF.Tau / RimArcs, (i + 1) * MathF.Tau / RimArcs, thickness, color);
+        }
+        // Spokes right, left and down, turned with the wheel; a mark at the top shows the turn.
+        for (var spoke = 0; spoke < 3; spoke++)
+        {
+            var direction = Angle + (spoke * MathF.PI / 2f);
+            UiShapes.Stroke(painter, centre, centre + (Direction(direction) * radius), thickness * 0.8f, color);
+        }
+        painter.FillCircle(centre, radius * 0.22f, color);
+        painter.FillCircle(centre + (Direction(Angle - (MathF.PI / 2f)) * radius), thickness * 0.75f, UiTheme.Accent);
+    }
+
+    private static Vector2 Direction(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
+
+    /// <summary>Critically damped, so the wheel settles straight without swinging past it.</summary>
+    private void SpringBack(float dt)
+    {
+        var angle = Angle;
+        CriticalSpring.Step(ref angle, ref returnSpeed, 0f, ReturnOmega, dt);
+        Angle = angle;
+    }
+}

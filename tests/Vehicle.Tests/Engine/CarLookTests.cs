@@ -1,0 +1,52 @@
+using System.Numerics;
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Rendering;
+
+namespace Stuntway.Vehicle.Tests.Engine;
+
+public sealed class CarLookTests
+{
+    public static TheoryData<int> Garage() => [.. Enumerable.Range(0, VehiclePresets.All.Length)];
+
+    [Theory]
+    [MemberData(nameof(Garage))]
+    public void Each_car_is_built_with_body_cabin_wheels_and_lights_in_its_own_paint(int index)
+    {
+        using var track = new EngineTrack();
+        var spec = VehiclePresets.All[index];
+        var look = VehicleLooks.All[index];
+
+        var car = CarController.Create(spec, look);
+
+        var body = car.Transform.Find("CarBody")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var size = body.Bounds.Max - body.Bounds.Min;
+        Assert.InRange(size.X, spec.ChassisSize.X * 0.9f, spec.ChassisSize.X * 1.05f);
+        Assert.InRange(size.Z, spec.ChassisSize.Z, spec.ChassisSize.Z + 0.25f);
+        // The cabin stands on the body.
+        Assert.InRange(size.Y, spec.ChassisSize.Y + look.CabinHeight, spec.ChassisSize.Y + look.CabinHeight + 0.2f);
+        var colours = body.Colors.ToArray().ToHashSet();
+        Assert.Superset(new HashSet<Rgba> { look.Paint, look.Stripe, look.Glass, look.Headlight, look.Taillight }, colours);
+        Assert.All(car.WheelObjects, wheel => Assert.True(wheel.GameObject.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 20));
+        Assert.Single(VehicleLooks.All, other => other.Paint == look.Paint);
+    }
+
+    [Fact]
+    public void The_engine_note_rises_with_the_speed()
+    {
+        using var track = new EngineTrack();
+        var car = EngineTrack.AddCar(look: VehicleLooks.Pebble);
+        var source = car.Transform.Find("EngineSound")!.GameObject.GetComponent<AudioSource>()!;
+        car.Rigidbody.IsKinematic = false;
+        track.Run(1.0);
+        Assert.True(source.IsPlaying && source.Loop);
+        var idle = (source.Pitch, source.Volume);
+
+        track.Input.SetKey(Key.W, true);
+        track.Run(4.0);
+
+        Assert.True(source.Pitch > idle.Pitch + 0.5f, $"pitch {idle.Pitch} at rest, {source.Pitch} at {car.ForwardSpeed} m/s");
+        Assert.True(source.Volume > idle.Volume + 0.1f, $"volume {idle.Volume} at rest, {source.Volume} at speed");
+    }
+}

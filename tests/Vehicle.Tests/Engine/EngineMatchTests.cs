@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Stuntway.Vehicle.Tests.Engine;
+
+public sealed class EngineMatchTests
+{
+    [Theory]
+    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
+    public void A_car_on_the_engine_drives_the_very_course_of_the_bare_car_physics(string preset)
+    {
+        var spec = CarWorld.Preset(preset);
+        static VehicleInput Script(int step)
+        {
+            var t = step / 60f;
+            return new VehicleInput(t < 5f ? 1f : 0f, t >= 5f ? 0.8f : 0f, t < 1f ? 0f : MathF.Sin(t * 1.3f), false);
+        }
+
+        using var world = new CarWorld();
+        world.Ground(4000f);
+        // The engine car stands its centre of mass over the spot.
+        var chassisStart = new Vector3(-spec.CentreOfMass.X, CarWorld.RideHeight(spec), -spec.CentreOfMass.Z);
+        using var bare = CarPhysics.Create(world.World, spec, chassisStart, Quaternion.Identity);
+        bare.Release();
+        var steps = 0;
+        world.Run(7f, _ => bare.Input = Script(steps++));
+
+        using var track = new EngineTrack();
+        var car = EngineTrack.AddCar(spec);
+        car.Driver = new ScriptedDriver(Script);
+        car.Rigidbody.IsKinematic = false;
+        track.Run(7.0);
+
+        var chassis = car.Rigidbody.Position - Vector3.Transform(spec.CentreOfMass, car.Rigidbody.Rotation);
+        var bareHeading = MathF.Atan2(bare.Forward.X, bare.Forward.Z);
+        var heading = Vector3.Transform(Vector3.UnitZ, car.Rigidbody.Rotation);
+        Assert.True(Vector3.Distance(bare.Position, chassis) < 1e-3f, $"{preset}: bare car at {bare.Position}, engine car at {chassis}");
+        Assert.Equal(bareHeading, MathF.Atan2(heading.X, heading.Z), 1e-4f);
+    }
+}
