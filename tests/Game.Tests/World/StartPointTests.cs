@@ -34,7 +34,7 @@ public class StartPointTests
     {
         foreach (var spec in Stuntway.Vehicle.VehiclePresets.All)
         {
-            Assert.InRange(StartPointBuilder.RideHeight - StartPointBuilder.RideHeightOf(spec), 0f, 0.3f);
+            Assert.InRange(StartPointBuilder.RideHeight - Stuntway.Vehicle.CarController.RestHeightOf(spec), 0f, 0.3f);
         }
     }
 }
