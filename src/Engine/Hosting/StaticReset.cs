@@ -4,35 +4,50 @@ namespace Stuntway.Engine.Hosting;
 
 /// <summary>
 /// Puts every mutable static field of the given assemblies back to its launch value, so a host can start
-/// as a fresh process would. Fields are cleared and then the type's static initialiser runs again.
+/// as a fresh process would. The first reset of an assembly, made before any of its code has run, records
+/// those launch values; every reset after it restores them.
 /// </summary>
 public static class StaticReset
 {
+    private static readonly Dictionary<Assembly, (FieldInfo Field, object? Value)[]> LaunchValues = [];
+
     public static void Reset(IEnumerable<Assembly> assemblies)
     {
         foreach (var assembly in assemblies)
         {
-            foreach (var type in assembly.GetTypes())
+            (FieldInfo Field, object? Value)[] fields;
+            lock (LaunchValues)
             {
-                if (type.IsGenericTypeDefinition || type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+                if (!LaunchValues.TryGetValue(assembly, out fields!))
                 {
+                    LaunchValues[assembly] = fields = Record(assembly);
                     continue;
                 }
-                var cleared = false;
-                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            }
+            foreach (var (field, value) in fields)
+            {
+                field.SetValue(null, value);
+            }
+        }
+    }
+
+    private static (FieldInfo, object?)[] Record(Assembly assembly)
+    {
+        var fields = new List<(FieldInfo, object?)>();
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.IsGenericTypeDefinition || type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+            {
+                continue;
+            }
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!field.IsLiteral && !field.IsInitOnly)
                 {
-                    if (field.IsLiteral || field.IsInitOnly)
-                    {
-                        continue;
-                    }
-                    field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
-                    cleared = true;
-                }
-                if (cleared)
-                {
-                    type.TypeInitializer?.Invoke(null, null);
+                    fields.Add((field, field.GetValue(null)));
                 }
             }
         }
+        return [.. fields];
     }
 }

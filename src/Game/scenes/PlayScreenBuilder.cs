@@ -30,7 +30,7 @@ public static class PlayScreenBuilder
         ui.ChangeCameraText = caption;
         var controlButton = UiBuilder.AddButton(hud.Transform, "ChangeControl", new RectF(ScreenKit.Width - 560f, 30f, 120f, 110f), onClick: ui.ChangeControl);
         controlButton.Color = Glass;
-        ui.ChangeControlBtn = UiBuilder.AddImage(controlButton.Transform, "ChangeControlBtn", new RectF(20f, 15f, 80f, 80f), ControlIcons.Steering, Rgba.White);
+        ui.ChangeControlBtn = UiBuilder.AddImage(controlButton.Transform, "ChangeControlBtn", new RectF(20f, 15f, 80f, 80f), ControlIcons.JoyStick, Rgba.White);
         ui.ChangeControlBtn.RaycastTarget = false;
         var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 30f, 260f, 96f), Glass);
         speedBox.ShadowSize = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 
 namespace Stuntway.Vehicle.Tests.Engine;
@@ -54,6 +55,47 @@ public sealed class CarControllerTests
         Assert.True(car.ForwardSpeed > 10f, $"{car.ForwardSpeed} m/s");
         Assert.Equal(car.ForwardSpeed * 3.6f, car.SpeedKmh, 0.5f);
         Assert.Equal(4, car.GroundedWheels);
+    }
+
+    [Fact]
+    public void A_car_built_inactive_and_released_before_it_is_switched_on_drives_when_it_comes_on()
+    {
+        using var track = new EngineTrack();
+        var car = EngineTrack.AddCar(look: VehicleLooks.Hopper);
+        car.GameObject.SetActive(false);
+        track.Run(0.5);
+        car.Rigidbody.IsKinematic = false;
+        track.Input.SetKey(Key.W, true);
+
+        car.GameObject.SetActive(true);
+        track.Run(3.0);
+        Assert.True(car.ForwardSpeed > 10f, $"{car.ForwardSpeed} m/s");
+
+        // Off and on again: a new body, driven as before.
+        car.GameObject.SetActive(false);
+        track.Run(0.5);
+        car.GameObject.SetActive(true);
+        track.Run(2.0);
+        Assert.True(car.ForwardSpeed > 8f, $"{car.ForwardSpeed} m/s after coming back");
+        Assert.Equal(4, car.GroundedWheels);
+    }
+
+    [Fact]
+    public void A_copy_of_a_car_is_a_car_of_its_own()
+    {
+        using var track = new EngineTrack();
+        var template = EngineTrack.AddCar(look: VehicleLooks.Nimbus);
+
+        var copy = GameObject.Instantiate(template.GameObject, new Vector3(20f, template.RestHeight, 0f), Quaternion.Identity).GetComponent<CarController>()!;
+        copy.Rigidbody.IsKinematic = false;
+        track.Input.SetKey(Key.W, true);
+        track.Run(3.0);
+
+        Assert.NotSame(template.Rigidbody, copy.Rigidbody);
+        Assert.All(copy.WheelObjects, wheel => Assert.Same(copy.Transform, wheel.Parent));
+        Assert.True(copy.ForwardSpeed > 10f, $"{copy.ForwardSpeed} m/s");
+        Assert.Equal(0f, template.SpeedKmh);
+        Assert.True(copy.WheelObjects[0].LocalRotation != Quaternion.Identity, "the copy's wheels do not turn");
     }
 
     public static TheoryData<Key[], Vector2, float, float, VehicleInput> Devices() => new()

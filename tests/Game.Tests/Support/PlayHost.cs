@@ -1,0 +1,60 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Physics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+using Stuntway.Sdk.Ads;
+using Stuntway.Sdk.Analytics;
+using Stuntway.Vehicle;
+
+namespace Stuntway.Game.Tests.Support;
+
+/// <summary>A launch straight into one level, as "--play MODE LEVEL" does, with the services running.</summary>
+internal static class PlayHost
+{
+    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null)
+    {
+        var saved = ProfileFile.InMemory();
+        saved.SetString(ProfileKeys.Sound, "On");
+        profile?.Invoke(saved);
+        var host = GameHost.Start(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved);
+        // The first frame starts the analytics check on a worker; let it land before the level reports its start.
+        host.Step();
+        TestAnalytics.FinishChecks();
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 5));
+        host.Step(2);
+        return host;
+    }
+
+    public static pLAYui Screen => GameObject.FindFirstObjectByType<pLAYui>()!;
+
+    public static CarController Car => Screen.ActiveCar!.GetComponent<CarController>()!;
+
+    /// <summary>Puts the car inside a trigger volume, as driving into it would.</summary>
+    public static void DriveInto(HeadlessHost host, GameObject volume)
+    {
+        host.RunUntil(() => Car.IsReleased, 3);
+        var box = volume.GetComponent<BoxCollider>()!;
+        Car.Transform.Position = volume.Transform.TransformPoint(box.Center);
+        host.Step(3);
+    }
+
+    /// <summary>Waits out the interstitial a request showed, and closes it as the player would.</summary>
+    public static void CloseAdvert(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => TestAdNetwork.CanClose, 10));
+        Assert.True(TestAdNetwork.PressClose());
+    }
+
+    public static GameObject Water()
+    {
+        foreach (var o in EngineRuntime.Current.Objects)
+        {
+            if (o.Tag == LevelTags.Water && o.GetComponent<BoxCollider>() is { IsTrigger: true })
+            {
+                return o;
+            }
+        }
+        throw new InvalidOperationException("The level has no water volume.");
+    }
+}
