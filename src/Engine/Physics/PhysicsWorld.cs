@@ -27,8 +27,10 @@ internal sealed class PhysicsWorld : IDisposable
     public PhysicsWorld()
     {
         world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
-        // Triggers never make contacts; they are found by the overlap check after the step.
-        world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b);
+        // Triggers never make contacts; they are found by the overlap check after the step. Two static
+        // shapes never meet either: a level's road lying over its terrain would otherwise keep thousands
+        // of pairs for the narrow phase to walk every step.
+        world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b) && !BothStatic(a, b);
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
@@ -150,6 +152,9 @@ internal sealed class PhysicsWorld : IDisposable
     public static Rigidbody? RigidbodyOf(RigidBody body) => (body.Tag as PhysicsBody)?.Rigidbody;
 
     public void Dispose() => world.Dispose();
+
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     private bool IsTrigger(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shapes.Find(shape) is { IsTrigger: true };
 

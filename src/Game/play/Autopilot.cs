@@ -6,7 +6,8 @@ using Stuntway.Vehicle;
 /// follows a point a little way ahead on the route (pure pursuit from the rear axle, which a car on a
 /// circle tracks exactly); the pedals hold the route's speed for where the car is and just ahead; over a
 /// gap, and whenever the car is in the air, it keeps the wheels straight, with full throttle over a gap
-/// so it lands as fast as it took off. One autopilot drives one car once: it keeps its place on the route.
+/// so it lands as fast as it took off. One autopilot drives one car: it takes up the route where the car is
+/// when it first drives (so it can take over in the middle of a level) and then keeps its place on it.
 /// </summary>
 public sealed class Autopilot
 {
@@ -34,6 +35,7 @@ public sealed class Autopilot
     private readonly Vector3 rearAxle;
     private readonly float wheelbase;
     private int segment;
+    private bool onRoute;
 
     public Autopilot(LevelRoute route, VehicleSpec spec)
     {
@@ -65,6 +67,11 @@ public sealed class Autopilot
     /// <summary>What to ask of the car now. Call it once per physics step (or frame) with the car's present state.</summary>
     public VehicleInput Drive(in CarState car)
     {
+        if (!onRoute)
+        {
+            TakeUpRouteAt(car.Position);
+            onRoute = true;
+        }
         Progress = Locate(car.Position);
         var overGap = points[segment].OverGap || points[segment + 1].OverGap;
         if (overGap)
@@ -75,6 +82,21 @@ public sealed class Autopilot
         var (throttle, brake) = Pedals(speed, TargetSpeed(Progress, speed));
         var steer = car.Grounded ? Steer(car, speed) : 0f;
         return new VehicleInput(throttle, brake, steer, false);
+    }
+
+    /// <summary>Starts from the route's segment nearest to <paramref name="position"/>, wherever along the route that is.</summary>
+    private void TakeUpRouteAt(Vector3 position)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i < points.Length - 1; i++)
+        {
+            var d = DistanceSquared(i, position);
+            if (d < best)
+            {
+                best = d;
+                segment = i;
+            }
+        }
     }
 
     /// <summary>Finds the car's place on the route, moving only forwards from where it was, and returns its distance along the route.</summary>

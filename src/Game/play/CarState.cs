@@ -8,5 +8,9 @@ public readonly record struct CarState(Vector3 Position, Quaternion Rotation, Ve
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public static CarState Of(CarPhysics car) => new(car.Position, car.Rotation, car.Velocity, car.GroundedWheels > 0);
+    public static CarState Of(CarController car)
+    {
+        var body = car.Rigidbody;
+        return new(body.Position, body.Rotation, body.Velocity, car.GroundedWheels > 0);
+    }
 }

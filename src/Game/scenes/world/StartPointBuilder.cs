@@ -8,8 +8,8 @@ using Stuntway.Vehicle;
 /// </summary>
 public static class StartPointBuilder
 {
-    /// <summary>Height of the tallest garage car's body centre over the ground, its wheels just touching it.</summary>
-    public static readonly float RideHeight = VehiclePresets.All.Max(RideHeightOf);
+    /// <summary>Height of the tallest garage car's root (its centre of mass) over the ground, its wheels just touching it.</summary>
+    public static readonly float RideHeight = VehiclePresets.All.Max(CarController.RestHeightOf);
 
     /// <summary>One transform per level, named like "ImpossibleStart01", under <paramref name="parent"/>.</summary>
     public static List<Transform> Build(IReadOnlyList<LevelData> levels, Transform parent)
@@ -25,7 +25,4 @@ public static class StartPointBuilder
         }
         return starts;
     }
-
-    /// <summary>Chassis centre over the ground with the suspension fully out and the wheels touching.</summary>
-    public static float RideHeightOf(VehicleSpec spec) => -spec.Wheels[0].Mount.Y + spec.SuspensionTravel + spec.WheelRadius;
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Physics;
+using Stuntway.Vehicle;
+
+namespace Stuntway.Bench;
+
+/// <summary>
+/// One headless frame (one physics step) of the heaviest terrain level, with 200 hurdles come to rest in a
+/// yard beside the track, and the car either parked at the start or driving the level on the autopilot
+/// (set back at the start whenever it finishes).
+/// </summary>
+[MemoryDiagnoser]
+public class LevelStepBenchmark
+{
+    private const int Hurdles = 200;
+
+    private LevelDriveScene scene = null!;
+    private LevelRoute route = null!;
+
+    [Params(false, true)]
+    public bool Driving { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var level = GameLevels.Get(GameModes.Stunts, 10);
+        route = LevelAssets.For(level).Geometry.Route;
+        scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, Driving ? Autopilot() : null);
+        var hurdles = PileHurdles(level);
+        // Long enough for every hurdle to settle and fall asleep.
+        scene.Host.RunFor(10.0);
+        var resting = hurdles.Count(h => !h.IsDestroyed && h.GetComponent<Rigidbody>()!.IsSleeping);
+        if (resting != Hurdles)
+        {
+            throw new InvalidOperationException($"{resting} of {Hurdles} hurdles came to rest");
+        }
+        if (Driving)
+        {
+            Restart();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
+
+    [Benchmark]
+    public void Step()
+    {
+        scene.Host.Step();
+        if (scene.Watch.Done)
+        {
+            Restart();
+        }
+    }
+
+    private void Restart()
+    {
+        scene.Car.Driver = Autopilot();
+        scene.Car.PlaceAt(scene.Start.Position, scene.Start.Rotation);
+        scene.Watch.Done = false;
+    }
+
+    private AutopilotDriver Autopilot() => new(new Autopilot(route, VehiclePresets.Pebble));
+
+    /// <summary>A flat yard to the side of the start, clear of the hills, and a grid of crates on it: copies of the level's own hurdle.</summary>
+    private List<GameObject> PileHurdles(LevelData level)
+    {
+        var template = scene.Host.Runtime.Objects.First(o => o.Name == "CrateHurdle");
+        var start = LevelAssets.For(level).Geometry.Start;
+        var yard = start.Position + (start.Right * 70f) + (Vector3.UnitY * 20f);
+        var floor = new GameObject("HurdleYard");
+        floor.Transform.Position = yard - (Vector3.UnitY * 0.5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        var hurdles = new List<GameObject>(Hurdles);
+        for (var i = 0; i < Hurdles; i++)
+        {
+            var at = yard + new Vector3(((i % 14) - 7) * 3f, 1f, ((i / 14) - 7) * 3f);
+            hurdles.Add(GameObject.Instantiate(template, at, Quaternion.Identity));
+        }
+        return hurdles;
+    }
+}
