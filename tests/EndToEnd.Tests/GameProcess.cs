@@ -11,6 +11,9 @@ internal sealed class GameProcess
     public required string Output { get; init; }
     public required string Error { get; init; }
 
+    /// <summary>Standard error without the sound library's complaints about a machine with no sound card.</summary>
+    public string Complaints => string.Join('\n', Error.Split('\n').Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
+
     /// <summary>The game's entry assembly, built beside this test project by the project reference.</summary>
     public static string GameDll
     {

@@ -24,7 +24,7 @@ public class WindowLaunchTests
                 $"dump {dump}",
                 "quit"));
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(run.ExitCode == 0, run.Complaints);
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
         Assert.Equal("mainScene", (string?)state["scene"]);
         foreach (var shot in new[] { loading, main })

@@ -16,6 +16,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
     private ClickPhase clickPhase;
     private Vector2 clickPoint;
     private Key holdKey;
+    private bool clickReleased;
 
     private enum ClickPhase
     {
@@ -64,8 +65,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             }
             index++;
             commandStarted = double.NaN;
-            if (IsFinished)
+            if (IsFinished || clickReleased)
             {
+                // A click's handler runs in this frame's update: the next command sees its effect next frame.
+                clickReleased = false;
                 return;
             }
         }
@@ -132,6 +135,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             clickPhase = ClickPhase.None;
             runtime.Input.PointerPosition = clickPoint;
             runtime.Input.PointerDown = false;
+            clickReleased = true;
             return true;
         }
         var target = GameObject.Find(c.Argument) ?? throw new ScriptException(c.Line, $"no active object named '{c.Argument}'");

@@ -111,4 +111,22 @@ public class ScriptRunnerTests
         Assert.Equal(["a", "b"], dump["analytics"]!.AsArray().Select(n => (string?)n));
         Assert.True((long?)dump["frame"] >= 30);
     }
+
+    [Fact]
+    public void TheCommandAfterAClickRunsOnceTheClickHasBeenHandled()
+    {
+        var (host, runner) = Run("click Button", "wait-active Spawned 0");
+        using var scope = host;
+        host.BeforeFrame += () =>
+        {
+            // Stands in for the button's handler, which runs in the frame of the release.
+            if (!host.Runtime.Input.PointerDown && host.Runtime.Input.PreviousPointerDown)
+            {
+                _ = new GameObject("Spawned");
+            }
+        };
+        host.Step(4);
+        Assert.True(runner.IsFinished);
+        Assert.Equal(0, runner.ExitCode);
+    }
 }

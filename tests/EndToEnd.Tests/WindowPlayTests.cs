@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+
+namespace Stuntway.EndToEnd.Tests;
+
+public class WindowPlayTests
+{
+    [Fact]
+    public void AStuntsLevelDrivenByTheAutopilotShowsEveryPlayScreenInTheWindow()
+    {
+        using var scratch = new ScratchFolder();
+        string Shot(string name) => scratch.File(name + ".png");
+        var run = GameProcess.Run(
+            window: true,
+            "--data-dir", scratch.File("data"),
+            "--play", "Stunts", "2",
+            "--script", scratch.Script(
+                "wait-scene playScene 20",
+                "wait 2.5",
+                "click PauseClick",
+                "wait-active AdClose 10",
+                "click AdClose",
+                "wait 2.5",
+                $"screenshot {Shot("pause")}",
+                "click Resume",
+                "autopilot on",
+                "wait 3",
+                $"screenshot {Shot("driving")}",
+                "wait-active LevelComplete 120",
+                "wait-active AdClose 10",
+                "click AdClose",
+                "wait-active WatchAdPopUp 10",
+                "wait 1.2",
+                $"screenshot {Shot("offer")}",
+                $"dump {scratch.File("offer.json")}",
+                "click OnCollect",
+                $"screenshot {Shot("complete")}",
+                "quit"));
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        var offer = JsonNode.Parse(File.ReadAllText(scratch.File("offer.json")))!;
+        var coins = int.Parse((string?)offer["labels"]!["CoinsTOnDialouge"] ?? "");
+        Assert.True(coins > 0, "the autopilot's route passes coins");
+        Assert.Equal((coins * 2).ToString(), (string?)offer["labels"]!["DoubleCoinsTOnDialouge"]);
+        Assert.Equal(coins, (int?)offer["prefs"]!["GameCoins"]);
+        foreach (var name in new[] { "pause", "driving", "offer", "complete" })
+        {
+            Assert.True(Screenshot.Load(Shot(name)).DistinctColours() >= 4, $"{name} looks blank");
+        }
+    }
+
+    [Fact]
+    public void SteeringOffAnImpossibleTrackEndsOnTheFailurePanel()
+    {
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("failed.png");
+        var dump = scratch.File("failed.json");
+        var run = GameProcess.Run(
+            window: true,
+            "--data-dir", scratch.File("data"),
+            "--play", "Impossible", "1",
+            "--script", scratch.Script(
+                "wait-scene playScene 20",
+                "wait 1",
+                "key-down D",
+                "key-down W",
+                "wait-active LevelFailed 30",
+                "key-up D",
+                "key-up W",
+                "wait-active AdClose 10",
+                "click AdClose",
+                "wait-active FailPanelThings 10",
+                "wait 1.2",
+                $"screenshot {shot}",
+                $"dump {dump}",
+                "quit"));
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(0.0001, (double)state["timeScale"]!, 6);
+        Assert.Contains("LevelFailed", state["active"]!.AsArray().Select(n => (string?)n));
+        Assert.True(Screenshot.Load(shot).DistinctColours() >= 4, "the failure panel looks blank");
+    }
+}
