@@ -1,16 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
+using Stuntway.Vehicle;
 
 // Frame times of a level driven by the autopilot in a real window (run it under xvfb-run):
-//   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL]
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
 var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
 var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
 var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1200;
 var quality = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2;
+var screenshot = args.Length > 4 ? args[4] : null;
 
 var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
 using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
@@ -32,6 +35,11 @@ while (refusal is not null)
         refusal = pilot(true);
     }
 }
+// Terrain levels show their terrain and release the car 2 s in; measure the drive, not the set-up.
+while (GameObject.Find("LoadingPanel") is not null || GameObject.FindFirstObjectByType<CarController>() is not { IsReleased: true })
+{
+    host.RunFrame();
+}
 for (var i = 0; i < 120; i++)
 {
     host.RunFrame();
@@ -47,6 +55,11 @@ for (var i = 0; i < frames && !host.QuitRequested; i++)
     host.RunFrame();
     times[i] = clock.Elapsed.TotalMilliseconds;
     allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+}
+if (screenshot is not null)
+{
+    host.RequestScreenshot(screenshot);
+    host.RunFrame();
 }
 Array.Sort(times);
 var within = times.Count(t => t <= 16.7) * 100.0 / frames;
