@@ -25,7 +25,7 @@ internal sealed class LevelDriveScene : IDisposable
 
     public FinishWatch Watch { get; }
 
-    public static LevelDriveScene Open(LevelData level, VehicleSpec spec, IDriver? driver)
+    public static LevelDriveScene Open(LevelData level, VehicleTuning tuning, IDriver? driver)
     {
         CarController? car = null;
         Transform? start = null;
@@ -38,7 +38,7 @@ internal sealed class LevelDriveScene : IDisposable
             start = StartPointBuilder.Build([level], new GameObject("Starts").Transform)[0];
             root.SetActive(true);
             terrain.SetActive(true);
-            car = CarController.Create(spec);
+            car = CarController.Create(tuning);
             car.Driver = driver;
             car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
             watch = car.GameObject.AddComponent<FinishWatch>();

@@ -19,14 +19,14 @@ public sealed class CarController : Component, IPhysicsStepListener
     private static readonly string[] FourWheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
     private Func<RigidBodyShape, bool>? wheelsPassThrough;
-    private VehicleSpec? spec;
+    private VehicleTuning? tuning;
     private Rigidbody? body;
     private CarPhysics? physics;
     private RigidBody? boundBody;
     private bool wasFrozen = true;
     private Transform[] wheelObjects = [];
 
-    public VehicleSpec Spec => spec ?? throw new InvalidOperationException($"'{Name}' has no vehicle spec: call Setup first.");
+    public VehicleTuning Tuning => tuning ?? throw new InvalidOperationException($"'{Name}' has no vehicle tuning: call Setup first.");
 
     /// <summary>The look the car was built with; null for a car without meshes.</summary>
     public VehicleLook? Look { get; private set; }
@@ -40,7 +40,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     /// <summary>What the driver asked for at the last physics step.</summary>
     public VehicleInput Input { get; private set; }
 
-    public Rigidbody Rigidbody => body ?? throw new InvalidOperationException($"'{Name}' has no vehicle spec: call Setup first.");
+    public Rigidbody Rigidbody => body ?? throw new InvalidOperationException($"'{Name}' has no vehicle tuning: call Setup first.");
 
     public bool IsReleased => !Rigidbody.IsKinematic;
 
@@ -52,55 +52,55 @@ public sealed class CarController : Component, IPhysicsStepListener
 
     public int GroundedWheels => physics?.GroundedWheels ?? 0;
 
-    /// <summary>The wheels as the last step left them, in the order of <see cref="VehicleSpec.Wheels"/>.</summary>
+    /// <summary>The wheels as the last step left them, in the order of <see cref="VehicleTuning.Wheels"/>.</summary>
     public ReadOnlySpan<WheelState> Wheels => physics is null ? default : physics.Wheels;
 
-    /// <summary>The wheel objects, children of the root, in the order of <see cref="VehicleSpec.Wheels"/>.</summary>
+    /// <summary>The wheel objects, children of the root, in the order of <see cref="VehicleTuning.Wheels"/>.</summary>
     public IReadOnlyList<Transform> WheelObjects => wheelObjects;
 
     /// <summary>Height of the root above level ground with the wheels just touching it.</summary>
-    public float RestHeight => RestHeightOf(Spec);
+    public float RestHeight => RestHeightOf(Tuning);
 
-    public static float RestHeightOf(VehicleSpec spec)
+    public static float RestHeightOf(VehicleTuning tuning)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(tuning);
         var lowestMount = 0f;
-        foreach (var wheel in spec.Wheels)
+        foreach (var wheel in tuning.Wheels)
         {
             lowestMount = MathF.Min(lowestMount, wheel.Mount.Y);
         }
-        return -lowestMount + spec.SuspensionTravel + spec.WheelRadius + spec.CentreOfMass.Y;
+        return -lowestMount + tuning.SuspensionTravel + tuning.WheelRadius + tuning.CentreOfMass.Y;
     }
 
     /// <summary>
     /// A new car object: rigid body (kinematic), chassis collider, wheel objects and, with a look, its
     /// meshes, shadow and engine sound.
     /// </summary>
-    public static CarController Create(VehicleSpec spec, VehicleLook? look = null, Transform? parent = null, string? name = null)
+    public static CarController Create(VehicleTuning tuning, VehicleLook? look = null, Transform? parent = null, string? name = null)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        CarPhysics.ThrowIfInvalid(spec);
-        var car = new GameObject(name ?? spec.Name, parent).AddComponent<CarController>();
-        car.Setup(spec, look);
+        ArgumentNullException.ThrowIfNull(tuning);
+        CarPhysics.ThrowIfInvalid(tuning);
+        var car = new GameObject(name ?? tuning.Name, parent).AddComponent<CarController>();
+        car.Setup(tuning, look);
         return car;
     }
 
     /// <summary>
-    /// Makes this object a car of <paramref name="spec"/>: it takes the object's rigid body and box
-    /// collider (adding them when missing), sets them from the spec and freezes the body.
+    /// Makes this object a car of <paramref name="tuning"/>: it takes the object's rigid body and box
+    /// collider (adding them when missing), sets them from the tuning and freezes the body.
     /// </summary>
-    public void Setup(VehicleSpec spec, VehicleLook? look = null)
+    public void Setup(VehicleTuning tuning, VehicleLook? look = null)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        CarPhysics.ThrowIfInvalid(spec);
-        if (this.spec is not null)
+        ArgumentNullException.ThrowIfNull(tuning);
+        CarPhysics.ThrowIfInvalid(tuning);
+        if (this.tuning is not null)
         {
-            throw new InvalidOperationException($"'{Name}' is already a {this.spec.Name}.");
+            throw new InvalidOperationException($"'{Name}' is already a {this.tuning.Name}.");
         }
-        this.spec = spec;
+        this.tuning = tuning;
         body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        body.Mass = spec.Mass;
+        body.Mass = tuning.Mass;
         body.UseGravity = true;
         body.LinearDamping = 0f;
         body.AngularDamping = 0f;
@@ -109,14 +109,14 @@ public sealed class CarController : Component, IPhysicsStepListener
         body.ContinuousCollision = true;
         var chassis = GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
         chassis.IsTrigger = false;
-        chassis.Size = spec.ChassisSize;
+        chassis.Size = tuning.ChassisSize;
         // The root is the centre of mass, so the box sits that far the other way.
-        chassis.Center = -spec.CentreOfMass;
-        wheelObjects = new Transform[spec.Wheels.Length];
+        chassis.Center = -tuning.CentreOfMass;
+        wheelObjects = new Transform[tuning.Wheels.Length];
         for (var i = 0; i < wheelObjects.Length; i++)
         {
-            wheelObjects[i] = new GameObject(WheelName(spec, i), Transform).Transform;
-            wheelObjects[i].LocalPosition = ChassisCentre + spec.Wheels[i].Mount - (Vector3.UnitY * spec.SuspensionTravel);
+            wheelObjects[i] = new GameObject(WheelName(tuning, i), Transform).Transform;
+            wheelObjects[i].LocalPosition = ChassisCentre + tuning.Wheels[i].Mount - (Vector3.UnitY * tuning.SuspensionTravel);
         }
         if (look is not null)
         {
@@ -146,7 +146,7 @@ public sealed class CarController : Component, IPhysicsStepListener
 
     void IPhysicsStepListener.OnPhysicsStep(float dt)
     {
-        if (spec is null || body is null)
+        if (tuning is null || body is null)
         {
             return;
         }
@@ -174,13 +174,13 @@ public sealed class CarController : Component, IPhysicsStepListener
     {
         var world = GameObject.Runtime.Physics;
         wheelsPassThrough = shape => world.ColliderOf(shape) is { IsTrigger: true };
-        if (spec is not null && wheelObjects.Length == 0)
+        if (tuning is not null && wheelObjects.Length == 0)
         {
             // A copy: its wheels are its own children of the same names.
-            wheelObjects = new Transform[spec.Wheels.Length];
+            wheelObjects = new Transform[tuning.Wheels.Length];
             for (var i = 0; i < wheelObjects.Length; i++)
             {
-                wheelObjects[i] = Transform.Find(WheelName(spec, i)) ?? throw new InvalidOperationException($"'{Name}' lost its wheel '{WheelName(spec, i)}'.");
+                wheelObjects[i] = Transform.Find(WheelName(tuning, i)) ?? throw new InvalidOperationException($"'{Name}' lost its wheel '{WheelName(tuning, i)}'.");
             }
         }
     }
@@ -221,11 +221,11 @@ public sealed class CarController : Component, IPhysicsStepListener
         wheelObjects = [];
     }
 
-    private static string WheelName(VehicleSpec spec, int index) =>
-        spec.Wheels.Length == FourWheelNames.Length ? FourWheelNames[index] : $"Wheel{index}";
+    private static string WheelName(VehicleTuning tuning, int index) =>
+        tuning.Wheels.Length == FourWheelNames.Length ? FourWheelNames[index] : $"Wheel{index}";
 
     /// <summary>The chassis box centre in the root's axes.</summary>
-    private Vector3 ChassisCentre => -Spec.CentreOfMass;
+    private Vector3 ChassisCentre => -Tuning.CentreOfMass;
 
     private void Bind(RigidBody? jitter)
     {
@@ -233,9 +233,9 @@ public sealed class CarController : Component, IPhysicsStepListener
         physics = null;
         boundBody = jitter;
         wasFrozen = true;
-        if (jitter is not null && spec is not null)
+        if (jitter is not null && tuning is not null)
         {
-            physics = CarPhysics.OnEngineBody(GameObject.Runtime.Physics.World, jitter, spec);
+            physics = CarPhysics.OnEngineBody(GameObject.Runtime.Physics.World, jitter, tuning);
             physics.WheelsPassThrough = wheelsPassThrough;
         }
     }

@@ -43,7 +43,7 @@ public sealed class CarEngineSound : Component
             return;
         }
         var throttle = Car.IsReleased ? MathF.Max(Car.Input.Throttle, Car.Input.Brake) : 0f;
-        var speedShare = Math.Clamp(MathF.Abs(Car.ForwardSpeed) / Car.Spec.TopSpeed, 0f, 1f);
+        var speedShare = Math.Clamp(MathF.Abs(Car.ForwardSpeed) / Car.Tuning.TopSpeed, 0f, 1f);
         var target = MathF.Min(1f, speedShare + (throttle * ThrottleRevs));
         Revs += (target - Revs) * (1f - MathF.Exp(-RevRate * Time.UnscaledDeltaTime));
         Apply(throttle);

@@ -11,19 +11,19 @@ internal static class CarModel
 
     public static void Build(CarController car, VehicleLook look)
     {
-        var spec = car.Spec;
+        var tuning = car.Tuning;
         var body = new GameObject("CarBody", car.Transform);
-        body.Transform.LocalPosition = -spec.CentreOfMass;
-        body.AddComponent<MeshRenderer>().Mesh = VehicleMeshes.Body(spec, look);
+        body.Transform.LocalPosition = -tuning.CentreOfMass;
+        body.AddComponent<MeshRenderer>().Mesh = VehicleMeshes.Body(tuning, look);
 
-        var wheel = VehicleMeshes.Wheel(spec, look);
+        var wheel = VehicleMeshes.Wheel(tuning, look);
         foreach (var t in car.WheelObjects)
         {
             t.GameObject.AddComponent<MeshRenderer>().Mesh = wheel;
         }
 
         var shadow = car.GameObject.AddComponent<BlobShadow>();
-        shadow.Size = new(spec.ChassisSize.X + ShadowMargin, spec.ChassisSize.Z + ShadowMargin);
+        shadow.Size = new(tuning.ChassisSize.X + ShadowMargin, tuning.ChassisSize.Z + ShadowMargin);
 
         var sound = new GameObject("EngineSound", car.Transform);
         sound.AddComponent<AudioSource>();

@@ -10,7 +10,7 @@ namespace Stuntway.Vehicle;
 /// <summary>
 /// A raycast car on one Jitter rigid body: a box chassis with its centre of mass lowered, a
 /// spring-and-damper ray per wheel, tyres with a friction limit, and the engine, brakes and
-/// steering of its <see cref="VehicleSpec"/>. Everything runs in the world's pre-step, as impulses,
+/// steering of its <see cref="VehicleTuning"/>. Everything runs in the world's pre-step, as impulses,
 /// so it works for any number of steps per frame. The car starts frozen (kinematic) until released.
 /// On the engine's body (<see cref="OnEngineBody"/>) the engine's components own the shapes and the
 /// motion type, and the <see cref="CarController"/> steps the car.
@@ -66,34 +66,34 @@ public sealed class CarPhysics : IDisposable
     private bool disposed;
 
     /// <summary>Drives an existing body of <paramref name="world"/>: its shapes, mass and damping are replaced by the car's.</summary>
-    public CarPhysics(World world, RigidBody chassis, VehicleSpec spec)
-        : this(world, chassis, spec, ownsBody: false, onEngineBody: false)
+    public CarPhysics(World world, RigidBody chassis, VehicleTuning tuning)
+        : this(world, chassis, tuning, ownsBody: false, onEngineBody: false)
     {
     }
 
-    private CarPhysics(World world, RigidBody chassis, VehicleSpec spec, bool ownsBody, bool onEngineBody)
+    private CarPhysics(World world, RigidBody chassis, VehicleTuning tuning, bool ownsBody, bool onEngineBody)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(chassis);
-        ThrowIfInvalid(spec);
+        ThrowIfInvalid(tuning);
         this.world = world;
         this.ownsBody = ownsBody;
         this.onEngineBody = onEngineBody;
-        Spec = spec;
+        Tuning = tuning;
         Body = chassis;
-        wheels = new WheelState[spec.Wheels.Length];
-        contacts = new WheelContact[spec.Wheels.Length];
+        wheels = new WheelState[tuning.Wheels.Length];
+        contacts = new WheelContact[tuning.Wheels.Length];
         wheelRayFilter = AcceptsWheelHit;
         onPreStep = OnPreStep;
-        inertia = ChassisInertia(spec);
+        inertia = ChassisInertia(tuning);
         if (onEngineBody)
         {
             return;
         }
 
         chassis.ClearShapes();
-        chassis.AddShape(new TransformedShape(new BoxShape(spec.ChassisSize.ToJitter()), (-spec.CentreOfMass).ToJitter()));
-        chassis.SetMassInertia(inertia, spec.Mass);
+        chassis.AddShape(new TransformedShape(new BoxShape(tuning.ChassisSize.ToJitter()), (-tuning.CentreOfMass).ToJitter()));
+        chassis.SetMassInertia(inertia, tuning.Mass);
         chassis.Damping = (0f, 0f);
         chassis.Friction = ChassisFriction;
         chassis.Restitution = 0f;
@@ -102,7 +102,7 @@ public sealed class CarPhysics : IDisposable
         world.PreStep += onPreStep;
     }
 
-    public VehicleSpec Spec { get; }
+    public VehicleTuning Tuning { get; }
 
     /// <summary>The chassis body, for the engine's contact and trigger plumbing.</summary>
     public RigidBody Body { get; }
@@ -117,7 +117,7 @@ public sealed class CarPhysics : IDisposable
     public bool IsFrozen => Body.MotionType != MotionType.Dynamic;
 
     /// <summary>Centre of the chassis box: the car's model origin.</summary>
-    public Vector3 Position => Body.Position.ToNumerics() - Vector3.Transform(Spec.CentreOfMass, Rotation);
+    public Vector3 Position => Body.Position.ToNumerics() - Vector3.Transform(Tuning.CentreOfMass, Rotation);
 
     public Quaternion Rotation => Body.Orientation.ToNumerics();
 
@@ -139,15 +139,15 @@ public sealed class CarPhysics : IDisposable
     /// <summary>Held still: no pedals, slow, and on at least three wheels.</summary>
     public bool IsAtRest { get; private set; }
 
-    /// <summary>Wheels in the order of <see cref="VehicleSpec.Wheels"/>.</summary>
+    /// <summary>Wheels in the order of <see cref="VehicleTuning.Wheels"/>.</summary>
     public ReadOnlySpan<WheelState> Wheels => wheels;
 
     /// <summary>Creates the chassis body in <paramref name="world"/>; disposing the car removes it again.</summary>
-    public static CarPhysics Create(World world, VehicleSpec spec, Vector3 position, Quaternion rotation)
+    public static CarPhysics Create(World world, VehicleTuning tuning, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ThrowIfInvalid(spec);
-        var car = new CarPhysics(world, world.CreateRigidBody(), spec, ownsBody: true, onEngineBody: false);
+        ThrowIfInvalid(tuning);
+        var car = new CarPhysics(world, world.CreateRigidBody(), tuning, ownsBody: true, onEngineBody: false);
         car.PlaceAt(position, rotation);
         return car;
     }
@@ -157,15 +157,15 @@ public sealed class CarPhysics : IDisposable
     /// at minus the centre of mass) stays, and so do the motion type and material the engine gives
     /// it. Nothing runs by itself: call <see cref="Step"/> once per physics step, before the solver.
     /// </summary>
-    internal static CarPhysics OnEngineBody(World world, RigidBody chassis, VehicleSpec spec) =>
-        new(world, chassis, spec, ownsBody: false, onEngineBody: true);
+    internal static CarPhysics OnEngineBody(World world, RigidBody chassis, VehicleTuning tuning) =>
+        new(world, chassis, tuning, ownsBody: false, onEngineBody: true);
 
     /// <summary>Moves the chassis box centre to a pose and stops the car; it stays frozen or released as it was.</summary>
     public void PlaceAt(Vector3 position, Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
         Body.Orientation = rotation.ToJitter();
-        Body.Position = (position + Vector3.Transform(Spec.CentreOfMass, rotation)).ToJitter();
+        Body.Position = (position + Vector3.Transform(Tuning.CentreOfMass, rotation)).ToJitter();
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
         ClearHistory();
@@ -216,21 +216,21 @@ public sealed class CarPhysics : IDisposable
         }
     }
 
-    internal static void ThrowIfInvalid(VehicleSpec spec)
+    internal static void ThrowIfInvalid(VehicleTuning tuning)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var problems = spec.Validate();
+        ArgumentNullException.ThrowIfNull(tuning);
+        var problems = tuning.Validate();
         if (problems.Count > 0)
         {
-            throw new ArgumentException($"Vehicle \"{spec.Name}\": {string.Join("; ", problems)}", nameof(spec));
+            throw new ArgumentException($"Vehicle \"{tuning.Name}\": {string.Join("; ", problems)}", nameof(tuning));
         }
     }
 
-    private static JSymmetricMatrix ChassisInertia(VehicleSpec spec)
+    private static JSymmetricMatrix ChassisInertia(VehicleTuning tuning)
     {
-        var size = spec.ChassisSize * spec.ChassisSize;
-        var offset = spec.CentreOfMass * spec.CentreOfMass;
-        var m = spec.Mass;
+        var size = tuning.ChassisSize * tuning.ChassisSize;
+        var offset = tuning.CentreOfMass * tuning.CentreOfMass;
+        var m = tuning.Mass;
         var pitch = m / 12f * (size.Y + size.Z) + m * (offset.Y + offset.Z);
         var yaw = m / 12f * (size.X + size.Z) + m * (offset.X + offset.Z);
         var roll = (m / 12f * (size.X + size.Y) + m * (offset.X + offset.Y)) * RollInertiaScale;
@@ -256,15 +256,15 @@ public sealed class CarPhysics : IDisposable
         {
             // The engine derives mass and inertia from the colliders whenever they change; the car
             // keeps its own, wider in roll. Putting it back is a 3x3 inverse a step.
-            Body.SetMassInertia(inertia, Spec.Mass);
+            Body.SetMassInertia(inertia, Tuning.Mass);
         }
         stepDt = dt;
         var input = Input.Clamped();
         var velocity = Velocity;
         var spin = AngularVelocity;
         var forwardSpeed = Vector3.Dot(velocity, forward);
-        steer = MoveTowards(steer, input.Steer, Spec.SteeringSpeed * dt);
-        var steerAngle = -steer * Drivetrain.SteeringLock(Spec, forwardSpeed);
+        steer = MoveTowards(steer, input.Steer, Tuning.SteeringSpeed * dt);
+        var steerAngle = -steer * Drivetrain.SteeringLock(Tuning, forwardSpeed);
 
         var grounded = ProbeWheels(rotation, centreOfMass, up, steerAngle);
         GroundedWheels = grounded;
@@ -333,14 +333,14 @@ public sealed class CarPhysics : IDisposable
 
     private int ProbeWheels(Quaternion rotation, Vector3 centreOfMass, Vector3 up, float steerAngle)
     {
-        var chassisCentre = centreOfMass - Vector3.Transform(Spec.CentreOfMass, rotation);
+        var chassisCentre = centreOfMass - Vector3.Transform(Tuning.CentreOfMass, rotation);
         var down = -up;
-        var travel = Spec.SuspensionTravel;
-        var radius = Spec.WheelRadius;
+        var travel = Tuning.SuspensionTravel;
+        var radius = Tuning.WheelRadius;
         var grounded = 0;
         for (var i = 0; i < wheels.Length; i++)
         {
-            var placement = Spec.Wheels[i];
+            var placement = Tuning.Wheels[i];
             var mount = chassisCentre + Vector3.Transform(placement.Mount, rotation);
             ref var contact = ref contacts[i];
             contact.Mount = mount;
@@ -372,8 +372,8 @@ public sealed class CarPhysics : IDisposable
 
     private void ApplySuspension(Vector3 centreOfMass, Vector3 velocity, Vector3 spin, Vector3 up)
     {
-        var stiffness = Spec.SuspensionStiffness;
-        var bumpStart = Spec.SuspensionTravel * BumpStopStart;
+        var stiffness = Tuning.SuspensionStiffness;
+        var bumpStart = Tuning.SuspensionTravel * BumpStopStart;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var contact = ref contacts[i];
@@ -384,7 +384,7 @@ public sealed class CarPhysics : IDisposable
             }
             var pointVelocity = velocity + Vector3.Cross(spin, contact.Mount - centreOfMass);
             var compressionRate = -Vector3.Dot(pointVelocity, up);
-            var damping = Spec.SuspensionDamping * (compressionRate < 0f ? ReboundDamping : 1f);
+            var damping = Tuning.SuspensionDamping * (compressionRate < 0f ? ReboundDamping : 1f);
             var force = stiffness * contact.Compression + damping * compressionRate;
             if (contact.Compression > bumpStart && compressionRate > 0f)
             {
@@ -398,7 +398,7 @@ public sealed class CarPhysics : IDisposable
         {
             ref var l = ref contacts[left];
             ref var r = ref contacts[left + 1];
-            var transfer = Spec.AntiRoll * (l.Compression - r.Compression);
+            var transfer = Tuning.AntiRoll * (l.Compression - r.Compression);
             var leftLoad = l.Grounded ? l.Load + transfer : 0f;
             var rightLoad = r.Grounded ? r.Load - transfer : 0f;
             l.Load = MathF.Max(leftLoad, 0f);
@@ -422,14 +422,14 @@ public sealed class CarPhysics : IDisposable
         var drivenGrounded = 0;
         for (var i = 0; i < contacts.Length; i++)
         {
-            if (contacts[i].Grounded && Spec.Wheels[i].Driven)
+            if (contacts[i].Grounded && Tuning.Wheels[i].Driven)
             {
                 drivenGrounded++;
             }
         }
         var drivePerWheel = drivenGrounded > 0 ? drive / drivenGrounded : 0f;
         var brakePerWheel = brake / grounded;
-        var sharePerWheel = Spec.Mass / grounded;
+        var sharePerWheel = Tuning.Mass / grounded;
         var cancelPerWheel = sharePerWheel / stepDt;
         var heldGravity = IsAtRest ? world.Gravity.ToNumerics() : Vector3.Zero;
         var steered = Quaternion.CreateFromAxisAngle(up, steerAngle);
@@ -441,7 +441,7 @@ public sealed class CarPhysics : IDisposable
             {
                 continue;
             }
-            var placement = Spec.Wheels[i];
+            var placement = Tuning.Wheels[i];
             var normal = contact.Normal;
             var heading = placement.Steered ? Vector3.Transform(forward, steered) : forward;
             var along = heading - normal * Vector3.Dot(heading, normal);
@@ -455,7 +455,7 @@ public sealed class CarPhysics : IDisposable
             var pointVelocity = velocity + Vector3.Cross(spin, contact.Point - centreOfMass);
             var slideSpeed = Vector3.Dot(pointVelocity, along);
             var slipSpeed = Vector3.Dot(pointVelocity, side);
-            var gripLimit = Spec.Grip * contact.Load;
+            var gripLimit = Tuning.Grip * contact.Load;
             var handbraked = input.Handbrake && !placement.Steered;
 
             // Tyres push to stop the contact sliding; a car at rest also cancels the pull of gravity
@@ -470,7 +470,7 @@ public sealed class CarPhysics : IDisposable
             {
                 longitudinal = placement.Driven ? drivePerWheel : 0f;
                 longitudinal += Oppose(slideSpeed * cancelPerWheel, brakePerWheel);
-                longitudinal += Oppose(slideSpeed * cancelPerWheel, Spec.RollingResistance * contact.Load);
+                longitudinal += Oppose(slideSpeed * cancelPerWheel, Tuning.RollingResistance * contact.Load);
             }
             var sideGrip = handbraked && MathF.Abs(slideSpeed) > SpeedToCountAsMoving ? gripLimit * HandbrakeSideGrip : gripLimit;
             lateral = Math.Clamp(lateral, -sideGrip, sideGrip);
@@ -490,28 +490,28 @@ public sealed class CarPhysics : IDisposable
         float drive = 0f, brake = 0f;
         if (!input.HasPedals && MathF.Abs(forwardSpeed) < IdleBrakeSpeed)
         {
-            brake = IdleBrakeShare * Spec.BrakeForce;
+            brake = IdleBrakeShare * Tuning.BrakeForce;
         }
         if (input.Throttle > 0f)
         {
             if (forwardSpeed < -SpeedToCountAsMoving)
             {
-                brake += input.Throttle * Spec.BrakeForce;
+                brake += input.Throttle * Tuning.BrakeForce;
             }
             else
             {
-                drive += input.Throttle * Drivetrain.DriveForce(Spec, forwardSpeed);
+                drive += input.Throttle * Drivetrain.DriveForce(Tuning, forwardSpeed);
             }
         }
         if (input.Brake > 0f)
         {
             if (forwardSpeed > SpeedToCountAsMoving)
             {
-                brake += input.Brake * Spec.BrakeForce;
+                brake += input.Brake * Tuning.BrakeForce;
             }
             else if (input.Throttle <= 0f)
             {
-                drive -= input.Brake * Drivetrain.ReverseForce(Spec, forwardSpeed);
+                drive -= input.Brake * Drivetrain.ReverseForce(Tuning, forwardSpeed);
             }
         }
         return (drive, brake);
@@ -519,9 +519,9 @@ public sealed class CarPhysics : IDisposable
 
     private void ApplyDownforce(Vector3 up, float forwardSpeed, Vector3 centreOfMass)
     {
-        if (Spec.Downforce > 0f)
+        if (Tuning.Downforce > 0f)
         {
-            ApplyForce(-up * (Spec.Downforce * forwardSpeed * forwardSpeed), centreOfMass);
+            ApplyForce(-up * (Tuning.Downforce * forwardSpeed * forwardSpeed), centreOfMass);
         }
     }
 
@@ -529,7 +529,7 @@ public sealed class CarPhysics : IDisposable
     {
         // Never more than stops the car this step.
         var speed = velocity.Length();
-        var drag = MathF.Min(Spec.Drag * speed * speed, speed * Spec.Mass / stepDt);
+        var drag = MathF.Min(Tuning.Drag * speed * speed, speed * Tuning.Mass / stepDt);
         if (drag > 0f)
         {
             ApplyForce(-velocity / speed * drag, centreOfMass);
@@ -538,9 +538,9 @@ public sealed class CarPhysics : IDisposable
 
     private void LimitTopSpeed(Vector3 forward, float forwardSpeed, Vector3 centreOfMass)
     {
-        if (forwardSpeed > Spec.TopSpeed)
+        if (forwardSpeed > Tuning.TopSpeed)
         {
-            var impulse = -forward * ((forwardSpeed - Spec.TopSpeed) * Spec.Mass);
+            var impulse = -forward * ((forwardSpeed - Tuning.TopSpeed) * Tuning.Mass);
             Body.ApplyImpulse(impulse.ToJitter(), centreOfMass.ToJitter());
         }
     }
@@ -552,7 +552,7 @@ public sealed class CarPhysics : IDisposable
     /// </summary>
     private void ApplyAirControl(VehicleInput input, Vector3 up, Vector3 forward, bool flying, float dt)
     {
-        if (Spec.AirControl <= 0f)
+        if (Tuning.AirControl <= 0f)
         {
             return;
         }
@@ -568,7 +568,7 @@ public sealed class CarPhysics : IDisposable
         var target = worldUp * yawRate + axis * (angle * LevellingRate);
 
         var change = target - spin;
-        var most = Spec.AirControl * dt;
+        var most = Tuning.AirControl * dt;
         if (change.Length() > most)
         {
             change = Vector3.Normalize(change) * most;
@@ -582,7 +582,7 @@ public sealed class CarPhysics : IDisposable
         {
             ref var contact = ref contacts[i];
             contact.SpinRate = contact.Grounded
-                ? contact.RollingSpeed / Spec.WheelRadius
+                ? contact.RollingSpeed / Tuning.WheelRadius
                 : contact.SpinRate * MathF.Max(0f, 1f - AirWheelSpinDecay * dt);
             contact.RollingSpeed = 0f;
             ref var wheel = ref wheels[i];

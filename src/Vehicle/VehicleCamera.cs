@@ -158,7 +158,7 @@ public class VehicleCamera : Component
     /// <summary>Where this view wants the eye and the point looked at (both from the target) and which way is up.</summary>
     private void Aim(Quaternion rotation, out Vector3 eye, out Vector3 look, out Vector3 viewUp)
     {
-        var size = (car?.Spec ?? VehiclePresets.Pebble).ChassisSize;
+        var size = (car?.Tuning ?? VehiclePresets.Pebble).ChassisSize;
         var right = Vector3.Cross(heading, Vector3.UnitY);
         viewUp = Vector3.UnitY;
         switch (Mode)
@@ -188,8 +188,8 @@ public class VehicleCamera : Component
     /// <summary>The driver's eye in the root's axes; a target without a car is seen from the starter car's seat.</summary>
     private Vector3 Seat()
     {
-        var spec = car?.Spec ?? VehiclePresets.Pebble;
-        return -spec.CentreOfMass + VehicleMeshes.DriverEye(spec, car?.Look ?? VehicleLooks.Pebble);
+        var tuning = car?.Tuning ?? VehiclePresets.Pebble;
+        return -tuning.CentreOfMass + VehicleMeshes.DriverEye(tuning, car?.Look ?? VehicleLooks.Pebble);
     }
 
     private float Stiffness()

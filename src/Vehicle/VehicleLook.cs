@@ -4,7 +4,7 @@ namespace Stuntway.Vehicle;
 
 /// <summary>
 /// How a car looks, as data: its colours and the proportions of its cabin. The body takes the size
-/// of the chassis box of its <see cref="VehicleSpec"/>; shares are of the chassis length.
+/// of the chassis box of its <see cref="VehicleTuning"/>; shares are of the chassis length.
 /// </summary>
 public sealed record VehicleLook
 {

@@ -4,7 +4,7 @@ using Stuntway.Engine.Rendering;
 namespace Stuntway.Vehicle;
 
 /// <summary>
-/// The low-poly meshes of a car, from its spec's chassis box and its look. The body is built in car
+/// The low-poly meshes of a car, from its tuning's chassis box and its look. The body is built in car
 /// axes about the chassis box centre (+z forward, y up); a wheel about its own centre, turning on x.
 /// </summary>
 internal static class VehicleMeshes
@@ -12,9 +12,9 @@ internal static class VehicleMeshes
     private const float WheelWidth = 0.28f;
     private const int WheelSegments = 14;
 
-    public static Mesh Body(VehicleSpec spec, VehicleLook look)
+    public static Mesh Body(VehicleTuning tuning, VehicleLook look)
     {
-        var size = spec.ChassisSize;
+        var size = tuning.ChassisSize;
         var (w, h, l) = (size.X, size.Y, size.Z);
         var top = h / 2f;
         var b = new MeshBuilder();
@@ -31,7 +31,7 @@ internal static class VehicleMeshes
         }
         b.AddBox(new Vector3(0f, top + 0.006f, 0f), new Vector3(w * 0.2f, 0.012f, l * 0.995f), look.Stripe);
 
-        var cabin = Cabin.Of(spec, look);
+        var cabin = Cabin.Of(tuning, look);
         var (cabinLength, cabinZ, roofLength, roofZ, roofY) = (cabin.Length, cabin.Z, cabin.RoofLength, cabin.RoofZ, cabin.RoofY);
         AddTaperedBlock(b, top, roofY, new Vector2(w * 0.43f, cabinLength / 2f), cabinZ, new Vector2(w * 0.37f, roofLength / 2f), roofZ, look.Glass);
         b.AddBox(new Vector3(0f, roofY + 0.03f, roofZ), new Vector3(w * 0.76f, 0.06f, roofLength * 1.04f), look.Paint);
@@ -50,28 +50,28 @@ internal static class VehicleMeshes
     }
 
     /// <summary>The driver's eye, about the chassis box centre: just inside the top of the windscreen, so neither roof nor glass is in the view.</summary>
-    public static Vector3 DriverEye(VehicleSpec spec, VehicleLook look)
+    public static Vector3 DriverEye(VehicleTuning tuning, VehicleLook look)
     {
         const float eyeShare = 0.8f;
-        var cabin = Cabin.Of(spec, look);
+        var cabin = Cabin.Of(tuning, look);
         var screenBase = cabin.Z + (cabin.Length / 2f);
         var screenTop = cabin.RoofZ + (cabin.RoofLength / 2f);
-        var top = spec.ChassisSize.Y / 2f;
+        var top = tuning.ChassisSize.Y / 2f;
         return new Vector3(0f, top + (look.CabinHeight * eyeShare), screenBase + ((screenTop - screenBase) * eyeShare));
     }
 
-    public static Mesh Wheel(VehicleSpec spec, VehicleLook look) =>
-        new MeshBuilder().AddWheel(Vector3.Zero, spec.WheelRadius, WheelWidth, WheelSegments, look.Tyre, look.Hub).Build();
+    public static Mesh Wheel(VehicleTuning tuning, VehicleLook look) =>
+        new MeshBuilder().AddWheel(Vector3.Zero, tuning.WheelRadius, WheelWidth, WheelSegments, look.Tyre, look.Hub).Build();
 
     /// <summary>Where the cabin stands on the body: its base length and centre, its roof's length, centre and height.</summary>
     private readonly record struct Cabin(float Length, float Z, float RoofLength, float RoofZ, float RoofY)
     {
-        public static Cabin Of(VehicleSpec spec, VehicleLook look)
+        public static Cabin Of(VehicleTuning tuning, VehicleLook look)
         {
-            var length = spec.ChassisSize.Z * look.CabinLength;
-            var z = spec.ChassisSize.Z * look.CabinShift;
+            var length = tuning.ChassisSize.Z * look.CabinLength;
+            var z = tuning.ChassisSize.Z * look.CabinShift;
             // The roof sits a little back on the cabin: the windscreen rakes more than the rear window.
-            return new Cabin(length, z, length * look.RoofShare, z - (length * 0.06f), (spec.ChassisSize.Y / 2f) + look.CabinHeight);
+            return new Cabin(length, z, length * look.RoofShare, z - (length * 0.06f), (tuning.ChassisSize.Y / 2f) + look.CabinHeight);
         }
     }
 

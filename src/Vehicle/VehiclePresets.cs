@@ -10,7 +10,7 @@ namespace Stuntway.Vehicle;
 public static class VehiclePresets
 {
     /// <summary>The free starter: all-wheel drive, forgiving, quick off the line.</summary>
-    public static readonly VehicleSpec Pebble = new()
+    public static readonly VehicleTuning Pebble = new()
     {
         Name = "Pebble",
         Mass = 1100f,
@@ -23,7 +23,7 @@ public static class VehiclePresets
     };
 
     /// <summary>Light, long-legged and eager in the air: the stunt car.</summary>
-    public static readonly VehicleSpec Hopper = new()
+    public static readonly VehicleTuning Hopper = new()
     {
         Name = "Hopper",
         Mass = 950f,
@@ -40,7 +40,7 @@ public static class VehiclePresets
     };
 
     /// <summary>Low and grippy, with a touch of downforce.</summary>
-    public static readonly VehicleSpec Skimmer = new()
+    public static readonly VehicleTuning Skimmer = new()
     {
         Name = "Skimmer",
         Mass = 1150f,
@@ -60,7 +60,7 @@ public static class VehiclePresets
     };
 
     /// <summary>All-wheel drive and heavy: planted on every surface.</summary>
-    public static readonly VehicleSpec Nimbus = new()
+    public static readonly VehicleTuning Nimbus = new()
     {
         Name = "Nimbus",
         Mass = 1300f,
@@ -79,7 +79,7 @@ public static class VehiclePresets
     };
 
     /// <summary>Rear-driven and powerful; the steering calms down at speed.</summary>
-    public static readonly VehicleSpec Quasar = new()
+    public static readonly VehicleTuning Quasar = new()
     {
         Name = "Quasar",
         Mass = 1250f,
@@ -101,7 +101,7 @@ public static class VehiclePresets
     };
 
     /// <summary>The fastest: all-wheel drive, most downforce, still easy to place.</summary>
-    public static readonly VehicleSpec Zenith = new()
+    public static readonly VehicleTuning Zenith = new()
     {
         Name = "Zenith",
         Mass = 1350f,
@@ -123,5 +123,5 @@ public static class VehiclePresets
     };
 
     /// <summary>In garage order: index 0 is the free car.</summary>
-    public static readonly ImmutableArray<VehicleSpec> All = [Pebble, Hopper, Skimmer, Nimbus, Quasar, Zenith];
+    public static readonly ImmutableArray<VehicleTuning> All = [Pebble, Hopper, Skimmer, Nimbus, Quasar, Zenith];
 }

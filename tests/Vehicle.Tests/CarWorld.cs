@@ -13,12 +13,12 @@ public sealed class CarWorld : IDisposable
 
     public World World { get; } = new() { SolveMode = SolveMode.Deterministic };
 
-    public static TheoryData<string> PresetNames => [.. VehiclePresets.All.Select(spec => spec.Name)];
+    public static TheoryData<string> PresetNames => [.. VehiclePresets.All.Select(tuning => tuning.Name)];
 
-    public static VehicleSpec Preset(string name) => VehiclePresets.All.Single(spec => spec.Name == name);
+    public static VehicleTuning Preset(string name) => VehiclePresets.All.Single(tuning => tuning.Name == name);
 
     /// <summary>Height of the chassis box centre above the ground with the wheels just touching it.</summary>
-    public static float RideHeight(VehicleSpec spec) => -spec.Wheels[0].Mount.Y + spec.SuspensionTravel + spec.WheelRadius;
+    public static float RideHeight(VehicleTuning tuning) => -tuning.Wheels[0].Mount.Y + tuning.SuspensionTravel + tuning.WheelRadius;
 
     public RigidBody Box(Vector3 centre, Vector3 size, Quaternion? rotation = null, MotionType motion = MotionType.Static)
     {
@@ -56,10 +56,10 @@ public sealed class CarWorld : IDisposable
     }
 
     /// <summary>A released car standing on the ground below <paramref name="spot"/>, settled for a second.</summary>
-    public CarPhysics SettledCar(VehicleSpec spec, Vector3 spot, Quaternion? rotation = null)
+    public CarPhysics SettledCar(VehicleTuning tuning, Vector3 spot, Quaternion? rotation = null)
     {
         var pose = rotation ?? Quaternion.Identity;
-        var car = CarPhysics.Create(World, spec, spot + Vector3.Transform(Vector3.UnitY * RideHeight(spec), pose), pose);
+        var car = CarPhysics.Create(World, tuning, spot + Vector3.Transform(Vector3.UnitY * RideHeight(tuning), pose), pose);
         car.Release();
         Run(1f);
         return car;

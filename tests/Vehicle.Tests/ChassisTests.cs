@@ -13,14 +13,14 @@ public sealed class ChassisTests
         world.Ground();
         var body = world.World.CreateRigidBody();
         body.AddShape(new SphereShape(3f));
-        var spec = VehiclePresets.Nimbus;
-        var car = new CarPhysics(world.World, body, spec);
-        car.PlaceAt(new Vector3(0f, CarWorld.RideHeight(spec), 0f), Quaternion.Identity);
+        var tuning = VehiclePresets.Nimbus;
+        var car = new CarPhysics(world.World, body, tuning);
+        car.PlaceAt(new Vector3(0f, CarWorld.RideHeight(tuning), 0f), Quaternion.Identity);
         car.Release();
         world.Run(2f);
 
         Assert.Single(body.Shapes);
-        Assert.Equal(spec.Mass, body.Mass, 3);
+        Assert.Equal(tuning.Mass, body.Mass, 3);
         Assert.Equal((0f, 0f), body.Damping);
         Assert.True(body.EnableCcd);
         Assert.Equal(4, car.GroundedWheels);
@@ -31,7 +31,7 @@ public sealed class ChassisTests
 
         // Without the springs the chassis box rests on the ground.
         Assert.Contains(body, world.World.RigidBodies);
-        Assert.True(car.Position.Y < spec.ChassisSize.Y / 2f + 0.01f, $"still held up at {car.Position.Y}");
+        Assert.True(car.Position.Y < tuning.ChassisSize.Y / 2f + 0.01f, $"still held up at {car.Position.Y}");
     }
 
     [Fact]
@@ -50,11 +50,11 @@ public sealed class ChassisTests
     public void The_centre_of_mass_sits_where_the_spec_puts_it()
     {
         using var world = new CarWorld();
-        var spec = VehiclePresets.Quasar;
+        var tuning = VehiclePresets.Quasar;
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, 3f)), 0.7f);
-        using var car = CarPhysics.Create(world.World, spec, new Vector3(5f, 6f, 7f), tilt);
+        using var car = CarPhysics.Create(world.World, tuning, new Vector3(5f, 6f, 7f), tilt);
 
-        var expected = new Vector3(5f, 6f, 7f) + Vector3.Transform(spec.CentreOfMass, tilt);
+        var expected = new Vector3(5f, 6f, 7f) + Vector3.Transform(tuning.CentreOfMass, tilt);
         var actual = car.Body.Position;
 
         Assert.True(Vector3.Distance(expected, new Vector3(actual.X, actual.Y, actual.Z)) < 1e-5f);

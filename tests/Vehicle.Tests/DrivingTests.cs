@@ -14,10 +14,10 @@ public sealed class DrivingTests
     [InlineData("Zenith", 38f, 5.2f)]
     public void Full_throttle_reaches_its_pace_and_never_passes_top_speed(string preset, float speed, float withinSeconds)
     {
-        var spec = CarWorld.Preset(preset);
+        var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
         world.Ground(4000f);
-        using var car = world.SettledCar(spec, Vector3.Zero);
+        using var car = world.SettledCar(tuning, Vector3.Zero);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
         var reachedAt = float.NaN;
         var fastest = 0f;
@@ -32,45 +32,45 @@ public sealed class DrivingTests
         });
 
         Assert.True(reachedAt <= withinSeconds, $"{speed} m/s after {reachedAt} s");
-        Assert.True(fastest <= spec.TopSpeed, $"{fastest} m/s");
-        Assert.True(fastest > spec.TopSpeed * 0.95f, $"tops out at {fastest} m/s");
+        Assert.True(fastest <= tuning.TopSpeed, $"{fastest} m/s");
+        Assert.True(fastest > tuning.TopSpeed * 0.95f, $"tops out at {fastest} m/s");
         Assert.True(MathF.Abs(car.Position.X) < 0.01f, $"wandered {car.Position.X} m off a straight line");
     }
 
     [Fact]
     public void A_car_sent_past_its_top_speed_is_held_to_it()
     {
-        var spec = VehiclePresets.Zenith;
+        var tuning = VehiclePresets.Zenith;
         using var world = new CarWorld();
         world.Ground(4000f);
-        using var car = world.SettledCar(spec, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, spec.TopSpeed * 1.3f);
+        using var car = world.SettledCar(tuning, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, tuning.TopSpeed * 1.3f);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
 
         world.Run(CarWorld.Dt);
 
-        Assert.True(car.ForwardSpeed <= spec.TopSpeed, $"{car.ForwardSpeed} m/s");
+        Assert.True(car.ForwardSpeed <= tuning.TopSpeed, $"{car.ForwardSpeed} m/s");
     }
 
     [Fact]
     public void The_brake_stops_then_reverses_and_the_throttle_stops_a_reversing_car()
     {
-        var spec = VehiclePresets.Pebble;
+        var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(spec, Vector3.Zero);
+        using var car = world.SettledCar(tuning, Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, 20f);
         car.Input = new VehicleInput(0f, 1f, 0f, false);
         var slowest = 0f;
 
         world.Run(8f, _ => slowest = MathF.Min(slowest, car.ForwardSpeed));
 
-        Assert.True(car.ForwardSpeed < -spec.ReverseSpeed * 0.8f, $"reversing at {car.ForwardSpeed}");
-        Assert.True(slowest >= -spec.ReverseSpeed, $"reversed at {slowest}");
+        Assert.True(car.ForwardSpeed < -tuning.ReverseSpeed * 0.8f, $"reversing at {car.ForwardSpeed}");
+        Assert.True(slowest >= -tuning.ReverseSpeed, $"reversed at {slowest}");
 
         car.Input = new VehicleInput(1f, 0f, 0f, false);
         world.Run(0.5f);
-        Assert.True(car.ForwardSpeed > -spec.ReverseSpeed * 0.5f, $"still reversing at {car.ForwardSpeed}");
+        Assert.True(car.ForwardSpeed > -tuning.ReverseSpeed * 0.5f, $"still reversing at {car.ForwardSpeed}");
         world.Run(2f);
         Assert.True(car.ForwardSpeed > 5f, $"forward speed {car.ForwardSpeed}");
     }

@@ -56,7 +56,7 @@ public sealed class FreezeTests
         car.Input = default;
         var facingLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
-        car.PlaceAt(new Vector3(50f, CarWorld.RideHeight(car.Spec), 50f), facingLeft);
+        car.PlaceAt(new Vector3(50f, CarWorld.RideHeight(car.Tuning), 50f), facingLeft);
 
         Assert.Equal(Vector3.Zero, car.Velocity);
         Assert.True(Vector3.Distance(new Vector3(1f, 0f, 0f), car.Forward) < 1e-5f, $"facing {car.Forward}");

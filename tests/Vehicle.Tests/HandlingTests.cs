@@ -8,10 +8,10 @@ public sealed class HandlingTests
     public static TheoryData<string, float> PresetsBothWays()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var spec in VehiclePresets.All)
+        foreach (var tuning in VehiclePresets.All)
         {
-            cases.Add(spec.Name, 1f);
-            cases.Add(spec.Name, -1f);
+            cases.Add(tuning.Name, 1f);
+            cases.Add(tuning.Name, -1f);
         }
         return cases;
     }
@@ -44,11 +44,11 @@ public sealed class HandlingTests
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
     public void Flinging_the_wheel_at_top_speed_neither_spins_nor_tips_the_car(string preset)
     {
-        var spec = CarWorld.Preset(preset);
+        var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
         world.Ground(4000f);
-        using var car = world.SettledCar(spec, Vector3.Zero);
-        car.Body.Velocity = new JVector(0f, 0f, spec.TopSpeed * 0.97f);
+        using var car = world.SettledCar(tuning, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, tuning.TopSpeed * 0.97f);
         var lowestUp = 1f;
 
         // Full lock one way, then the other, then straight ahead.
@@ -62,7 +62,7 @@ public sealed class HandlingTests
 
         Assert.True(lowestUp > 0.95f, $"leaned to up.y {lowestUp}");
         Assert.True(MathF.Abs(car.AngularVelocity.Y) < 0.05f, $"still yawing at {car.AngularVelocity.Y} rad/s");
-        Assert.True(car.ForwardSpeed > spec.TopSpeed * 0.9f, $"only {car.ForwardSpeed} m/s along its nose");
+        Assert.True(car.ForwardSpeed > tuning.TopSpeed * 0.9f, $"only {car.ForwardSpeed} m/s along its nose");
     }
 
     [Fact]

@@ -8,10 +8,10 @@ public sealed class JumpTests
     public static TheoryData<string, float> PresetsAtJumpSpeeds()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var spec in VehiclePresets.All)
+        foreach (var tuning in VehiclePresets.All)
         {
-            cases.Add(spec.Name, 20f);
-            cases.Add(spec.Name, spec.TopSpeed);
+            cases.Add(tuning.Name, 20f);
+            cases.Add(tuning.Name, tuning.TopSpeed);
         }
         return cases;
     }

@@ -7,10 +7,10 @@ public sealed class RestTests
     public static TheoryData<string, float> PresetsOnSlopes()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var spec in VehiclePresets.All)
+        foreach (var tuning in VehiclePresets.All)
         {
-            cases.Add(spec.Name, 0f);
-            cases.Add(spec.Name, 15f);
+            cases.Add(tuning.Name, 0f);
+            cases.Add(tuning.Name, 15f);
         }
         return cases;
     }

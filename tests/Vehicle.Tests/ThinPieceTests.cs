@@ -11,19 +11,19 @@ public sealed class ThinPieceTests
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
     public void A_car_released_at_top_speed_on_a_thin_piece_stays_on_it(string preset)
     {
-        var spec = CarWorld.Preset(preset);
+        var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
         world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
-        using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, PieceTop + CarWorld.RideHeight(spec), 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, PieceTop + CarWorld.RideHeight(tuning), 0f), Quaternion.Identity);
         car.Release();
-        car.Body.Velocity = new JVector(0f, 0f, spec.TopSpeed);
+        car.Body.Velocity = new JVector(0f, 0f, tuning.TopSpeed);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
         var lowest = float.MaxValue;
 
         world.Run(10f, _ => lowest = MathF.Min(lowest, car.Position.Y));
 
         Assert.True(lowest > PieceTop, $"chassis centre reached y {lowest}");
-        Assert.True(car.Position.Z > spec.TopSpeed * 8f, $"only reached z {car.Position.Z}");
+        Assert.True(car.Position.Z > tuning.TopSpeed * 8f, $"only reached z {car.Position.Z}");
         Assert.Equal(4, car.GroundedWheels);
     }
 
@@ -34,7 +34,7 @@ public sealed class ThinPieceTests
     [InlineData(true, -60f)]
     public void A_hard_landing_at_top_speed_does_not_pass_through_a_thin_piece(bool mesh, float fallSpeed)
     {
-        var spec = VehiclePresets.Zenith;
+        var tuning = VehiclePresets.Zenith;
         using var world = new CarWorld();
         if (mesh)
         {
@@ -44,9 +44,9 @@ public sealed class ThinPieceTests
         {
             world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
         }
-        using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, PieceTop + 5f, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, PieceTop + 5f, 0f), Quaternion.Identity);
         car.Release();
-        car.Body.Velocity = new JVector(0f, fallSpeed, spec.TopSpeed);
+        car.Body.Velocity = new JVector(0f, fallSpeed, tuning.TopSpeed);
         var lowest = float.MaxValue;
 
         world.Run(3f, _ => lowest = MathF.Min(lowest, car.Position.Y));
@@ -68,7 +68,7 @@ public sealed class ThinPieceTests
     [InlineData(Piece.ThickBox, 0.5f)]
     public void A_car_sunk_into_a_piece_climbs_back_on_top(Piece piece, float depth)
     {
-        var spec = VehiclePresets.Pebble;
+        var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
         switch (piece)
         {
@@ -83,12 +83,12 @@ public sealed class ThinPieceTests
                 break;
         }
         // The wheel mounts pressed under the top face, as a hard landing can leave them.
-        using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, PieceTop - spec.Wheels[0].Mount.Y - depth, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, PieceTop - tuning.Wheels[0].Mount.Y - depth, 0f), Quaternion.Identity);
         car.Release();
 
         world.Run(2f);
 
         Assert.Equal(4, car.GroundedWheels);
-        Assert.True(car.Position.Y > PieceTop + spec.ChassisSize.Y / 2f, $"chassis centre at y {car.Position.Y}");
+        Assert.True(car.Position.Y > PieceTop + tuning.ChassisSize.Y / 2f, $"chassis centre at y {car.Position.Y}");
     }
 }

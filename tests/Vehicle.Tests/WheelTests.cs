@@ -20,15 +20,15 @@ public sealed class WheelTests
     [InlineData(Plate.PassThrough, 0f)]
     public void Wheels_ride_on_solid_pieces_only(Plate kind, float lift)
     {
-        var spec = VehiclePresets.Pebble;
-        var bareHeight = RestingHeight(spec, null);
-        var restingHeight = RestingHeight(spec, kind);
+        var tuning = VehiclePresets.Pebble;
+        var bareHeight = RestingHeight(tuning, null);
+        var restingHeight = RestingHeight(tuning, kind);
 
         Assert.Equal(bareHeight + lift, restingHeight, 0.005f);
     }
 
     /// <summary>Where a car settles on the ground, with a 0.1 m plate under all four wheels.</summary>
-    private static float RestingHeight(VehicleSpec spec, Plate? plate)
+    private static float RestingHeight(VehicleTuning tuning, Plate? plate)
     {
         using var world = new CarWorld();
         world.Ground();
@@ -38,7 +38,7 @@ public sealed class WheelTests
             var body = world.Box(new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 6f), motion: kind == Plate.Loose ? MotionType.Dynamic : MotionType.Static);
             ghost = kind == Plate.PassThrough ? body.Shapes[0] : null;
         }
-        var car = CarPhysics.Create(world.World, spec, new Vector3(0f, CarWorld.RideHeight(spec) + 0.1f, 0f), Quaternion.Identity);
+        var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, CarWorld.RideHeight(tuning) + 0.1f, 0f), Quaternion.Identity);
         car.WheelsPassThrough = shape => shape == ghost;
         car.Release();
         world.Run(3f);
@@ -48,10 +48,10 @@ public sealed class WheelTests
     [Fact]
     public void Wheel_state_and_telemetry_follow_the_car()
     {
-        var spec = VehiclePresets.Pebble;
+        var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(spec, Vector3.Zero);
+        using var car = world.SettledCar(tuning, Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, 10f);
         car.Input = new VehicleInput(0.3f, 0f, 1f, false);
 
@@ -62,7 +62,7 @@ public sealed class WheelTests
         for (var i = 0; i < car.Wheels.Length; i++)
         {
             var wheel = car.Wheels[i];
-            var placement = spec.Wheels[i];
+            var placement = tuning.Wheels[i];
             Assert.True(wheel.IsGrounded);
             Assert.InRange(wheel.Compression, 0.01f, 0.99f);
             Assert.Equal(placement.Mount - Vector3.UnitY * wheel.SuspensionLength, wheel.LocalCentre);
@@ -74,7 +74,7 @@ public sealed class WheelTests
         // Rolling forward turns the wheels forwards about the car's x axis (its left), by speed / radius
         // (give or take the outer wheel running faster in the turn).
         var before = car.Wheels[2].SpinAngle;
-        var rolling = car.ForwardSpeed / spec.WheelRadius * CarWorld.Dt;
+        var rolling = car.ForwardSpeed / tuning.WheelRadius * CarWorld.Dt;
         world.Run(CarWorld.Dt);
         var turned = MathF.IEEERemainder(car.Wheels[2].SpinAngle - before, MathF.Tau);
         Assert.InRange(turned, rolling * 0.85f, rolling * 1.15f);
@@ -84,14 +84,14 @@ public sealed class WheelTests
     [Fact]
     public void A_frozen_car_still_reports_its_wheels_on_the_ground_for_drawing()
     {
-        var spec = VehiclePresets.Pebble;
+        var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
         world.Ground();
-        using var car = CarPhysics.Create(world.World, spec, new Vector3(0f, CarWorld.RideHeight(spec) - 0.1f, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, CarWorld.RideHeight(tuning) - 0.1f, 0f), Quaternion.Identity);
 
         world.Run(0.1f);
 
         Assert.Equal(4, car.GroundedWheels);
-        Assert.All(car.Wheels.ToArray(), wheel => Assert.Equal(0.1f / spec.SuspensionTravel, wheel.Compression, 0.01f));
+        Assert.All(car.Wheels.ToArray(), wheel => Assert.Equal(0.1f / tuning.SuspensionTravel, wheel.Compression, 0.01f));
     }
 }

@@ -31,29 +31,29 @@ public sealed class Autopilot
 
     private readonly RouteWaypoint[] points;
     private readonly float[] distances;
-    private readonly VehicleSpec spec;
+    private readonly VehicleTuning tuning;
     private readonly Vector3 rearAxle;
     private readonly float wheelbase;
     private int segment;
     private bool onRoute;
 
-    public Autopilot(LevelRoute route, VehicleSpec spec)
+    public Autopilot(LevelRoute route, VehicleTuning tuning)
     {
         ArgumentNullException.ThrowIfNull(route);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(tuning);
         if (route.Waypoints.Count < 2)
         {
             throw new ArgumentException("A route needs at least two waypoints.", nameof(route));
         }
-        this.spec = spec;
+        this.tuning = tuning;
         points = [.. route.Waypoints];
         distances = new float[points.Length];
         for (var i = 1; i < points.Length; i++)
         {
             distances[i] = distances[i - 1] + Vector3.Distance(points[i - 1].Position, points[i].Position);
         }
-        var front = spec.Wheels.Where(w => w.Steered).Average(w => w.Mount.Z);
-        var rear = spec.Wheels.Where(w => !w.Steered).Average(w => w.Mount.Z);
+        var front = tuning.Wheels.Where(w => w.Steered).Average(w => w.Mount.Z);
+        var rear = tuning.Wheels.Where(w => !w.Steered).Average(w => w.Mount.Z);
         wheelbase = MathF.Abs(front - rear);
         rearAxle = new Vector3(0f, 0f, rear);
     }
@@ -126,7 +126,7 @@ public sealed class Autopilot
             return 0f;
         }
         var wheelAngle = MathF.Atan(wheelbase * 2f * across / reach);
-        return Math.Clamp(wheelAngle / spec.SteeringLockAt(speed), -1f, 1f);
+        return Math.Clamp(wheelAngle / tuning.SteeringLockAt(speed), -1f, 1f);
     }
 
     /// <summary>The slowest route speed from here to a little ahead, never looking across a gap (a jump needs its speed).</summary>

@@ -9,7 +9,7 @@ namespace Stuntway.Game.Tests.World;
 /// per car, each its own collection (none of them touches the game's statics), so xunit runs the six
 /// columns of the table side by side.
 /// </summary>
-public abstract class AutopilotRunTests(VehicleSpec spec, ITestOutputHelper output)
+public abstract class AutopilotRunTests(VehicleTuning tuning, ITestOutputHelper output)
 {
     public static TheoryData<string, int> AllLevels => ShippedLevels.All;
 
@@ -19,9 +19,9 @@ public abstract class AutopilotRunTests(VehicleSpec spec, ITestOutputHelper outp
     {
         var level = GameLevels.Get(mode, number);
 
-        var run = LevelDrive.Run(level, spec, LevelDrive.Autopilot(level, spec), level.TimeBudget + 1.0);
+        var run = LevelDrive.Run(level, tuning, LevelDrive.Autopilot(level, tuning), level.TimeBudget + 1.0);
 
-        output.WriteLine($"{mode} {number} {spec.Name}: finish {run.Finished:0.0} s of {level.TimeBudget} s, {run.Coins} coins, water {run.Water:0.0}, at {run.Last}, progress {run.Progress:0} m (segment {run.Segment})");
+        output.WriteLine($"{mode} {number} {tuning.Name}: finish {run.Finished:0.0} s of {level.TimeBudget} s, {run.Coins} coins, water {run.Water:0.0}, at {run.Last}, progress {run.Progress:0} m (segment {run.Segment})");
         Assert.Null(run.Water);
         Assert.NotNull(run.Finished);
         Assert.InRange(run.Finished.Value, 0.0, level.TimeBudget);

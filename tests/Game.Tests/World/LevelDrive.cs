@@ -9,10 +9,10 @@ internal static class LevelDrive
 {
     public sealed record Result(double? Finished, double? Water, double Seconds, int Coins, Vector3 Last, float Progress, int Segment);
 
-    /// <summary>The autopilot for a level's route, in the seat of a car of <paramref name="spec"/>.</summary>
-    public static AutopilotDriver Autopilot(LevelData level, VehicleSpec spec) => new(new Autopilot(LevelAssets.For(level).Geometry.Route, spec));
+    /// <summary>The autopilot for a level's route, in the seat of a car of <paramref name="tuning"/>.</summary>
+    public static AutopilotDriver Autopilot(LevelData level, VehicleTuning tuning) => new(new Autopilot(LevelAssets.For(level).Geometry.Route, tuning));
 
-    public static Result Run(LevelData level, VehicleSpec spec, IDriver driver, double timeout)
+    public static Result Run(LevelData level, VehicleTuning tuning, IDriver driver, double timeout)
     {
         CarController? car = null;
         RunRecorder? recorder = null;
@@ -24,7 +24,7 @@ internal static class LevelDrive
             var start = StartPointBuilder.Build([level], new GameObject("Starts").Transform)[0];
             root.SetActive(true);
             terrain.SetActive(true);
-            car = CarController.Create(spec);
+            car = CarController.Create(tuning);
             recorder = car.GameObject.AddComponent<RunRecorder>();
             car.Driver = driver;
             car.Transform.Position = start.Position;

@@ -32,9 +32,9 @@ public class StartPointTests
     [Fact]
     public void The_lift_lets_every_garage_car_settle_onto_its_wheels()
     {
-        foreach (var spec in Stuntway.Vehicle.VehiclePresets.All)
+        foreach (var tuning in Stuntway.Vehicle.VehiclePresets.All)
         {
-            Assert.InRange(StartPointBuilder.RideHeight - Stuntway.Vehicle.CarController.RestHeightOf(spec), 0f, 0.3f);
+            Assert.InRange(StartPointBuilder.RideHeight - Stuntway.Vehicle.CarController.RestHeightOf(tuning), 0f, 0.3f);
         }
     }
 }

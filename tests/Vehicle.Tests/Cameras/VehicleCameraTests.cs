@@ -164,6 +164,6 @@ public sealed class VehicleCameraTests
         track.Run(2.0);
 
         Assert.Equal(300f * 0.006f, MathF.Abs(MathF.IEEERemainder(Bearing() - behind, MathF.Tau)), 0.05f);
-        Assert.Equal(4f + car.Spec.ChassisSize.Z, Vector3.Distance(camera.Transform.Position, car.Transform.Position), 0.1f);
+        Assert.Equal(4f + car.Tuning.ChassisSize.Z, Vector3.Distance(camera.Transform.Position, car.Transform.Position), 0.1f);
     }
 }

@@ -165,7 +165,7 @@ public sealed class CarControllerTests
         var after = Vector3.Transform(Vector3.UnitY, wheel.LocalRotation);
         // Rolling forward turns a rear wheel's top towards the nose by speed / radius.
         var turned = MathF.IEEERemainder(MathF.Atan2(after.Z, after.Y) - MathF.Atan2(before.Z, before.Y), MathF.Tau);
-        var rolling = car.ForwardSpeed / car.Spec.WheelRadius / 60f;
+        var rolling = car.ForwardSpeed / car.Tuning.WheelRadius / 60f;
         Assert.InRange(turned, rolling * 0.8f, rolling * 1.2f);
 
         track.Input.SetKey(Key.D, true);
@@ -178,7 +178,7 @@ public sealed class CarControllerTests
             var t = car.WheelObjects[i];
             var axle = Vector3.Transform(Vector3.UnitX, t.LocalRotation);
             Assert.Equal(car.Wheels[i].SteerAngle, MathF.Atan2(-axle.Z, axle.X), 0.001f);
-            Assert.Equal(-car.Spec.CentreOfMass + car.Wheels[i].LocalCentre, t.LocalPosition);
+            Assert.Equal(-car.Tuning.CentreOfMass + car.Wheels[i].LocalCentre, t.LocalPosition);
         }
         // Right is -x for a car facing +z: the front wheels point that way, the rear ones straight.
         Assert.True(car.Wheels[0].SteerAngle < -0.05f, $"front wheel at {car.Wheels[0].SteerAngle}");

@@ -15,17 +15,17 @@ public sealed class CarLookTests
     public void Each_car_is_built_with_body_cabin_wheels_and_lights_in_its_own_paint(int index)
     {
         using var track = new EngineTrack();
-        var spec = VehiclePresets.All[index];
+        var tuning = VehiclePresets.All[index];
         var look = VehicleLooks.All[index];
 
-        var car = CarController.Create(spec, look);
+        var car = CarController.Create(tuning, look);
 
         var body = car.Transform.Find("CarBody")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
         var size = body.Bounds.Max - body.Bounds.Min;
-        Assert.InRange(size.X, spec.ChassisSize.X * 0.9f, spec.ChassisSize.X * 1.05f);
-        Assert.InRange(size.Z, spec.ChassisSize.Z, spec.ChassisSize.Z + 0.25f);
+        Assert.InRange(size.X, tuning.ChassisSize.X * 0.9f, tuning.ChassisSize.X * 1.05f);
+        Assert.InRange(size.Z, tuning.ChassisSize.Z, tuning.ChassisSize.Z + 0.25f);
         // The cabin stands on the body.
-        Assert.InRange(size.Y, spec.ChassisSize.Y + look.CabinHeight, spec.ChassisSize.Y + look.CabinHeight + 0.2f);
+        Assert.InRange(size.Y, tuning.ChassisSize.Y + look.CabinHeight, tuning.ChassisSize.Y + look.CabinHeight + 0.2f);
         var colours = body.Colors.ToArray().ToHashSet();
         Assert.Superset(new HashSet<Rgba> { look.Paint, look.Stripe, look.Glass, look.Headlight, look.Taillight }, colours);
         Assert.All(car.WheelObjects, wheel => Assert.True(wheel.GameObject.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 20));

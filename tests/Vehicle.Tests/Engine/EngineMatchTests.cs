@@ -8,7 +8,7 @@ public sealed class EngineMatchTests
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
     public void A_car_on_the_engine_drives_the_very_course_of_the_bare_car_physics(string preset)
     {
-        var spec = CarWorld.Preset(preset);
+        var tuning = CarWorld.Preset(preset);
         static VehicleInput Script(int step)
         {
             var t = step / 60f;
@@ -18,19 +18,19 @@ public sealed class EngineMatchTests
         using var world = new CarWorld();
         world.Ground(4000f);
         // The engine car stands its centre of mass over the spot.
-        var chassisStart = new Vector3(-spec.CentreOfMass.X, CarWorld.RideHeight(spec), -spec.CentreOfMass.Z);
-        using var bare = CarPhysics.Create(world.World, spec, chassisStart, Quaternion.Identity);
+        var chassisStart = new Vector3(-tuning.CentreOfMass.X, CarWorld.RideHeight(tuning), -tuning.CentreOfMass.Z);
+        using var bare = CarPhysics.Create(world.World, tuning, chassisStart, Quaternion.Identity);
         bare.Release();
         var steps = 0;
         world.Run(7f, _ => bare.Input = Script(steps++));
 
         using var track = new EngineTrack();
-        var car = EngineTrack.AddCar(spec);
+        var car = EngineTrack.AddCar(tuning);
         car.Driver = new ScriptedDriver(Script);
         car.Rigidbody.IsKinematic = false;
         track.Run(7.0);
 
-        var chassis = car.Rigidbody.Position - Vector3.Transform(spec.CentreOfMass, car.Rigidbody.Rotation);
+        var chassis = car.Rigidbody.Position - Vector3.Transform(tuning.CentreOfMass, car.Rigidbody.Rotation);
         var bareHeading = MathF.Atan2(bare.Forward.X, bare.Forward.Z);
         var heading = Vector3.Transform(Vector3.UnitZ, car.Rigidbody.Rotation);
         Assert.True(Vector3.Distance(bare.Position, chassis) < 1e-3f, $"{preset}: bare car at {bare.Position}, engine car at {chassis}");

@@ -26,17 +26,17 @@ public sealed class EngineTrack : IDisposable
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 
     /// <summary>A car standing on the ground at <paramref name="spot"/>, still kinematic.</summary>
-    public static CarController AddCar(VehicleSpec? spec = null, Vector3 spot = default, float yawDegrees = 0f, VehicleLook? look = null)
+    public static CarController AddCar(VehicleTuning? tuning = null, Vector3 spot = default, float yawDegrees = 0f, VehicleLook? look = null)
     {
-        var car = CarController.Create(spec ?? VehiclePresets.Pebble, look);
+        var car = CarController.Create(tuning ?? VehiclePresets.Pebble, look);
         car.PlaceOnSurface(spot, Yaw(yawDegrees));
         return car;
     }
 
     /// <summary>A released car that has settled on its wheels for a second.</summary>
-    public CarController AddSettledCar(VehicleSpec? spec = null, Vector3 spot = default, float yawDegrees = 0f)
+    public CarController AddSettledCar(VehicleTuning? tuning = null, Vector3 spot = default, float yawDegrees = 0f)
     {
-        var car = AddCar(spec, spot, yawDegrees);
+        var car = AddCar(tuning, spot, yawDegrees);
         car.Rigidbody.IsKinematic = false;
         Run(1.0);
         return car;

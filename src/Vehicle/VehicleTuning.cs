@@ -5,10 +5,10 @@ namespace Stuntway.Vehicle;
 
 /// <summary>
 /// The tuning of one car, in SI units (kilograms, metres, seconds, newtons, watts, radians).
-/// Immutable data: the same spec can drive any number of cars. Positions are in car axes from the
+/// Immutable data: the same tuning can drive any number of cars. Positions are in car axes from the
 /// chassis box centre: +z forward, y up, x to the left (the engine's axes).
 /// </summary>
-public sealed record VehicleSpec
+public sealed record VehicleTuning
 {
     public required string Name { get; init; }
 
@@ -85,7 +85,7 @@ public sealed record VehicleSpec
         return SteeringLock + (SteeringLockAtTopSpeed - SteeringLock) * blend;
     }
 
-    /// <summary>Every problem with this spec, each naming its field; empty when the car can be built.</summary>
+    /// <summary>Every problem with this tuning, each naming its field; empty when the car can be built.</summary>
     public IReadOnlyList<string> Validate()
     {
         var problems = new List<string>();
