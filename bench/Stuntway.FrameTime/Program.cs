@@ -9,6 +9,12 @@ using Stuntway.Vehicle;
 
 // Frame times of a level driven by the autopilot in a real window (run it under xvfb-run):
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
+// or the garage's vehicles side by side:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom SCREENSHOT.png
+if (args is ["showroom", var shot])
+{
+    return Showroom.Shoot(Path.GetFullPath(shot));
+}
 var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
 var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
 var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1200;

@@ -39,9 +39,10 @@ public static class PlaySceneBuilder
         var coinSound = Sound(sounds.Transform, "CoinPickS", GameSounds.CoinPickup);
         var finishSound = Sound(sounds.Transform, "FinishS", GameSounds.Fanfare);
         var splashSound = Sound(sounds.Transform, "SplashS", GameSounds.Splash);
-        for (var i = 0; i < VehiclePresets.All.Length; i++)
+        for (var i = 0; i < GarageVehicles.All.Count; i++)
         {
-            var car = CarController.Create(VehiclePresets.All[i], VehicleLooks.All[i], name: $"Car{i}");
+            var vehicle = GarageVehicles.All[i];
+            var car = CarController.Create(vehicle.Tuning, vehicle.Look, name: $"Car{i}");
             car.GameObject.SetActive(false);
             car.OnScreenControls = controls;
             var run = car.GameObject.AddComponent<levelhander>();
