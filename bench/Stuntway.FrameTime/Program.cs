@@ -9,11 +9,15 @@ using Stuntway.Vehicle;
 
 // Frame times of a level driven by the autopilot in a real window (run it under xvfb-run):
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
-// or the garage's vehicles side by side:
-//   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom SCREENSHOT.png
+// or the garage's vehicles side by side, or the three banner slots at once:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 if (args is ["showroom", var shot])
 {
     return Showroom.Shoot(Path.GetFullPath(shot));
+}
+if (args is ["banners", var bannerShot])
+{
+    return BannerShot.Shoot(Path.GetFullPath(bannerShot));
 }
 var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
 var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
