@@ -5,7 +5,6 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Routines;
-using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
 
 /// <summary>Runs one attempt at a level on the driven vehicle: start point, coins, finish, water and the finish's checkpoint.</summary>
@@ -36,13 +35,7 @@ public class levelhander : Component
     {
         TotalCollectCoins = 0;
         Show(CoinsT, 0);
-        var starts = mainUi.ModeName switch
-        {
-            GameModes.Stunts => StuntPStartPos,
-            GameModes.Impossible => ImpTrackPStartPos,
-            GameModes.Tracks => TerrainTrackPStartPos,
-            _ => null,
-        };
+        var starts = StartPoints;
         if (starts is { Count: > 0 })
         {
             var start = starts[PlayedLevel.Index(starts.Count)];
@@ -68,7 +61,7 @@ public class levelhander : Component
         if (target.Tag == LevelTags.Finish)
         {
             DisableBox(target);
-            ProgressRule.RecordFinish(mainUi.ModeName, PlayedLevel.Number(LevelCount()));
+            ProgressRule.RecordFinish(mainUi.ModeName, PlayedLevel.Number(StartPoints?.Count ?? 0));
             Show(CoinsTOnDialouge, TotalCollectCoins);
             Show(DoubleCoinsTOnDialouge, TotalCollectCoins * 2);
             FinishS?.Play();
@@ -123,12 +116,13 @@ public class levelhander : Component
         CoinsPop?.SetActive(false);
     }
 
-    private int LevelCount() => mainUi.ModeName switch
+    /// <summary>The current mode's start points, one per level; null for a mode that matches none.</summary>
+    private List<Transform>? StartPoints => mainUi.ModeName switch
     {
-        GameModes.Stunts => StuntPStartPos.Count,
-        GameModes.Impossible => ImpTrackPStartPos.Count,
-        GameModes.Tracks => TerrainTrackPStartPos.Count,
-        _ => 0,
+        GameModes.Stunts => StuntPStartPos,
+        GameModes.Impossible => ImpTrackPStartPos,
+        GameModes.Tracks => TerrainTrackPStartPos,
+        _ => null,
     };
 
     private static void Show(Label? label, int coins)
