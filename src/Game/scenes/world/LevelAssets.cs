@@ -18,6 +18,7 @@ public sealed class LevelAssets
     private readonly Lazy<IReadOnlyList<TerrainPatch>> terrain;
     private readonly Lazy<Texture2D> finishBanner;
     private readonly Lazy<IReadOnlyList<Mesh?>> propMeshes;
+    private readonly Lazy<StartPose> start;
 
     private LevelAssets(LevelData level)
     {
@@ -28,9 +29,13 @@ public sealed class LevelAssets
         terrain = new(BuildTerrain);
         finishBanner = new(BuildFinishBanner);
         propMeshes = new(BuildPropMeshes);
+        start = new(() => StartPose.Of(level, StartPointBuilder.RideHeight));
     }
 
     public LevelData Level { get; }
+
+    /// <summary>Where a car of the garage starts the level; every play scene lists all levels' starts, so it is worked out once.</summary>
+    public StartPose Start => start.Value;
 
     public LevelGeometry Geometry => geometry.Value;
 

@@ -17,7 +17,7 @@ public static class StartPointBuilder
         var starts = new List<Transform>(levels.Count);
         foreach (var level in levels)
         {
-            var pose = StartPose.Of(level, RideHeight);
+            var pose = LevelAssets.For(level).Start;
             var start = new GameObject($"{level.Mode}Start{level.Number:00}", parent);
             start.Transform.LocalPosition = pose.Position;
             start.Transform.LocalRotation = pose.Rotation;
