@@ -103,6 +103,10 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Two triangles, a b c and a c d, each with its own normal: for quads that need not be planar.</summary>
+    public MeshBuilder AddSplitQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color) =>
+        AddTriangle(a, b, c, color).AddTriangle(a, c, d, color);
+
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Rgba color) => AddBox(center, size, color, color);
 
     /// <summary>A box with its top face in one colour and the other five in another.</summary>
