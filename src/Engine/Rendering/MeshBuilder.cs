@@ -139,18 +139,6 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A wheel turning about the x axis: a tyre with a hub that shows on both sides.</summary>
-    public MeshBuilder AddWheel(Vector3 center, float radius, float width, int segments, Rgba tyre, Rgba hub)
-    {
-        var saved = Transform;
-        // Stand the cylinder's y axis along x.
-        Transform = Matrix4x4.CreateRotationZ(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(center) * saved;
-        AddCylinder(Vector3.Zero, radius, width, segments, tyre, tyre);
-        AddCylinder(Vector3.Zero, radius * 0.55f, width * 1.04f, segments, hub, hub);
-        Transform = saved;
-        return this;
-    }
-
     /// <summary>A flat disc facing up, coloured from the centre out to the rim: soft when the rim is clear.</summary>
     public MeshBuilder AddDisc(Vector3 center, float radius, int segments, Rgba centerColor, Rgba rimColor)
     {
