@@ -43,7 +43,7 @@ public class HeadlessFrameBenchmark
         private static readonly Stuntway.Engine.Routines.WaitForSeconds Beat = new(0.25f);
         private float angle;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             angle += Time.DeltaTime;
             Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(angle, 0, 0);

@@ -57,6 +57,9 @@ public sealed class EngineRuntime : IDisposable
     internal PhysicsWorld Physics => physics ??= new PhysicsWorld();
     internal bool HasPhysics => physics is not null;
     public InputState Input { get; }
+
+    /// <summary>The button under the pointer, if any: a drag that starts on one belongs to it.</summary>
+    public Selectable? Hovered => Ui.Hovered;
     internal RenderWorld Rendering { get; } = new();
     internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
