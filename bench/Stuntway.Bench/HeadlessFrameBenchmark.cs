@@ -8,7 +8,7 @@ namespace Stuntway.Bench;
 
 /// <summary>One headless frame with 1,000 updating components and 100 routines; allocation must be zero.</summary>
 [MemoryDiagnoser]
-public class HeadlessFrameBenchmark
+public class HeadlessFrameBenchmark : IDisposable
 {
     private HeadlessHost host = null!;
 
@@ -21,7 +21,11 @@ public class HeadlessFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => host.Step();

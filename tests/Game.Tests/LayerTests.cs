@@ -20,21 +20,21 @@ public class LayerTests
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void A_layer_above_the_engine_references_none_of_the_libraries_it_may_not_call(string assembly, string[] forbidden)
+    public void ALayerAboveTheEngineReferencesNoneOfTheLibrariesItMayNotCall(string assembly, string[] forbidden)
     {
         var referenced = Assembly.Load(assembly).GetReferencedAssemblies().Select(a => a.Name).ToArray();
         Assert.Empty(referenced.Intersect(forbidden));
     }
 
     [Fact]
-    public void The_engine_shows_its_internals_to_its_own_tests_only()
+    public void TheEngineShowsItsInternalsToItsOwnTestsOnly()
     {
         var friends = typeof(EngineRuntime).Assembly.GetCustomAttributes<InternalsVisibleToAttribute>().Select(a => a.AssemblyName);
         Assert.Equal(["Stuntway.Engine.Tests"], friends);
     }
 
     [Fact]
-    public void The_vehicle_package_keeps_the_physics_library_off_its_public_face()
+    public void TheVehiclePackageKeepsThePhysicsLibraryOffItsPublicFace()
     {
         var leaks = typeof(CarController).Assembly.GetExportedTypes()
             .SelectMany(t => t.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
@@ -75,7 +76,7 @@ public static class LevelGeometryBuilder
         return mesh.Build();
     }
 
-    private static IReadOnlyList<Vector3> Coins(TrackLayout layout, IReadOnlyList<LevelPlacement> coins)
+    private static ReadOnlyCollection<Vector3> Coins(TrackLayout layout, IReadOnlyList<LevelPlacement> coins)
     {
         var positions = new List<Vector3>(coins.Count);
         foreach (var coin in coins)
@@ -87,7 +88,7 @@ public static class LevelGeometryBuilder
         return positions.AsReadOnly();
     }
 
-    private static IReadOnlyList<PlacedProp> Props(TrackLayout layout, IReadOnlyList<LevelProp> props)
+    private static ReadOnlyCollection<PlacedProp> Props(TrackLayout layout, IReadOnlyList<LevelProp> props)
     {
         var placed = new List<PlacedProp>(props.Count);
         foreach (var prop in props)

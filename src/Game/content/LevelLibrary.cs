@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 
 /// <summary>All levels of the three modes: ten each, numbered 1 to 10, from "content/levels/{mode}/NN.json".</summary>
@@ -45,7 +46,7 @@ public sealed class LevelLibrary
 
     public LevelData Get(string mode, int number) => LevelsOf(mode)[number - 1];
 
-    private static IReadOnlyList<LevelData> LoadMode(string directory, string mode)
+    private static ReadOnlyCollection<LevelData> LoadMode(string directory, string mode)
     {
         var folder = FolderOf(mode);
         var path = Path.Combine(directory, folder);

@@ -4,7 +4,7 @@ using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class AdLoadBackOffTests
 {
     private static readonly int[] BackOffSeconds = [2, 4, 8, 16, 32, 64, 64];

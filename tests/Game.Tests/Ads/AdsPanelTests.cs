@@ -7,7 +7,7 @@ using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class AdsPanelTests
 {
     public static TheoryData<string> Panels => [nameof(AdsManager.AdMayAppearPanel), nameof(AdsManager.UpdateGdprConsentError), nameof(AdsManager.NoInternetPopup)];

@@ -5,7 +5,7 @@ using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class BannerSlotTests
 {
     public static TheoryData<BannerSizes, AdSize> Sizes => new()

@@ -4,7 +4,7 @@ using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class RewardTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using Stuntway.Sdk.Analytics;
 
 namespace Stuntway.Game.Tests.Analytics;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class FirebaseManagerTests
 {
     public static TheoryData<Action<FirebaseManager>, string> Events => new()

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Stuntway.Game.Tests.Content;
+
 /// <summary>Every shipped level can be driven: jumps within reach, a track that never runs into itself, props clear of the car's way, time to spare.</summary>
 public class LevelFairnessTests
 {
@@ -11,7 +13,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void Every_gap_is_within_reach_and_lands_on_enough_track(string mode, int number)
+    public void EveryGapIsWithinReachAndLandsOnEnoughTrack(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var pieces = geometry.Layout.Pieces;
@@ -40,7 +42,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_track_never_runs_into_itself(string mode, int number)
+    public void TheTrackNeverRunsIntoItself(string mode, int number)
     {
         var layout = ShippedLevels.Geometry(mode, number).Layout;
         var samples = new List<(Vector2 Point, float HalfWidth, int Piece)>();
@@ -72,7 +74,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_time_budget_leaves_room_over_a_modest_drive(string mode, int number)
+    public void TheTimeBudgetLeavesRoomOverAModestDrive(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
 
@@ -87,7 +89,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_sea_lies_under_and_around_everything(string mode, int number)
+    public void TheSeaLiesUnderAndAroundEverything(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var bounds = geometry.Layout.Bounds;
@@ -102,7 +104,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void Hurdles_fall_beside_the_track_and_shakers_keep_out_of_the_cars_way(string mode, int number)
+    public void HurdlesFallBesideTheTrackAndShakersKeepOutOfTheCarsWay(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var lane = geometry.Route.Waypoints.Where(w => !w.OverGap).ToList();
@@ -147,7 +149,7 @@ public class LevelFairnessTests
     }
 
     [Fact]
-    public void Levels_carry_what_each_mode_is_about()
+    public void LevelsCarryWhatEachModeIsAbout()
     {
         foreach (var mode in GameModes.All)
         {

@@ -1,7 +1,9 @@
+namespace Stuntway.Game.Tests.Content;
+
 public class LevelLibraryTests
 {
     [Fact]
-    public void All_thirty_levels_load_ten_a_mode_in_level_order()
+    public void AllThirtyLevelsLoadTenAModeInLevelOrder()
     {
         foreach (var mode in GameModes.All)
         {
@@ -15,7 +17,7 @@ public class LevelLibraryTests
     }
 
     [Fact]
-    public void No_two_levels_share_a_track()
+    public void NoTwoLevelsShareATrack()
     {
         var tracks = GameModes.All
             .SelectMany(m => ShippedLevels.Library.LevelsOf(m.Name))
@@ -29,7 +31,7 @@ public class LevelLibraryTests
     [InlineData("stunts/11.json", "stunts/01.json", "content/levels/stunts/11.json", "is not one of 01.json to 10.json")]
     [InlineData("tracks/03.json", "stunts/03.json", "content/levels/tracks/03.json", "mode is \"Stunts\" but the file lies in the tracks folder")]
     [InlineData("impossible/02.json", "impossible/05.json", "content/levels/impossible/02.json", "number is 5 but the file is 02.json")]
-    public void A_mode_folder_must_hold_exactly_its_ten_levels(string target, string? copiedFrom, string named, string problem)
+    public void AModeFolderMustHoldExactlyItsTenLevels(string target, string? copiedFrom, string named, string problem)
     {
         var root = CopyOfShippedLevels();
         try
@@ -56,7 +58,7 @@ public class LevelLibraryTests
     }
 
     [Fact]
-    public void A_missing_mode_folder_is_named()
+    public void AMissingModeFolderIsNamed()
     {
         var root = CopyOfShippedLevels();
         try

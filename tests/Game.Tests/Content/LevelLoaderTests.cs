@@ -1,7 +1,9 @@
+namespace Stuntway.Game.Tests.Content;
+
 public class LevelLoaderTests
 {
     [Fact]
-    public void The_catalogue_fixture_loads_with_inherited_widths_and_expanded_coin_rows()
+    public void TheCatalogueFixtureLoadsWithInheritedWidthsAndExpandedCoinRows()
     {
         var level = LevelFixtures.Load();
 
@@ -16,7 +18,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void Prop_parameters_default_to_those_of_the_shake_and_light_components()
+    public void PropParametersDefaultToThoseOfTheShakeAndLightComponents()
     {
         var level = LevelFixtures.Load();
 
@@ -68,7 +70,7 @@ public class LevelLoaderTests
     [InlineData("props[1].shake", "\"spin\"", "props[1].shake", "\"spin\" is not one of scale, position")]
     [InlineData("props[1].size", "[2, 0, 2]", "props[1].size", "must be positive on every axis")]
     [InlineData("props[2].type", "\"fountain\"", "props[2].type", "\"fountain\" is not a known prop type")]
-    public void A_broken_field_is_named_with_the_file(string path, string? value, string field, string problem)
+    public void ABrokenFieldIsNamedWithTheFile(string path, string? value, string field, string problem)
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(LevelFixtures.With(path, value), LevelFixtures.FileName));
 
@@ -79,7 +81,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void Too_many_coins_are_refused()
+    public void TooManyCoinsAreRefused()
     {
         var json = LevelFixtures.With("coins", """[{ "piece": 11, "distance": 0, "count": 26, "spacing": 1 }]""");
 
@@ -91,7 +93,7 @@ public class LevelLoaderTests
     [Theory]
     [InlineData("{ \"mode\": ", "is not valid JSON")]
     [InlineData("[1, 2, 3]", "must hold one JSON object")]
-    public void A_file_that_is_not_a_level_object_is_refused_as_a_whole(string json, string problem)
+    public void AFileThatIsNotALevelObjectIsRefusedAsAWhole(string json, string problem)
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(json, LevelFixtures.FileName));
 
@@ -100,7 +102,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void A_missing_file_is_named()
+    public void AMissingFileIsNamed()
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelLoader.LoadFile(Path.Combine(Path.GetTempPath(), "no-such-level.json"), "content/levels/tracks/03.json"));
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
+namespace Stuntway.Game.Tests.Content;
+
 /// <summary>Every shipped level puts its start, coins, finish and route on the surfaces it builds.</summary>
 public class LevelPlacementTests
 {
@@ -9,14 +11,14 @@ public class LevelPlacementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void Piece_ends_meet(string mode, int number)
+    public void PieceEndsMeet(string mode, int number)
     {
         TrackGeometryTests.AssertPieceEndsMeet(ShippedLevels.Geometry(mode, number));
     }
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_start_stands_on_the_track_facing_along_it_on_its_painted_line(string mode, int number)
+    public void TheStartStandsOnTheTrackFacingAlongItOnItsPaintedLine(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var anchor = geometry.Layout.AnchorOf(geometry.Level.Start);
@@ -32,7 +34,7 @@ public class LevelPlacementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void Every_coin_floats_just_above_the_surface_beside_the_route(string mode, int number)
+    public void EveryCoinFloatsJustAboveTheSurfaceBesideTheRoute(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
 
@@ -50,7 +52,7 @@ public class LevelPlacementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_route_runs_through_the_checkpoint_and_then_the_finish_which_stands_on_the_track(string mode, int number)
+    public void TheRouteRunsThroughTheCheckpointAndThenTheFinishWhichStandsOnTheTrack(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var anchor = geometry.Layout.AnchorOf(geometry.Level.Finish.Placement);
@@ -70,7 +72,7 @@ public class LevelPlacementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void Route_waypoints_lie_on_the_surface_except_in_flight(string mode, int number)
+    public void RouteWaypointsLieOnTheSurfaceExceptInFlight(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var waypoints = geometry.Route.Waypoints;

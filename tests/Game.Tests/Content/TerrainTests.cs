@@ -1,9 +1,11 @@
 using System.Numerics;
 
+namespace Stuntway.Game.Tests.Content;
+
 public class TerrainTests
 {
     [Fact]
-    public void The_same_level_always_gives_the_same_ground()
+    public void TheSameLevelAlwaysGivesTheSameGround()
     {
         var layout = ShippedLevels.Geometry(GameModes.Tracks, 4).Layout;
 
@@ -24,7 +26,7 @@ public class TerrainTests
     /// </summary>
     [Theory]
     [MemberData(nameof(ShippedLevels.OnTerrain), MemberType = typeof(ShippedLevels))]
-    public void Roads_sit_on_the_ground_across_their_whole_width(string mode, int number)
+    public void RoadsSitOnTheGroundAcrossTheirWholeWidth(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var layout = geometry.Layout;
@@ -54,7 +56,7 @@ public class TerrainTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.OnTerrain), MemberType = typeof(ShippedLevels))]
-    public void A_jump_that_falls_short_lands_in_water(string mode, int number)
+    public void AJumpThatFallsShortLandsInWater(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var chunks = ShippedLevels.TerrainChunks(mode, number);
@@ -68,7 +70,7 @@ public class TerrainTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.OnTerrain), MemberType = typeof(ShippedLevels))]
-    public void The_ground_is_an_island_cut_into_small_chunks_facing_up(string mode, int number)
+    public void TheGroundIsAnIslandCutIntoSmallChunksFacingUp(string mode, int number)
     {
         var field = ShippedLevels.Terrain(mode, number);
         var chunks = ShippedLevels.TerrainChunks(mode, number);

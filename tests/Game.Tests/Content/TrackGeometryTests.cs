@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
+namespace Stuntway.Game.Tests.Content;
+
 public class TrackGeometryTests
 {
     private const float Tolerance = 1e-3f;
@@ -8,7 +10,7 @@ public class TrackGeometryTests
     private static readonly TrackFrame Origin = new(new Vector3(3f, 20f, -4f), 30f);
 
     [Fact]
-    public void Each_piece_of_the_catalogue_starts_where_the_one_before_ends()
+    public void EachPieceOfTheCatalogueStartsWhereTheOneBeforeEnds()
     {
         AssertPieceEndsMeet(LevelGeometryBuilder.Build(LevelFixtures.Load()));
     }
@@ -16,7 +18,7 @@ public class TrackGeometryTests
     [Theory]
     [InlineData(TurnDirection.Left, 1f)]
     [InlineData(TurnDirection.Right, -1f)]
-    public void A_curve_turns_to_the_drivers_side_and_ends_at_its_angle(TurnDirection direction, float yawSign)
+    public void ACurveTurnsToTheDriversSideAndEndsAtItsAngle(TurnDirection direction, float yawSign)
     {
         var curve = new CurvePiece(30f, 90f, direction, 0f) { Width = 8f, EndWidth = 8f };
 
@@ -30,7 +32,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void The_right_of_every_section_is_the_drivers_right()
+    public void TheRightOfEverySectionIsTheDriversRight()
     {
         var right = new TrackFrame(Vector3.Zero, 0f).Right;
 
@@ -40,7 +42,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void A_bank_is_flat_at_its_ends_and_raises_its_outer_edge_in_the_middle()
+    public void ABankIsFlatAtItsEndsAndRaisesItsOuterEdgeInTheMiddle()
     {
         var bank = new BankPiece(40f, 120f, TurnDirection.Left, 20f, 0f) { Width = 10f, EndWidth = 10f };
 
@@ -60,7 +62,7 @@ public class TrackGeometryTests
     [InlineData(RampShape.Linear, 1f)]
     [InlineData(RampShape.Smooth, 0f)]
     [InlineData(RampShape.Landing, 0f)]
-    public void A_ramp_rises_by_its_rise_and_leaves_at_the_slope_of_its_shape(RampShape shape, float exitSlopeFactor)
+    public void ARampRisesByItsRiseAndLeavesAtTheSlopeOfItsShape(RampShape shape, float exitSlopeFactor)
     {
         var ramp = new RampPiece(20f, 3f, shape) { Width = 8f, EndWidth = 8f };
 
@@ -72,7 +74,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void A_loop_goes_over_the_top_upside_down_and_comes_out_beside_its_entry()
+    public void ALoopGoesOverTheTopUpsideDownAndComesOutBesideItsEntry()
     {
         var loop = new LoopPiece(7f, 10f, TurnDirection.Right) { Width = 6f, EndWidth = 6f };
 
@@ -86,7 +88,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void A_half_pipe_has_a_floor_as_wide_as_the_track_and_walls_up_to_their_height()
+    public void AHalfPipeHasAFloorAsWideAsTheTrackAndWallsUpToTheirHeight()
     {
         var profile = new List<Vector2>();
 
@@ -100,7 +102,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void Surfaces_face_the_side_the_car_drives_on()
+    public void SurfacesFaceTheSideTheCarDrivesOn()
     {
         var geometry = LevelGeometryBuilder.Build(LevelFixtures.Load());
 
@@ -127,7 +129,7 @@ public class TrackGeometryTests
     [InlineData(6)]
     [InlineData(8)]
     [InlineData(10)]
-    public void Surface_and_body_close_into_a_solid_whose_faces_all_point_outwards(int index)
+    public void SurfaceAndBodyCloseIntoASolidWhoseFacesAllPointOutwards(int index)
     {
         var geometry = LevelGeometryBuilder.Build(LevelFixtures.Load());
         var piece = geometry.Pieces[index];
@@ -149,7 +151,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void A_box_faces_outwards_on_every_side()
+    public void ABoxFacesOutwardsOnEverySide()
     {
         var builder = new MeshBuilder();
         var center = new Vector3(1f, 2f, 3f);
@@ -165,7 +167,7 @@ public class TrackGeometryTests
     }
 
     [Fact]
-    public void Kerbs_run_along_both_edges_in_alternating_colours_just_above_the_surface()
+    public void KerbsRunAlongBothEdgesInAlternatingColoursJustAboveTheSurface()
     {
         var geometry = LevelGeometryBuilder.Build(LevelFixtures.Load());
         var kerbs = geometry.Pieces[0].Kerbs;

@@ -9,7 +9,7 @@ using Stuntway.Sdk.Analytics;
 
 namespace Stuntway.Game.Tests.Play;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class LevelResultTests
 {
     private const int StartingCoins = 350;

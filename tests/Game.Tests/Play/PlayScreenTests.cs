@@ -8,7 +8,7 @@ using Stuntway.Vehicle;
 
 namespace Stuntway.Game.Tests.Play;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class PlayScreenTests
 {
     [Theory]

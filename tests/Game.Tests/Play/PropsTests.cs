@@ -7,7 +7,7 @@ using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.Play;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class PropsTests
 {
     private static HeadlessHost Scene(Action build)

@@ -6,7 +6,7 @@ using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.State;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class LaunchServicesTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.State;
 
-[Collection(GameCollection.Name)]
+[Collection(OneGameAtATime.Name)]
 public class StartupTests
 {
     [Theory]

@@ -15,7 +15,7 @@ public abstract class AutopilotRunTests(VehicleTuning tuning, ITestOutputHelper 
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void The_autopilot_finishes_within_the_time_budget_without_touching_water(string mode, int number)
+    public void TheAutopilotFinishesWithinTheTimeBudgetWithoutTouchingWater(string mode, int number)
     {
         var level = GameLevels.Get(mode, number);
 

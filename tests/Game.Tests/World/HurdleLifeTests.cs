@@ -8,7 +8,7 @@ public class HurdleLifeTests
     [Theory]
     [InlineData(GameModes.Impossible, 10)]
     [InlineData(GameModes.Stunts, 10)]
-    public void Dropped_hurdles_land_and_go_away_three_seconds_later(string mode, int number)
+    public void DroppedHurdlesLandAndGoAwayThreeSecondsLater(string mode, int number)
     {
         var level = GameLevels.Get(mode, number);
         using var host = WorldScene.WithLevel(level, out _);

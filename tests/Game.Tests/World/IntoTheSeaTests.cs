@@ -6,7 +6,7 @@ namespace Stuntway.Game.Tests.World;
 public class IntoTheSeaTests
 {
     [Fact]
-    public void A_car_steered_off_a_sea_level_drops_into_the_sea_and_touches_water()
+    public void ACarSteeredOffASeaLevelDropsIntoTheSeaAndTouchesWater()
     {
         var level = GameLevels.Get(GameModes.Impossible, 1);
 
@@ -20,7 +20,7 @@ public class IntoTheSeaTests
     [Theory]
     [InlineData(GameModes.Stunts, 1)]
     [InlineData(GameModes.Stunts, 8)]
-    public void A_car_too_slow_for_a_jump_falls_into_the_ravine_under_it_and_touches_water(string mode, int number)
+    public void ACarTooSlowForAJumpFallsIntoTheRavineUnderItAndTouchesWater(string mode, int number)
     {
         var level = GameLevels.Get(mode, number);
         Assert.Contains(level.Pieces, p => p is GapPiece);

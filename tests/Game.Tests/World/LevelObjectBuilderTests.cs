@@ -11,7 +11,7 @@ public class LevelObjectBuilderTests
     public static TheoryData<string, int> AllLevels => ShippedLevels.All;
 
     [Fact]
-    public void The_level_root_starts_inactive_and_nothing_in_it_has_woken()
+    public void TheLevelRootStartsInactiveAndNothingInItHasWoken()
     {
         GameObject? root = null;
         using var host = WorldScene.Start(() =>
@@ -30,7 +30,7 @@ public class LevelObjectBuilderTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Coins_finish_checkpoint_and_sea_carry_the_tags_names_and_triggers_the_level_run_reads(bool armedByCheckpoint)
+    public void CoinsFinishCheckpointAndSeaCarryTheTagsNamesAndTriggersTheLevelRunReads(bool armedByCheckpoint)
     {
         var level = armedByCheckpoint ? LevelFixtures.Load() : LevelLoader.Parse(LevelFixtures.With("finish.armedBy", null), LevelFixtures.FileName);
         using var host = WorldScene.WithLevel(level, out var root);
@@ -64,7 +64,7 @@ public class LevelObjectBuilderTests
     }
 
     [Fact]
-    public void Props_carry_the_game_components_with_the_fields_their_file_gives()
+    public void PropsCarryTheGameComponentsWithTheFieldsTheirFileGives()
     {
         var level = LevelFixtures.Load();
         using var host = WorldScene.WithLevel(level, out var root);
@@ -104,7 +104,7 @@ public class LevelObjectBuilderTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Every_level_is_drawn_in_a_few_batches_and_a_second_build_reuses_its_meshes(string mode, int number)
+    public void EveryLevelIsDrawnInAFewBatchesAndASecondBuildReusesItsMeshes(string mode, int number)
     {
         var level = GameLevels.Get(mode, number);
         var builds = new List<List<Mesh>>();
@@ -131,7 +131,7 @@ public class LevelObjectBuilderTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void A_ray_down_anywhere_on_the_route_lands_on_the_track_surface(string mode, int number)
+    public void ARayDownAnywhereOnTheRouteLandsOnTheTrackSurface(string mode, int number)
     {
         var level = GameLevels.Get(mode, number);
         using var host = WorldScene.WithLevel(level, out var root);

@@ -11,7 +11,7 @@ public class StartPointTests
     [InlineData(GameModes.Impossible)]
     [InlineData(GameModes.Tracks)]
     [InlineData(GameModes.Stunts)]
-    public void One_start_per_level_in_order_over_the_start_line_and_facing_down_the_track(string mode)
+    public void OneStartPerLevelInOrderOverTheStartLineAndFacingDownTheTrack(string mode)
     {
         var levels = GameLevels.Library.LevelsOf(mode);
         List<Transform>? starts = null;
@@ -30,7 +30,7 @@ public class StartPointTests
     }
 
     [Fact]
-    public void The_lift_lets_every_garage_car_settle_onto_its_wheels()
+    public void TheLiftLetsEveryGarageCarSettleOntoItsWheels()
     {
         foreach (var tuning in Stuntway.Vehicle.VehiclePresets.All)
         {

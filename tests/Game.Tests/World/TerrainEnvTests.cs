@@ -11,7 +11,7 @@ public class TerrainEnvTests
     [Theory]
     [InlineData(GameModes.Tracks, 4)]
     [InlineData(GameModes.Stunts, 9)]
-    public void Every_chunk_is_drawn_collides_and_is_tagged_terrain_and_lies_under_the_road(string mode, int number)
+    public void EveryChunkIsDrawnCollidesAndIsTaggedTerrainAndLiesUnderTheRoad(string mode, int number)
     {
         var level = GameLevels.Get(mode, number);
         GameObject? terrain = null;
@@ -41,7 +41,7 @@ public class TerrainEnvTests
     }
 
     [Fact]
-    public void A_level_on_the_sea_gets_an_empty_terrain_and_removes_it_when_played()
+    public void ALevelOnTheSeaGetsAnEmptyTerrainAndRemovesItWhenPlayed()
     {
         var level = GameLevels.Get(GameModes.Impossible, 3);
         GameObject? terrain = null;

@@ -11,7 +11,7 @@ public class WorldEnvironmentTests
     [InlineData(GameModes.Impossible)]
     [InlineData(GameModes.Tracks)]
     [InlineData(GameModes.Stunts)]
-    public void The_sun_shines_down_along_the_look_of_the_mode_and_the_fog_melts_into_the_horizon(string mode)
+    public void TheSunShinesDownAlongTheLookOfTheModeAndTheFogMeltsIntoTheHorizon(string mode)
     {
         GameObject? sun = null;
         using var host = WorldScene.Start(() => sun = WorldEnvironment.Apply(mode));
