@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
-/// <summary>Starts the built game as a process, optionally in a window under Xvfb, and collects what it printed.</summary>
+/// <summary>Starts the built game as a process, optionally in a window on the tests' display, and collects what it printed.</summary>
 internal sealed class GameProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
@@ -29,7 +30,7 @@ internal sealed class GameProcess
 
     public static GameProcess Run(bool window, params string[] args)
     {
-        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -37,10 +38,7 @@ internal sealed class GameProcess
         };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
-            {
-                start.ArgumentList.Add(a);
-            }
+            start.Environment["DISPLAY"] = TestDisplay.Name;
         }
         start.ArgumentList.Add(GameDll);
         foreach (var a in args)

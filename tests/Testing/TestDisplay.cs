@@ -2,17 +2,19 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Stuntway.Engine.Tests.Rendering;
+namespace Stuntway.Testing;
 
 /// <summary>
-/// The X display window tests draw on: the session's own, or a private Xvfb server started for this
-/// test process and stopped when it exits.
+/// The X display window tests draw on, in this process and in the game processes they start: the
+/// session's own, or one private Xvfb server started for this test process and stopped when it exits.
 /// </summary>
-internal static partial class TestDisplay
+public static partial class TestDisplay
 {
     private static readonly Lazy<string?> Display = new(Find);
 
-    public static string? Name => Display.Value;
+    /// <summary>The display's name (":99"); a test without one fails with what to install.</summary>
+    public static string Name => Display.Value ?? throw new InvalidOperationException(
+        "window tests need an X server and software OpenGL: install xvfb xauth libgl1-mesa-dri libglx-mesa0 (run the tests once as root, or apt-get install them)");
 
     private static string? Find()
     {
