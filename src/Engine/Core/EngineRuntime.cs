@@ -1,5 +1,6 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Automation;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
@@ -24,6 +25,7 @@ public sealed class EngineRuntime : IDisposable
     public const int MaxStepsPerFrame = 4;
 
     [ThreadStatic]
+    [ProcessWide("each thread keeps the runtime it drives; a new host makes its own current")]
     private static EngineRuntime? current;
 
     private readonly Dictionary<Type, Component> services = [];

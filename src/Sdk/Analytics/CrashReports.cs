@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Sdk.Analytics;
 
@@ -10,6 +11,7 @@ namespace Stuntway.Sdk.Analytics;
 public static class CrashReports
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    [ProcessWide("the handler is hooked to the process once; forgetting it would hook a second")]
     private static int installed;
 
     /// <summary>Whether a report of an uncaught exception is marked fatal.</summary>

@@ -16,7 +16,7 @@ internal sealed class SdkGame : IDisposable
 
     public SdkGame()
     {
-        Host = new HeadlessHost([new SceneDefinition("First", static () => { }), new SceneDefinition("Second", static () => { })], [typeof(AdsManager).Assembly]);
+        Host = new HeadlessHost([new SceneDefinition("First", static () => { }), new SceneDefinition("Second", static () => { })], StuntwayGame.Assemblies);
         Host.Start();
         AppInfo.DataDirectory = dataDirectory;
         SceneLoopThread = Environment.CurrentManagedThreadId;

@@ -12,7 +12,7 @@ public class PropsTests
 {
     private static HeadlessHost Scene(Action build)
     {
-        var host = new HeadlessHost([new SceneDefinition("Props", build)], [typeof(StuntwayGame).Assembly]);
+        var host = new HeadlessHost([new SceneDefinition("Props", build)], StuntwayGame.Assemblies);
         host.Start();
         return host;
     }
