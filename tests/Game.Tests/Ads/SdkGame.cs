@@ -1,8 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
-using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Ui;
+using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Ads;
 
@@ -16,8 +15,7 @@ internal sealed class SdkGame : IDisposable
 
     public SdkGame()
     {
-        Host = new HeadlessHost([new SceneDefinition("First", static () => { }), new SceneDefinition("Second", static () => { })], StuntwayGame.Assemblies);
-        Host.Start();
+        Host = StartedHost.With([StartedHost.Empty("First"), StartedHost.Empty("Second")], StuntwayGame.Assemblies);
         AppInfo.DataDirectory = dataDirectory;
         SceneLoopThread = Environment.CurrentManagedThreadId;
     }
@@ -34,24 +32,7 @@ internal sealed class SdkGame : IDisposable
     public static int Frames(double seconds) => (int)Math.Round(seconds * 60);
 
     /// <summary>Clicks the named active button through the real input path; returns why it could not, or "" once clicked.</summary>
-    public string Click(string objectName)
-    {
-        if (GameObject.Find(objectName) is not { } target)
-        {
-            return "inactive or missing";
-        }
-        if (!new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason))
-        {
-            return reason;
-        }
-        var input = Host.Runtime.Input;
-        input.PointerPosition = pixel;
-        input.PointerDown = true;
-        Host.Step();
-        input.PointerDown = false;
-        Host.Step();
-        return "";
-    }
+    public string Click(string objectName) => Clicks.Click(Host, GameObject.Find(objectName));
 
     public void Dispose()
     {

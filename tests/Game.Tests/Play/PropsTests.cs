@@ -4,18 +4,14 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Play;
 
 [Collection(OneGameAtATime.Name)]
 public class PropsTests
 {
-    private static HeadlessHost Scene(Action build)
-    {
-        var host = new HeadlessHost([new SceneDefinition("Props", build)], StuntwayGame.Assemblies);
-        host.Start();
-        return host;
-    }
+    private static HeadlessHost Scene(Action build) => StartedHost.With([new SceneDefinition("Props", build)], StuntwayGame.Assemblies);
 
     [Fact]
     public void TheSpawnerDropsCopiesAtWholeNumberOffsetsAroundItsPointEveryFiveToTenRealSeconds()

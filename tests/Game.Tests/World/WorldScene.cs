@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
+using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.World;
 
@@ -10,12 +11,7 @@ namespace Stuntway.Game.Tests.World;
 /// </summary>
 internal static class WorldScene
 {
-    public static HeadlessHost Start(Action build)
-    {
-        var host = new HeadlessHost([new SceneDefinition("World", build)]);
-        host.Start();
-        return host;
-    }
+    public static HeadlessHost Start(Action build) => StartedHost.With(new SceneDefinition("World", build));
 
     /// <summary>A scene holding one level, already activated as the play screen would, with its terrain shown.</summary>
     public static HeadlessHost WithLevel(LevelData level, out GameObject root)
