@@ -12,12 +12,18 @@ namespace Stuntway.Game.Tests.Support;
 /// <summary>A launch straight into one level, as "--play MODE LEVEL" does, with the services running.</summary>
 internal static class PlayHost
 {
-    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null)
+    /// <param name="seed">Seeds the game's random source before the first frame, for runs that must replay exactly.</param>
+    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, int? seed = null)
     {
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
-        var host = GameHost.Start(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved);
+        var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved);
+        if (seed is { } value)
+        {
+            RandomSource.Seed(value);
+        }
+        host.Start();
         // The first frame starts the analytics check on a worker; let it land before the level reports its start.
         host.Step();
         TestAnalytics.FinishChecks();
