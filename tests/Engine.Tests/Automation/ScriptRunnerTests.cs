@@ -14,7 +14,7 @@ public class ScriptRunnerTests
     {
         public double Clock => host.Clock;
         public bool CanScreenshot => false;
-        public void RequestScreenshot(string path) => throw new InvalidOperationException();
+        public ScreenshotRequest RequestScreenshot(string path) => throw new InvalidOperationException();
     }
 
     private sealed class FakeClicks : IClickTargets
