@@ -93,6 +93,11 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     public void LoadInterstitialAd()
     {
+        if (interstitialAd is { IsShowing: true })
+        {
+            // A retry that fires mid-show leaves the advert alone: its close loads the next one.
+            return;
+        }
         interstitialAd?.Destroy();
         interstitialAd = null;
         InterstitialAdvert.Load(InterstitialAdId, new AdRequest(), OnInterstitialLoaded);
@@ -195,6 +200,10 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void LoadRewardedAd()
     {
+        if (rewardedAd is { IsShowing: true })
+        {
+            return;
+        }
         rewardedAd?.Destroy();
         rewardedAd = null;
         RewardedAdvert.Load(RewardedAdId, new AdRequest(), OnRewardedLoaded);
@@ -202,6 +211,10 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void LoadRewardedInterstitialAd()
     {
+        if (rewardedInterstitialAd is { IsShowing: true })
+        {
+            return;
+        }
         rewardedInterstitialAd?.Destroy();
         rewardedInterstitialAd = null;
         RewardedInterstitialAdvert.Load(RewardedInterstitialAdId, new AdRequest(), OnRewardedInterstitialLoaded);
