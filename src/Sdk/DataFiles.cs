@@ -32,7 +32,15 @@ internal static class DataFiles
     public static void Append(string fileName, string text)
     {
         Directory.CreateDirectory(AppInfo.DataDirectory);
-        File.AppendAllText(PathOf(fileName), text, Utf8);
+        try
+        {
+            File.AppendAllText(PathOf(fileName), text, Utf8);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // The system's file-size limit surfaces as an argument error: to the caller, a failed write.
+            throw new IOException(e.Message, e);
+        }
     }
 
     /// <summary>
@@ -70,7 +78,7 @@ internal static class DataFiles
             }
             return aside;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             return null;
         }

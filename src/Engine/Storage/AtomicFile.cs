@@ -31,6 +31,12 @@ internal static class AtomicFile
             }
             File.Move(temporary, path, overwrite: true);
         }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // The system's file-size limit (EFBIG) surfaces as an argument error; to callers it is a failed write like a full disk.
+            TryDelete(temporary);
+            throw new IOException("the file would be larger than this system allows: " + e.Message, e);
+        }
         catch
         {
             TryDelete(temporary);
