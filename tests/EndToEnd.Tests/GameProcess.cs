@@ -27,7 +27,10 @@ internal sealed class GameProcess
         }
     }
 
-    public static GameProcess Run(bool window, params string[] args)
+    public static GameProcess Run(bool window, params string[] args) => Run(StartInfo(window, args));
+
+    /// <summary>How the game is started, for a test to change (its environment, a shell around it) before <see cref="Run(ProcessStartInfo)"/>.</summary>
+    public static ProcessStartInfo StartInfo(bool window, params string[] args)
     {
         var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
         {
@@ -48,13 +51,18 @@ internal sealed class GameProcess
             start.ArgumentList.Add(a);
         }
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        return start;
+    }
+
+    public static GameProcess Run(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeLimit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {TimeLimit}: {string.Join(' ', args)}");
+            throw new TimeoutException($"The game did not exit within {TimeLimit}: {string.Join(' ', start.ArgumentList)}");
         }
         return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Error = error.Result };
     }
