@@ -35,7 +35,7 @@ internal static class AtomicFile
         {
             // The system's file-size limit (EFBIG) surfaces as an argument error; to callers it is a failed write like a full disk.
             TryDelete(temporary);
-            throw new IOException("the file would be larger than this system allows: " + e.Message, e);
+            throw new IOException("the file would be larger than this system allows", e);
         }
         catch
         {
