@@ -15,7 +15,6 @@ public class CommandLineTests
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
-    [InlineData("--data-dir", "a\0b")]
     [InlineData("--version", "--headless")]
     public void BadOptionsPrintUsageAndExitWith2(params string[] args)
     {

@@ -7,6 +7,10 @@ internal sealed class GameProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
+    // xvfb-run -a picks a free display number without reserving it: two started at once can take the
+    // same one, and one of them fails. Window runs of this test process take turns.
+    private static readonly Lock WindowTurn = new();
+
     public required int ExitCode { get; init; }
     public required string Output { get; init; }
     public required string Error { get; init; }
@@ -55,6 +59,18 @@ internal sealed class GameProcess
     }
 
     public static GameProcess Run(ProcessStartInfo start)
+    {
+        if (start.FileName != "xvfb-run")
+        {
+            return RunToExit(start);
+        }
+        lock (WindowTurn)
+        {
+            return RunToExit(start);
+        }
+    }
+
+    private static GameProcess RunToExit(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

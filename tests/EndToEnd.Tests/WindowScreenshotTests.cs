@@ -16,7 +16,7 @@ public class WindowScreenshotTests
 
         var run = GameProcess.Run(window: true, "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene ConsentScene 20", "wait 0.2", $"screenshot {target}", "wait 0.2", "quit"));
 
-        Assert.Equal(3, run.ExitCode);
+        Assert.True(run.ExitCode == 3, run.Complaints);
         Assert.Contains($"line 3: cannot write screenshot '{target}'", run.Error, StringComparison.Ordinal);
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
     }
