@@ -12,9 +12,15 @@ public static class Application
 
     /// <summary>
     /// Opens a web or store link with the operating system; false, and nothing started, for a link
-    /// <see cref="OutboundLink"/> refuses or an opener that fails.
+    /// <see cref="OutboundLink"/> refuses or an opener that fails. Every call is kept in
+    /// <see cref="PlatformServices.LinkRequests"/>.
     /// </summary>
-    public static bool OpenUrl(string? url) => OutboundLink.TryResolve(url, out var address) && Services.Links.Open(address);
+    public static bool OpenUrl(string? url)
+    {
+        var opened = OutboundLink.TryResolve(url, out var address) && Services.Links.Open(address);
+        Services.RecordLink(new LinkRequest(url ?? "", !opened));
+        return opened;
+    }
 
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 

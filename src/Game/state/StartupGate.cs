@@ -29,6 +29,7 @@ public class StartupGate : Component
     protected override void Start()
     {
         FirebaseManager.Instance.InitializeFirebase();
+        CPManager.Instance.InitializeCrossPromotion();
         AdsManager.Instance.SetupAndInitializeAds(ConsentStatus.NotRequired);
         StartRoutine(OpenNextScene());
     }
