@@ -17,6 +17,7 @@ public sealed class CPManager : PersistentService<CPManager>
     public const string InterstitialAds = "interstitialads";
 
     private Routine? imageDownload;
+    private bool feedStarted;
 
     public string CpAdsXmlFileLink { get; private set; } = FeedOrigin.Address(StuntwayGame.Settings.FeedHost, FeedOrigin.TestingPath);
 
@@ -49,10 +50,11 @@ public sealed class CPManager : PersistentService<CPManager>
     /// <summary>Starts the one fetch of this launch; later calls find it started and do nothing.</summary>
     public void InitializeCrossPromotion()
     {
-        if (CpAdsXml is not null)
+        if (feedStarted)
         {
             return;
         }
+        feedStarted = true;
         CpAdsXml = new XmlDocument();
         StartRoutine(LoadCpAdsXmlCo());
     }
@@ -153,9 +155,23 @@ public sealed class CPManager : PersistentService<CPManager>
         {
             yield break;
         }
-        if (!FeedDocument.TryLoad(CpAdsXml!, request.Text) || CpAdsXml!.DocumentElement is not { HasChildNodes: true } root)
+        ReadCpAdsXml(request.Text);
+        if (IsInterstitialAdsNodeReady)
         {
-            yield break;
+            LoadInterstitialAd();
+        }
+    }
+
+    /// <summary>
+    /// Loads a feed's text into <see cref="CpAdsXml"/> and filters each section present; text that is
+    /// not a feed, or a root without children, leaves every flag as it was.
+    /// </summary>
+    public void ReadCpAdsXml(string text)
+    {
+        CpAdsXml ??= new XmlDocument();
+        if (!FeedDocument.TryLoad(CpAdsXml, text) || CpAdsXml.DocumentElement is not { HasChildNodes: true } root)
+        {
+            return;
         }
         if (root[BannerIconAds] is { } icons)
         {
@@ -168,10 +184,6 @@ public sealed class CPManager : PersistentService<CPManager>
         if (root[InterstitialAds] is { } interstitials)
         {
             IsInterstitialAdsNodeReady = FilterAndSetupAdNode(InterstitialAds, interstitials);
-        }
-        if (IsInterstitialAdsNodeReady)
-        {
-            LoadInterstitialAd();
         }
     }
 
