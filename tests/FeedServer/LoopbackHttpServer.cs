@@ -15,6 +15,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly Dictionary<string, Reply> replies = new(StringComparer.Ordinal);
     private readonly List<string> requested = [];
+    private readonly List<(string Path, int Count, TaskCompletionSource Reached)> waiters = [];
 
     public LoopbackHttpServer(int port = 0)
     {
@@ -37,6 +38,18 @@ public sealed class LoopbackHttpServer : IDisposable
             {
                 return [.. requested];
             }
+        }
+    }
+
+    /// <summary>Finishes once <paramref name="path"/> has been asked for <paramref name="count"/> times in all.</summary>
+    public Task Requests(string path, int count = 1)
+    {
+        lock (requested)
+        {
+            var waiter = (path, count, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+            waiters.Add(waiter);
+            Notify();
+            return waiter.Item3.Task;
         }
     }
 
@@ -82,6 +95,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 lock (requested)
                 {
                     requested.Add(path);
+                    Notify();
                 }
                 Reply? reply;
                 lock (replies)
@@ -99,6 +113,19 @@ public sealed class LoopbackHttpServer : IDisposable
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
             {
                 // The client went away or the test ended; nothing to answer.
+            }
+        }
+    }
+
+    private void Notify()
+    {
+        for (var i = waiters.Count - 1; i >= 0; i--)
+        {
+            var (path, count, reached) = waiters[i];
+            if (requested.Count(p => p == path) >= count)
+            {
+                reached.TrySetResult();
+                waiters.RemoveAt(i);
             }
         }
     }

@@ -27,6 +27,8 @@ public static class CrossPromoBuilder
         picture.RaycastTarget = false;
         banner.bannerAdType = type;
         banner.MyAdBtn = button;
+        // Hidden from the start, so no empty card shows before a picture has arrived.
+        button.GameObject.SetActive(false);
     }
 
     /// <summary>The full-screen promotion over the whole canvas, hidden until shown.</summary>

@@ -71,6 +71,19 @@ internal sealed class PromoRig : IDisposable
         }
     }
 
+    /// <summary>Runs frames until the server has been asked for <paramref name="path"/> that many times, without waiting on transfers (one may be held).</summary>
+    public void StepUntilRequested(string path, int count = 1)
+    {
+        var asked = Server.Requests(path, count);
+        for (var i = 0; i < 600 && !asked.IsCompleted; i++)
+        {
+            // Each transfer under way either lands or reaches the server, where it may be held.
+            Task.WaitAny([asked, Host.Runtime.Web.Settled()], TransferLimit);
+            Host.Step();
+        }
+        Assert.True(asked.Wait(TransferLimit), $"{path} was not asked for {count} times");
+    }
+
     /// <summary>Runs frames until the condition holds; false if it still does not after that many seconds of frames.</summary>
     public bool RunUntil(Func<bool> condition, double seconds)
     {
