@@ -192,6 +192,28 @@ public class WidgetTests
     }
 
     [Theory]
+    [InlineData("no button")]
+    [InlineData("a button without an image")]
+    public void ABannerWithoutAButtonImageDoesNothingAtAll(string how)
+    {
+        using var rig = Started((CPManager.BannerIconAds, [PromoFeed.Harbour]));
+        var canvas = GameObject.Find("PromoCanvas")!;
+        var banner = new GameObject("BareBanner", canvas.Transform).AddComponent<CPBannerAd>();
+        if (how == "a button without an image")
+        {
+            banner.MyAdBtn = Stuntway.Engine.Ui.UiBuilder.AddButton(banner.Transform, "BareBannerAdBtn", new Stuntway.Engine.Ui.RectF(600f, 100f, 200f, 200f));
+        }
+        Assert.True(rig.RunUntil(() => PromoRig.IsActive("IconBannerAdBtn"), 2));
+        rig.Run(60);
+
+        Assert.Null(banner.AdImage);
+        Assert.Null(banner.AdBtnObj);
+        Assert.Equal("", banner.AdStoreLink);
+        Assert.Equal(how != "no button", PromoRig.IsActive("BareBannerAdBtn"));
+        Assert.Single(rig.Server.Requested, p => p.StartsWith("/cp/images/", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
     [InlineData("market://details?id=x;rm -rf ~")]
