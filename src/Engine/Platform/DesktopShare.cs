@@ -9,7 +9,7 @@ namespace Stuntway.Engine.Platform;
 public static class DesktopShare
 {
     public const string TextType = "text/plain";
-    public const string Notice = "Share message copied to the clipboard";
+    public const string Notice = "Share message copied to clipboard";
 
     /// <summary>False, with nothing done, for an intent that is not a text share.</summary>
     public static bool TryCarryOut(Intent intent, IClipboard clipboard)
