@@ -22,7 +22,7 @@ public static class PlayScreenBuilder
         ui.PlayPanel = hud.GameObject;
         var coinBox = UiBuilder.AddPanel(hud.Transform, "CoinsBox", new RectF(40f, 30f, 300f, 96f), Glass);
         coinBox.ShadowSize = 0f;
-        UiBuilder.AddImage(coinBox.Transform, "CoinsIcon", new RectF(18f, 16f, 64f, 64f), UiIcons.Coin, ScreenKit.Gold);
+        UiBuilder.AddImage(coinBox.Transform, "CoinsIcon", new RectF(18f, 16f, 64f, 64f), GameIcons.Coin, ScreenKit.Gold);
         var coins = HudText(coinBox.Transform, "CoinsT", new RectF(96f, 0f, 190f, 96f), "0", 56f, TextAlign.Left);
         var pop = HudText(hud.Transform, "CoinsPop", new RectF(350f, 40f, 200f, 80f), "+" + levelhander.CoinValue, 56f, TextAlign.Left);
         pop.Color = ScreenKit.Gold;
@@ -139,7 +139,7 @@ public static class PlayScreenBuilder
     /// <summary>A coin icon with its count, centred on <paramref name="centreX"/> of the card.</summary>
     private static Label CoinLine(Transform parent, string name, float y, float centreX)
     {
-        UiBuilder.AddImage(parent, name + "Icon", new RectF(centreX - 130f, y + 13f, 64f, 64f), UiIcons.Coin, ScreenKit.Gold);
+        UiBuilder.AddImage(parent, name + "Icon", new RectF(centreX - 130f, y + 13f, 64f, 64f), GameIcons.Coin, ScreenKit.Gold);
         var label = UiBuilder.AddLabel(parent, name, new RectF(centreX - 50f, y, 200f, 90f), "0", 64f, TextAlign.Left);
         label.Color = CardTitle;
         return label;
