@@ -88,9 +88,7 @@ public class GoogleUmpCheck : Component
     {
         PrivacyPanel?.SetActive(false);
         LoadingPanel?.SetActive(true);
-        FirebaseManager.Instance.InitializeFirebase();
-        // The feed starts fetching when its service is created.
-        _ = CPManager.Instance;
+        LaunchServices.StartAnalyticsAndFeed();
         yield return new WaitForSeconds(TimeToLoadNextScene);
         SceneManager.LoadScene(SceneNames.LoadingSceneIndex);
     }

@@ -15,8 +15,7 @@ public class LevelShortcut : Component
 
     protected override void Start()
     {
-        FirebaseManager.Instance.InitializeFirebase();
-        _ = CPManager.Instance;
+        LaunchServices.StartAnalyticsAndFeed();
         AdsManager.Instance.SetupAndInitializeAds(ConsentKeys.Settled() ?? ConsentStatus.NotRequired);
         StartRoutine(OpenLevel());
     }

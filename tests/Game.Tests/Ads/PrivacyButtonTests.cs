@@ -10,7 +10,6 @@ namespace Stuntway.Game.Tests.Ads;
 [Collection(GameCollection.Name)]
 public class PrivacyButtonTests
 {
-    private static string Caption() => GameObject.Find(PrivacyHandler.TextChildName)!.GetComponent<Label>()!.Text;
 
     /// <summary>A data folder whose consent data says what a first launch in the region left there.</summary>
     private static string ConsentDataOf(string region)
@@ -28,26 +27,26 @@ public class PrivacyButtonTests
         return data;
     }
 
-    /// <summary>Where the button stands: the pause panel, or a screen of the main scene (as the settings place it).</summary>
-    private static HeadlessHost Open(string screen, string data)
+    /// <summary>
+    /// The button where it stands: on the pause panel, or on a screen of the main scene of the test's own,
+    /// placed as the settings place theirs, above whatever the menus show.
+    /// </summary>
+    private static (HeadlessHost Host, PrivacyHandler Button) Open(string screen, string data)
     {
         if (screen == "pause")
         {
             var play = PlayHost.Start(GameModes.Impossible, 1, dataFolder: data);
             PlayHost.Pause(play);
-            return play;
+            return (play, GameObject.FindFirstObjectByType<PrivacyHandler>()!);
         }
         var profile = Stuntway.Engine.Storage.ProfileFile.InMemory();
         profile.SetString(ProfileKeys.IsUmpChecked, "Yes");
         profile.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
         var host = GameHost.Start(profile: profile, dataFolder: data);
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 15));
-        if (GameObject.Find(PrivacyButtonBuilder.ButtonName) is null)
-        {
-            PrivacyButtonBuilder.Place(UiBuilder.AddCanvas("SettingsCanvas", 10).Transform, new RectF(700f, 800f, 520f, 90f));
-            host.Step();
-        }
-        return host;
+        var button = PrivacyButtonBuilder.Place(UiBuilder.AddCanvas("SettingsCanvas", 800).Transform, new RectF(700f, 800f, 520f, 90f));
+        host.Step();
+        return (host, button);
     }
 
     [Theory]
@@ -55,10 +54,11 @@ public class PrivacyButtonTests
     [InlineData("menu")]
     public void ForAPlayerWhoNeedNotConsentTheButtonOpensThePrivacyPolicy(string screen)
     {
-        using var host = Open(screen, ConsentDataOf("non-eea"));
+        var (host, button) = Open(screen, ConsentDataOf("non-eea"));
+        using var _ = host;
 
-        Assert.Equal(PrivacyHandler.PrivacyPolicyCaption, Caption());
-        Assert.Equal("", Pointer.Click(host, PrivacyButtonBuilder.ButtonName));
+        Assert.Equal(PrivacyHandler.PrivacyPolicyCaption, button.PrivacyPolicyBtnText!.Text);
+        Assert.Equal("", Pointer.Click(host, button.GameObject));
         Assert.Equal(AdsManagerSetup.PrivacyPolicyLink, host.Runtime.Platform.LinkRequests.Single().Address);
         host.RunFor(1);
         Assert.Null(TestConsent.Showing);
@@ -69,10 +69,11 @@ public class PrivacyButtonTests
     [InlineData("menu")]
     public void ForAPlayerWhoConsentedTheButtonReopensThePrivacyOptions(string screen)
     {
-        using var host = Open(screen, ConsentDataOf("eea"));
+        var (host, button) = Open(screen, ConsentDataOf("eea"));
+        using var _ = host;
 
-        Assert.Equal(PrivacyHandler.UpdateConsentCaption, Caption());
-        Assert.Equal("", Pointer.Click(host, PrivacyButtonBuilder.ButtonName));
+        Assert.Equal(PrivacyHandler.UpdateConsentCaption, button.PrivacyPolicyBtnText!.Text);
+        Assert.Equal("", Pointer.Click(host, button.GameObject));
         Assert.True(host.RunUntil(() => TestConsent.Showing == ConsentFormKind.PrivacyOptions, 2));
         Assert.Empty(host.Runtime.Platform.LinkRequests);
         host.Step();
@@ -80,16 +81,17 @@ public class PrivacyButtonTests
         Assert.Equal(ConsentChoice.Declined, TestConsent.Choice);
         Assert.Null(GameObject.Find(nameof(AdsManager.UpdateGdprConsentError)));
         // Fixed for the button's life: the new answer does not relabel it.
-        Assert.Equal(PrivacyHandler.UpdateConsentCaption, Caption());
+        Assert.Equal(PrivacyHandler.UpdateConsentCaption, button.PrivacyPolicyBtnText.Text);
     }
 
     [Fact]
     public void APrivacyOptionsFormThatFailsShowsTheErrorPanel()
     {
-        using var host = Open("pause", ConsentDataOf("eea"));
+        var (host, button) = Open("pause", ConsentDataOf("eea"));
+        using var _ = host;
         TestConsent.FailNextForm();
 
-        Assert.Equal("", Pointer.Click(host, PrivacyButtonBuilder.ButtonName));
+        Assert.Equal("", Pointer.Click(host, button.GameObject));
 
         Assert.True(host.RunUntil(() => GameObject.Find(nameof(AdsManager.UpdateGdprConsentError)) is not null, 2));
         Assert.Null(TestConsent.Showing);

@@ -9,12 +9,12 @@ namespace Stuntway.Game.Tests.Support;
 internal static class Pointer
 {
     /// <summary>Presses and releases on the named active button; returns why it could not, or "" once clicked.</summary>
-    public static string Click(HeadlessHost host, string objectName)
+    public static string Click(HeadlessHost host, string objectName) =>
+        GameObject.Find(objectName) is { } target ? Click(host, target) : "inactive or missing";
+
+    /// <summary>Presses and releases on the button; returns why it could not, or "" once clicked.</summary>
+    public static string Click(HeadlessHost host, GameObject target)
     {
-        if (GameObject.Find(objectName) is not { } target)
-        {
-            return "inactive or missing";
-        }
         if (!new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason))
         {
             return reason;
