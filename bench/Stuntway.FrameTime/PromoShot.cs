@@ -12,7 +12,11 @@ internal static class PromoShot
     public static int Shoot(string feedOrigin, string prefix, int width, int height)
     {
         using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(width, height));
-        host.Runtime.Profile = ProfileFile.InMemory();
+        // A profile whose consent question is settled, so the launch goes straight through to the title.
+        var profile = ProfileFile.InMemory();
+        profile.SetString(ProfileKeys.IsUmpChecked, ConsentKeys.Yes);
+        profile.SetString(ProfileKeys.PlayerRegion, ConsentKeys.NonEea);
+        host.Runtime.Profile = profile;
         StuntwayGame.Install(host.Runtime, new LaunchSettings(FeedHost: feedOrigin));
         host.Start();
         if (!RunUntil(host, () => SceneManager.ActiveSceneName == SceneNames.MainScene

@@ -18,6 +18,8 @@ public class WindowPromoTests
             "--data-dir", scratch.File("data"),
             "--feed-host", server.Origin,
             "--script", scratch.Script(
+                "wait-active Non_EEA_And_Unknown_RegionPrivacyHolder 10",
+                "click Non_EEA_AgreedAndProceed",
                 "wait-scene mainScene 30",
                 "wait-active IconBannerAdBtn 10",
                 "wait-active RectBannerAdBtn 10",

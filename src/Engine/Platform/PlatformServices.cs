@@ -7,10 +7,11 @@ public sealed class PlatformServices
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public Reachability Reachability { get; set; } = new();
 
-    private readonly List<LinkRequest> linkRequests = [];
+    /// <summary>Every link asked for, in order, refused ones included.</summary>
+    public List<LinkRequest> LinkRequests { get; } = [];
 
-    /// <summary>Every link the game asked to open, in order, refused ones marked.</summary>
-    public IReadOnlyList<LinkRequest> LinkRequests => linkRequests;
+    /// <summary>Every intent started, in order, as the system received it.</summary>
+    public List<Intent> StartedIntents { get; } = [];
 
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
@@ -18,6 +19,4 @@ public sealed class PlatformServices
         Links = new DesktopLinkOpener(),
         Reachability = Reachability.OfOperatingSystem(),
     };
-
-    internal void RecordLink(LinkRequest request) => linkRequests.Add(request);
 }

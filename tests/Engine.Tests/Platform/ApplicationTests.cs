@@ -45,7 +45,7 @@ public class ApplicationTests
 
         Assert.Equal(expectedOpened is not null, opened);
         Assert.Equal(expectedOpened is null ? [] : [expectedOpened], links.Opened);
-        Assert.Equal([new LinkRequest(link ?? "", Refused: expectedOpened is null)], runtime.Platform.LinkRequests);
+        Assert.Equal([new LinkRequest(link ?? "", expectedOpened, expectedOpened is not null)], runtime.Platform.LinkRequests);
     }
 
     [Fact]

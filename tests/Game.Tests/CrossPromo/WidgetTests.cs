@@ -108,7 +108,7 @@ public class WidgetTests
         Assert.Null(promotion.CountdownCoObj);
         Assert.Equal(["https://play.google.com/store/apps/details?id=" + PromoFeed.SkyLoop.Identifier], rig.Links.Opened);
         var links = StateDump.Build(rig.Host.Runtime, rig.Host.Clock)["links"]!.AsArray();
-        Assert.Equal(PromoFeed.SkyLoop.StoreLink, (string?)links.Single()!["address"]);
+        Assert.Equal(PromoFeed.SkyLoop.StoreLink, (string?)links.Single()!["link"]);
         Assert.False((bool?)links.Single()!["refused"]);
     }
 
@@ -231,6 +231,6 @@ public class WidgetTests
 
         Assert.Empty(rig.Links.Opened);
         var link = StateDump.Build(rig.Host.Runtime, rig.Host.Clock)["links"]!.AsArray().Single()!;
-        Assert.Equal((storeLink, true), ((string?)link["address"], (bool?)link["refused"]));
+        Assert.Equal((storeLink, true), ((string?)link["link"], (bool?)link["refused"]));
     }
 }
