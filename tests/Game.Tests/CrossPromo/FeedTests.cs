@@ -100,4 +100,35 @@ public class FeedTests
         Assert.Equal(rig.Server.Url(FeedOrigin.ProductionPath), first.CpAdsXmlFileLink);
         Assert.Equal([PromoFeed.FeedPath], rig.Server.Requested.Where(p => p.StartsWith("/cp/xmls/", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void APickStillDownloadingIsDroppedWhenANewOneIsMade()
+    {
+        using var rig = new PromoRig(withWidgets: false);
+        var held = new TaskCompletionSource();
+        var first = rig.Server.Url("/cp/images/first.png");
+        var second = rig.Server.Url("/cp/images/second.png");
+        rig.ServeFeed($"<cpads><interstitialads>{PromoFeed.Entry("com.other.first", first, "market://details?id=first")}{PromoFeed.Entry("com.other.second", second, "market://details?id=second")}</interstitialads></cpads>");
+        rig.Server.Serve("/cp/images/first.png", "image/png", PromoPicture.Png(PromoFeed.Harbour, 32, 32), heldUntil: held.Task);
+        rig.Server.Serve("/cp/images/second.png", "image/png", PromoPicture.Png(PromoFeed.SkyLoop, 64, 48));
+        // A seed whose first two picks are the first entry, then the second.
+        var seed = Enumerable.Range(0, 1000).First(s => new Random(s) is var r && r.Next(0, 2) == 0 && r.Next(0, 2) == 1);
+        RandomSource.Seed(seed);
+        rig.Start();
+        var service = rig.Feed;
+        rig.StepUntilRequested("/cp/images/first.png");
+
+        service.LoadInterstitialAd();
+        // One frame lets the dropped download go, so the held transfer is cancelled rather than waited for.
+        rig.Host.Step();
+        Assert.Equal(1, rig.Host.Runtime.Web.Open);
+        Assert.True(rig.RunUntil(service.IsInterstitialAdReady, 1));
+        held.SetResult();
+        rig.Run(10);
+
+        Assert.True(service.IsInterstitialAdReady());
+        Assert.Equal("market://details?id=second", service.GetInterstitialAdStoreLink());
+        Assert.Equal((64, 48), (service.GetInterstitialAdImage()!.Width, service.GetInterstitialAdImage()!.Height));
+        Assert.Equal(0, rig.Host.Runtime.Web.Open);
+    }
 }
