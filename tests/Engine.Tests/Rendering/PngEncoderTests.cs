@@ -1,5 +1,5 @@
-using Stuntway.Engine.Rendering;
 using StbImageSharp;
+using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Engine.Tests.Rendering;
 
