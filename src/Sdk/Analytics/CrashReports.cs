@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Stuntway.Engine.Core;
@@ -11,7 +12,8 @@ namespace Stuntway.Sdk.Analytics;
 /// </summary>
 public static class CrashReports
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    // A file for people to read, never embedded in a page: no escaping of + or quotes.
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static int installed;
 
     /// <summary>Whether a report of an uncaught exception is marked fatal.</summary>
