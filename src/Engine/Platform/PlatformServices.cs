@@ -9,6 +9,12 @@ public sealed class PlatformServices
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public Reachability Reachability { get; set; } = new();
 
+    /// <summary>Every link asked for, in order, refused ones included.</summary>
+    public List<LinkRequest> LinkRequests { get; } = [];
+
+    /// <summary>Every intent started, in order, as the system received it.</summary>
+    public List<Intent> StartedIntents { get; } = [];
+
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
     {
