@@ -29,10 +29,14 @@ public sealed class ReleaseTests : IDisposable
 
         var data = scratch.File("data");
         var garage = RunWithoutSdk(game, "--headless", "--data-dir", data, "--script", scratch.Script(
+            "wait-active Non_EEA_And_Unknown_RegionPrivacyHolder 10",
+            "click Non_EEA_AgreedAndProceed",
             "wait-scene mainScene 30",
             $"dump {scratch.File("garage.json")}"));
         Assert.True(garage.ExitCode == 0, garage.Error);
-        Assert.Equal("mainScene", (string?)Dump("garage.json")["scene"]);
+        var first = Dump("garage.json");
+        Assert.Equal("mainScene", (string?)first["scene"]);
+        Assert.Equal("Yes", (string?)first["prefs"]!["IsUmpChecked"]);
 
         var level = RunWithoutSdk(game, "--headless", "--data-dir", data, "--play", "Stunts", "1", "--script", scratch.Script(
             "wait-scene playScene 30",
@@ -50,6 +54,9 @@ public sealed class ReleaseTests : IDisposable
         var back = Dump("back.json");
         Assert.Equal("mainScene", (string?)back["scene"]);
         Assert.True((int?)back["prefs"]!["GameCoins"] > 0, "the level's coins were saved");
+        // The consent data that the first launch saved is read back by the trimmed build as it was written.
+        Assert.True((bool?)back["ads"]!["initialized"], "the test adverts started");
+        Assert.DoesNotContain("damaged", level.Error, StringComparison.Ordinal);
 
         InstallsAndRemovesItsMenuEntry(folder, game);
     }
