@@ -11,6 +11,9 @@ namespace Stuntway.Desktop;
 /// <summary>Opens the profile, picks the host, starts the game in it and runs it to the end.</summary>
 internal static class Launcher
 {
+    // Window systems scale it for title bars and task switchers.
+    private const int WindowIconSize = 64;
+
     public static int Run(LaunchOptions options)
     {
         string folder;
@@ -67,7 +70,7 @@ internal static class Launcher
         WindowHost window;
         try
         {
-            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height));
+            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize)));
         }
         catch (NoDisplayException e)
         {
@@ -92,6 +95,10 @@ internal static class Launcher
         var runtime = host.Runtime;
         runtime.Profile = profile;
         runtime.Platform = PlatformServices.ForDesktop();
+        if (host is WindowHost)
+        {
+            runtime.Platform.Clipboard = new WindowClipboard();
+        }
         StuntwayGame.Install(runtime, settings);
         var runner = script is null ? null : new ScriptRunner(script, host, runtime, new UiClickTargets());
         if (runner is not null)

@@ -12,6 +12,7 @@ public class CommandLineTests
     [InlineData("--play", "Drift", "1")]
     [InlineData("--play", "Tracks", "11")]
     [InlineData("--feed-host", "http://x/y")]
+    [InlineData("--feed-host", "http://example.com")]
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]

@@ -23,10 +23,8 @@ internal sealed class GameProcess
     {
         get
         {
-            var testBin = AppContext.BaseDirectory;
-            var configuration = new DirectoryInfo(testBin).Parent!.Name;
-            var root = FindRepositoryRoot(testBin);
-            var dll = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "stuntway.dll");
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+            var dll = Path.Combine(RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "stuntway.dll");
             return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the game first.", dll);
         }
     }
@@ -58,30 +56,39 @@ internal sealed class GameProcess
         return start;
     }
 
-    public static GameProcess Run(ProcessStartInfo start)
+    public static GameProcess Run(ProcessStartInfo start) => Run(start, TimeLimit);
+
+    /// <summary>Runs any program to its end, or kills it after <paramref name="timeLimit"/>, and collects what it printed.</summary>
+    public static GameProcess Run(ProcessStartInfo start, TimeSpan timeLimit)
     {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         if (start.FileName != "xvfb-run")
         {
-            return RunToExit(start);
+            return RunToExit(start, timeLimit);
         }
         lock (WindowTurn)
         {
-            return RunToExit(start);
+            return RunToExit(start, timeLimit);
         }
     }
 
-    private static GameProcess RunToExit(ProcessStartInfo start)
+    private static GameProcess RunToExit(ProcessStartInfo start, TimeSpan timeLimit)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(timeLimit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {TimeLimit}: {string.Join(' ', start.ArgumentList)}");
+            throw new TimeoutException($"{start.FileName} did not exit within {timeLimit}: {string.Join(' ', start.ArgumentList)}");
         }
         return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Error = error.Result };
     }
+
+    /// <summary>The folder of Stuntway.sln above the test's own folder.</summary>
+    public static string RepositoryRoot => FindRepositoryRoot(AppContext.BaseDirectory);
 
     private static string FindRepositoryRoot(string from)
     {
