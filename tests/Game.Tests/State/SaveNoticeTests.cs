@@ -15,7 +15,11 @@ public class SaveNoticeTests
         var folder = Directory.CreateTempSubdirectory("stuntway-notice-").FullName;
         try
         {
-            using var host = GameHost.Start(profile: ProfileFile.Open(folder, new StringWriter()));
+            // A launch whose consent question an earlier one settled, so it runs on to the menus by itself.
+            var profile = ProfileFile.Open(folder, new StringWriter());
+            profile.SetString(ProfileKeys.IsUmpChecked, "Yes");
+            profile.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
+            using var host = GameHost.Start(profile: profile);
             Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.LoadingScene, 10));
             Assert.Null(GameObject.Find(nameof(SaveNotice.UnsavedNotice)));
 
