@@ -10,8 +10,8 @@ public class ContentLintTests
     public static TheoryData<string, string, string, string> Breakages => new()
     {
         // what is broken, the file and field the message must name, and a word of the problem
-        { "delete stunts/04.json", "content/levels/stunts/04.json", "", "cannot be read" },
-        { "add tracks/11.json", "content/levels/tracks/11.json", "", "not one of the level files" },
+        { "delete stunts/04.json", "content/levels/stunts", "", "04.json is missing" },
+        { "add tracks/11.json", "content/levels/tracks/11.json", "", "is not one of" },
         { "set impossible/02.json timeBudget -5", "content/levels/impossible/02.json", "timeBudget", "" },
     };
 
@@ -31,7 +31,7 @@ public class ContentLintTests
             Copy(LevelLibrary.DefaultDirectory, folder);
             Break(folder, breakage);
 
-            var finding = Assert.Single(new IContentRule[] { new LevelFilesLoad(), new StrayLevelFiles() }.SelectMany(rule => rule.Check(folder)));
+            var finding = Assert.Single(new LevelFilesLoad().Check(folder));
             Assert.Equal((file, field), (finding.File, finding.Field));
             Assert.Contains(problem, finding.Problem, StringComparison.Ordinal);
         }

@@ -16,7 +16,7 @@ public class StaticResetTests
     [Fact]
     public void ANewHostSeesTheLaunchValueOfEveryStaticARunCanChange()
     {
-        GameHost.Create().Dispose();
+        Fresh();
         var fields = Resettable().ToArray();
         var launch = fields.Select(f => f.GetValue(null)).ToArray();
         var untouched = new List<string>();
@@ -33,12 +33,15 @@ public class StaticResetTests
         }
         Assert.Empty(untouched);
 
-        GameHost.Create().Dispose();
+        Fresh();
 
         var kept = fields.Where((f, i) => !Equals(f.GetValue(null), launch[i])).Select(Name);
         Assert.Empty(kept);
         Assert.Contains(fields, f => f.DeclaringType!.Assembly == typeof(EngineRuntime).Assembly);
     }
+
+    /// <summary>A host as the game's are made, before any launch code sets values of its own.</summary>
+    private static void Fresh() => new HeadlessHost(StuntwayGame.BuildList, StuntwayGame.Assemblies).Dispose();
 
     private static IEnumerable<FieldInfo> Resettable() =>
         from assembly in All

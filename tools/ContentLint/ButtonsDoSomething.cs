@@ -15,6 +15,7 @@ namespace Stuntway.ContentLint;
 public sealed class ButtonsDoSomething : IContentRule
 {
     private const double SceneTimeout = 30;
+    private const int WiringFrames = 2;
 
     public IEnumerable<LintFinding> Check(string levelDirectory)
     {
@@ -33,25 +34,42 @@ public sealed class ButtonsDoSomething : IContentRule
     private static void Visit(LaunchSettings settings, string last, List<LintFinding> findings, HashSet<string> seen)
     {
         using var host = new HeadlessHost(StuntwayGame.BuildList, StuntwayGame.Assemblies);
+        // A launch whose consent question an earlier one settled, so no scene waits for a player.
         host.Runtime.Profile = ProfileFile.InMemory();
+        host.Runtime.Profile.SetString(ProfileKeys.IsUmpChecked, "Yes");
+        host.Runtime.Profile.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
         StuntwayGame.Install(host.Runtime, settings);
+        string? pending = null;
+        var framesSinceLoad = 0;
         host.Runtime.SceneLoaded += scene =>
         {
             if (seen.Add(scene))
             {
-                findings.AddRange(Unwired(host.Runtime, scene));
+                pending = scene;
+                framesSinceLoad = 0;
             }
         };
         host.Start();
-        if (!host.RunUntil(() => SceneManager.ActiveSceneName == last, SceneTimeout))
+        // Components wire their buttons when they start, so a scene is looked at a few frames after its load.
+        var reached = host.RunUntil(() =>
+        {
+            if (pending is not null && ++framesSinceLoad > WiringFrames)
+            {
+                findings.AddRange(Unwired(host.Runtime, pending));
+                pending = null;
+            }
+            return pending is null && SceneManager.ActiveSceneName == last;
+        }, SceneTimeout);
+        if (!reached)
         {
             findings.Add(new LintFinding($"scene {last}", "", $"was not reached within {SceneTimeout} s of a launch"));
         }
     }
 
+    // A button hidden on its own is wired when it is shown (a banner, once its picture arrives); one in a hidden panel is not.
     private static IEnumerable<LintFinding> Unwired(EngineRuntime runtime, string scene) =>
         from o in runtime.Objects
-        where !o.IsDestroyed && !o.SurvivesSceneLoads
+        where !o.IsDestroyed && !o.SurvivesSceneLoads && o.ActiveSelf
         let button = o.GetComponent<Button>()
         where button is not null && button.OnClick.ListenerCount == 0 && !IsHeldControl(o)
         select new LintFinding($"scene {scene}", PathOf(o), "is a button with nothing to do on a click");

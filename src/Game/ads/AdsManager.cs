@@ -2,7 +2,6 @@ using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
-using Stuntway.Engine.Storage;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
@@ -93,6 +92,11 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     public void LoadInterstitialAd()
     {
+        if (interstitialAd is { IsShowing: true })
+        {
+            // A retry that fires mid-show leaves the advert alone: its close loads the next one.
+            return;
+        }
         interstitialAd?.Destroy();
         interstitialAd = null;
         InterstitialAdvert.Load(InterstitialAdId, new AdRequest(), OnInterstitialLoaded);
@@ -177,8 +181,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
                 ShowConsentError();
                 return;
             }
-            PrefsStore.SetString(ProfileKeys.IsUmpChecked, "Yes");
-            PrefsStore.SetString(ProfileKeys.PlayerRegion, "EEA");
+            ConsentKeys.Record(ConsentKeys.Eea);
             InitializeAdsWith_EEA();
         });
     });
@@ -195,6 +198,10 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void LoadRewardedAd()
     {
+        if (rewardedAd is { IsShowing: true })
+        {
+            return;
+        }
         rewardedAd?.Destroy();
         rewardedAd = null;
         RewardedAdvert.Load(RewardedAdId, new AdRequest(), OnRewardedLoaded);
@@ -202,6 +209,10 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void LoadRewardedInterstitialAd()
     {
+        if (rewardedInterstitialAd is { IsShowing: true })
+        {
+            return;
+        }
         rewardedInterstitialAd?.Destroy();
         rewardedInterstitialAd = null;
         RewardedInterstitialAdvert.Load(RewardedInterstitialAdId, new AdRequest(), OnRewardedInterstitialLoaded);

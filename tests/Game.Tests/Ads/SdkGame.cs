@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
 using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Ads;
@@ -32,7 +33,7 @@ internal sealed class SdkGame : IDisposable
     public static int Frames(double seconds) => (int)Math.Round(seconds * 60);
 
     /// <summary>Clicks the named active button through the real input path; returns why it could not, or "" once clicked.</summary>
-    public string Click(string objectName) => Clicks.Click(Host, GameObject.Find(objectName));
+    public string Click(string objectName) => Support.Pointer.Click(Host, objectName);
 
     public void Dispose()
     {

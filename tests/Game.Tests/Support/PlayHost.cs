@@ -13,12 +13,12 @@ namespace Stuntway.Game.Tests.Support;
 internal static class PlayHost
 {
     /// <param name="seed">Seeds the game's random source before the first frame, for runs that must replay exactly.</param>
-    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, int? seed = null)
+    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, string? dataFolder = null, int? seed = null)
     {
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
-        var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved);
+        var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
         if (seed is { } value)
         {
             RandomSource.Seed(value);
@@ -50,6 +50,14 @@ internal static class PlayHost
     {
         Assert.True(host.RunUntil(() => TestAdNetwork.CanClose, 10));
         Assert.True(TestAdNetwork.PressClose());
+    }
+
+    /// <summary>Pauses, closes the interstitial that comes first and waits for the pause panel to settle on screen.</summary>
+    public static void Pause(HeadlessHost host)
+    {
+        Screen.PauseClick();
+        CloseAdvert(host);
+        Assert.True(host.RunUntil(() => Screen.PausePanel!.Transform.LocalX == 0f, 10));
     }
 
     public static GameObject Water()
