@@ -23,6 +23,8 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
+        // The screenshot key works on every screen, so it is there from the first scene on.
+        runtime.SceneLoaded += static _ => { _ = ScreenshotKey.Instance; };
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

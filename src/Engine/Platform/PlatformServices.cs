@@ -7,6 +7,9 @@ public sealed class PlatformServices
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public Reachability Reachability { get; set; } = new();
 
+    /// <summary>Where the screenshot key saves its pictures.</summary>
+    public string PicturesFolder { get; set; } = Platform.PicturesFolder.FromEnvironment();
+
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
     {

@@ -61,6 +61,10 @@ public static class PlaySceneBuilder
         }
 
         var driven = ui.ActiveCar!;
+        if (played is not null)
+        {
+            RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+        }
         // The camera button's caption names the view its next press gives, as the control button's icon
         // names the next scheme; so the first view is the orbit and the first press brings the dashboard.
         VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Orbit);
