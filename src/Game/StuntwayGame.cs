@@ -24,7 +24,7 @@ public static class StuntwayGame
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
         // The screenshot key works on every screen, so it is there from the first scene on.
-        runtime.SceneLoaded += static _ => { _ = ScreenshotKey.Instance; };
+        runtime.SceneLoaded += static scene => { _ = ScreenshotKey.Instance; };
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

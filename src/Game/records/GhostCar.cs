@@ -16,6 +16,9 @@ public class GhostCar : Component
     /// <summary>The step the replay is at; -1 until the car is released.</summary>
     public int Step { get; private set; } = -1;
 
+    /// <summary>The recorded car's pose after the step just run (its start pose before the release).</summary>
+    public (Vector3 Position, Quaternion Rotation) StepPose => Run?.Pose(Step + 1) ?? default;
+
     protected override void Start() => Place();
 
     protected override void FixedUpdate()
