@@ -23,8 +23,13 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
-        // The screenshot key works on every screen, so it is there from the first scene on.
-        runtime.SceneLoaded += static scene => { _ = ScreenshotKey.Instance; };
+        // The screenshot key and the music live through every screen, from the first scene on.
+        runtime.SceneLoaded += static scene =>
+        {
+            _ = ScreenshotKey.Instance;
+            GameMusic.Instance.OnSceneLoaded(scene);
+        };
+        runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

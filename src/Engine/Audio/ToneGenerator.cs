@@ -122,6 +122,69 @@ public static class ToneGenerator
         return ToClip("Birds", buffer, 0.5f);
     }
 
+    /// <summary>A short, soft tick: a button pressed.</summary>
+    public static AudioClip Click()
+    {
+        var buffer = new float[SamplesFor(0.07f)];
+        AddNote(buffer, 0f, 0.07f, 1760f, 1f, 70f);
+        AddNote(buffer, 0f, 0.05f, 880f, 0.6f, 90f);
+        return ToClip("Click", buffer, 0.45f);
+    }
+
+    /// <summary>A quieter, higher blip: the pointer or the focus came onto a button.</summary>
+    public static AudioClip Hover()
+    {
+        var buffer = new float[SamplesFor(0.05f)];
+        AddNote(buffer, 0f, 0.05f, 2637f, 1f, 110f);
+        return ToClip("Hover", buffer, 0.2f);
+    }
+
+    /// <summary>A woody tick for each second of a countdown.</summary>
+    public static AudioClip CountdownTick()
+    {
+        var buffer = new float[SamplesFor(0.12f)];
+        AddNote(buffer, 0f, 0.12f, 1046.5f, 1f, 40f);
+        AddNote(buffer, 0f, 0.04f, 3136f, 0.4f, 120f);
+        return ToClip("CountdownTick", buffer, 0.5f);
+    }
+
+    /// <summary>A low thud with a rattle of suspension: the car coming down on its wheels.</summary>
+    public static AudioClip Landing()
+    {
+        var random = new Random(31);
+        var buffer = new float[SamplesFor(0.45f)];
+        var phase = 0f;
+        var low = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += MathF.Tau * (55f + (70f * MathF.Exp(-t * 25f))) / SampleRate;
+            low += 0.08f * (Noise(random) - low);
+            var attack = MathF.Min(1f, t / 0.003f);
+            buffer[i] = attack * ((MathF.Exp(-t * 11f) * MathF.Sin(phase)) + (0.6f * MathF.Exp(-t * 18f) * low * 4f));
+        }
+        return ToClip("Landing", buffer, 0.7f);
+    }
+
+    /// <summary>Grinding metal on the road: a rough, wavering band of noise.</summary>
+    public static AudioClip Scrape()
+    {
+        var random = new Random(37);
+        var buffer = new float[SamplesFor(0.6f)];
+        var low = 0f;
+        var band = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            low += 0.35f * (Noise(random) - low);
+            band += 0.08f * (low - band);
+            var rough = 0.6f + (0.4f * MathF.Sin(MathF.Tau * 37f * t) * MathF.Sin(MathF.Tau * 11f * t));
+            var envelope = MathF.Min(1f, t / 0.01f) * MathF.Min(1f, (0.6f - t) / 0.2f);
+            buffer[i] = (low - band) * rough * envelope;
+        }
+        return ToClip("Scrape", buffer, 0.5f);
+    }
+
     private static int SamplesFor(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
     private static float Noise(Random random) => (float)((random.NextDouble() * 2.0) - 1.0);
@@ -191,7 +254,7 @@ public static class ToneGenerator
     }
 
     /// <summary>Scales to the given peak and converts to 16-bit.</summary>
-    private static AudioClip ToClip(string name, float[] buffer, float peak)
+    internal static AudioClip ToClip(string name, float[] buffer, float peak)
     {
         var max = 1e-6f;
         foreach (var s in buffer)

@@ -94,6 +94,13 @@ public sealed class EngineRuntime : IDisposable
         remove => Scenes.Loaded -= value;
     }
 
+    /// <summary>Raised when the interface hovers, moves its focus or clicks: where a game plays its interface sounds.</summary>
+    public event Action<UiCue>? UiCue
+    {
+        add => Ui.Cue += value;
+        remove => Ui.Cue -= value;
+    }
+
     public long FrameCount => Clock.FrameCount;
     public double RealTime => Clock.RealTime;
     public int RoutineCount => Routines.Count;

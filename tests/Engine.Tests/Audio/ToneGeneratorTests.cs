@@ -12,11 +12,40 @@ public class ToneGeneratorTests
         ["Splash"] = ToneGenerator.Splash,
         ["Wind"] = () => ToneGenerator.Wind(),
         ["Birds"] = () => ToneGenerator.Birds(),
+        ["Landing"] = ToneGenerator.Landing,
+        ["Scrape"] = ToneGenerator.Scrape,
+        ["MenuMusic"] = MusicGenerator.MenuLoop,
+        ["DriveMusic"] = MusicGenerator.DriveLoop,
+    };
+
+    // Interface cues are meant to be over at once, so they have a table of their own.
+    private static readonly Dictionary<string, Func<AudioClip>> Cues = new()
+    {
+        ["Click"] = ToneGenerator.Click,
+        ["Hover"] = ToneGenerator.Hover,
+        ["CountdownTick"] = ToneGenerator.CountdownTick,
     };
 
     public static TheoryData<string> Names => [.. Clips.Keys];
 
-    public static TheoryData<string> Loops => ["EngineHum", "Wind", "Birds"];
+    public static TheoryData<string> Loops => ["EngineHum", "Wind", "Birds", "MenuMusic", "DriveMusic"];
+
+    public static TheoryData<string> CueNames => [.. Cues.Keys];
+
+    [Theory]
+    [MemberData(nameof(CueNames))]
+    public void InterfaceCuesAreShortAudibleAndUnclipped(string name)
+    {
+        var clip = Cues[name]();
+        var peak = 0;
+        foreach (var s in clip.Samples)
+        {
+            peak = Math.Max(peak, Math.Abs((int)s));
+        }
+        Assert.InRange(peak, short.MaxValue / 8, short.MaxValue - 1);
+        Assert.InRange(clip.Length, 0.02f, 0.15f);
+        Assert.True(clip.Samples.SequenceEqual(Cues[name]().Samples));
+    }
 
     [Theory]
     [MemberData(nameof(Names))]
