@@ -27,6 +27,7 @@ public static class StuntwayGame
         runtime.SceneLoaded += static scene =>
         {
             _ = ScreenshotKey.Instance;
+            ControlSettings.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);

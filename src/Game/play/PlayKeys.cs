@@ -1,7 +1,8 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
+using Stuntway.Vehicle;
 
-/// <summary>Keyboard shortcuts of the driving screen: Esc pauses, C changes the camera, through the buttons' own handlers.</summary>
+/// <summary>Keyboard shortcuts of the driving screen: Esc pauses, the camera key (C unless rebound) changes the view, through the buttons' own handlers.</summary>
 public class PlayKeys : Component
 {
     public pLAYui? playui;
@@ -17,7 +18,7 @@ public class PlayKeys : Component
         {
             playui.PauseClick();
         }
-        else if (Inputs.GetKeyDown(Key.C))
+        else if (Inputs.GetKeyDown(DriveKeys.Of(DriveAction.Camera)))
         {
             playui.ChangeCamera();
         }

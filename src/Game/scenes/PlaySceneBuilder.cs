@@ -18,6 +18,7 @@ public static class PlaySceneBuilder
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
         new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
+        new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
         var played = PlayedLevelData(mode);
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);

@@ -87,6 +87,10 @@ public static class PlayScreenBuilder
         WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick);
         WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
 
+        // Over the pause card, under the loading cover.
+        var controlsPanel = ControlsPanelBuilder.Place(root);
+        WideButton(pauseCard, "OpenControls", 3, "CONTROLS", UiTheme.Primary, controlsPanel.Open);
+
         var cover = ScreenKit.Backdrop(root, "LoadingPanel");
         ScreenKit.Title(cover.Transform, "LoadingPanelTitle", 330f, 130f);
         UiBuilder.AddLabel(cover.Transform, "LoadingPanelText", new RectF(0f, 560f, ScreenKit.Width, 60f), "Loading...", 44f).Color = new Rgba(200, 220, 255);
