@@ -1,0 +1,83 @@
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+using Stuntway.Game.Tests.Support;
+
+namespace Stuntway.Game.Tests.Audio;
+
+[Collection(GameCollection.Name)]
+public class GameAudioTests
+{
+    [Theory]
+    [InlineData("On", false, true)]
+    [InlineData("Off", false, false)]
+    [InlineData("on", false, false)]
+    [InlineData("On", true, false)]
+    public void InterfaceCuesSoundOnlyWithSoundOnAndNoGlobalPause(string sound, bool paused, bool heard)
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1, p => p.SetString(ProfileKeys.Sound, sound));
+        AudioListener.Pause = paused;
+        var sounds = InterfaceSounds.Instance;
+        var before = sounds.Played;
+
+        // A real click on a real button: the pointer comes onto it (a hover) and presses it (a click).
+        Assert.Equal("", UiClicks.Click(host, "ChangeCamera"));
+        InterfaceSounds.Tick();
+
+        Assert.Equal(heard ? 3 : 0, sounds.Played - before);
+        Assert.Equal(heard, GameObject.Find("ClickSound")!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheMenuLoopPlaysFromTheFirstScreenOnAndThePlaySceneHasItsOwn()
+    {
+        using var host = GameHost.Start(profile: SoundOn());
+        host.Step();
+        var music = GameMusic.Instance;
+        Assert.Same(GameSounds.MenuMusic, music.Track);
+        Assert.True(music.IsPlaying);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 20));
+        Assert.Same(GameSounds.MenuMusic, music.Track);
+        Assert.True(music.IsPlaying);
+
+        mainUi.ModeName = GameModes.Stunts;
+        PrefsStore.SetInt(ProfileKeys.Level, 2);
+        SceneManager.LoadScene(SceneNames.PlayScene);
+        host.Step(2);
+        Assert.Same(GameSounds.DriveMusic, music.Track);
+        Assert.True(music.IsPlaying);
+        Assert.Same(music, GameMusic.Instance);
+    }
+
+    [Fact]
+    public void TheMusicStopsWhenSoundIsSwitchedOffAndStartsAgainWhenItIsOnAndHoldsUnderTheGlobalPause()
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        var music = GameMusic.Instance;
+        Assert.True(music.IsPlaying);
+        PrefsStore.SetString(ProfileKeys.Sound, "Off");
+        host.Step();
+        Assert.False(music.IsPlaying);
+        PrefsStore.SetString(ProfileKeys.Sound, "On");
+        host.Step();
+        Assert.True(music.IsPlaying);
+
+        var source = music.GameObject.GetComponent<AudioSource>()!;
+        AudioListener.Pause = true;
+        host.Step();
+        var heldAt = source.Time;
+        host.RunFor(1);
+        Assert.Equal(heldAt, source.Time);
+        AudioListener.Pause = false;
+        host.RunFor(0.5);
+        Assert.True(source.Time > heldAt);
+    }
+
+    private static ProfileFile SoundOn()
+    {
+        var profile = ProfileFile.InMemory();
+        profile.SetString(ProfileKeys.Sound, "On");
+        return profile;
+    }
+}
