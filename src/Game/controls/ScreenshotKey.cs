@@ -35,7 +35,7 @@ public class ScreenshotKey : PersistentService<ScreenshotKey>
     protected override void OnServiceAwake()
     {
         var canvas = UiBuilder.AddCanvas("ScreenshotCanvas", sortOrder: 1000, parent: Transform);
-        var box = UiBuilder.AddPanel(canvas.Transform, "ScreenshotNotice", new RectF(260f, 960f, 1400f, 80f), new Rgba(12, 28, 56, 220));
+        var box = UiBuilder.AddPanel(canvas.Transform, "ScreenshotNotice", new RectF(260f, 165f, 1400f, 80f), new Rgba(12, 28, 56, 220));
         box.RaycastTarget = false;
         box.ShadowSize = 0f;
         notice = UiBuilder.AddLabel(box.Transform, "ScreenshotNoticeText", new RectF(20f, 0f, 1360f, 80f), "", 30f);

@@ -37,7 +37,7 @@ public static class ControlsPanelBuilder
 
         var sensitivityY = RowTop + (DriveKeys.Actions.Count * RowStep) + 20f;
         RowText(card, "SensitivityName", sensitivityY, "Steering sensitivity");
-        Button(card, $"OnSensitivity({-ControlSettings.PercentStep})", new RectF(560f, sensitivityY, 90f, RowHeight), "−", () => panel.OnSensitivity(-ControlSettings.PercentStep), UiTheme.Primary);
+        Button(card, $"OnSensitivity({-ControlSettings.PercentStep})", new RectF(560f, sensitivityY, 90f, RowHeight), "-", () => panel.OnSensitivity(-ControlSettings.PercentStep), UiTheme.Primary);
         panel.SensitivityT = UiBuilder.AddLabel(card, "SensitivityT", new RectF(660f, sensitivityY, 180f, RowHeight), "", 40f);
         panel.SensitivityT.Color = CardText;
         Button(card, $"OnSensitivity({ControlSettings.PercentStep})", new RectF(850f, sensitivityY, 90f, RowHeight), "+", () => panel.OnSensitivity(ControlSettings.PercentStep), UiTheme.Primary);
