@@ -27,7 +27,10 @@ internal sealed class GameProcess
         }
     }
 
-    public static GameProcess Run(bool window, params string[] args)
+    public static GameProcess Run(bool window, params string[] args) => Run(window, new Dictionary<string, string>(), args);
+
+    /// <summary>The same, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static GameProcess Run(bool window, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
         {
@@ -48,6 +51,10 @@ internal sealed class GameProcess
             start.ArgumentList.Add(a);
         }
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
