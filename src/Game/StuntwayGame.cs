@@ -23,10 +23,11 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
-        // The screenshot key and the music live through every screen, from the first scene on.
+        // The screenshot key, the interface sounds and the music live through every screen, from the first scene on.
         runtime.SceneLoaded += static scene =>
         {
             _ = ScreenshotKey.Instance;
+            _ = InterfaceSounds.Instance;
             ControlSettings.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };

@@ -29,30 +29,40 @@ public class GameAudioTests
         Assert.Equal(heard, GameObject.Find("ClickSound")!.GetComponent<AudioSource>()!.IsPlaying);
     }
 
-    [Fact]
-    public void TheMenuLoopPlaysFromTheFirstScreenOnAndThePlaySceneHasItsOwn()
+    /// <summary>The loops are made on a worker; a test has them made first, so the frames that follow do not race it.</summary>
+    private static async Task LoopsMade()
     {
+        await GameSounds.MenuMusic;
+        await GameSounds.DriveMusic;
+    }
+
+    [Fact]
+    public async Task TheMenuLoopPlaysFromTheFirstScreenOnAndThePlaySceneHasItsOwn()
+    {
+        await LoopsMade();
         using var host = GameHost.Start(profile: SoundOn());
-        host.Step();
         var music = GameMusic.Instance;
-        Assert.Same(GameSounds.MenuMusic, music.Track);
+        host.Step();
         Assert.True(music.IsPlaying);
+        Assert.Equal(SceneNames.ConsentScene, SceneManager.ActiveSceneName);
+        Assert.Equal("MenuMusic", music.Track?.Name);
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 20));
-        Assert.Same(GameSounds.MenuMusic, music.Track);
+        Assert.Equal("MenuMusic", music.Track?.Name);
         Assert.True(music.IsPlaying);
 
         mainUi.ModeName = GameModes.Stunts;
         PrefsStore.SetInt(ProfileKeys.Level, 2);
         SceneManager.LoadScene(SceneNames.PlayScene);
         host.Step(2);
-        Assert.Same(GameSounds.DriveMusic, music.Track);
+        Assert.Equal("DriveMusic", music.Track?.Name);
         Assert.True(music.IsPlaying);
         Assert.Same(music, GameMusic.Instance);
     }
 
     [Fact]
-    public void TheMusicStopsWhenSoundIsSwitchedOffAndStartsAgainWhenItIsOnAndHoldsUnderTheGlobalPause()
+    public async Task TheMusicStopsWhenSoundIsSwitchedOffAndStartsAgainWhenItIsOnAndHoldsUnderTheGlobalPause()
     {
+        await LoopsMade();
         using var host = PlayHost.Start(GameModes.Impossible, 1);
         var music = GameMusic.Instance;
         Assert.True(music.IsPlaying);
