@@ -66,6 +66,10 @@ internal static class Launcher
         var runtime = host.Runtime;
         runtime.Profile = profile;
         runtime.Platform = PlatformServices.ForDesktop();
+        if (host is WindowHost)
+        {
+            runtime.Platform.Clipboard = new WindowClipboard();
+        }
         StuntwayGame.Install(runtime, settings);
         var runner = script is null ? null : new ScriptRunner(script, host, runtime, new UiClickTargets());
         if (runner is not null)

@@ -21,8 +21,8 @@ public sealed class CarImpactSounds : Component
     private const float FullScrapeSpeed = 20f;
     private const float ScrapeGap = 0.25f;
 
-    private static readonly Lazy<AudioClip> Thud = new(ToneGenerator.Landing);
-    private static readonly Lazy<AudioClip> Grind = new(ToneGenerator.Scrape);
+    private static readonly Lazy<AudioClip> Thud = new(ImpactClips.Landing);
+    private static readonly Lazy<AudioClip> Grind = new(ImpactClips.Scrape);
 
     private AudioSource? landing;
     private AudioSource? scrape;

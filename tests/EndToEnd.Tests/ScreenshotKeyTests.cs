@@ -30,6 +30,6 @@ public class ScreenshotKeyTests
         Assert.StartsWith("stuntway-", Path.GetFileName(picture));
         Assert.True(Screenshot.Load(picture).DistinctColours() >= 4, "the picture looks blank");
         var dump = JsonNode.Parse(File.ReadAllText(scratch.File("after.json")))!;
-        Assert.Equal($"Screenshot saved to {picture}", (string?)dump["labels"]!["ScreenshotNoticeText"]);
+        Assert.Equal($"Screenshot saved to {picture}", (string?)dump["labels"]!["ScreenNoticeText"]);
     }
 }

@@ -14,7 +14,21 @@ public static class Application
     /// Opens a web or store link with the operating system; false, and nothing started, for a link
     /// <see cref="OutboundLink"/> refuses or an opener that fails.
     /// </summary>
-    public static bool OpenUrl(string? url) => OutboundLink.TryResolve(url, out var address) && Services.Links.Open(address);
+    public static bool OpenUrl(string? url)
+    {
+        var allowed = OutboundLink.TryResolve(url, out var address);
+        var opened = allowed && Services.Links.Open(address);
+        Services.LinkRequests.Add(new LinkRequest(url ?? "", allowed ? address : null, opened));
+        return opened;
+    }
+
+    /// <summary>Hands an intent to the system, as the current activity's start does; the system keeps a copy of what it received.</summary>
+    public static void StartActivity(Intent intent)
+    {
+        var received = intent.Copy();
+        Services.StartedIntents.Add(received);
+        DesktopShare.TryCarryOut(received, Services.Clipboard);
+    }
 
     /// <summary>Whether the game's window has the keyboard; always true without a window.</summary>
     public static bool IsFocused => EngineRuntime.Current.IsFocused;

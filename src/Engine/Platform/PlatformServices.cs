@@ -7,6 +7,12 @@ public sealed class PlatformServices
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public Reachability Reachability { get; set; } = new();
 
+    /// <summary>Every link asked for, in order, refused ones included.</summary>
+    public List<LinkRequest> LinkRequests { get; } = [];
+
+    /// <summary>Every intent started, in order, as the system received it.</summary>
+    public List<Intent> StartedIntents { get; } = [];
+
     /// <summary>Where the screenshot key saves its pictures.</summary>
     public string PicturesFolder { get; set; } = Platform.PicturesFolder.FromEnvironment();
 

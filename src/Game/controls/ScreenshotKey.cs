@@ -2,7 +2,6 @@ using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
-using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
 /// <summary>
@@ -11,14 +10,10 @@ using Stuntway.Engine.Ui;
 /// </summary>
 public class ScreenshotKey : PersistentService<ScreenshotKey>
 {
-    public const float NoticeSeconds = 4f;
     public const string FilePrefix = "stuntway-";
 
-    private Label? notice;
-    private double hideAt;
-
-    /// <summary>The text of the last notice, as the player reads it.</summary>
-    public string NoticeText => notice?.Text ?? "";
+    // A path is long: the notice widens to hold it.
+    private const float NoticeWidth = 1600f;
 
     /// <summary>A new file name in <paramref name="folder"/> that no earlier picture uses.</summary>
     public static string NextPath(string folder, DateTime now)
@@ -32,38 +27,13 @@ public class ScreenshotKey : PersistentService<ScreenshotKey>
         return path;
     }
 
-    protected override void OnServiceAwake()
-    {
-        var canvas = UiBuilder.AddCanvas("ScreenshotCanvas", sortOrder: 1000, parent: Transform);
-        var box = UiBuilder.AddPanel(canvas.Transform, "ScreenshotNotice", new RectF(260f, 165f, 1400f, 80f), new Rgba(12, 28, 56, 220));
-        box.RaycastTarget = false;
-        box.ShadowSize = 0f;
-        notice = UiBuilder.AddLabel(box.Transform, "ScreenshotNoticeText", new RectF(20f, 0f, 1360f, 80f), "", 30f);
-        notice.Color = Rgba.White;
-        box.GameObject.SetActive(false);
-    }
-
     protected override void Update()
     {
-        if (Inputs.GetKeyDown(Key.F12))
-        {
-            var path = NextPath(Application.PicturesFolder, DateTime.Now);
-            Application.CaptureScreenshot(path, written => Show(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {Path.GetDirectoryName(path)}"));
-        }
-        if (notice is not null && notice.Transform.Parent!.GameObject.ActiveSelf && Time.RealtimeSinceStartup >= hideAt)
-        {
-            notice.Transform.Parent.GameObject.SetActive(false);
-        }
-    }
-
-    private void Show(string text)
-    {
-        if (notice is null)
+        if (!Inputs.GetKeyDown(Key.F12))
         {
             return;
         }
-        notice.Text = text;
-        notice.Transform.Parent!.GameObject.SetActive(true);
-        hideAt = Time.RealtimeSinceStartup + NoticeSeconds;
+        var path = NextPath(Application.PicturesFolder, DateTime.Now);
+        Application.CaptureScreenshot(path, written => ScreenNotice.Show(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {Path.GetDirectoryName(path)}", NoticeWidth));
     }
 }

@@ -45,6 +45,7 @@ public class ApplicationTests
 
         Assert.Equal(expectedOpened is not null, opened);
         Assert.Equal(expectedOpened is null ? [] : [expectedOpened], links.Opened);
+        Assert.Equal([new LinkRequest(link ?? "", expectedOpened, expectedOpened is not null)], runtime.Platform.LinkRequests);
     }
 
     [Fact]

@@ -2,8 +2,6 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Ui;
-using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.Ads;
 
@@ -35,7 +33,7 @@ internal sealed class SdkGame : IDisposable
     public static int Frames(double seconds) => (int)Math.Round(seconds * 60);
 
     /// <summary>Clicks the named active button through the real input path; returns why it could not, or "" once clicked.</summary>
-    public string Click(string objectName) => UiClicks.Click(Host, objectName);
+    public string Click(string objectName) => Support.Pointer.Click(Host, objectName);
 
     public void Dispose()
     {

@@ -22,7 +22,7 @@ public class GameAudioTests
         var before = sounds.Played;
 
         // A real click on a real button: the pointer comes onto it (a hover) and presses it (a click).
-        Assert.Equal("", UiClicks.Click(host, "ChangeCamera"));
+        Assert.Equal("", Pointer.Click(host, "ChangeCamera"));
         InterfaceSounds.Tick();
 
         Assert.Equal(heard ? 3 : 0, sounds.Played - before);
@@ -84,10 +84,13 @@ public class GameAudioTests
         Assert.True(source.Time > heldAt);
     }
 
+    /// <summary>Sound on, and the consent question settled by an earlier launch, so the launch goes straight through.</summary>
     private static ProfileFile SoundOn()
     {
         var profile = ProfileFile.InMemory();
         profile.SetString(ProfileKeys.Sound, "On");
+        profile.SetString(ProfileKeys.IsUmpChecked, "Yes");
+        profile.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
         return profile;
     }
 }

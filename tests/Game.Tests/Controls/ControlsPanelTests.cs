@@ -28,7 +28,8 @@ public class ControlsPanelTests
     {
         PlayHost.Screen.PauseClick();
         PlayHost.CloseAdvert(host);
-        Assert.True(host.RunUntil(() => GameObject.Find("OpenControls") is not null && UiClicks.Click(host, "OpenControls") == "", 5));
+        Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 5));
+        Assert.Equal("", Pointer.Click(host, "OpenControls"));
         Assert.NotNull(GameObject.Find(nameof(ControlsPanel)));
         return host;
     }
@@ -47,7 +48,7 @@ public class ControlsPanelTests
         using var host = OpenPanel();
         foreach (var (action, taps, after) in steps)
         {
-            Assert.Equal("", UiClicks.Click(host, $"OnRemap({action})"));
+            Assert.Equal("", Pointer.Click(host, $"OnRemap({action})"));
             Assert.Equal(ControlsPanel.WaitingText, Text($"OnRemap({action})Label"));
             foreach (var key in taps)
             {
@@ -66,7 +67,7 @@ public class ControlsPanelTests
         using var folder = new ScratchFolder();
         using (var host = OpenPanel(folder))
         {
-            Assert.Equal("", UiClicks.Click(host, "OnRemap(Accelerate)"));
+            Assert.Equal("", Pointer.Click(host, "OnRemap(Accelerate)"));
             Tap(host, Key.I);
         }
         foreach (var (key, moves) in new[] { (Key.W, false), (Key.I, true), (Key.Up, true) })
@@ -94,12 +95,12 @@ public class ControlsPanelTests
             }
         });
         Assert.Equal(applied, DriveKeys.SteeringSensitivity);
-        Assert.Equal("", UiClicks.Click(host, $"OnSensitivity({press})"));
+        Assert.Equal("", Pointer.Click(host, $"OnSensitivity({press})"));
         Assert.Equal(shown, Text("SensitivityT"));
         Assert.Equal(int.Parse(shown.TrimEnd('%')), PrefsStore.GetInt(ProfileKeys.SteeringSensitivity));
 
         // A gamepad's half stick asks for half the lock times the sensitivity, never more than full lock.
-        Assert.Equal("", UiClicks.Click(host, nameof(ControlsPanel.OnCloseControls)));
+        Assert.Equal("", Pointer.Click(host, nameof(ControlsPanel.OnCloseControls)));
         PlayHost.Screen.Resume();
         host.Runtime.Input.GamepadStick = new(0.5f, 0f);
         host.Step(3);
@@ -127,7 +128,7 @@ public class ControlsPanelTests
             p.SetString(ControlSettings.KeyOf(DriveAction.Accelerate), "I");
             p.SetInt(ProfileKeys.SteeringSensitivity, 60);
         });
-        Assert.Equal("", UiClicks.Click(host, nameof(ControlsPanel.OnResetControls)));
+        Assert.Equal("", Pointer.Click(host, nameof(ControlsPanel.OnResetControls)));
         Assert.Equal(DriveKeys.Actions.Select(DriveKeys.DefaultOf), DriveKeys.Actions.Select(DriveKeys.Of));
         Assert.Equal(("W", 100, "100%"), (PrefsStore.GetString(ControlSettings.KeyOf(DriveAction.Accelerate)), PrefsStore.GetInt(ProfileKeys.SteeringSensitivity), Text("SensitivityT")));
     }

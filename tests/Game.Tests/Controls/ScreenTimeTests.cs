@@ -2,6 +2,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.Controls;
@@ -72,11 +73,9 @@ public class ScreenTimeTests
         Assert.Equal(folder.Path, Path.GetDirectoryName(path));
         Assert.StartsWith(ScreenshotKey.FilePrefix, Path.GetFileName(path));
         Assert.EndsWith(".png", path);
-        var key = ScreenshotKey.Instance;
-        Assert.Equal(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {folder.Path}", key.NoticeText);
-        Assert.NotNull(GameObject.Find("ScreenshotNotice"));
-        host.RunFor(ScreenshotKey.NoticeSeconds + 0.5);
-        Assert.Null(GameObject.Find("ScreenshotNotice"));
+        Assert.Equal(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {folder.Path}", GameObject.Find(ScreenNotice.NoticeName + "Text")!.GetComponent<Label>()!.Text);
+        host.RunFor(ScreenNotice.Seconds + 0.5);
+        Assert.Null(GameObject.Find(ScreenNotice.NoticeName));
     }
 
     [Fact]

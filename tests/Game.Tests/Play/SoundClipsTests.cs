@@ -1,29 +1,30 @@
 using Stuntway.Engine.Audio;
+using Stuntway.Vehicle;
 
-namespace Stuntway.Engine.Tests.Audio;
+namespace Stuntway.Game.Tests.Play;
 
-public class ToneGeneratorTests
+public class SoundClipsTests
 {
     private static readonly Dictionary<string, Func<AudioClip>> Clips = new()
     {
-        ["EngineHum"] = () => ToneGenerator.EngineHum(),
-        ["CoinPickup"] = ToneGenerator.CoinPickup,
-        ["Fanfare"] = ToneGenerator.Fanfare,
-        ["Splash"] = ToneGenerator.Splash,
-        ["Wind"] = () => ToneGenerator.Wind(),
-        ["Birds"] = () => ToneGenerator.Birds(),
-        ["Landing"] = ToneGenerator.Landing,
-        ["Scrape"] = ToneGenerator.Scrape,
-        ["MenuMusic"] = MusicGenerator.MenuLoop,
-        ["DriveMusic"] = MusicGenerator.DriveLoop,
+        ["EngineHum"] = () => EngineHum.Build(),
+        ["CoinPickup"] = SoundClips.CoinPickup,
+        ["Fanfare"] = SoundClips.Fanfare,
+        ["Splash"] = SoundClips.Splash,
+        ["Wind"] = () => SoundClips.Wind(),
+        ["Birds"] = () => SoundClips.Birds(),
+        ["Landing"] = ImpactClips.Landing,
+        ["Scrape"] = ImpactClips.Scrape,
+        ["MenuMusic"] = MusicClips.MenuLoop,
+        ["DriveMusic"] = MusicClips.DriveLoop,
     };
 
     // Interface cues are meant to be over at once, so they have a table of their own.
     private static readonly Dictionary<string, Func<AudioClip>> Cues = new()
     {
-        ["Click"] = ToneGenerator.Click,
-        ["Hover"] = ToneGenerator.Hover,
-        ["CountdownTick"] = ToneGenerator.CountdownTick,
+        ["Click"] = SoundClips.Click,
+        ["Hover"] = SoundClips.Hover,
+        ["CountdownTick"] = SoundClips.CountdownTick,
     };
 
     public static TheoryData<string> Names => [.. Clips.Keys];

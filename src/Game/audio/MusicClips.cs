@@ -1,10 +1,10 @@
-namespace Stuntway.Engine.Audio;
+using Stuntway.Engine.Audio;
 
 /// <summary>
 /// The game's two music loops, synthesised: a calm one for the menus and a driving one for play. Every
 /// note that rings past the end of the loop wraps round to its start, so the loop has no seam.
 /// </summary>
-public static class MusicGenerator
+public static class MusicClips
 {
     private const int Rate = ToneGenerator.SampleRate;
 
