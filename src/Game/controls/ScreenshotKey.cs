@@ -29,11 +29,13 @@ public class ScreenshotKey : PersistentService<ScreenshotKey>
 
     protected override void Update()
     {
-        if (!Inputs.GetKeyDown(Key.F12))
+        if (Inputs.GetKeyDown(Key.F12))
         {
-            return;
+            Capture(NextPath(Application.PicturesFolder, DateTime.Now));
         }
-        var path = NextPath(Application.PicturesFolder, DateTime.Now);
-        Application.CaptureScreenshot(path, written => ScreenNotice.Show(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {Path.GetDirectoryName(path)}", NoticeWidth));
     }
+
+    // A method of its own, so the closure is made on a press and not on every frame.
+    private static void Capture(string path) =>
+        Application.CaptureScreenshot(path, written => ScreenNotice.Show(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {Path.GetDirectoryName(path)}", NoticeWidth));
 }
