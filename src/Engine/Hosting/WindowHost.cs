@@ -57,6 +57,10 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
 
         resources = new GpuResources();
         scene = new SceneRenderer(resources);
@@ -199,6 +203,15 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             Console.Error.WriteLine($"stuntway: could not write screenshot '{path}'.");
         }
         return written;
+    }
+
+    // The window system copies the pixels, so they need only stay put for the call.
+    private static unsafe void SetIcon(Rendering.Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private void UpdateScreenSize()
