@@ -22,7 +22,7 @@ public class ControlsPanelTests
     /// <summary>A level, paused, with the controls panel open over the pause card.</summary>
     private static HeadlessHost OpenPanel(Action<ProfileFile>? profile = null) => Opened(PlayHost.Start(GameModes.Impossible, 1, profile));
 
-    private static HeadlessHost OpenPanel(ScratchFolder folder) => Opened(PlayHost.Start(GameModes.Impossible, 1, ProfileFile.Open(folder.Path, TextWriter.Null)));
+    private static HeadlessHost OpenPanel(string folder) => Opened(PlayHost.Start(GameModes.Impossible, 1, ProfileFile.Open(folder, TextWriter.Null)));
 
     private static HeadlessHost Opened(HeadlessHost host)
     {
@@ -64,7 +64,7 @@ public class ControlsPanelTests
     [Fact]
     public void ARemappedKeyDrivesAfterARelaunchAndTheOldOneNoLonger()
     {
-        using var folder = new ScratchFolder();
+        var folder = GameHost.NewDataFolder();
         using (var host = OpenPanel(folder))
         {
             Assert.Equal("", Pointer.Click(host, "OnRemap(Accelerate)"));
@@ -72,7 +72,7 @@ public class ControlsPanelTests
         }
         foreach (var (key, moves) in new[] { (Key.W, false), (Key.I, true), (Key.Up, true) })
         {
-            using var host = PlayHost.Start(GameModes.Impossible, 1, ProfileFile.Open(folder.Path, TextWriter.Null));
+            using var host = PlayHost.Start(GameModes.Impossible, 1, ProfileFile.Open(folder, TextWriter.Null));
             host.Runtime.Input.SetKey(key, true);
             host.RunFor(1.5);
             Assert.True(moves == PlayHost.Car.ForwardSpeed > 2f, $"{key}: {PlayHost.Car.ForwardSpeed} m/s");

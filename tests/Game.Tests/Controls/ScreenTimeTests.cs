@@ -58,9 +58,9 @@ public class ScreenTimeTests
     [InlineData(false)]
     public void F12SavesAPictureIntoThePicturesFolderAndSaysWhereOrThatItCouldNot(bool written)
     {
-        using var folder = new ScratchFolder();
+        var folder = GameHost.NewDataFolder();
         using var host = PlayHost.Start(GameModes.Impossible, 1);
-        host.Runtime.Platform.PicturesFolder = folder.Path;
+        host.Runtime.Platform.PicturesFolder = folder;
         var capture = new WritingCapture();
         if (written)
         {
@@ -70,10 +70,10 @@ public class ScreenTimeTests
         host.Step();
 
         var path = written ? capture.Paths.Single() : ((NoScreenCapture)host.Runtime.ScreenCapture).Requested.Single();
-        Assert.Equal(folder.Path, Path.GetDirectoryName(path));
+        Assert.Equal(folder, Path.GetDirectoryName(path));
         Assert.StartsWith(ScreenshotKey.FilePrefix, Path.GetFileName(path));
         Assert.EndsWith(".png", path);
-        Assert.Equal(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {folder.Path}", GameObject.Find(ScreenNotice.NoticeName + "Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {folder}", GameObject.Find(ScreenNotice.NoticeName + "Text")!.GetComponent<Label>()!.Text);
         host.RunFor(ScreenNotice.Seconds + 0.5);
         Assert.Null(GameObject.Find(ScreenNotice.NoticeName));
     }
@@ -81,15 +81,15 @@ public class ScreenTimeTests
     [Fact]
     public void APictureNeverReplacesAnEarlierOneOfTheSameSecond()
     {
-        using var folder = new ScratchFolder();
-        Directory.CreateDirectory(folder.Path);
+        var folder = GameHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
         var now = new DateTime(2026, 12, 24, 9, 30, 5);
-        var first = ScreenshotKey.NextPath(folder.Path, now);
-        Assert.Equal(Path.Combine(folder.Path, "stuntway-20261224-093005.png"), first);
+        var first = ScreenshotKey.NextPath(folder, now);
+        Assert.Equal(Path.Combine(folder, "stuntway-20261224-093005.png"), first);
         File.WriteAllBytes(first, [1]);
-        var second = ScreenshotKey.NextPath(folder.Path, now);
+        var second = ScreenshotKey.NextPath(folder, now);
         File.WriteAllBytes(second, [2]);
-        Assert.Equal(Path.Combine(folder.Path, "stuntway-20261224-093005-2.png"), second);
-        Assert.Equal(Path.Combine(folder.Path, "stuntway-20261224-093005-3.png"), ScreenshotKey.NextPath(folder.Path, now));
+        Assert.Equal(Path.Combine(folder, "stuntway-20261224-093005-2.png"), second);
+        Assert.Equal(Path.Combine(folder, "stuntway-20261224-093005-3.png"), ScreenshotKey.NextPath(folder, now));
     }
 }

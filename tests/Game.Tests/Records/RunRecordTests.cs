@@ -125,7 +125,7 @@ public class RunRecordTests
     [Fact]
     public void BestTimesSurviveARelaunchAndADamagedProfileGetsThemBackFromTheGhosts()
     {
-        using var folder = new ScratchFolder();
+        var folder = GameHost.NewDataFolder();
         int time;
         using (var first = PlayHost.Start(Mode, Level, Opened(folder)))
         {
@@ -139,7 +139,7 @@ public class RunRecordTests
             Assert.NotNull(GameObject.FindFirstObjectByType<GhostCar>());
         }
 
-        File.WriteAllText(folder.File(ProfileFile.FileName), "{\"ints\": {\"GameCoins\": 35");
+        File.WriteAllText(Path.Combine(folder, ProfileFile.FileName), "{\"ints\": {\"GameCoins\": 35");
         using var third = PlayHost.Start(Mode, 3, Opened(folder));
         Assert.Equal(time, BestTimes.Milliseconds(Mode, Level));
         Assert.Equal(BestTimes.Format(time), BestTimes.Text(Mode, Level));
@@ -147,9 +147,9 @@ public class RunRecordTests
         Assert.Equal("", BestTimes.Text(Mode, 3));
     }
 
-    private static ProfileFile Opened(ScratchFolder folder)
+    private static ProfileFile Opened(string folder)
     {
-        var profile = ProfileFile.Open(folder.Path, TextWriter.Null);
+        var profile = ProfileFile.Open(folder, TextWriter.Null);
         profile.SetString(ProfileKeys.Sound, "On");
         return profile;
     }
