@@ -1,12 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
-/// <summary>Starts the built game as a process, optionally in a window on the tests' display, and collects what it printed.</summary>
+/// <summary>Starts the built game as a process, optionally in a window on a display of its own, and collects what it printed.</summary>
 internal sealed class GameProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
+
+    // Each window run has a display of its own, so no window takes another's focus (and pauses it); two
+    // at a time overlap without starving each other's frames on a busy machine.
+    private static readonly SemaphoreSlim WindowSlots = new(2);
+    private static readonly ConditionalWeakTable<ProcessStartInfo, object> WindowRuns = [];
 
     public required int ExitCode { get; init; }
     public required string Output { get; init; }
@@ -39,7 +45,7 @@ internal sealed class GameProcess
         };
         if (window)
         {
-            start.Environment["DISPLAY"] = TestDisplay.Name;
+            WindowRuns.Add(start, start);
         }
         start.ArgumentList.Add(GameDll);
         foreach (var a in args)
@@ -58,6 +64,25 @@ internal sealed class GameProcess
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        if (!WindowRuns.TryGetValue(start, out _))
+        {
+            return RunToExit(start, timeLimit);
+        }
+        WindowSlots.Wait();
+        try
+        {
+            using var display = PrivateDisplay.Start();
+            start.Environment["DISPLAY"] = display.Name;
+            return RunToExit(start, timeLimit);
+        }
+        finally
+        {
+            WindowSlots.Release();
+        }
+    }
+
+    private static GameProcess RunToExit(ProcessStartInfo start, TimeSpan timeLimit)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

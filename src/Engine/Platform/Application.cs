@@ -40,6 +40,18 @@ public static class Application
         return Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
     }
 
+    /// <summary>Whether the game's window has the keyboard; always true without a window.</summary>
+    public static bool IsFocused => EngineRuntime.Current.IsFocused;
+
+    /// <summary>Writes the next drawn frame to a PNG file; <paramref name="done"/> learns whether it was written.</summary>
+    public static void CaptureScreenshot(string path, Action<bool> done) => EngineRuntime.Current.ScreenCapture.Capture(path, done);
+
+    /// <summary>The player's pictures folder, where screenshots go.</summary>
+    public static string PicturesFolder => Services.PicturesFolder;
+
+    /// <summary>The calendar date and time here, for naming files the player keeps; game time is the engine's clock.</summary>
+    public static DateTime LocalTime => DateTime.Now;
+
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 
     private static PlatformServices Services => EngineRuntime.Current.Platform;

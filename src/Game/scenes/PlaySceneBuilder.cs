@@ -23,6 +23,7 @@ public static class PlaySceneBuilder
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
         new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
+        new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
         var played = PlayedLevelData(mode);
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
@@ -66,6 +67,10 @@ public static class PlaySceneBuilder
         }
 
         var driven = ui.ActiveCar!;
+        if (played is not null)
+        {
+            RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+        }
         // The camera button's caption names the view its next press gives, as the control button's icon
         // names the next scheme; so the first view is the orbit and the first press brings the dashboard.
         VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Orbit);

@@ -18,6 +18,12 @@ internal static class PlayHost
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
+        return Start(mode, level, saved, dataFolder, seed);
+    }
+
+    /// <summary>The same launch on a given profile, such as one opened from a folder.</summary>
+    public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null, int? seed = null)
+    {
         var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
         if (seed is { } value)
         {
