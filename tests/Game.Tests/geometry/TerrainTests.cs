@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Geometry;
 
 public class TerrainTests
 {

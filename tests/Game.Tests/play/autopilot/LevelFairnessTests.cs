@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Play.Autopilot;
 
 /// <summary>Every shipped level can be driven: jumps within reach, a track that never runs into itself, props clear of the car's way, time to spare.</summary>
 public class LevelFairnessTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Geometry;
 
 /// <summary>Every shipped level puts its start, coins, finish and route on the surfaces it builds.</summary>
 public class LevelPlacementTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Geometry;
 
 public class TrackGeometryTests
 {
