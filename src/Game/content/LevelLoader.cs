@@ -67,6 +67,11 @@ public static class LevelLoader
         var name = r.Text("name");
         var timeBudget = r.Positive("timeBudget");
         var cruiseSpeed = r.OptionalPositive("cruiseSpeed");
+        var assist = r.OptionalNumber("assist") ?? 0f;
+        if (assist is < 0f or > 1f)
+        {
+            throw r.Fail("assist", "must lie between 0 and 1");
+        }
         var origin = Origin(r.Object("origin"));
         var pieces = TrackPieceReader.ReadAll(r, trackWidth);
         var level = new LevelData
@@ -77,6 +82,7 @@ public static class LevelLoader
             Name = name,
             TimeBudget = timeBudget,
             CruiseSpeed = cruiseSpeed,
+            Assist = assist,
             Origin = origin,
             Pieces = pieces,
             Start = Placement(r.Object("start"), pieces, StartMargin),

@@ -45,6 +45,10 @@ public static class PlaySceneBuilder
             var car = CarController.Create(vehicle.Tuning, vehicle.Look, name: $"Car{i}");
             car.GameObject.SetActive(false);
             car.OnScreenControls = controls;
+            if (played is not null)
+            {
+                DrivingAids.Fit(car, played);
+            }
             var run = car.GameObject.AddComponent<levelhander>();
             run.ImpTrackPStartPos = impStarts;
             run.TerrainTrackPStartPos = trackStarts;
