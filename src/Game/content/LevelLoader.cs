@@ -72,6 +72,11 @@ public static class LevelLoader
         {
             throw r.Fail("assist", "must lie between 0 and 1");
         }
+        var look = r.OptionalText("look") ?? LevelLooks.DefaultFor(mode);
+        if (!LevelLooks.All.Contains(look, StringComparer.Ordinal))
+        {
+            throw r.Fail("look", $"\"{look}\" is not one of {string.Join(", ", LevelLooks.All)}");
+        }
         var origin = Origin(r.Object("origin"));
         var pieces = TrackPieceReader.ReadAll(r, trackWidth);
         var level = new LevelData
@@ -83,6 +88,7 @@ public static class LevelLoader
             TimeBudget = timeBudget,
             CruiseSpeed = cruiseSpeed,
             Assist = assist,
+            Look = look,
             Origin = origin,
             Pieces = pieces,
             Start = Placement(r.Object("start"), pieces, StartMargin),

@@ -13,13 +13,13 @@ public static class PlaySceneBuilder
     {
         var mode = mainUi.ModeName;
         var world = new GameObject("World");
-        WorldEnvironment.Apply(mode, world.Transform);
+        var played = PlayedLevelData(mode);
+        WorldEnvironment.Apply(WorldLook.Of(played, mode), world.Transform);
 
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
         new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
 
-        var played = PlayedLevelData(mode);
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, played);
         ui.StuntLevels = LevelRoots(world.Transform, GameModes.Stunts, played);

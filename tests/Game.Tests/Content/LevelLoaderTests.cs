@@ -50,6 +50,7 @@ public class LevelLoaderTests
     [InlineData("number", "11", "number", "must lie between 1 and 10")]
     [InlineData("number", "2.5", "number", "must be a whole number")]
     [InlineData("timeBudget", "\"fast\"", "timeBudget", "must be a number")]
+    [InlineData("look", "\"midnight\"", "look", "\"midnight\" is not one of day, high, morning")]
     [InlineData("assist", "1.5", "assist", "must lie between 0 and 1")]
     [InlineData("assist", "-0.2", "assist", "must lie between 0 and 1")]
     [InlineData("onTerrain", null, "onTerrain", "is missing")]

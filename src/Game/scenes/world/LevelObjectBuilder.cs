@@ -45,7 +45,7 @@ public static class LevelObjectBuilder
         {
             WorldObjects.Volume(parent, LevelTags.OnFinish, checkpoint);
         }
-        Sea(parent, geometry.Water, WorldLook.For(level.Mode));
+        Sea(parent, geometry.Water, WorldLook.For(level.Look));
         PropBuilder.Build(WorldObjects.Child(parent, PropsName).Transform, assets);
 
         var switcher = root.AddComponent<LevelIsOnTerrainOrSea>();
