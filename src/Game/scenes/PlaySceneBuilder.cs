@@ -18,6 +18,7 @@ public static class PlaySceneBuilder
 
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
+        screen.Title.Level = played;
         new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
