@@ -11,7 +11,7 @@ public static class DrivingAids
     public static readonly GroundSurface Loose = new(Grip: 0.7f, RollingResistance: 0.05f, TopSpeedShare: 0.55f);
 
     private static readonly Func<Collider, GroundSurface> SurfaceOf = collider =>
-        collider.GameObject.Tag == LevelTags.Terrain ? Loose : GroundSurface.Road;
+        collider.GetComponent<LooseGround>() is null ? GroundSurface.Road : Loose;
 
     public static void Fit(CarController car, LevelData level)
     {

@@ -62,8 +62,12 @@ public static class LevelObjectBuilder
         }
         foreach (var surface in assets.Surfaces)
         {
-            // Surfaces face up (or into a loop); nothing drives on their undersides.
-            var collider = WorldObjects.Child(track, surface.Name).AddComponent<MeshCollider>();
+            // Surfaces face up (or into a loop); nothing drives on their undersides. To a hurdle the track
+            // is ground like the terrain: one that lands on it lies in the cars' way for a few seconds and
+            // then clears, so drops never pile up into a wall.
+            var surfaceObject = WorldObjects.Child(track, surface.Name);
+            surfaceObject.Tag = LevelTags.Terrain;
+            var collider = surfaceObject.AddComponent<MeshCollider>();
             collider.DoubleSided = false;
             collider.SetMesh(surface.Vertices, surface.Indices);
         }
