@@ -11,6 +11,10 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
+// or the heading change of a 0.4 s tap of a steering key at 70 km/h:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- tap [MODE] [LEVEL]
+// or the top speeds on the road and on the grass of a terrain level:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- topspeed [MODE] [LEVEL]
 if (args is ["showroom", var shot])
 {
     return Showroom.Shoot(Path.GetFullPath(shot));
@@ -18,6 +22,14 @@ if (args is ["showroom", var shot])
 if (args is ["banners", var bannerShot])
 {
     return BannerShot.Shoot(Path.GetFullPath(bannerShot));
+}
+if (args is ["tap", ..])
+{
+    return SteeringTap.Measure(args.Length > 1 ? args[1] : GameModes.Tracks, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 9);
+}
+if (args is ["topspeed", ..])
+{
+    return TopSpeeds.Measure(args.Length > 1 ? args[1] : GameModes.Tracks, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 9);
 }
 var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
 var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
