@@ -21,6 +21,9 @@ public sealed record LevelData
     /// <summary>Time of day and weather, one of <see cref="LevelLooks.All"/>: the sky, the light and the track's colours.</summary>
     public required string Look { get; init; }
 
+    /// <summary>What stands around the track, each one of <see cref="SceneryKinds.All"/>.</summary>
+    public required IReadOnlyList<string> Scenery { get; init; }
+
     /// <summary>How much the road assist helps the player here, 0 (none) to 1; the first levels offer some.</summary>
     public float Assist { get; init; }
 

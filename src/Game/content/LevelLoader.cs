@@ -77,6 +77,23 @@ public static class LevelLoader
         {
             throw r.Fail("look", $"\"{look}\" is not one of {string.Join(", ", LevelLooks.All)}");
         }
+        var onTerrain = r.Flag("onTerrain");
+        var scenery = r.Has("scenery") ? r.Texts("scenery") : SceneryKinds.DefaultFor(mode);
+        foreach (var kind in scenery)
+        {
+            if (!SceneryKinds.All.Contains(kind, StringComparer.Ordinal))
+            {
+                throw r.Fail("scenery", $"\"{kind}\" is not one of {string.Join(", ", SceneryKinds.All)}");
+            }
+            if (SceneryKinds.NeedsTerrain(kind) && !onTerrain)
+            {
+                throw r.Fail("scenery", $"\"{kind}\" stand on the ground, and this level lies on the sea");
+            }
+            if (SceneryKinds.NeedsSea(kind) && onTerrain)
+            {
+                throw r.Fail("scenery", $"\"{kind}\" rise from the sea, and this level lies on the terrain");
+            }
+        }
         var origin = Origin(r.Object("origin"));
         var pieces = TrackPieceReader.ReadAll(r, trackWidth);
         var level = new LevelData
@@ -89,13 +106,14 @@ public static class LevelLoader
             CruiseSpeed = cruiseSpeed,
             Assist = assist,
             Look = look,
+            Scenery = scenery,
             Origin = origin,
             Pieces = pieces,
             Start = Placement(r.Object("start"), pieces, StartMargin),
             Coins = Coins(r, pieces),
             Finish = Finish(r.Object("finish"), pieces),
             Water = Water(r.Object("water")),
-            OnTerrain = r.Flag("onTerrain"),
+            OnTerrain = onTerrain,
             Props = LevelPropReader.ReadAll(r, pieces),
         };
         r.RejectUnknownFields();

@@ -18,6 +18,7 @@ public static class LevelObjectBuilder
     public const string SeaName = "Sea";
     public const string SeaFloorName = "SeaFloor";
     public const string PropsName = "Props";
+    public const string SceneryName = "Scenery";
 
     /// <summary>The coin trigger's radius: the car only has to pass near a coin.</summary>
     public const float CoinTriggerRadius = 1f;
@@ -47,6 +48,7 @@ public static class LevelObjectBuilder
         }
         Sea(parent, geometry.Water, WorldLook.For(level.Look));
         PropBuilder.Build(WorldObjects.Child(parent, PropsName).Transform, assets);
+        ScenerySolids(parent, assets);
 
         var switcher = root.AddComponent<LevelIsOnTerrainOrSea>();
         switcher.IsOnTerrain = level.OnTerrain;
@@ -70,6 +72,18 @@ public static class LevelObjectBuilder
             var collider = surfaceObject.AddComponent<MeshCollider>();
             collider.DoubleSided = false;
             collider.SetMesh(surface.Vertices, surface.Indices);
+        }
+    }
+
+    /// <summary>The trunks, rocks and poles a car off the road hits; the scenery itself is drawn with the track.</summary>
+    private static void ScenerySolids(Transform parent, LevelAssets assets)
+    {
+        var scenery = WorldObjects.Child(parent, SceneryName).Transform;
+        var solids = assets.ScenerySolids;
+        for (var i = 0; i < solids.Count; i++)
+        {
+            var solid = solids[i];
+            WorldObjects.Box(WorldObjects.Child(scenery, $"ScenerySolid{i + 1}", solid.Center, solid.YawDegrees), solid.Size, trigger: false);
         }
     }
 
