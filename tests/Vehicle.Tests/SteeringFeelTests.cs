@@ -31,4 +31,26 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
         Assert.InRange(degrees, 4f, 15f);
         Assert.True(MathF.Abs(car.AngularVelocity.Y) < 0.05f, $"still yawing at {car.AngularVelocity.Y} rad/s");
     }
+
+    [Theory]
+    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
+    public void Steering_in_the_air_nudges_the_car_but_cannot_turn_a_crooked_jump_straight(string preset)
+    {
+        using var world = new CarWorld();
+        using var car = CarPhysics.Create(world.World, CarWorld.Preset(preset), new Vector3(0f, 200f, 0f), Quaternion.Identity);
+        car.Release();
+        car.Body.Velocity = new JVector(0f, 5f, 20f);
+        var heading = 0f;
+
+        // A second of flight with the wheel held hard right.
+        world.Run(1f, _ =>
+        {
+            car.Input = new VehicleInput(1f, 0f, 1f, false);
+            heading += car.AngularVelocity.Y * CarWorld.Dt;
+        });
+
+        var degrees = -heading * 180f / MathF.PI;
+        Assert.InRange(degrees, 10f, 40f);
+        Assert.True(car.Up.Y > 0.98f, $"tipped to up.y {car.Up.Y} while steering in the air");
+    }
 }
