@@ -24,11 +24,11 @@ public static class SceneryBuilder
     private static readonly Rgba Pole = new(226, 230, 236);
     private static readonly Rgba[] Canopies = [new(230, 57, 70), new(255, 196, 36), new(63, 167, 245), new(123, 211, 137), new(170, 90, 220), new(255, 127, 17)];
 
-    public static (MeshData Mesh, IReadOnlyList<VolumeBox> Solids) Build(LevelData level, TrackLayout layout, TrackPalette palette, Func<float, float, float>? groundAt)
+    public static (Mesh Mesh, IReadOnlyList<VolumeBox> Solids) Build(LevelData level, TrackLayout layout, TrackPalette palette, Func<float, float, float>? groundAt)
     {
         var sections = Sections(layout);
         var random = new Random(Seed(level));
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         var solids = new List<VolumeBox>();
         foreach (var kind in level.Scenery)
         {
@@ -51,7 +51,7 @@ public static class SceneryBuilder
                 }
             }
         }
-        return (mesh.Build(), solids);
+        return (mesh.TriangleCount == 0 ? Mesh.Empty : mesh.Build(), solids);
     }
 
     private const float SectionStep = 2f;
@@ -67,7 +67,7 @@ public static class SceneryBuilder
     };
 
     private static void Place(string kind, Vector3 spot, TrackSection section, LevelData level, TrackPalette palette,
-        Func<float, float, float>? groundAt, Random random, MeshDataBuilder mesh, List<VolumeBox> solids)
+        Func<float, float, float>? groundAt, Random random, MeshBuilder mesh, List<VolumeBox> solids)
     {
         var size = 0.8f + (random.NextSingle() * 0.6f);
         var yaw = random.NextSingle() * 360f;
@@ -106,13 +106,13 @@ public static class SceneryBuilder
                 var air = new Vector3(spot.X, section.Center.Y + 8f + (random.NextSingle() * 30f), spot.Z);
                 var colour = Canopies[random.Next(Canopies.Length)];
                 Blob(mesh, air, 5f * size, 6f * size, 10, colour, Canopies[random.Next(Canopies.Length)]);
-                mesh.AddBox(air - (Vector3.UnitY * 7.5f * size), new Vector3(1.6f, 1.2f, 1.6f) * size, yaw, Wicker);
+                mesh.AddBox(air - (Vector3.UnitY * 7.5f * size), new Vector3(1.6f, 1.2f, 1.6f) * size, Wicker);
                 break;
             case SceneryKinds.Flags:
                 // Beside the track: a pole from the ground to above the deck, with a pennant in the track's colours.
                 var height = MathF.Max(5f, section.Center.Y - ground + 5f);
                 var pole = spot with { Y = ground - 0.3f };
-                mesh.AddBox(pole + (Vector3.UnitY * (height * 0.5f)), new Vector3(0.2f, height, 0.2f), yaw, Pole);
+                mesh.AddBox(pole + (Vector3.UnitY * (height * 0.5f)), new Vector3(0.2f, height, 0.2f), Pole);
                 var head = pole + (Vector3.UnitY * (height - 0.1f));
                 Pennant(mesh, head, head - (Vector3.UnitY * 1.1f), head - (Vector3.UnitY * 0.55f) + (section.Forward * 1.6f), palette.KerbA);
                 solids.Add(new VolumeBox(pole + (Vector3.UnitY * (height * 0.5f)), new Vector3(0.3f, height, 0.3f), yaw));
@@ -161,7 +161,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>A tapering prism standing on <paramref name="foot"/>; a cone when the top radius is 0.</summary>
-    private static void Frustum(MeshDataBuilder mesh, Vector3 foot, float bottom, float top, float height, int sides, Rgba color)
+    private static void Frustum(MeshBuilder mesh, Vector3 foot, float bottom, float top, float height, int sides, Rgba color)
     {
         var apex = foot + (Vector3.UnitY * height);
         for (var i = 0; i < sides; i++)
@@ -184,7 +184,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>A faceted ball, two cones base to base, its facets in two alternating colours.</summary>
-    private static void Blob(MeshDataBuilder mesh, Vector3 centre, float radius, float halfHeight, int sides, Rgba color, Rgba other)
+    private static void Blob(MeshBuilder mesh, Vector3 centre, float radius, float halfHeight, int sides, Rgba color, Rgba other)
     {
         var up = centre + (Vector3.UnitY * halfHeight);
         var down = centre - (Vector3.UnitY * halfHeight * 0.8f);
@@ -199,7 +199,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>A flag's triangle, seen from both sides.</summary>
-    private static void Pennant(MeshDataBuilder mesh, Vector3 a, Vector3 b, Vector3 tip, Rgba color)
+    private static void Pennant(MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 tip, Rgba color)
     {
         mesh.AddTriangle(a, b, tip, color);
         mesh.AddTriangle(a, tip, b, color);
@@ -212,7 +212,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>A triangle whose front faces away from <paramref name="inside"/>.</summary>
-    private static void Outward(MeshDataBuilder mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Rgba color)
+    private static void Outward(MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Rgba color)
     {
         var normal = Vector3.Cross(b - a, c - a);
         if (Vector3.Dot(normal, ((a + b + c) / 3f) - inside) < 0f)

@@ -17,7 +17,7 @@ public class SceneryTests
 
         Assert.True(assets.Scenery.TriangleCount > 100, $"{level.Source}: hardly any scenery");
         var cells = sections.ToLookup(s => Cell(s.Center));
-        foreach (var p in assets.Scenery.Positions.Distinct())
+        foreach (var p in assets.Scenery.Positions.ToArray().Distinct())
         {
             var (cx, cz) = Cell(p);
             var near = from dx in new[] { -1, 0, 1 } from dz in new[] { -1, 0, 1 } from s in cells[(cx + dx, cz + dz)] select s;

@@ -17,7 +17,7 @@ public sealed class LevelAssets
     private readonly Lazy<IReadOnlyList<ColliderTriangles>> surfaces;
     private readonly Lazy<IReadOnlyList<TerrainPatch>> terrain;
     private readonly Lazy<TerrainHeightField?> ground;
-    private readonly Lazy<(MeshData Mesh, IReadOnlyList<VolumeBox> Solids)> scenery;
+    private readonly Lazy<(Mesh Mesh, IReadOnlyList<VolumeBox> Solids)> scenery;
     private readonly Lazy<Texture2D> finishBanner;
     private readonly Lazy<IReadOnlyList<Mesh?>> propMeshes;
     private readonly Lazy<StartPose> start;
@@ -53,7 +53,7 @@ public sealed class LevelAssets
     public IReadOnlyList<TerrainPatch> Terrain => terrain.Value;
 
     /// <summary>The scenery around the track, merged into <see cref="TrackBatches"/> with the track's still parts.</summary>
-    public MeshData Scenery => scenery.Value.Mesh;
+    public Mesh Scenery => scenery.Value.Mesh;
 
     /// <summary>The solid parts of the scenery (trunks, rocks, poles), which a car off the road runs into.</summary>
     public IReadOnlyList<VolumeBox> ScenerySolids => scenery.Value.Solids;
@@ -68,7 +68,7 @@ public sealed class LevelAssets
     public static LevelAssets For(LevelData level) => Cache.GetValue(level, static l => new LevelAssets(l));
 
     /// <summary>The triangles merged into <see cref="TrackBatches"/>, named for the objects that carry them before merging.</summary>
-    private IEnumerable<(string Name, MeshData Mesh)> StillParts()
+    private IEnumerable<(string Name, Mesh Mesh)> StillParts()
     {
         var g = Geometry;
         foreach (var piece in g.Pieces)
@@ -98,7 +98,7 @@ public sealed class LevelAssets
             {
                 if (mesh.TriangleCount > 0)
                 {
-                    new GameObject(name, scratch.Transform).AddComponent<MeshRenderer>().Mesh = EngineMesh.From(mesh);
+                    new GameObject(name, scratch.Transform).AddComponent<MeshRenderer>().Mesh = mesh;
                 }
             }
             var batches = StaticBatching.Combine(scratch.Transform);
@@ -124,7 +124,7 @@ public sealed class LevelAssets
         [
             .. TerrainMeshBuilder.Build(field)
                 .Where(chunk => chunk.Mesh.TriangleCount > 0)
-                .Select(chunk => new TerrainPatch(EngineMesh.From(chunk.Mesh), ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
+                .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
         ];
     }
 
