@@ -9,7 +9,7 @@ using Stuntway.Vehicle;
 public sealed class RoadAssist(Autopilot guide, float strength) : IDrivingAssist
 {
     /// <summary>Share of the guide's correction the wheel gets at full strength.</summary>
-    private const float SteerShare = 0.5f;
+    private const float SteerShare = 0.75f;
 
     /// <summary>Share of the guide's braking the car gets at full strength: enough to settle it before a bend.</summary>
     private const float BrakeShare = 0.5f;
