@@ -122,7 +122,7 @@ public sealed class LevelAssets
         var field = ground.Value!;
         return
         [
-            .. TerrainMeshBuilder.Build(field)
+            .. TerrainMeshBuilder.Build(field, TerrainColours.For(Level.Look))
                 .Where(chunk => chunk.Mesh.TriangleCount > 0)
                 .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
         ];
