@@ -10,6 +10,8 @@ namespace Stuntway.Vehicle;
 /// </summary>
 public sealed record VehicleTuning
 {
+    private const float Gravity = 9.81f;
+
     public required string Name { get; init; }
 
     public float Mass { get; init; } = 1200f;
@@ -95,8 +97,6 @@ public sealed record VehicleTuning
         var byGrip = MathF.Atan(Grip * Gravity * Wheelbase() / squared);
         return MathF.Min(byLock, byGrip);
     }
-
-    private const float Gravity = 9.81f;
 
     /// <summary>Distance between the steered and the fixed wheels' axles.</summary>
     private float Wheelbase()

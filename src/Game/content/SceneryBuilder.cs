@@ -11,6 +11,9 @@ public static class SceneryBuilder
     /// <summary>How often along the track each side gets a chance of an item, metres.</summary>
     private const float Spacing = 14f;
 
+    /// <summary>How finely the track is sampled to keep the scenery clear of it, metres.</summary>
+    private const float SectionStep = 2f;
+
     private static readonly Rgba Bark = new(110, 78, 52);
     private static readonly Rgba Leaf = new(70, 150, 70);
     private static readonly Rgba LeafLight = new(104, 178, 84);
@@ -53,8 +56,6 @@ public static class SceneryBuilder
         }
         return (mesh.TriangleCount == 0 ? Mesh.Empty : mesh.Build(), solids);
     }
-
-    private const float SectionStep = 2f;
 
     /// <summary>Share of chances taken, and the nearest and farthest an item stands from the track's edge.</summary>
     private static (float Chance, float Nearest, float Farthest) Spread(string kind) => kind switch
