@@ -15,6 +15,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- tap [MODE] [LEVEL]
 // or the top speeds on the road and on the grass of a terrain level:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- topspeed [MODE] [LEVEL]
+// or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- promo http://127.0.0.1:8080 PREFIX [WxH]
 if (args is ["showroom", var shot])
 {
     return Showroom.Shoot(Path.GetFullPath(shot));
@@ -30,6 +32,11 @@ if (args is ["tap", ..])
 if (args is ["topspeed", ..])
 {
     return TopSpeeds.Measure(args.Length > 1 ? args[1] : GameModes.Tracks, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 9);
+}
+if (args is ["promo", var origin, var prefix, ..])
+{
+    var size = args.Length > 3 ? args[3].Split('x') : ["1280", "720"];
+    return PromoShot.Shoot(origin, Path.GetFullPath(prefix), int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
 }
 var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
 var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
