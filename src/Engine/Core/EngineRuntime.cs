@@ -65,6 +65,9 @@ public sealed class EngineRuntime : IDisposable
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
 
+    /// <summary>Where <see cref="Debug.Log"/> writes; standard output unless a host or test sets another.</summary>
+    public TextWriter Log { get; set; } = Console.Out;
+
     /// <summary>The saved profile; one in memory until the host opens the data folder's file.</summary>
     public ProfileFile Profile { get; set; } = ProfileFile.InMemory();
 

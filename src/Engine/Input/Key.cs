@@ -22,5 +22,7 @@ public enum Key
     /// <summary>Q and E turn the orbit camera.</summary>
     Q,
     E,
+    /// <summary>Backspace or the gamepad's B: one step back in the menus.</summary>
+    Back,
     Count,
 }
