@@ -38,10 +38,10 @@ public static class GarageBuilder
         Views(root, garage);
         Links(root, menu);
 
-        var play = MenuKit.IconButton(root, nameof(carSelectionHandler.PlayButton), new RectF(1380f, 700f, 480f, 150f), UiIcons.Play, UiTheme.Success, null, 0.5f);
-        play.OnClick.AddListener(() => OpenModes(garage));
-        MenuKit.Text(play.Transform, "PlayButtonLabel", new RectF(250f, 0f, 200f, 150f), "PLAY", 56f, Rgba.White, TextAlign.Left);
-        play.Transform.Find("PlayButtonIcon")!.GameObject.GetComponent<Image>()!.Rect = new RectF(120f, 35f, 80f, 80f);
+        var play = UiBuilder.AddButton(root, nameof(carSelectionHandler.PlayButton), new RectF(1380f, 700f, 480f, 150f), onClick: () => OpenModes(garage));
+        play.Color = UiTheme.Success;
+        MenuKit.Icon(play.Transform, "PlayButtonIcon", new RectF(120f, 35f, 80f, 80f), UiIcons.Play, Rgba.White);
+        MenuKit.Text(play.Transform, "PlayButtonLabel", new RectF(230f, 0f, 200f, 150f), "PLAY", 56f, Rgba.White, TextAlign.Left);
         garage.PlayButton = play.GameObject;
         BuyPopUp(root, garage);
 

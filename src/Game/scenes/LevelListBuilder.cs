@@ -51,7 +51,7 @@ public static class LevelListBuilder
     {
         button.Interactable = false;
         var rect = button.Rect;
-        var mark = UiBuilder.AddImage(button.Transform, mainUi.LockMarkName, new RectF(0f, 0f, rect.Width, rect.Height), null, new Rgba(10, 24, 48, 110));
+        var mark = UiBuilder.AddImage(button.Transform, mainUi.LockMarkName, new RectF(0f, 0f, rect.Width, rect.Height), null, new Rgba(10, 24, 48, 70));
         mark.CornerRadius = UiTheme.ButtonRadius;
         mark.RaycastTarget = false;
         MenuKit.Icon(mark.Transform, "LockIcon", new RectF(rect.Width - 84f, 14f, 70f, 70f), UiIcons.Lock, Rgba.White);

@@ -36,7 +36,7 @@ public static class ShowroomBuilder
             garage.AllCars.Add(car.GameObject);
             garage.CarBuyPrice.Add(vehicle.Price);
         }
-        garage.car1 = View(world.Transform, nameof(carSelectionHandler.car1), new Vector3(0f, 3.4f, -11.5f), 0.2f, 0f, true);
+        garage.car1 = View(world.Transform, nameof(carSelectionHandler.car1), new Vector3(0f, 3.1f, -10.2f), 0.2f, 0f, true);
         garage.car2 = View(world.Transform, nameof(carSelectionHandler.car2), new Vector3(-9.3f, 1.6f, -5.4f), 0.08f, MathF.PI / 3f, false);
         garage.car3 = View(world.Transform, nameof(carSelectionHandler.car3), new Vector3(0f, 10f, -7f), 0.9f, 0f, false);
     }
