@@ -224,9 +224,11 @@ public partial class mainUi : Component
         {
             return;
         }
-        var levels = GameModes.Find(ModeName) is { } mode ? GameLevels.Library.LevelsOf(mode.Name) : [];
+        var mode = GameModes.Find(ModeName);
+        var levels = mode is null ? [] : GameLevels.Library.LevelsOf(mode.Name);
         var name = level >= 1 && level <= levels.Count ? levels[level - 1].Name : "";
-        LoadingLevelName.Text = FormattableString.Invariant($"LEVEL {level}\n{name}");
+        var title = mode is null ? "" : mode.Name.ToUpperInvariant() + " · ";
+        LoadingLevelName.Text = FormattableString.Invariant($"{title}LEVEL {level}\n{name}");
     }
 
     private static void SetCount(Label? label, int seconds)

@@ -60,7 +60,7 @@ public class MainMenuTests
         MenuHost.Press("TTrackLevelBtn1");
         Assert.False(MenuHost.IsShown(menu.TrackLevelSelectionP));
         Assert.Equal(1, PrefsStore.GetInt(ProfileKeys.Level));
-        Assert.Equal("LEVEL 1\n" + GameLevels.Get(GameModes.Tracks, 1).Name, menu.LoadingLevelName!.Text);
+        Assert.Equal("TRACKS · LEVEL 1\n" + GameLevels.Get(GameModes.Tracks, 1).Name, menu.LoadingLevelName!.Text);
         Assert.True(AdsManager.Instance.bannerAd![mainUi.LoadingBannerSlot].BannerAdView!.IsVisible);
 
         var seen = new List<(string Text, double At)>();
