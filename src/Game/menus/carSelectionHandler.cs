@@ -87,7 +87,8 @@ public class carSelectionHandler : Component
             return;
         }
         AdsManager.IsAdWtched = false;
-        PrefsStore.SetInt(ProfileKeys.GameCoins, Coins + RewardCoins);
+        // A balance already near the top of the range stays there rather than wrapping negative.
+        PrefsStore.SetInt(ProfileKeys.GameCoins, (int)Math.Min((long)Coins + RewardCoins, int.MaxValue));
         ShowCoins();
         StartRoutine(AllMainPopUps(CoinsCongratsName));
     }

@@ -115,6 +115,11 @@ public partial class mainUi : Component
 
     public void OnPlayLoadingBtn()
     {
+        // One press starts the level: a second would ask for a second advert and load twice.
+        if (LoadingPlayBtn?.GetComponent<Button>() is { } play)
+        {
+            play.Interactable = false;
+        }
         AdsManager.Instance.HideBanner(LoadingBannerSlot);
         StartRoutine(LoadingLvl());
     }

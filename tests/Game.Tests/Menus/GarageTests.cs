@@ -194,6 +194,15 @@ public class GarageTests
         Assert.False(MenuHost.IsShown(garage.CoinsCongratsPopUp));
     }
 
+    [Fact]
+    public void ARewardOnABalanceAtTheTopOfTheRangeKeepsItThereInsteadOfWrappingNegative()
+    {
+        using var host = MenuHost.Start(p => p.SetInt(ProfileKeys.GameCoins, int.MaxValue - 100));
+        AdsManager.IsAdWtched = true;
+        host.Step();
+        Assert.Equal(int.MaxValue, PrefsStore.GetInt(ProfileKeys.GameCoins));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

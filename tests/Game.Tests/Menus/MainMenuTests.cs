@@ -84,6 +84,7 @@ public class MainMenuTests
         host.RunFor(20);
         Assert.Equal(SceneNames.MainScene, SceneManager.ActiveSceneName);
         MenuHost.Press(nameof(mainUi.LoadingPlayBtn));
+        Assert.False(menu.LoadingPlayBtn!.GetComponent<Stuntway.Engine.Ui.Button>()!.Interactable);
         var pressed = host.Clock;
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 5));
         Assert.InRange(host.Clock - pressed, 1.9, 2.15);
