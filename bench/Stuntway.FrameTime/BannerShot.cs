@@ -8,7 +8,11 @@ internal static class BannerShot
     public static int Shoot(string screenshot)
     {
         using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
-        host.Runtime.Profile = ProfileFile.InMemory();
+        // A profile whose consent question is settled, so the launch goes straight through to the title.
+        var profile = ProfileFile.InMemory();
+        profile.SetString(ProfileKeys.IsUmpChecked, ConsentKeys.Yes);
+        profile.SetString(ProfileKeys.PlayerRegion, ConsentKeys.NonEea);
+        host.Runtime.Profile = profile;
         StuntwayGame.Install(host.Runtime, new LaunchSettings());
         host.Start();
         while (SceneManager.ActiveSceneName != SceneNames.MainScene)

@@ -18,7 +18,7 @@ public sealed class CarEngineSound : Component
     private const float ThrottleRevs = 0.15f;
     private const float RevRate = 6f;
 
-    private static readonly Lazy<AudioClip> Hum = new(static () => ToneGenerator.EngineHum());
+    private static readonly Lazy<AudioClip> Hum = new(static () => EngineHum.Build());
 
     private AudioSource? source;
 

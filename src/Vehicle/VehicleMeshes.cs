@@ -60,8 +60,15 @@ internal static class VehicleMeshes
         return new Vector3(0f, top + (look.CabinHeight * eyeShare), screenBase + ((screenTop - screenBase) * eyeShare));
     }
 
-    public static Mesh Wheel(VehicleTuning tuning, VehicleLook look) =>
-        new MeshBuilder().AddWheel(Vector3.Zero, tuning.WheelRadius, WheelWidth, WheelSegments, look.Tyre, look.Hub).Build();
+    /// <summary>A wheel turning about the x axis: a tyre with a hub that shows on both sides.</summary>
+    public static Mesh Wheel(VehicleTuning tuning, VehicleLook look)
+    {
+        // Stand the cylinders' y axis along x.
+        var builder = new MeshBuilder { Transform = Matrix4x4.CreateRotationZ(-MathF.PI / 2f) };
+        builder.AddCylinder(Vector3.Zero, tuning.WheelRadius, WheelWidth, WheelSegments, look.Tyre, look.Tyre);
+        builder.AddCylinder(Vector3.Zero, tuning.WheelRadius * 0.55f, WheelWidth * 1.04f, WheelSegments, look.Hub, look.Hub);
+        return builder.Build();
+    }
 
     /// <summary>Where the cabin stands on the body: its base length and centre, its roof's length, centre and height.</summary>
     private readonly record struct Cabin(float Length, float Z, float RoofLength, float RoofZ, float RoofY)

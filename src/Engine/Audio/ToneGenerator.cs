@@ -1,133 +1,20 @@
 namespace Stuntway.Engine.Audio;
 
 /// <summary>
-/// The game's sounds, synthesised: no sample files to license. Each call builds a new clip (do it once,
-/// at load); the same call always gives the same samples. Looping clips join without a click.
+/// Building blocks for synthesised sounds, so no sample files need licensing: notes, brass, sweeps and
+/// noise mixed into a float buffer, seamless loops, and the conversion to a clip.
 /// </summary>
 public static class ToneGenerator
 {
     public const int SampleRate = 44100;
 
-    /// <summary>A low engine drone to loop; raise the source's pitch with the revs.</summary>
-    public static AudioClip EngineHum(float seconds = 2f, float fundamental = 48f)
-    {
-        // Whole cycles of every partial (and of the half-rate firing pulse) over the clip: a seamless loop.
-        var cycles = MathF.Max(2f, MathF.Round(fundamental * seconds / 2f) * 2f);
-        var f = cycles / seconds;
-        ReadOnlySpan<float> partials = [1f, 0.65f, 0.45f, 0.28f, 0.16f, 0.1f];
-        var buffer = new float[SamplesFor(seconds)];
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            var t = i / (float)SampleRate;
-            var sum = 0f;
-            for (var k = 0; k < partials.Length; k++)
-            {
-                sum += partials[k] * MathF.Sin(MathF.Tau * f * (k + 1) * t + k);
-            }
-            var firing = 0.75f + (0.25f * MathF.Sin(MathF.Tau * f * 0.5f * t));
-            buffer[i] = MathF.Tanh(sum * firing * 0.6f);
-        }
-        return ToClip("EngineHum", buffer, 0.45f);
-    }
+    public static int SamplesFor(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
-    /// <summary>A bright two-note chime.</summary>
-    public static AudioClip CoinPickup()
-    {
-        var buffer = new float[SamplesFor(0.3f)];
-        AddNote(buffer, 0f, 0.08f, 988f, 0.9f, 30f);
-        AddNote(buffer, 0.07f, 0.23f, 1319f, 1f, 14f);
-        return ToClip("CoinPickup", buffer, 0.6f);
-    }
-
-    /// <summary>A rising arpeggio ending on a held chord: the finish.</summary>
-    public static AudioClip Fanfare()
-    {
-        var buffer = new float[SamplesFor(1.8f)];
-        ReadOnlySpan<float> run = [523.25f, 659.25f, 783.99f];
-        for (var n = 0; n < run.Length; n++)
-        {
-            AddBrass(buffer, n * 0.16f, 0.2f, run[n], 0.8f);
-        }
-        AddBrass(buffer, 0.48f, 1.3f, 1046.5f, 0.9f);
-        AddBrass(buffer, 0.48f, 1.3f, 783.99f, 0.55f);
-        AddBrass(buffer, 0.48f, 1.3f, 523.25f, 0.5f);
-        return ToClip("Fanfare", buffer, 0.6f);
-    }
-
-    /// <summary>A burst of falling noise with a few drops: something hit the water.</summary>
-    public static AudioClip Splash()
-    {
-        var random = new Random(7);
-        var buffer = new float[SamplesFor(1f)];
-        var low = 0f;
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            var t = i / (float)SampleRate;
-            var cutoff = 0.35f * MathF.Exp(-t * 3.5f) + 0.03f;
-            low += cutoff * (Noise(random) - low);
-            var envelope = MathF.Min(1f, t / 0.008f) * MathF.Exp(-t * 4.5f);
-            buffer[i] = low * envelope * 2.2f;
-        }
-        for (var d = 0; d < 6; d++)
-        {
-            var start = 0.15f + (float)(random.NextDouble() * 0.6);
-            AddSweep(buffer, start, 0.05f, 500f + (float)(random.NextDouble() * 500), 1400f + (float)(random.NextDouble() * 900), 0.25f);
-        }
-        return ToClip("Splash", buffer, 0.7f);
-    }
-
-    /// <summary>Soft gusting wind to loop.</summary>
-    public static AudioClip Wind(float seconds = 8f)
-    {
-        var random = new Random(11);
-        var buffer = Loopable(seconds, random, static (buf, rnd, total) =>
-        {
-            var low = 0f;
-            var band = 0f;
-            for (var i = 0; i < buf.Length; i++)
-            {
-                var t = i / (float)SampleRate;
-                var gust = 0.55f + (0.3f * MathF.Sin(MathF.Tau * t / total * 2f)) + (0.15f * MathF.Sin(MathF.Tau * t / total * 5f + 1f));
-                low += 0.02f * (Noise(rnd) - low);
-                band += 0.2f * (low - band);
-                buf[i] = (low - (band * 0.6f)) * gust * 6f;
-            }
-        });
-        return ToClip("Wind", buffer, 0.5f);
-    }
-
-    /// <summary>Birdsong over a quiet breeze, to loop.</summary>
-    public static AudioClip Birds(float seconds = 8f)
-    {
-        var random = new Random(23);
-        var buffer = Loopable(seconds, random, static (buf, rnd, total) =>
-        {
-            var low = 0f;
-            for (var i = 0; i < buf.Length; i++)
-            {
-                low += 0.01f * (Noise(rnd) - low);
-                buf[i] = low * 2f;
-            }
-            for (var call = 0; call < (int)(total * 1.2f); call++)
-            {
-                var start = (float)(rnd.NextDouble() * (total - 0.6f));
-                var pitch = 2400f + (float)(rnd.NextDouble() * 1800);
-                var notes = 2 + rnd.Next(4);
-                for (var n = 0; n < notes; n++)
-                {
-                    AddSweep(buf, start + (n * 0.09f), 0.06f, pitch, pitch * 1.35f, 0.35f);
-                }
-            }
-        });
-        return ToClip("Birds", buffer, 0.5f);
-    }
-
-    private static int SamplesFor(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
-
-    private static float Noise(Random random) => (float)((random.NextDouble() * 2.0) - 1.0);
+    /// <summary>White noise from -1 to 1, from the caller's seeded source so a clip is the same every time.</summary>
+    public static float Noise(Random random) => (float)((random.NextDouble() * 2.0) - 1.0);
 
     /// <summary>Renders a little more than the loop and folds the tail over the head, so the end runs into the start.</summary>
-    private static float[] Loopable(float seconds, Random random, Action<float[], Random, float> render)
+    public static float[] Loopable(float seconds, Random random, Action<float[], Random, float> render)
     {
         var length = SamplesFor(seconds);
         var fade = SampleRate / 2;
@@ -143,7 +30,8 @@ public static class ToneGenerator
         return loop;
     }
 
-    private static void AddNote(float[] buffer, float start, float duration, float frequency, float level, float decay)
+    /// <summary>Mixes in a struck note that dies away at <paramref name="decay"/> per second.</summary>
+    public static void AddNote(float[] buffer, float start, float duration, float frequency, float level, float decay)
     {
         var first = (int)(start * SampleRate);
         var count = Math.Min(SamplesFor(duration), buffer.Length - first);
@@ -156,7 +44,8 @@ public static class ToneGenerator
         }
     }
 
-    private static void AddBrass(float[] buffer, float start, float duration, float frequency, float level)
+    /// <summary>Mixes in a held horn-like note with a soft attack, a late vibrato and a short release.</summary>
+    public static void AddBrass(float[] buffer, float start, float duration, float frequency, float level)
     {
         var first = (int)(start * SampleRate);
         var count = Math.Min(SamplesFor(duration), buffer.Length - first);
@@ -176,7 +65,8 @@ public static class ToneGenerator
         }
     }
 
-    private static void AddSweep(float[] buffer, float start, float duration, float from, float to, float level)
+    /// <summary>Mixes in a tone gliding from one pitch to another under a smooth swell.</summary>
+    public static void AddSweep(float[] buffer, float start, float duration, float from, float to, float level)
     {
         var first = (int)(start * SampleRate);
         var count = Math.Min(SamplesFor(duration), buffer.Length - first);
@@ -191,7 +81,7 @@ public static class ToneGenerator
     }
 
     /// <summary>Scales to the given peak and converts to 16-bit.</summary>
-    private static AudioClip ToClip(string name, float[] buffer, float peak)
+    public static AudioClip ToClip(string name, float[] buffer, float peak)
     {
         var max = 1e-6f;
         foreach (var s in buffer)

@@ -111,7 +111,7 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Scene.RunStarts();
         RunFixedSteps();
-        physics?.Draw(StepInterpolation);
+        physics?.Interpolate(StepInterpolation);
         Ui.ProcessInput();
         Scene.RunUpdates();
         Routines.Tick();

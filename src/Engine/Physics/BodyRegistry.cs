@@ -108,13 +108,13 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
-    public void Draw(float alpha)
+    public void Interpolate(float alpha)
     {
         foreach (var body in bodies)
         {
             if (body.IsDynamic && body.Rigidbody!.IsActiveAndEnabled)
             {
-                body.Draw(alpha);
+                body.WriteInterpolatedPose(alpha);
             }
         }
     }

@@ -74,7 +74,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Writes the pose <paramref name="alpha"/> of the way from the previous step to the last.</summary>
-    public void Draw(float alpha)
+    public void WriteInterpolatedPose(float alpha)
     {
         var position = Vector3.Lerp(previousPosition, currentPosition, alpha);
         var rotation = Quaternion.Slerp(previousRotation, currentRotation, alpha);

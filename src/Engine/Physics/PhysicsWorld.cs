@@ -100,11 +100,11 @@ internal sealed class PhysicsWorld : IDisposable
         events.Deliver(triggers, contacts);
     }
 
-    /// <summary>Once a frame after the steps: game moves win, then dynamic bodies are drawn <paramref name="alpha"/> of a step on.</summary>
-    public void Draw(float alpha)
+    /// <summary>Once a frame after the steps: game moves win, then dynamic bodies are placed <paramref name="alpha"/> of a step on.</summary>
+    public void Interpolate(float alpha)
     {
         registry.FollowMovedTransforms();
-        registry.Draw(alpha);
+        registry.Interpolate(alpha);
     }
 
     public void AddStepListener(IPhysicsStepListener listener)

@@ -14,7 +14,31 @@ public static class Application
     /// Opens a web or store link with the operating system; false, and nothing started, for a link
     /// <see cref="OutboundLink"/> refuses or an opener that fails.
     /// </summary>
-    public static bool OpenUrl(string? url) => OutboundLink.TryResolve(url, out var address) && Services.Links.Open(address);
+    public static bool OpenUrl(string? url)
+    {
+        var allowed = OutboundLink.TryResolve(url, out var address);
+        var opened = allowed && Services.Links.Open(address);
+        Services.LinkRequests.Add(new LinkRequest(url ?? "", allowed ? address : null, opened));
+        return opened;
+    }
+
+    /// <summary>Hands an intent to the system, as the current activity's start does; the system keeps a copy of what it received.</summary>
+    public static void StartActivity(Intent intent)
+    {
+        var received = intent.Copy();
+        Services.StartedIntents.Add(received);
+        DesktopShare.TryCarryOut(received, Services.Clipboard);
+    }
+
+    /// <summary>
+    /// Shows the data folder (profile, logs, crash reports) in the desktop's file manager; false, and
+    /// nothing started, when the folder is not a full path to an existing folder or the opener fails.
+    /// </summary>
+    public static bool OpenDataFolder()
+    {
+        var folder = AppInfo.DataDirectory;
+        return Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
+    }
 
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 

@@ -4,13 +4,22 @@ namespace Stuntway.Engine.Platform;
 public sealed class PlatformServices
 {
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    /// <summary>Shows a folder in the desktop's file manager: the same kind of opener as links, kept apart so neither list mixes with the other.</summary>
+    public ILinkOpener Folders { get; set; } = new RecordingLinkOpener();
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public Reachability Reachability { get; set; } = new();
+
+    /// <summary>Every link asked for, in order, refused ones included.</summary>
+    public List<LinkRequest> LinkRequests { get; } = [];
+
+    /// <summary>Every intent started, in order, as the system received it.</summary>
+    public List<Intent> StartedIntents { get; } = [];
 
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
     {
         Links = new DesktopLinkOpener(),
+        Folders = new DesktopLinkOpener(),
         Reachability = Reachability.OfOperatingSystem(),
     };
 }

@@ -9,6 +9,8 @@ namespace Stuntway.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    public static readonly Mesh Empty = new([], [], [], []);
+
     private readonly Vector3[] positions;
     private readonly Vector3[] normals;
     private readonly Rgba[] colors;
@@ -38,6 +40,13 @@ public sealed class Mesh
     public int VertexCount => positions.Length;
     public int TriangleCount => indices.Length / 3;
     public Bounds3 Bounds { get; }
+
+    public void Triangle(int index, out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        a = positions[indices[3 * index]];
+        b = positions[indices[(3 * index) + 1]];
+        c = positions[indices[(3 * index) + 2]];
+    }
 
     /// <summary>The renderer's uploaded copy; the mesh itself never changes, so it is never re-uploaded.</summary>
     internal object? GpuHandle { get; set; }

@@ -103,6 +103,10 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Two triangles, a b c and a c d, each with its own normal: for quads that need not be planar.</summary>
+    public MeshBuilder AddSplitQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color) =>
+        AddTriangle(a, b, c, color).AddTriangle(a, c, d, color);
+
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Rgba color) => AddBox(center, size, color, color);
 
     /// <summary>A box with its top face in one colour and the other five in another.</summary>
@@ -132,18 +136,6 @@ public sealed class MeshBuilder
             AddTriangle(center with { Y = top }, p1 with { Y = top }, p0 with { Y = top }, caps);
             AddTriangle(center with { Y = bottom }, p0 with { Y = bottom }, p1 with { Y = bottom }, caps);
         }
-        return this;
-    }
-
-    /// <summary>A wheel turning about the x axis: a tyre with a hub that shows on both sides.</summary>
-    public MeshBuilder AddWheel(Vector3 center, float radius, float width, int segments, Rgba tyre, Rgba hub)
-    {
-        var saved = Transform;
-        // Stand the cylinder's y axis along x.
-        Transform = Matrix4x4.CreateRotationZ(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(center) * saved;
-        AddCylinder(Vector3.Zero, radius, width, segments, tyre, tyre);
-        AddCylinder(Vector3.Zero, radius * 0.55f, width * 1.04f, segments, hub, hub);
-        Transform = saved;
         return this;
     }
 

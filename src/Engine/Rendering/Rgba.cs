@@ -9,6 +9,13 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 
     public Rgba WithAlpha(byte alpha) => this with { A = alpha };
 
+    /// <summary><paramref name="t"/> of the way from one colour to another, keeping the first one's alpha.</summary>
+    public static Rgba Mix(Rgba from, Rgba to, float t) => new(
+        Lerp(from.R, to.R, t),
+        Lerp(from.G, to.G, t),
+        Lerp(from.B, to.B, t),
+        from.A);
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; null for anything else.</summary>
     public static Rgba? TryParse(string? text)
     {
@@ -24,4 +31,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
             ? new Rgba((byte)(v >> 16), (byte)(v >> 8), (byte)v)
             : new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
+
+    private static byte Lerp(byte a, byte b, float t) => (byte)Math.Clamp(MathF.Round(a + ((b - a) * t)), 0f, 255f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
+using static Stuntway.Engine.Ui.IconSquare;
 
 namespace Stuntway.Engine.Ui;
 
@@ -17,17 +18,12 @@ public static class UiIcons
     public static Sprite ChevronRight { get; } = Sprite.FromIcon(static (p, s, c) => Chevron(p, s, c, new Vector2(1f, 0f)));
     public static Sprite ChevronDown { get; } = Sprite.FromIcon(static (p, s, c) => Chevron(p, s, c, new Vector2(0f, 1f)));
     public static Sprite Lock { get; } = Sprite.FromIcon(DrawLock);
-    public static Sprite Coin { get; } = Sprite.FromIcon(DrawCoin);
     public static Sprite Star { get; } = Sprite.FromIcon(DrawStar);
     public static Sprite SoundOn { get; } = Sprite.FromIcon(DrawSoundOn);
     public static Sprite SoundOff { get; } = Sprite.FromIcon(DrawSoundOff);
     public static Sprite Home { get; } = Sprite.FromIcon(DrawHome);
     public static Sprite Restart { get; } = Sprite.FromIcon(DrawRestart);
     public static Sprite Settings { get; } = Sprite.FromIcon(DrawSettings);
-
-    private static Vector2 At(RectF s, float u, float v) => new(s.X + (u * s.Width), s.Y + (v * s.Height));
-
-    private static RectF Part(RectF s, float u, float v, float w, float h) => new(s.X + (u * s.Width), s.Y + (v * s.Height), w * s.Width, h * s.Height);
 
     private static void DrawClose(IUiPainter p, RectF s, Rgba c)
     {
@@ -68,17 +64,9 @@ public static class UiIcons
     {
         p.StrokeRoundedRect(Part(s, 0.32f, 0.14f, 0.36f, 0.5f), s.Width * 0.18f, s.Width * 0.09f, c);
         p.FillRoundedRect(Part(s, 0.2f, 0.44f, 0.6f, 0.42f), s.Width * 0.08f, c);
-        var hole = UiColors.Mix(c, Rgba.Black, 0.45f);
+        var hole = Rgba.Mix(c, Rgba.Black, 0.45f);
         p.FillCircle(At(s, 0.5f, 0.6f), s.Width * 0.06f, hole);
         p.FillRoundedRect(Part(s, 0.475f, 0.6f, 0.05f, 0.14f), s.Width * 0.02f, hole);
-    }
-
-    private static void DrawCoin(IUiPainter p, RectF s, Rgba c)
-    {
-        var centre = At(s, 0.5f, 0.5f);
-        p.FillCircle(centre, s.Width * 0.44f, UiColors.Mix(c, Rgba.Black, 0.22f));
-        p.FillCircle(centre, s.Width * 0.36f, c);
-        p.FillRoundedRect(Part(s, 0.44f, 0.28f, 0.12f, 0.44f), s.Width * 0.05f, UiColors.Mix(c, Rgba.White, 0.45f));
     }
 
     private static void DrawStar(IUiPainter p, RectF s, Rgba c)
@@ -128,7 +116,7 @@ public static class UiIcons
     {
         UiShapes.Triangle(p, At(s, 0.5f, 0.14f), At(s, 0.1f, 0.5f), At(s, 0.9f, 0.5f), c);
         p.FillRoundedRect(Part(s, 0.22f, 0.44f, 0.56f, 0.42f), s.Width * 0.04f, c);
-        p.FillRoundedRect(Part(s, 0.43f, 0.6f, 0.14f, 0.26f), s.Width * 0.03f, UiColors.Mix(c, Rgba.Black, 0.4f));
+        p.FillRoundedRect(Part(s, 0.43f, 0.6f, 0.14f, 0.26f), s.Width * 0.03f, Rgba.Mix(c, Rgba.Black, 0.4f));
     }
 
     private static void DrawRestart(IUiPainter p, RectF s, Rgba c)
@@ -154,6 +142,6 @@ public static class UiIcons
             p.DrawLine(centre, centre + (direction * s.Width * 0.44f), s.Width * 0.14f, c);
         }
         p.FillCircle(centre, s.Width * 0.32f, c);
-        p.FillCircle(centre, s.Width * 0.13f, UiColors.Mix(c, Rgba.Black, 0.45f));
+        p.FillCircle(centre, s.Width * 0.13f, Rgba.Mix(c, Rgba.Black, 0.45f));
     }
 }

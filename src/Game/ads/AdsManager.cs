@@ -2,7 +2,6 @@ using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
-using Stuntway.Engine.Storage;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
@@ -177,8 +176,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
                 ShowConsentError();
                 return;
             }
-            PrefsStore.SetString(ProfileKeys.IsUmpChecked, "Yes");
-            PrefsStore.SetString(ProfileKeys.PlayerRegion, "EEA");
+            ConsentKeys.Record(ConsentKeys.Eea);
             InitializeAdsWith_EEA();
         });
     });

@@ -28,7 +28,7 @@ public static class ArchBuilder
         var rows = BannerRows;
         var rowHeight = BannerHeight / rows;
         var corner = frame.Position - (right * (0.5f * span)) + (Vector3.UnitY * (PostHeight - BannerHeight));
-        var banner = new MeshDataBuilder();
+        var banner = new MeshBuilder();
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
@@ -37,8 +37,8 @@ public static class ArchBuilder
                 var o = corner + (right * (column * cell)) + (Vector3.UnitY * (row * rowHeight));
                 var r = right * cell;
                 var u = Vector3.UnitY * rowHeight;
-                banner.AddQuad(o, o + r, o + r + u, o + u, color);
-                banner.AddQuad(o, o + u, o + u + r, o + r, color);
+                banner.AddSplitQuad(o, o + r, o + r + u, o + u, color);
+                banner.AddSplitQuad(o, o + u, o + u + r, o + r, color);
             }
         }
         return new ArchGeometry(Posts(frame, width, palette.Post), banner.Build());
@@ -47,22 +47,22 @@ public static class ArchBuilder
     /// <summary>Posts and a solid bar across the top, in the checkpoint colour.</summary>
     public static ArchGeometry Checkpoint(TrackFrame frame, float width, TrackPalette palette)
     {
-        var bar = new MeshDataBuilder();
+        var bar = new MeshBuilder();
         var center = frame.Position + (Vector3.UnitY * (PostHeight - 0.25f));
-        bar.AddBox(center, new Vector3(width + (2f * PostSize), 0.5f, PostSize), frame.YawDegrees, palette.Checkpoint);
+        bar.AddUprightBox(center, new Vector3(width + (2f * PostSize), 0.5f, PostSize), frame.YawDegrees, palette.Checkpoint);
         return new ArchGeometry(Posts(frame, width, palette.Checkpoint), bar.Build());
     }
 
-    private static MeshData Posts(TrackFrame frame, float width, Rgba color)
+    private static Mesh Posts(TrackFrame frame, float width, Rgba color)
     {
-        var posts = new MeshDataBuilder();
+        var posts = new MeshBuilder();
         var bottom = -TrackMeshBuilder.Thickness;
         var height = PostHeight - bottom;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var lateral = side * ((0.5f * width) + (0.5f * PostSize) + 0.1f);
             var center = frame.Position + (frame.Right * lateral) + (Vector3.UnitY * (bottom + (0.5f * height)));
-            posts.AddBox(center, new Vector3(PostSize, height, PostSize), frame.YawDegrees, color);
+            posts.AddUprightBox(center, new Vector3(PostSize, height, PostSize), frame.YawDegrees, color);
         }
         return posts.Build();
     }

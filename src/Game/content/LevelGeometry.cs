@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Rendering;
 
 /// <summary>Everything of a level that can be drawn, collided with or driven to, in world space.</summary>
 public sealed record LevelGeometry
@@ -12,13 +13,13 @@ public sealed record LevelGeometry
     public required IReadOnlyList<PieceGeometry> Pieces { get; init; }
 
     /// <summary>Supports under a sea level's track; empty on terrain.</summary>
-    public required MeshData Pillars { get; init; }
+    public required Mesh Pillars { get; init; }
 
     /// <summary>The car's start: a point on the surface and its heading.</summary>
     public required TrackFrame Start { get; init; }
 
     /// <summary>The painted line across the track at the start.</summary>
-    public required MeshData StartLine { get; init; }
+    public required Mesh StartLine { get; init; }
 
     public required TrackFrame Finish { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Rendering;
 
 /// <summary>Builds a level's <see cref="LevelGeometry"/> from its data.</summary>
 public static class LevelGeometryBuilder
@@ -32,7 +33,7 @@ public static class LevelGeometryBuilder
             Layout = layout,
             Palette = palette,
             Pieces = pieces.AsReadOnly(),
-            Pillars = level.OnTerrain ? MeshData.Empty : TrackMeshBuilder.Pillars(layout, level.Water.Level - 2f, palette.Pillar),
+            Pillars = level.OnTerrain ? Mesh.Empty : TrackMeshBuilder.Pillars(layout, level.Water.Level - 2f, palette.Pillar),
             Start = start,
             StartLine = StartLine(layout, layout.AnchorOf(level.Start), palette),
             Finish = finish,
@@ -61,16 +62,16 @@ public static class LevelGeometryBuilder
         new(frame.Position + (Vector3.UnitY * (0.5f * TriggerHeight)), new Vector3(width, TriggerHeight, TriggerDepth), frame.YawDegrees);
 
     /// <summary>A white band across the surface between the kerbs, following the track's curve and slope.</summary>
-    private static MeshData StartLine(TrackLayout layout, TrackAnchor anchor, TrackPalette palette)
+    private static Mesh StartLine(TrackLayout layout, TrackAnchor anchor, TrackPalette palette)
     {
         var placed = layout.Pieces[anchor.Piece];
         var near = placed.SectionAt(MathF.Max(0f, anchor.Distance - (0.5f * StartLineDepth)));
         var far = placed.SectionAt(MathF.Min(placed.Length, anchor.Distance + (0.5f * StartLineDepth)));
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         var nearHalf = 0.85f * near.HalfWidth;
         var farHalf = 0.85f * far.HalfWidth;
         var lift = TrackMeshBuilder.KerbLift;
-        mesh.AddQuad(near.At(-nearHalf, lift), near.At(nearHalf, lift), far.At(farHalf, lift), far.At(-farHalf, lift), palette.StartLine);
+        mesh.AddSplitQuad(near.At(-nearHalf, lift), near.At(nearHalf, lift), far.At(farHalf, lift), far.At(-farHalf, lift), palette.StartLine);
         return mesh.Build();
     }
 

@@ -1,3 +1,5 @@
+using Stuntway.Engine.Rendering;
+
 /// <summary>
 /// The triangles of one piece: the driving surface (also its collider), the body below and beside it, and
 /// the striped kerbs along its edges. <see cref="StartSection"/> and <see cref="EndSection"/> are the cuts
@@ -6,8 +8,8 @@
 public sealed record PieceGeometry(
     int Index,
     string Name,
-    MeshData Surface,
-    MeshData Body,
-    MeshData Kerbs,
+    Mesh Surface,
+    Mesh Body,
+    Mesh Kerbs,
     TrackSection StartSection,
     TrackSection EndSection);

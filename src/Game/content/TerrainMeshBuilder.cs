@@ -37,7 +37,7 @@ public static class TerrainMeshBuilder
 
     private static TerrainChunk Chunk(TerrainHeightField field, float[,] heights, int cx, int cz)
     {
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         var firstX = cx * ChunkCells;
         var firstZ = cz * ChunkCells;
         var lastX = Math.Min(field.CellsX, firstX + ChunkCells);
@@ -74,7 +74,7 @@ public static class TerrainMeshBuilder
         new(field.Origin.X + (i * TerrainHeightField.CellSize), heights[i, j], field.Origin.Y + (j * TerrainHeightField.CellSize));
 
     /// <summary>Adds an upward-facing triangle (counter-clockwise seen from above) in the colour of its ground.</summary>
-    private static void AddFacet(TerrainHeightField field, MeshDataBuilder mesh, Vector3 a, Vector3 b, Vector3 c)
+    private static void AddFacet(TerrainHeightField field, MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c)
     {
         var middle = (a + b + c) / 3f;
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));

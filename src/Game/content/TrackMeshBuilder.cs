@@ -22,7 +22,7 @@ public static class TrackMeshBuilder
         var last = placed.SectionAt(placed.Length);
         if (!piece.HasSurface)
         {
-            return new PieceGeometry(placed.Index, name, MeshData.Empty, MeshData.Empty, MeshData.Empty, first, last);
+            return new PieceGeometry(placed.Index, name, Mesh.Empty, Mesh.Empty, Mesh.Empty, first, last);
         }
         var steps = placed.StepCount(piece.MaxSampleStep);
         var tops = new Vector3[steps + 1][];
@@ -54,9 +54,9 @@ public static class TrackMeshBuilder
     }
 
     /// <summary>Square pillars from under each surface down into the sea, one every <see cref="PillarSpacing"/> metres.</summary>
-    public static MeshData Pillars(TrackLayout layout, float floor, Rgba color)
+    public static Mesh Pillars(TrackLayout layout, float floor, Rgba color)
     {
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         foreach (var placed in layout.Pieces)
         {
             if (!placed.Piece.HasSurface || placed.Piece is LoopPiece)
@@ -75,43 +75,43 @@ public static class TrackMeshBuilder
                 }
                 var size = MathF.Min(PillarSize, section.HalfWidth);
                 var center = new Vector3(section.Center.X, 0.5f * (top + floor), section.Center.Z);
-                mesh.AddBox(center, new Vector3(size, top - floor, size), placed.YawAt(d), color);
+                mesh.AddUprightBox(center, new Vector3(size, top - floor, size), placed.YawAt(d), color);
             }
         }
         return mesh.Build();
     }
 
-    private static MeshData Surface(Vector3[][] tops, Rgba color)
+    private static Mesh Surface(Vector3[][] tops, Rgba color)
     {
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         for (var k = 0; k + 1 < tops.Length; k++)
         {
             for (var j = 0; j + 1 < tops[k].Length; j++)
             {
-                mesh.AddQuad(tops[k][j], tops[k][j + 1], tops[k + 1][j + 1], tops[k + 1][j], color);
+                mesh.AddSplitQuad(tops[k][j], tops[k][j + 1], tops[k + 1][j + 1], tops[k + 1][j], color);
             }
         }
         return mesh.Build();
     }
 
-    private static MeshData Body(Vector3[][] tops, Vector3[][] bottoms, Rgba color)
+    private static Mesh Body(Vector3[][] tops, Vector3[][] bottoms, Rgba color)
     {
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         var last = tops[0].Length - 1;
         for (var k = 0; k + 1 < tops.Length; k++)
         {
             for (var j = 0; j < last; j++)
             {
-                mesh.AddQuad(bottoms[k][j], bottoms[k + 1][j], bottoms[k + 1][j + 1], bottoms[k][j + 1], color);
+                mesh.AddSplitQuad(bottoms[k][j], bottoms[k + 1][j], bottoms[k + 1][j + 1], bottoms[k][j + 1], color);
             }
-            mesh.AddQuad(tops[k][0], tops[k + 1][0], bottoms[k + 1][0], bottoms[k][0], color);
-            mesh.AddQuad(tops[k][last], bottoms[k][last], bottoms[k + 1][last], tops[k + 1][last], color);
+            mesh.AddSplitQuad(tops[k][0], tops[k + 1][0], bottoms[k + 1][0], bottoms[k][0], color);
+            mesh.AddSplitQuad(tops[k][last], bottoms[k][last], bottoms[k + 1][last], tops[k + 1][last], color);
         }
         var end = tops.Length - 1;
         for (var j = 0; j < last; j++)
         {
-            mesh.AddQuad(tops[0][j + 1], tops[0][j], bottoms[0][j], bottoms[0][j + 1], color);
-            mesh.AddQuad(tops[end][j], tops[end][j + 1], bottoms[end][j + 1], bottoms[end][j], color);
+            mesh.AddSplitQuad(tops[0][j + 1], tops[0][j], bottoms[0][j], bottoms[0][j + 1], color);
+            mesh.AddSplitQuad(tops[end][j], tops[end][j + 1], bottoms[end][j + 1], bottoms[end][j], color);
         }
         return mesh.Build();
     }
@@ -120,9 +120,9 @@ public static class TrackMeshBuilder
     /// A strip along each outer edge, alternating colour from one cut to the next. The stripe count runs on
     /// from the start of the track, so stripes keep alternating across the joins.
     /// </summary>
-    private static MeshData Kerbs(PlacedPiece placed, int steps, Vector3[][] tops, TrackPalette palette)
+    private static Mesh Kerbs(PlacedPiece placed, int steps, Vector3[][] tops, TrackPalette palette)
     {
-        var mesh = new MeshDataBuilder();
+        var mesh = new MeshBuilder();
         var last = tops[0].Length - 1;
         var stripe = (int)(placed.StartDistance / placed.Piece.MaxSampleStep);
         for (var k = 0; k + 1 <= steps; k++)
@@ -130,9 +130,9 @@ public static class TrackMeshBuilder
             var color = (stripe + k) % 2 == 0 ? palette.KerbA : palette.KerbB;
             var width = 2f * placed.Piece.HalfWidthAt(placed.StepDistance(k, steps));
             KerbEdge(true, width, tops[k][0], tops[k][1], tops[k + 1][0], tops[k + 1][1], out var a0, out var a1, out var b0, out var b1);
-            mesh.AddQuad(a0, a1, b1, b0, color);
+            mesh.AddSplitQuad(a0, a1, b1, b0, color);
             KerbEdge(false, width, tops[k][last], tops[k][last - 1], tops[k + 1][last], tops[k + 1][last - 1], out var c0, out var c1, out var d0, out var d1);
-            mesh.AddQuad(c1, c0, d0, d1, color);
+            mesh.AddSplitQuad(c1, c0, d0, d1, color);
         }
         return mesh.Build();
     }

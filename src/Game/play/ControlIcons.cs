@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
+using static Stuntway.Engine.Ui.IconSquare;
 
 /// <summary>The four control schemes' icons, drawn from shapes.</summary>
 public static class ControlIcons
@@ -9,8 +10,6 @@ public static class ControlIcons
     public static Sprite Steering { get; } = Sprite.FromIcon(DrawSteering);
     public static Sprite Gyro { get; } = Sprite.FromIcon(DrawGyro);
     public static Sprite JoyStick { get; } = Sprite.FromIcon(DrawJoyStick);
-
-    private static Vector2 At(RectF s, float u, float v) => new(s.X + (u * s.Width), s.Y + (v * s.Height));
 
     private static void DrawArrows(IUiPainter p, RectF s, Rgba c)
     {

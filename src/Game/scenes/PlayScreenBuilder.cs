@@ -9,6 +9,7 @@ public static class PlayScreenBuilder
     private const float CardWidth = 700f;
     private const float CardHeight = 720f;
     private const float ButtonWidth = 520f;
+    private const float LinkWidth = 400f;
     private static readonly Rgba Glass = new(12, 28, 56, 170);
     private static readonly Rgba CardTitle = new(24, 32, 46);
 
@@ -21,7 +22,7 @@ public static class PlayScreenBuilder
         ui.PlayPanel = hud.GameObject;
         var coinBox = UiBuilder.AddPanel(hud.Transform, "CoinsBox", new RectF(40f, 30f, 300f, 96f), Glass);
         coinBox.ShadowSize = 0f;
-        UiBuilder.AddImage(coinBox.Transform, "CoinsIcon", new RectF(18f, 16f, 64f, 64f), UiIcons.Coin, ScreenKit.Gold);
+        UiBuilder.AddImage(coinBox.Transform, "CoinsIcon", new RectF(18f, 16f, 64f, 64f), GameIcons.Coin, ScreenKit.Gold);
         var coins = HudText(coinBox.Transform, "CoinsT", new RectF(96f, 0f, 190f, 96f), "0", 56f, TextAlign.Left);
         var pop = HudText(hud.Transform, "CoinsPop", new RectF(350f, 40f, 200f, 80f), "+" + levelhander.CoinValue, 56f, TextAlign.Left);
         pop.Color = ScreenKit.Gold;
@@ -53,6 +54,8 @@ public static class PlayScreenBuilder
         WideButton(pauseCard, "Resume", 0, "RESUME", UiTheme.Success, ui.Resume);
         WideButton(pauseCard, "RestartClick", 1, "RESTART", UiTheme.Primary, ui.RestartClick);
         WideButton(pauseCard, "HomeClick", 2, "HOME", UiTheme.Primary, ui.HomeClick);
+        PrivacyButtonBuilder.Place(pauseCard, RowRect(3));
+        LinkColumn(pause.Transform, ui);
 
         var (completePanel, complete) = Card(root, "LevelComplete", "LEVEL COMPLETE");
         completePanel.SetActive(false);
@@ -137,15 +140,39 @@ public static class PlayScreenBuilder
     /// <summary>A coin icon with its count, centred on <paramref name="centreX"/> of the card.</summary>
     private static Label CoinLine(Transform parent, string name, float y, float centreX)
     {
-        UiBuilder.AddImage(parent, name + "Icon", new RectF(centreX - 130f, y + 13f, 64f, 64f), UiIcons.Coin, ScreenKit.Gold);
+        UiBuilder.AddImage(parent, name + "Icon", new RectF(centreX - 130f, y + 13f, 64f, 64f), GameIcons.Coin, ScreenKit.Gold);
         var label = UiBuilder.AddLabel(parent, name, new RectF(centreX - 50f, y, 200f, 90f), "0", 64f, TextAlign.Left);
         label.Color = CardTitle;
         return label;
     }
 
+    private static RectF RowRect(int row) => new((CardWidth - ButtonWidth) / 2f, 300f + (row * 100f), ButtonWidth, 84f);
+
+    /// <summary>Rate, more games, share and two of our other games, right of the card and clear of the pause banner.</summary>
+    private static void LinkColumn(Transform pause, pLAYui ui)
+    {
+        (string Name, string Caption, Action OnClick)[] links =
+        [
+            (nameof(pLAYui.RateUs), "RATE US", ui.RateUs),
+            (nameof(pLAYui.MoreGames), "MORE GAMES", ui.MoreGames),
+            (nameof(pLAYui.ShareMe), "SHARE", ui.ShareMe),
+            (nameof(pLAYui.SiblingGameThreeAd), "SKY BRIDGE", ui.SiblingGameThreeAd),
+            (nameof(pLAYui.SiblingGameTwoAd), "CANYON TRUCKS", ui.SiblingGameTwoAd),
+        ];
+        var left = ((ScreenKit.Width + CardWidth) / 2f) + 70f;
+        for (var i = 0; i < links.Length; i++)
+        {
+            var (name, caption, onClick) = links[i];
+            var button = UiBuilder.AddButton(pause, name, new RectF(left, 250f + (i * 110f), LinkWidth, 88f), caption, onClick);
+            button.Color = i < 3 ? UiTheme.Accent : UiTheme.Surface;
+            button.Label!.Color = UiTheme.Text;
+            button.Label.FontSize = 34f;
+        }
+    }
+
     private static void WideButton(Transform card, string name, int row, string text, Rgba color, Action onClick)
     {
-        var button = UiBuilder.AddButton(card, name, new RectF((CardWidth - ButtonWidth) / 2f, 300f + (row * 100f), ButtonWidth, 84f), text, onClick);
+        var button = UiBuilder.AddButton(card, name, RowRect(row), text, onClick);
         button.Color = color;
         if (button.Label is { } label)
         {

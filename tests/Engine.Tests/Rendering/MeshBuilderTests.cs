@@ -14,7 +14,6 @@ public class MeshBuilderTests
         ["box"] = () => new MeshBuilder().AddBox(new Vector3(1, 2, 3), new Vector3(2, 1, 4), Red).Build(),
         ["ramp"] = () => new MeshBuilder().AddRamp(Vector3.Zero, new Vector3(4, 2, 8), Red, Red).Build(),
         ["cylinder"] = () => new MeshBuilder().AddCylinder(Vector3.Zero, 1f, 0.3f, 12, Red, Red).Build(),
-        ["wheel"] = () => new MeshBuilder().AddWheel(Vector3.Zero, 0.5f, 0.4f, 10, Red, Red).Build(),
         ["box built through a mirror"] = () => new MeshBuilder { Transform = Mirror }.AddBox(Vector3.Zero, Vector3.One, Red).Build(),
         ["cylinder built through a mirror"] = () => new MeshBuilder { Transform = Mirror }.AddCylinder(Vector3.Zero, 1f, 2f, 7, Red, Red).Build(),
         ["ramp merged through a mirror"] = () => new MeshBuilder().AddMesh(Solids!["ramp"](), Mirror).Build(),

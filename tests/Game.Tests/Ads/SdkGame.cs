@@ -2,7 +2,6 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Ui;
 
 namespace Stuntway.Game.Tests.Ads;
 
@@ -34,24 +33,7 @@ internal sealed class SdkGame : IDisposable
     public static int Frames(double seconds) => (int)Math.Round(seconds * 60);
 
     /// <summary>Clicks the named active button through the real input path; returns why it could not, or "" once clicked.</summary>
-    public string Click(string objectName)
-    {
-        if (GameObject.Find(objectName) is not { } target)
-        {
-            return "inactive or missing";
-        }
-        if (!new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason))
-        {
-            return reason;
-        }
-        var input = Host.Runtime.Input;
-        input.PointerPosition = pixel;
-        input.PointerDown = true;
-        Host.Step();
-        input.PointerDown = false;
-        Host.Step();
-        return "";
-    }
+    public string Click(string objectName) => Support.Pointer.Click(Host, objectName);
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Rendering;
 
 /// <summary>Every shipped level puts its start, coins, finish and route on the surfaces it builds.</summary>
 public class LevelPlacementTests
@@ -110,6 +111,6 @@ public class LevelPlacementTests
         geometry.Route.Waypoints.Min(w => Vector3.Distance(w.Position, point));
 
     /// <summary>The surfaces of a piece and its neighbours, where something anchored on it can be.</summary>
-    internal static IEnumerable<MeshData> SurfacesNear(LevelGeometry geometry, int piece) =>
+    internal static IEnumerable<Mesh> SurfacesNear(LevelGeometry geometry, int piece) =>
         geometry.Pieces.Where(p => Math.Abs(p.Index - piece) <= 1).Select(p => p.Surface);
 }

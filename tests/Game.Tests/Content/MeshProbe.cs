@@ -1,10 +1,11 @@
 using System.Numerics;
+using Stuntway.Engine.Rendering;
 
 /// <summary>Nearest points on triangle meshes, for checking that things stand on the surfaces built for them.</summary>
 internal static class MeshProbe
 {
     /// <summary>The closest point of any triangle of <paramref name="meshes"/> to <paramref name="point"/>, and that triangle's normal.</summary>
-    public static (float Distance, Vector3 Closest, Vector3 Normal) Nearest(Vector3 point, IEnumerable<MeshData> meshes)
+    public static (float Distance, Vector3 Closest, Vector3 Normal) Nearest(Vector3 point, IEnumerable<Mesh> meshes)
     {
         var best = (Distance: float.MaxValue, Closest: Vector3.Zero, Normal: Vector3.Zero);
         foreach (var mesh in meshes)
@@ -24,7 +25,7 @@ internal static class MeshProbe
     }
 
     /// <summary>Height of the first triangle straight below or above (x, z), or null when none covers that point.</summary>
-    public static float? HeightAt(MeshData mesh, float x, float z)
+    public static float? HeightAt(Mesh mesh, float x, float z)
     {
         var p = new Vector2(x, z);
         for (var i = 0; i < mesh.TriangleCount; i++)
@@ -50,7 +51,7 @@ internal static class MeshProbe
     }
 
     /// <summary>Signed volume enclosed by a closed mesh: positive when every face winds outwards.</summary>
-    public static float SignedVolume(params MeshData[] meshes)
+    public static float SignedVolume(params Mesh[] meshes)
     {
         var volume = 0f;
         foreach (var mesh in meshes)

@@ -78,7 +78,7 @@ public class TerrainTests
         Assert.Equal(across * along, chunks.Select(c => (c.ChunkX, c.ChunkZ)).Distinct().Count());
         Assert.Equal(2 * field.CellsX * field.CellsZ, chunks.Sum(c => c.Mesh.TriangleCount));
         Assert.All(chunks, c => Assert.InRange(c.Mesh.TriangleCount, 1, 3000));
-        Assert.All(chunks.SelectMany(c => c.Mesh.Normals), n => Assert.True(n.Y > 0f));
+        Assert.All(chunks.SelectMany(c => c.Mesh.Normals.ToArray()), n => Assert.True(n.Y > 0f));
         var far = field.Origin + new Vector2(field.CellsX, field.CellsZ) * TerrainHeightField.CellSize;
         foreach (var corner in new[] { field.Origin, far, new Vector2(field.Origin.X, far.Y), new Vector2(far.X, field.Origin.Y) })
         {

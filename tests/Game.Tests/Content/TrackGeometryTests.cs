@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Rendering;
 
 public class TrackGeometryTests
 {
@@ -150,9 +151,9 @@ public class TrackGeometryTests
     [Fact]
     public void A_box_faces_outwards_on_every_side()
     {
-        var builder = new MeshDataBuilder();
+        var builder = new MeshBuilder();
         var center = new Vector3(1f, 2f, 3f);
-        builder.AddBox(center, new Vector3(2f, 4f, 1f), 40f, new Stuntway.Engine.Rendering.Rgba(1, 2, 3));
+        builder.AddUprightBox(center, new Vector3(2f, 4f, 1f), 40f, new Rgba(1, 2, 3));
         var box = builder.Build();
 
         Assert.Equal(10, box.TriangleCount);
@@ -169,7 +170,7 @@ public class TrackGeometryTests
         var geometry = LevelGeometryBuilder.Build(LevelFixtures.Load());
         var kerbs = geometry.Pieces[0].Kerbs;
 
-        Assert.Equal(2, kerbs.Colors.Distinct().Count());
+        Assert.Equal(2, kerbs.Colors.ToArray().Distinct().Count());
         for (var i = 0; i < kerbs.TriangleCount; i++)
         {
             kerbs.Triangle(i, out var a, out var b, out var c);
@@ -214,5 +215,5 @@ public class TrackGeometryTests
             .MinBy(d => Vector3.DistanceSquared(placed.SectionAt(d).Center, point));
     }
 
-    private static bool HasVertexAt(MeshData mesh, Vector3 point) => mesh.Positions.Any(p => Vector3.Distance(p, point) < Tolerance);
+    private static bool HasVertexAt(Mesh mesh, Vector3 point) => mesh.Positions.ToArray().Any(p => Vector3.Distance(p, point) < Tolerance);
 }

@@ -12,7 +12,7 @@ public class LaunchServicesTests
     [Fact]
     public void ADefaultLaunchReachesTheMainSceneWithAllThreeAdvertKindsHeld()
     {
-        using var host = GameHost.Start();
+        using var host = GameHost.StartSettled();
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 15));
         var ads = StateDump.Build(host.Runtime, host.Clock)["ads"]!;
         Assert.True((bool?)ads["initialized"]);
@@ -30,7 +30,7 @@ public class LaunchServicesTests
     [Fact]
     public void WithoutFillTheLaunchStillArrivesAndLoadsBackOffOnGameTime()
     {
-        using var host = GameHost.Start(new LaunchSettings(Ads: "nofill"));
+        using var host = GameHost.StartSettled(new LaunchSettings(Ads: "nofill"));
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 15));
         // The first load fails 0.7 s in; retries follow 2, 4 and 8 s after each failure: at 2.7, 7.1 and 15.5 s.
         Assert.Equal(3, TestAdNetwork.Loads(AdKind.Interstitial));

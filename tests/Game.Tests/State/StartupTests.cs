@@ -13,7 +13,10 @@ public class StartupTests
     [InlineData(0.0001f)]
     public void ALaunchReachesTheMainSceneThroughConsentAndLoadingWithTheLoadingPanelUpForSixRealSeconds(float timeScaleDuringLoading)
     {
-        using var host = GameHost.Create();
+        var profile = ProfileFile.InMemory();
+        profile.SetString(ProfileKeys.IsUmpChecked, "Yes");
+        profile.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
+        using var host = GameHost.Create(profile: profile);
         var scenes = new List<(string Scene, double Clock)>();
         host.Runtime.SceneLoaded += name => scenes.Add((name, host.Clock));
         host.Runtime.SceneLoaded += name =>
@@ -32,14 +35,14 @@ public class StartupTests
 
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 10));
         Assert.Equal([SceneNames.ConsentScene, SceneNames.LoadingScene, SceneNames.MainScene], scenes.Select(s => s.Scene));
-        Assert.InRange(scenes[1].Clock, StartupGate.Seconds - 0.05, StartupGate.Seconds + 0.05);
+        Assert.InRange(scenes[1].Clock, 5 - 0.05, 5 + 0.05);
         Assert.InRange(host.Clock - panelShown, loading.Seconds - 0.05, loading.Seconds + 0.05);
     }
 
     [Fact]
     public void TheLoadingBarFillsOverTheSixSeconds()
     {
-        using var host = GameHost.Start();
+        using var host = GameHost.StartSettled();
         host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.LoadingScene, 10);
         host.Step();
         var fill = GameObject.Find("LoadingBarFill")!.GetComponent<Stuntway.Engine.Ui.Image>()!;
@@ -78,7 +81,7 @@ public class StartupTests
     [Fact]
     public void CrossSceneValuesStartFreshWithEveryLaunch()
     {
-        using (GameHost.Start())
+        using (GameHost.StartSettled())
         {
             mainUi.ModeName = GameModes.Tracks;
             mainUi.IsFromPlayScene = true;

@@ -12,12 +12,12 @@ namespace Stuntway.Game.Tests.Support;
 /// <summary>A launch straight into one level, as "--play MODE LEVEL" does, with the services running.</summary>
 internal static class PlayHost
 {
-    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null)
+    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, string? dataFolder = null)
     {
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
-        var host = GameHost.Start(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved);
+        var host = GameHost.Start(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
         // The first frame starts the analytics check on a worker; let it land before the level reports its start.
         host.Step();
         TestAnalytics.FinishChecks();
@@ -44,6 +44,14 @@ internal static class PlayHost
     {
         Assert.True(host.RunUntil(() => TestAdNetwork.CanClose, 10));
         Assert.True(TestAdNetwork.PressClose());
+    }
+
+    /// <summary>Pauses, closes the interstitial that comes first and waits for the pause panel to settle on screen.</summary>
+    public static void Pause(HeadlessHost host)
+    {
+        Screen.PauseClick();
+        CloseAdvert(host);
+        Assert.True(host.RunUntil(() => Screen.PausePanel!.Transform.LocalX == 0f, 10));
     }
 
     public static GameObject Water()

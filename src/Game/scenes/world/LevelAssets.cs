@@ -58,7 +58,7 @@ public sealed class LevelAssets
     public static LevelAssets For(LevelData level) => Cache.GetValue(level, static l => new LevelAssets(l));
 
     /// <summary>The triangles merged into <see cref="TrackBatches"/>, named for the objects that carry them before merging.</summary>
-    private IEnumerable<(string Name, MeshData Mesh)> StillParts()
+    private IEnumerable<(string Name, Mesh Mesh)> StillParts()
     {
         var g = Geometry;
         foreach (var piece in g.Pieces)
@@ -87,7 +87,7 @@ public sealed class LevelAssets
             {
                 if (mesh.TriangleCount > 0)
                 {
-                    new GameObject(name, scratch.Transform).AddComponent<MeshRenderer>().Mesh = EngineMesh.From(mesh);
+                    new GameObject(name, scratch.Transform).AddComponent<MeshRenderer>().Mesh = mesh;
                 }
             }
             var batches = StaticBatching.Combine(scratch.Transform);
@@ -113,7 +113,7 @@ public sealed class LevelAssets
         [
             .. TerrainMeshBuilder.Build(field)
                 .Where(chunk => chunk.Mesh.TriangleCount > 0)
-                .Select(chunk => new TerrainPatch(EngineMesh.From(chunk.Mesh), ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
+                .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
         ];
     }
 

@@ -58,7 +58,7 @@ public static class LevelObjectBuilder
         var track = WorldObjects.Child(parent, TrackName).Transform;
         foreach (var batch in assets.TrackBatches)
         {
-            WorldObjects.Draw(WorldObjects.Child(track, batch.Name), batch.Mesh);
+            WorldObjects.AddMesh(WorldObjects.Child(track, batch.Name), batch.Mesh);
         }
         foreach (var surface in assets.Surfaces)
         {
@@ -81,7 +81,7 @@ public static class LevelObjectBuilder
             trigger.IsTrigger = true;
             // The spinning disc is a child, so the trigger's body never has to follow it.
             var disc = WorldObjects.Child(coin.Transform, "CoinMesh");
-            WorldObjects.Draw(disc, PropMeshes.Coin);
+            WorldObjects.AddMesh(disc, PropMeshes.Coin);
             disc.AddComponent<CoinSpin>();
         }
     }

@@ -58,7 +58,7 @@ public static class PropBuilder
     private static GameObject Hurdle(Transform parent, HurdleKind kind)
     {
         var hurdle = WorldObjects.Child(parent, $"{kind}Hurdle");
-        WorldObjects.Draw(hurdle, PropMeshes.Hurdle(kind));
+        WorldObjects.AddMesh(hurdle, PropMeshes.Hurdle(kind));
         var body = hurdle.AddComponent<Rigidbody>();
         body.Mass = HurdleMass;
         body.Friction = 0.6f;
@@ -74,7 +74,7 @@ public static class PropBuilder
     private static void Shaker(Transform parent, string name, TrackFrame frame, ShakerProp shaker, Stuntway.Engine.Rendering.Mesh mesh)
     {
         var box = WorldObjects.Child(parent, name, frame.Position, frame.YawDegrees);
-        WorldObjects.Draw(box, mesh);
+        WorldObjects.AddMesh(box, mesh);
         box.AddComponent<Rigidbody>().IsKinematic = true;
         WorldObjects.Box(box, shaker.Size, trigger: false);
         if (shaker.Shake == ShakeKind.Scale)
@@ -100,12 +100,12 @@ public static class PropBuilder
     private static void Blinker(Transform parent, string name, TrackFrame frame, BlinkerProp blinker)
     {
         var post = WorldObjects.Child(parent, name, frame.Position, frame.YawDegrees);
-        WorldObjects.Draw(post, PropMeshes.BlinkerPost);
+        WorldObjects.AddMesh(post, PropMeshes.BlinkerPost);
         var lampOffset = 0.26f;
         var front = WorldObjects.Child(post.Transform, "FrontLight", new Vector3(0f, PropMeshes.PostHeight, lampOffset));
-        WorldObjects.Draw(front, PropMeshes.Lamp, blinker.FrontColor);
+        WorldObjects.AddMesh(front, PropMeshes.Lamp, blinker.FrontColor);
         var back = WorldObjects.Child(post.Transform, "BackLight", new Vector3(0f, PropMeshes.PostHeight, -lampOffset));
-        WorldObjects.Draw(back, PropMeshes.Lamp, blinker.BackColor);
+        WorldObjects.AddMesh(back, PropMeshes.Lamp, blinker.BackColor);
         var lights = post.AddComponent<ScriptLights>();
         lights.frontLighs = front;
         lights.backLights = back;

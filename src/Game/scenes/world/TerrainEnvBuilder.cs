@@ -19,7 +19,7 @@ public static class TerrainEnvBuilder
         {
             var chunk = WorldObjects.Child(terrain.Transform, patch.Collider.Name);
             chunk.Tag = LevelTags.Terrain;
-            WorldObjects.Draw(chunk, patch.Mesh);
+            WorldObjects.AddMesh(chunk, patch.Mesh);
             // The ground faces up: one side is all anything lands on, at half the cost.
             var collider = chunk.AddComponent<MeshCollider>();
             collider.DoubleSided = false;

@@ -17,7 +17,7 @@ internal static class WorldObjects
         return child;
     }
 
-    public static MeshRenderer Draw(GameObject target, Mesh mesh, Rgba? tint = null)
+    public static MeshRenderer AddMesh(GameObject target, Mesh mesh, Rgba? tint = null)
     {
         var renderer = target.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

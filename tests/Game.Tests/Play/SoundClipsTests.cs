@@ -1,17 +1,18 @@
 using Stuntway.Engine.Audio;
+using Stuntway.Vehicle;
 
-namespace Stuntway.Engine.Tests.Audio;
+namespace Stuntway.Game.Tests.Play;
 
-public class ToneGeneratorTests
+public class SoundClipsTests
 {
     private static readonly Dictionary<string, Func<AudioClip>> Clips = new()
     {
-        ["EngineHum"] = () => ToneGenerator.EngineHum(),
-        ["CoinPickup"] = ToneGenerator.CoinPickup,
-        ["Fanfare"] = ToneGenerator.Fanfare,
-        ["Splash"] = ToneGenerator.Splash,
-        ["Wind"] = () => ToneGenerator.Wind(),
-        ["Birds"] = () => ToneGenerator.Birds(),
+        ["EngineHum"] = () => EngineHum.Build(),
+        ["CoinPickup"] = SoundClips.CoinPickup,
+        ["Fanfare"] = SoundClips.Fanfare,
+        ["Splash"] = SoundClips.Splash,
+        ["Wind"] = () => SoundClips.Wind(),
+        ["Birds"] = () => SoundClips.Birds(),
     };
 
     public static TheoryData<string> Names => [.. Clips.Keys];

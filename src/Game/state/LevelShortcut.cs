@@ -1,0 +1,31 @@
+using System.Collections;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
+using Stuntway.Sdk.Consent;
+
+/// <summary>
+/// The first scene's controller for a launch that asked for a level: the services start as a launch
+/// starts them, with the remembered consent answer (an open question counts as not required and stays
+/// open), and the level opens on the next frame instead of the consent notice and the menus.
+/// </summary>
+public class LevelShortcut : Component
+{
+    protected override void Awake() => ConsentKeys.SettleDefaults();
+
+    protected override void Start()
+    {
+        LaunchServices.StartAnalyticsAndFeed();
+        AdsManager.Instance.SetupAndInitializeAds(ConsentKeys.Settled() ?? ConsentStatus.NotRequired);
+        StartRoutine(OpenLevel());
+    }
+
+    private static IEnumerator OpenLevel()
+    {
+        yield return null;
+        var settings = StuntwayGame.Settings;
+        mainUi.ModeName = settings.PlayMode;
+        PrefsStore.SetInt(ProfileKeys.Level, settings.PlayLevel);
+        SceneManager.LoadScene(SceneNames.PlayScene);
+    }
+}
