@@ -1,7 +1,7 @@
 namespace Stuntway.EndToEnd.Tests;
 
 /// <summary>
-/// A player's whole road from the launch: garage, play, mode, level, countdown, the level driven by the
+/// A player's whole road from the first launch: the consent notice, garage, play, mode, level, countdown, the level driven by the
 /// autopilot, the double-coins offer, Next back to the modes with the offer after a level counting
 /// down, then a second level left by Home back to the garage. Screenshots only in a window.
 /// </summary>
@@ -23,7 +23,7 @@ internal static class MenuRoad
         void Dump(string name) => lines.Add($"dump {scratch.File(name + ".json")}");
         void Advert() => lines.AddRange(["wait-active AdClose 40", "click AdClose"]);
 
-        lines.AddRange(["wait-scene mainScene 20", "wait 1"]);
+        lines.AddRange(["wait-active Non_EEA_AgreedAndProceed 20", "click Non_EEA_AgreedAndProceed", "wait-scene mainScene 20", "wait 1"]);
         Shot("garage");
         Dump("garage");
         lines.Add("click PlayButton");

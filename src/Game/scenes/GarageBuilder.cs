@@ -74,7 +74,7 @@ public static class GarageBuilder
             var t = card.Transform;
             MenuKit.Text(t, name + "Name", new RectF(30f, 20f, CardWidth - 60f, 80f), vehicle.Tuning.Name.ToUpperInvariant(), 52f, MenuKit.Ink, TextAlign.Left);
             var price = vehicle.Price == 0 ? "FREE" : vehicle.Price.ToString("N0", CultureInfo.InvariantCulture);
-            MenuKit.Icon(t, name + "PriceIcon", new RectF(30f, 112f, 44f, 44f), UiIcons.Coin, ScreenKit.Gold);
+            MenuKit.Icon(t, name + "PriceIcon", new RectF(30f, 112f, 44f, 44f), GameIcons.Coin, ScreenKit.Gold);
             MenuKit.Text(t, name + "Price", new RectF(86f, 100f, 200f, 70f), price, 40f, MenuKit.Ink, TextAlign.Left);
             MenuKit.Text(t, name + "Speed", new RectF(260f, 100f, CardWidth - 290f, 70f), $"{vehicle.Card.TopSpeedKmh} km/h", 40f, MenuKit.Ink, TextAlign.Right);
             Bar(t, name + "SpeedBar", 190f, "SPEED", vehicle.Card.TopSpeedKmh / (float)TopSpeed());

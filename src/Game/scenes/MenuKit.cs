@@ -78,7 +78,7 @@ public static class MenuKit
     /// <summary>A coin icon and its count, left-aligned from <paramref name="x"/>.</summary>
     public static Label CoinCount(Transform parent, string name, float x, float y, float size, Rgba color)
     {
-        Icon(parent, name + "Icon", new RectF(x, y + (size * 0.15f), size, size), UiIcons.Coin, ScreenKit.Gold);
+        Icon(parent, name + "Icon", new RectF(x, y + (size * 0.15f), size, size), GameIcons.Coin, ScreenKit.Gold);
         return Text(parent, name, new RectF(x + (size * 1.25f), y, size * 5f, size * 1.3f), "0", size, color, TextAlign.Left);
     }
 }

@@ -16,7 +16,7 @@ public static class MenuPopUpsBuilder
 
         var (question, questionCard) = Question(canvas, nameof(mainUi.WatchAdPopUp), "FREE COINS", $"Watch an advert and get {carSelectionHandler.RewardCoins} coins?");
         menu.WatchAdPopUp = question;
-        MenuKit.Icon(questionCard, "WatchAdCoin", new RectF((CardWidth - 130f) / 2f, 210f, 130f, 130f), UiIcons.Coin, ScreenKit.Gold);
+        MenuKit.Icon(questionCard, "WatchAdCoin", new RectF((CardWidth - 130f) / 2f, 210f, 130f, 130f), GameIcons.Coin, ScreenKit.Gold);
         MenuKit.TextButton(questionCard, nameof(mainUi.OnYes_WatchAd), new RectF(60f, 380f, 320f, 100f), "WATCH", UiTheme.Success, menu.OnYes_WatchAd);
         MenuKit.TextButton(questionCard, nameof(mainUi.OnNo_WatchAd), new RectF(CardWidth - 380f, 380f, 320f, 100f), "NO THANKS", UiTheme.Danger, menu.OnNo_WatchAd);
     }

@@ -7,8 +7,8 @@ public static class SoundManagerBuilder
     public const float AmbientVolume = 0.5f;
 
     // Made once per process: the clips are fixed data and take a moment to synthesise.
-    private static readonly Lazy<AudioClip> Birds = new(() => ToneGenerator.Birds());
-    private static readonly Lazy<AudioClip> Wind = new(() => ToneGenerator.Wind());
+    private static readonly Lazy<AudioClip> Birds = new(() => SoundClips.Birds());
+    private static readonly Lazy<AudioClip> Wind = new(() => SoundClips.Wind());
 
     public static void Place()
     {

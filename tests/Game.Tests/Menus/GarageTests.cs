@@ -27,7 +27,8 @@ public class GarageTests
         }
         var expected = new Dictionary<string, string>
         {
-            ["IsUmpChecked"] = "No",
+            // Settled by the consent notice the player agreed to on the way in.
+            ["IsUmpChecked"] = "Yes",
             ["PlayerRegion"] = "Non_EEA",
             ["LevelCompletedImp"] = "0",
             ["LevelCompletedTrack"] = "0",

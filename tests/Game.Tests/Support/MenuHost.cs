@@ -10,6 +10,8 @@ namespace Stuntway.Game.Tests.Support;
 /// <summary>A launch through the consent and loading scenes into "mainScene", with a chosen profile and launch values.</summary>
 internal static class MenuHost
 {
+    private const string ConsentNotice = "Non_EEA_AgreedAndProceed";
+
     public static HeadlessHost Start(Action<ProfileFile>? profile = null, LaunchSettings? settings = null, Action? crossSceneValues = null) =>
         StartWith(Profile(profile), settings, crossSceneValues);
 
@@ -19,6 +21,12 @@ internal static class MenuHost
         // The host has just put every static back to its launch value; these stand for what earlier scenes left.
         crossSceneValues?.Invoke();
         host.Start();
+        // A first launch asks the consent question; the player agrees, as the road goes on from there.
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene || GameObject.Find(ConsentNotice) is not null, 15));
+        if (GameObject.Find(ConsentNotice) is not null)
+        {
+            Assert.Equal("", Pointer.Click(host, ConsentNotice));
+        }
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 15));
         // The scene's first frame: every controller's start-up step has run.
         host.Step();
