@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Storage;
 
 /// <summary>Frame times of the garage with its turning showroom, reached through the real launch.</summary>
 internal static class MainSceneFrames
@@ -9,7 +8,7 @@ internal static class MainSceneFrames
     public static int Measure(int frames, string? screenshot)
     {
         using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
-        host.Runtime.Profile = ProfileFile.InMemory();
+        host.Runtime.Profile = SettledProfile.Create();
         StuntwayGame.Install(host.Runtime, new LaunchSettings());
         host.Start();
         while (SceneManager.ActiveSceneName != SceneNames.MainScene)
