@@ -17,7 +17,7 @@ public partial class mainUi : Component
     public const int CountDownSeconds = 5;
     public const int TopBannerSlot = 0;
     public const int LoadingBannerSlot = 1;
-    public const int MenuBannerSlot = 2;
+    public const int MenuBannerSlot = carSelectionHandler.MenuBannerSlot;
     public const string LockMarkName = "Image";
 
     /// <summary>The chosen mode: "Impossible", "Tracks" or "Stunts"; null until the player picks one.</summary>
