@@ -6,17 +6,23 @@ using Stuntway.Sdk;
 /// <summary>The game's composition root: its build list and what a host installs before the first scene.</summary>
 public static class StuntwayGame
 {
-    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus and the level.</summary>
+    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus and the level; every one can show the unsaved-progress notice.</summary>
     public static readonly IReadOnlyList<SceneDefinition> BuildList =
     [
-        new(SceneNames.ConsentScene, ConsentSceneBuilder.Build),
-        new(SceneNames.LoadingScene, LoadingSceneBuilder.Build),
-        new(SceneNames.MainScene, MainSceneBuilder.Build),
-        new(SceneNames.PlayScene, PlaySceneBuilder.Build),
+        new(SceneNames.ConsentScene, WithSaveNotice(ConsentSceneBuilder.Build)),
+        new(SceneNames.LoadingScene, WithSaveNotice(LoadingSceneBuilder.Build)),
+        new(SceneNames.MainScene, WithSaveNotice(MainSceneBuilder.Build)),
+        new(SceneNames.PlayScene, WithSaveNotice(PlaySceneBuilder.Build)),
     ];
 
     /// <summary>What this launch asked for; read by the start-up scenes.</summary>
     public static LaunchSettings Settings { get; private set; } = new();
+
+    private static Action WithSaveNotice(Action build) => () =>
+    {
+        _ = SaveNotice.Instance;
+        build();
+    };
 
     public static void Install(EngineRuntime runtime, LaunchSettings settings)
     {
@@ -26,6 +32,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);
+        runtime.Automation.AddDumpSection("crossPromo", CrossPromoDump.CrossPromo);
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))

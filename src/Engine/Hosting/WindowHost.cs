@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering.Gpu;
 using Stuntway.Engine.Scenes;
@@ -25,12 +26,16 @@ public sealed class WindowHost : IGameHost, IDisposable
     private readonly RaylibUiPainter painter;
     private readonly RaylibAudioBackend? audio;
     private double lastFrame;
-    private string? screenshotPath;
+    private readonly List<ScreenshotRequest> screenshots = [];
     private bool disposed;
 
     public WindowHost(IReadOnlyList<SceneDefinition> buildList, WindowOptions? options = null, IEnumerable<Assembly>? gameAssemblies = null)
     {
         options ??= new WindowOptions();
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            throw new NoDisplayException(noDisplay);
+        }
         if (gameAssemblies is not null)
         {
             StaticReset.Reset(gameAssemblies);
@@ -97,8 +102,13 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Writes a PNG of the window at the end of the frame being drawn (or the next one).</summary>
-    public void RequestScreenshot(string path) => screenshotPath = Path.GetFullPath(path);
+    /// <summary>Writes a PNG of the window at the end of the frame being drawn (or the next one); every request of a frame is written.</summary>
+    public ScreenshotRequest RequestScreenshot(string path)
+    {
+        var request = new ScreenshotRequest(Path.GetFullPath(path));
+        screenshots.Add(request);
+        return request;
+    }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run()
@@ -159,30 +169,41 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.BeginDrawing();
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
         Runtime.Ui.Draw(painter);
-        if (screenshotPath is { } path)
+        if (screenshots.Count > 0)
         {
-            screenshotPath = null;
             // Flush the batched 2D drawing so the picture has the UI too.
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(path);
+            foreach (var request in screenshots)
+            {
+                request.Complete(WriteScreenshot(request.Path));
+            }
+            screenshots.Clear();
         }
         Raylib.EndDrawing();
     }
 
     /// <summary>
     /// Raylib's own TakeScreenshot keeps only the file name and writes into its start-up folder,
-    /// so read the pixels back and export them to the full path ourselves.
+    /// so read the pixels back and export them to the full path ourselves. Returns why it failed, or null.
     /// </summary>
-    private static void WriteScreenshot(string path)
+    private static string? WriteScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (Directory.Exists(path))
+        {
+            return "it is a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
         var image = Raylib.LoadImageFromScreen();
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!written)
-        {
-            Console.Error.WriteLine($"stuntway: could not write screenshot '{path}'.");
-        }
+        return written ? null : "the file could not be written";
     }
 
     // The window system copies the pixels, so they need only stay put for the call.

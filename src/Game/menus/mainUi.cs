@@ -230,8 +230,7 @@ public partial class mainUi : Component
             return;
         }
         var mode = GameModes.Find(ModeName);
-        var levels = mode is null ? [] : GameLevels.Library.LevelsOf(mode.Name);
-        var name = level >= 1 && level <= levels.Count ? levels[level - 1].Name : "";
+        var name = mode is null ? "" : GameLevels.Library.Find(mode.Name, level)?.Name ?? LevelUnavailableBuilder.Title;
         var title = mode is null ? "" : mode.Name.ToUpperInvariant() + " · ";
         LoadingLevelName.Text = FormattableString.Invariant($"{title}LEVEL {level}\n{name}");
     }

@@ -133,8 +133,8 @@ public static class GarageBuilder
         MenuKit.TextButton(root, nameof(mainUi.MoreGames), new RectF(CardX + 270f, 600f, 250f, 84f), "MORE GAMES", UiTheme.Primary, menu.MoreGames, 34f);
         MenuKit.TextButton(root, nameof(mainUi.SiblingGameOneAd), new RectF(CardX, 704f, 250f, 84f), "SISTER GAME 1", MenuKit.Glass, menu.SiblingGameOneAd, 30f);
         MenuKit.TextButton(root, nameof(mainUi.SiblingGameTwoAd), new RectF(CardX + 270f, 704f, 250f, 84f), "SISTER GAME 2", MenuKit.Glass, menu.SiblingGameTwoAd, 30f);
-        CrossPromoBuilder.PlaceBanner(root, "CPBannerIcon", BannerAdType.Icon, new RectF(CardX, 820f, 160f, 160f));
-        CrossPromoBuilder.PlaceBanner(root, "CPBannerRect", BannerAdType.Rect, new RectF(CardX + 180f, 820f, 340f, 160f));
+        CrossPromoBuilder.PlaceBanner(root, "IconBanner", BannerAdType.Icon, new RectF(CardX, 820f, 160f, 160f));
+        CrossPromoBuilder.PlaceBanner(root, "RectBanner", BannerAdType.Rect, new RectF(CardX + 180f, 820f, 340f, 160f));
     }
 
     private static void BuyPopUp(Transform root, carSelectionHandler garage)

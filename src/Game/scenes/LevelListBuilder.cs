@@ -5,7 +5,8 @@ using Stuntway.Engine.Ui;
 
 /// <summary>
 /// The three level lists: level 1 of a mode on a button of its own, levels 2 to 10 in the mode's button
-/// list, locked (not usable, with a lock mark "Image") until the menu opens them. Each shows the level's name.
+/// list, locked (not usable, with a lock mark "Image") until the menu opens them. Each shows the level's name,
+/// or that it is unavailable when its file is damaged.
 /// </summary>
 public static class LevelListBuilder
 {
@@ -13,6 +14,7 @@ public static class LevelListBuilder
     private const float ButtonWidth = 300f;
     private const float ButtonHeight = 260f;
     private const float Gap = 40f;
+    private const string Unavailable = "Unavailable";
 
     public static void Build(Transform canvas, mainUi menu)
     {
@@ -27,17 +29,23 @@ public static class LevelListBuilder
         var root = panel.Transform;
         MenuKit.Heading(root, prefix + "LevelsTitle", mode.Name.ToUpperInvariant());
         MenuKit.BackButton(root, prefix + "LevelsBackBtn", menu.LevelsBackBtn);
-        var levels = GameLevels.Library.LevelsOf(mode.Name);
+        var slots = GameLevels.Library.SlotsOf(mode.Name);
         var left = (ScreenKit.Width - (Columns * ButtonWidth) - ((Columns - 1) * Gap)) / 2f;
-        for (var i = 0; i < levels.Count; i++)
+        for (var i = 0; i < slots.Count; i++)
         {
-            var level = levels[i].Number;
+            var level = i + 1;
             var name = i == 0 ? $"{mode.LevelButtons}1" : $"{mode.LevelButtons}({i - 1})";
             var rect = new RectF(left + (i % Columns * (ButtonWidth + Gap)), 230f + (i / Columns * (ButtonHeight + Gap)), ButtonWidth, ButtonHeight);
             var button = UiBuilder.AddButton(root, name, rect, onClick: () => menu.OnLevel(level));
             button.Color = UiTheme.Primary;
             MenuKit.Text(button.Transform, name + "Number", new RectF(0f, 30f, ButtonWidth, 120f), level.ToString(CultureInfo.InvariantCulture), 100f, Rgba.White);
-            MenuKit.Text(button.Transform, name + "Name", new RectF(10f, 170f, ButtonWidth - 20f, 60f), levels[i].Name, 30f, MenuKit.Soft);
+            // A damaged level file keeps its place in the list, marked, so the numbers still match the levels.
+            var caption = slots[i] is { } data ? data.Name : Unavailable;
+            var label = MenuKit.Text(button.Transform, name + "Name", new RectF(10f, 170f, ButtonWidth - 20f, 60f), caption, 30f, MenuKit.Soft);
+            if (slots[i] is null)
+            {
+                label.Color = new Rgba(255, 200, 200);
+            }
             if (i > 0)
             {
                 Lock(button);

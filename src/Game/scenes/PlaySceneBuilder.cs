@@ -12,6 +12,11 @@ public static class PlaySceneBuilder
     public static void Build()
     {
         var mode = mainUi.ModeName;
+        if (GameModes.Find(mode) is { } known && !GameLevels.Library.IsPlayable(known.Name, PlayedLevel.Number(GameModes.LevelsPerMode), out var reason))
+        {
+            LevelUnavailableBuilder.Build(reason);
+            return;
+        }
         var world = new GameObject("World");
         WorldEnvironment.Apply(mode, world.Transform);
 
@@ -30,9 +35,9 @@ public static class PlaySceneBuilder
         }
 
         var startsRoot = new GameObject("StartPoints", world.Transform).Transform;
-        var impStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Impossible), startsRoot);
-        var trackStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Tracks), startsRoot);
-        var stuntStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Stunts), startsRoot);
+        var impStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Impossible), startsRoot);
+        var trackStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Tracks), startsRoot);
+        var stuntStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Stunts), startsRoot);
 
         var controls = MobileControls.Create(screen.ControlsRoot);
         var sounds = new GameObject("Sounds");
@@ -79,20 +84,19 @@ public static class PlaySceneBuilder
         {
             return null;
         }
-        var levels = GameLevels.Library.LevelsOf(known.Name);
-        return levels[PlayedLevel.Index(levels.Count)];
+        return GameLevels.Library.Find(known.Name, PlayedLevel.Number(GameModes.LevelsPerMode));
     }
 
     /// <summary>One inactive root per level of the mode, in level order; only the played level gets its objects.</summary>
     private static List<GameObject> LevelRoots(Transform parent, string mode, LevelData? played)
     {
-        var levels = GameLevels.Library.LevelsOf(mode);
+        var levels = GameLevels.Library.SlotsOf(mode);
         var roots = new List<GameObject>(levels.Count);
-        foreach (var level in levels)
+        for (var i = 0; i < levels.Count; i++)
         {
-            var root = new GameObject($"{mode}Level{level.Number:00}", parent);
+            var root = new GameObject($"{mode}Level{i + 1:00}", parent);
             root.SetActive(false);
-            if (ReferenceEquals(level, played))
+            if (levels[i] is { } level && ReferenceEquals(level, played))
             {
                 LevelObjectBuilder.Build(root, level);
             }

@@ -137,7 +137,7 @@ public class MenuLayoutTests
 
     private static bool IsOnScreen(string name) => GameObject.Find(name) is { } o && MathF.Abs(o.Transform.LocalX) < 1f;
 
-    private static bool IsPromotion(Selectable s) => s.Name.StartsWith("CP", StringComparison.Ordinal);
+    private static bool IsPromotion(Selectable s) => s.Name.EndsWith("BannerAdBtn", StringComparison.Ordinal);
 
     private static Selectable? Focused(HeadlessHost host)
     {
