@@ -29,6 +29,15 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
+        // The screenshot key, the interface sounds and the music live through every screen, from the first scene on.
+        runtime.SceneLoaded += static scene =>
+        {
+            _ = ScreenshotKey.Instance;
+            _ = InterfaceSounds.Instance;
+            ControlSettings.Apply();
+            GameMusic.Instance.OnSceneLoaded(scene);
+        };
+        runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

@@ -1,7 +1,7 @@
 namespace Stuntway.Engine.Automation;
 
 /// <summary>A screenshot asked of the host: done once the frame is drawn, with the reason when the file could not be written.</summary>
-public sealed class ScreenshotRequest(string path)
+public sealed class ScreenshotRequest(string path, Action<bool>? done = null)
 {
     public string Path { get; } = path;
 
@@ -14,5 +14,6 @@ public sealed class ScreenshotRequest(string path)
     {
         Error = error;
         IsDone = true;
+        done?.Invoke(error is null);
     }
 }

@@ -4,6 +4,8 @@ using Raylib_cs;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Rendering.Gpu;
 using Stuntway.Engine.Scenes;
 
@@ -14,7 +16,7 @@ namespace Stuntway.Engine.Hosting;
 /// draws the scene and then the UI, and ends the frame. F11 toggles full screen; closing the window
 /// ends the loop. Audio goes to the sound device when there is one, otherwise the game runs silent.
 /// </summary>
-public sealed class WindowHost : IGameHost, IDisposable
+public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 {
     /// <summary>A longer frame (a stall, a window drag) counts as this long, so the game never jumps.</summary>
     public const double MaxFrameSeconds = 0.1;
@@ -76,6 +78,7 @@ public sealed class WindowHost : IGameHost, IDisposable
             audio = new RaylibAudioBackend();
             Runtime.Audio.Backend = audio;
         }
+        Runtime.ScreenCapture = this;
         UpdateScreenSize();
     }
 
@@ -110,6 +113,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         return request;
     }
 
+    void IScreenCapture.Capture(string path, Action<bool> done) => screenshots.Add(new ScreenshotRequest(Path.GetFullPath(path), done));
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run()
     {
@@ -129,13 +134,15 @@ public sealed class WindowHost : IGameHost, IDisposable
         var now = Clock;
         var delta = Math.Clamp(now - lastFrame, 0.0, MaxFrameSeconds);
         lastFrame = now;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        WindowInput.Read(Runtime.Input);
+        Runtime.IsFocused = Raylib.IsWindowFocused();
+        BeforeFrame?.Invoke();
+        // After the script's turn, so a script's F11 goes full screen as the player's does.
+        if (Runtime.Input.WentDown(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
         UpdateScreenSize();
-        WindowInput.Read(Runtime.Input);
-        BeforeFrame?.Invoke();
         Runtime.Simulate(delta);
         Draw();
         Runtime.EndFrame();

@@ -12,7 +12,7 @@ public class MenuKeys : Component
 
     protected override void Update()
     {
-        if (menu is null || garage is null || !(Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.Back)))
+        if (menu is null || garage is null || !(Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.Backspace) || Inputs.GetKeyDown(Key.Back)))
         {
             return;
         }

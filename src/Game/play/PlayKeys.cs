@@ -1,10 +1,11 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
+using Stuntway.Vehicle;
 
 /// <summary>
-/// Keyboard shortcuts of the driving screen: Esc (or the gamepad's Start) pauses, C changes the camera,
-/// through the buttons' own handlers. None works under the loading cover: a pause there would slow the
-/// clock the cover's own timer runs on, and the cover would never lift.
+/// Keyboard shortcuts of the driving screen: Esc (or the gamepad's Start) pauses, the camera key (C
+/// unless rebound) changes the view, through the buttons' own handlers. None works under the loading
+/// cover: a pause there would slow the clock the cover's own timer runs on, and the cover would never lift.
 /// </summary>
 public class PlayKeys : Component
 {
@@ -21,7 +22,7 @@ public class PlayKeys : Component
         {
             playui.PauseClick();
         }
-        else if (Inputs.GetKeyDown(Key.C))
+        else if (Inputs.GetKeyDown(DriveKeys.Of(DriveAction.Camera)))
         {
             playui.ChangeCamera();
         }

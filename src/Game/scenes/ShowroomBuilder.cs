@@ -17,7 +17,7 @@ public static class ShowroomBuilder
     public static void Build(carSelectionHandler garage)
     {
         var world = new GameObject("Showroom");
-        WorldEnvironment.Apply(GameModes.Tracks, world.Transform);
+        WorldEnvironment.Apply(WorldLook.Day, world.Transform);
         var floor = new GameObject("ShowroomFloor", world.Transform).AddComponent<MeshRenderer>();
         floor.Mesh = new MeshBuilder()
             .AddDisc(new Vector3(0f, -0.02f, 0f), 40f, 48, Floor, FloorRim)

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Automation;
+using Stuntway.Engine.Input;
 
 namespace Stuntway.Engine.Tests.Automation;
 
@@ -19,6 +20,19 @@ public class ScriptParserTests
     {
         var c = Assert.Single(ScriptParser.Parse([line]));
         Assert.Equal((verb, argument, seconds), (c.Verb, c.Argument, c.Seconds));
+    }
+
+    public static TheoryData<Key> EveryKey => [.. Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count))];
+
+    [Theory]
+    [MemberData(nameof(EveryKey))]
+    public void AScriptCanPressEveryKeyTheGameReadsByItsName(Key key)
+    {
+        foreach (var name in new[] { key.ToString(), key.ToString().ToLowerInvariant() })
+        {
+            var c = Assert.Single(ScriptParser.Parse([$"key-down {name}"]));
+            Assert.Equal(key, ScriptParser.ParseKey(c.Line, c.Argument));
+        }
     }
 
     [Theory]

@@ -117,7 +117,7 @@ public class MenuLayoutTests
     [InlineData("offer", nameof(mainUi.RewardedIntersPopUp))]
     public void EscOrBackLeavesTheTopPanelAndAtTheGarageChangesNothing(string screen, string closed)
     {
-        foreach (var key in new[] { Key.Escape, Key.Back })
+        foreach (var key in new[] { Key.Escape, Key.Backspace, Key.Back })
         {
             using var host = MenuHost.Start(crossSceneValues: () => mainUi.IsFromPlayScene = screen == "offer");
             GoTo(host, screen);
