@@ -32,8 +32,8 @@ public static class SettingsBuilder
         menu.SounOnBtn = Choice(root, nameof(mainUi.SounOnBtn), Left, 490f, "ON", UiIcons.SoundOn, () => menu.SoundOnOff(true));
         menu.SoundOffBtn = Choice(root, nameof(mainUi.SoundOffBtn), Left + 300f, 490f, "OFF", UiIcons.SoundOff, () => menu.SoundOnOff(false));
         MenuKit.Text(root, "AmbienceCaption", new RectF(Left + 700f, 440f, 500f, 50f), "AMBIENCE", 36f, MenuKit.Soft, TextAlign.Left);
-        Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", UiIcons.Star, () => menu.BirdsOrWind(SoundManager.BirdsName));
-        Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", UiIcons.Restart, () => menu.BirdsOrWind("Wind"));
+        Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", AmbienceIcons.Birds, () => menu.BirdsOrWind(SoundManager.BirdsName));
+        Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", AmbienceIcons.Wind, () => menu.BirdsOrWind("Wind"));
 
         Caption(root, "QualityCaption", 610f, "QUALITY");
         var quality = UiBuilder.AddDropdown(root, nameof(mainUi.Qualityset), new RectF(Left, 660f, 580f, 90f), QualityNames);
