@@ -15,7 +15,7 @@ public static class AmbienceIcons
         Bird(p, s, 0.7f, 0.34f, 0.15f, t * 0.8f, c);
     }
 
-    /// <summary>A gull's "m": two wings meeting at the body.</summary>
+    /// <summary>A bird in flight: two raised wings meeting at the body.</summary>
     private static void Bird(IUiPainter p, RectF s, float u, float v, float span, float thickness, Rgba c)
     {
         var body = At(s, u, v);
