@@ -9,8 +9,9 @@ namespace Stuntway.ContentLint;
 
 /// <summary>
 /// Every scene's buttons are wired to something: each scene is built as a launch builds it, on the
-/// headless host, and a button without a click listener is reported by its path in the scene. The
-/// on-screen driving controls are read while held, not clicked, so they are left out.
+/// headless host, and a button the player can click there without a click listener is reported by its
+/// path in the scene. Buttons in hidden panels are wired when their panel opens, and the on-screen
+/// driving controls are read while held, not clicked, so both are left out.
 /// </summary>
 public sealed class ButtonsDoSomething : IContentRule
 {
@@ -66,10 +67,9 @@ public sealed class ButtonsDoSomething : IContentRule
         }
     }
 
-    // A button hidden on its own is wired when it is shown (a banner, once its picture arrives); one in a hidden panel is not.
     private static IEnumerable<LintFinding> Unwired(EngineRuntime runtime, string scene) =>
         from o in runtime.Objects
-        where !o.IsDestroyed && !o.SurvivesSceneLoads && o.ActiveSelf
+        where !o.IsDestroyed && !o.SurvivesSceneLoads && o.ActiveInHierarchy
         let button = o.GetComponent<Button>()
         where button is not null && button.OnClick.ListenerCount == 0 && !IsHeldControl(o)
         select new LintFinding($"scene {scene}", PathOf(o), "is a button with nothing to do on a click");
