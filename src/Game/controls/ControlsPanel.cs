@@ -5,7 +5,8 @@ using Stuntway.Vehicle;
 
 /// <summary>
 /// The controls settings: a key for each driving action, chosen by pressing the action's button and
-/// then the key (Esc leaves it as it was), and the steering sensitivity in steps of 10 %.
+/// then the key (Esc leaves it as it was), and the steering sensitivity in steps of 10 %. Esc, Backspace or
+/// the gamepad's B with no key awaited closes it.
 /// </summary>
 public class ControlsPanel : Component
 {
@@ -14,8 +15,13 @@ public class ControlsPanel : Component
     public List<Label> KeyLabels = [];
     public Label? SensitivityT;
 
+    private long closedOnFrame = -1;
+
     /// <summary>The action waiting for its key, if any.</summary>
     public DriveAction? Waiting { get; private set; }
+
+    /// <summary>Open, or closed by this frame's back key: either way the screen under it leaves that key alone.</summary>
+    public bool HasBackKey => GameObject.ActiveInHierarchy || closedOnFrame == Time.FrameCount;
 
     public void Open()
     {
@@ -53,11 +59,18 @@ public class ControlsPanel : Component
 
     protected override void Update()
     {
+        var back = Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.Back);
         if (Waiting is not { } action)
         {
+            // Backspace is a key a player may bind, so it steps back only while no key is awaited.
+            if (back || Inputs.GetKeyDown(Key.Backspace))
+            {
+                OnCloseControls();
+                closedOnFrame = Time.FrameCount;
+            }
             return;
         }
-        if (Inputs.GetKeyDown(Key.Escape))
+        if (back)
         {
             Waiting = null;
             Refresh();

@@ -9,6 +9,7 @@ public class MenuKeys : Component
 {
     public mainUi? menu;
     public carSelectionHandler? garage;
+    public ControlsPanel? controls;
 
     protected override void Update()
     {
@@ -16,7 +17,11 @@ public class MenuKeys : Component
         {
             return;
         }
-        if (IsShown(menu.WatchAdPopUp))
+        if (controls is { HasBackKey: true })
+        {
+            // Over the settings: the controls panel takes its own Esc, to cancel a key or close.
+        }
+        else if (IsShown(menu.WatchAdPopUp))
         {
             menu.OnNo_WatchAd();
         }

@@ -1,6 +1,5 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
 using Stuntway.Vehicle;
@@ -10,9 +9,6 @@ public partial class mainUi
 {
     public const string SoundOn = "On";
     public const string SoundOff = "Off";
-
-    /// <summary>A missing quality choice counts as the middle entry.</summary>
-    public const int DefaultQualityEntry = 1;
 
     public Button? ArrowB;
     public Button? TiltB;
@@ -51,12 +47,10 @@ public partial class mainUi
 
     public void QualitySetting(int quality)
     {
-        if ((uint)quality > 2u)
+        if (QualityChoice.Apply(quality))
         {
-            return;
+            PrefsStore.SetInt(ProfileKeys.QualitySetting, quality);
         }
-        QualitySettings.SetQualityLevel(2 * quality);
-        PrefsStore.SetInt(ProfileKeys.QualitySetting, quality);
     }
 
     public void BirdsOrWind(string birdswind) => SoundManager.SoundManagerInstance?.WhichClip(birdswind);
@@ -72,8 +66,8 @@ public partial class mainUi
 
     private void ApplyStoredQuality()
     {
-        var entry = PrefsStore.HasKey(ProfileKeys.QualitySetting) ? PrefsStore.GetInt(ProfileKeys.QualitySetting) : DefaultQualityEntry;
-        if ((uint)entry > 2u)
+        var entry = QualityChoice.Stored();
+        if (!QualityChoice.IsEntry(entry))
         {
             return;
         }
@@ -81,7 +75,7 @@ public partial class mainUi
         {
             Qualityset.Value = entry;
         }
-        QualitySettings.SetQualityLevel(2 * entry);
+        QualityChoice.Apply(entry);
     }
 
     /// <summary>Audio plays exactly while sound is on; the button that would change nothing is greyed out.</summary>

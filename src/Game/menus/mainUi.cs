@@ -53,6 +53,9 @@ public partial class mainUi : Component
     /// <summary>The loading panel's caption: the chosen level's number and name.</summary>
     public Label? LoadingLevelName;
 
+    /// <summary>The loading panel's best time of the chosen level; empty until it has been finished.</summary>
+    public Label? LoadingBestTime;
+
     protected override void Awake()
     {
         CountDownTime = CountDownSeconds;
@@ -208,6 +211,7 @@ public partial class mainUi : Component
         while (CountDownTime > 0)
         {
             SetCount(CountDownText, CountDownTime);
+            InterfaceSounds.Tick();
             CountDownTime--;
             yield return OneRealSecond;
         }
@@ -225,6 +229,10 @@ public partial class mainUi : Component
 
     private void ShowLevelName(int level)
     {
+        if (LoadingBestTime is not null)
+        {
+            LoadingBestTime.Text = BestTimes.Caption(ModeName, level);
+        }
         if (LoadingLevelName is null)
         {
             return;

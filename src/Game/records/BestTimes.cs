@@ -7,6 +7,8 @@ using Stuntway.Engine.Storage;
 /// </summary>
 public static class BestTimes
 {
+    public const string CaptionPrefix = "BEST  ";
+
     /// <summary>The best time of level <paramref name="level"/> (from 1) of a mode, or null when it was never finished.</summary>
     public static int? Milliseconds(string? mode, int level)
     {
@@ -30,6 +32,12 @@ public static class BestTimes
 
     /// <summary>The best time as the level list and the loading panel show it ("1:02.35"), or "" when there is none; made when a screen is built, not every frame.</summary>
     public static string Text(string? mode, int level) => Milliseconds(mode, level) is { } ms ? Format(ms) : "";
+
+    /// <summary>The best time under its word ("BEST  1:02.35"), or "" when there is none.</summary>
+    public static string Caption(int? milliseconds) => milliseconds is { } ms ? CaptionPrefix + Format(ms) : "";
+
+    /// <summary>The caption of a level's best time, or "" when it was never finished.</summary>
+    public static string Caption(string? mode, int level) => Caption(Milliseconds(mode, level));
 
     /// <summary>Keeps a finished run's time when it beats the best; true when it did (a first finish always does).</summary>
     public static bool Record(string mode, int level, int milliseconds)

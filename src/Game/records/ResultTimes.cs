@@ -19,7 +19,7 @@ public class ResultTimes : Component
         }
         if (BestTimeT is not null)
         {
-            BestTimeT.Text = best is { } b ? "BEST  " + BestTimes.Format(b) : "";
+            BestTimeT.Text = BestTimes.Caption(best);
         }
         if (NewBestBadge is not null)
         {

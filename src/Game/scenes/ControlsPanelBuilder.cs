@@ -10,20 +10,21 @@ using Stuntway.Vehicle;
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    private const float CardWidth = 1000f;
+    public const float CardWidth = 900f;
     private const float CardHeight = 880f;
     private const float RowTop = 150f;
     private const float RowStep = 80f;
     private const float RowHeight = 64f;
     private static readonly Rgba CardText = new(24, 32, 46);
 
-    public static ControlsPanel Place(Transform parent)
+    /// <param name="cardLeft">Where the card's left edge sits, for a screen whose corner holds a banner; centred when not given.</param>
+    public static ControlsPanel Place(Transform parent, float? cardLeft = null)
     {
         var backdrop = UiBuilder.AddPanel(parent, nameof(ControlsPanel), ScreenKit.FullScreen, UiTheme.Backdrop);
         backdrop.CornerRadius = 0f;
         backdrop.ShadowSize = 0f;
         var panel = backdrop.GameObject.AddComponent<ControlsPanel>();
-        var card = UiBuilder.AddPanel(backdrop.Transform, "ControlsCard", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight)).Transform;
+        var card = UiBuilder.AddPanel(backdrop.Transform, "ControlsCard", new RectF(cardLeft ?? ((ScreenKit.Width - CardWidth) / 2f), (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "ControlsTitle", new RectF(0f, 30f, CardWidth, 100f), "CONTROLS", 64f).Color = CardText;
 
         for (var i = 0; i < DriveKeys.Actions.Count; i++)
@@ -31,19 +32,19 @@ public static class ControlsPanelBuilder
             var action = DriveKeys.Actions[i];
             var y = RowTop + (i * RowStep);
             RowText(card, action + "Name", y, Describe(action));
-            var button = Button(card, $"OnRemap({action})", new RectF(560f, y, 380f, RowHeight), "", () => panel.OnRemap(action), UiTheme.Primary);
+            var button = Button(card, $"OnRemap({action})", new RectF(480f, y, 360f, RowHeight), "", () => panel.OnRemap(action), UiTheme.Primary);
             panel.KeyLabels.Add(button.Label!);
         }
 
         var sensitivityY = RowTop + (DriveKeys.Actions.Count * RowStep) + 20f;
         RowText(card, "SensitivityName", sensitivityY, "Steering sensitivity");
-        Button(card, $"OnSensitivity({-ControlSettings.PercentStep})", new RectF(560f, sensitivityY, 90f, RowHeight), "-", () => panel.OnSensitivity(-ControlSettings.PercentStep), UiTheme.Primary);
-        panel.SensitivityT = UiBuilder.AddLabel(card, "SensitivityT", new RectF(660f, sensitivityY, 180f, RowHeight), "", 40f);
+        Button(card, $"OnSensitivity({-ControlSettings.PercentStep})", new RectF(480f, sensitivityY, 90f, RowHeight), "-", () => panel.OnSensitivity(-ControlSettings.PercentStep), UiTheme.Primary);
+        panel.SensitivityT = UiBuilder.AddLabel(card, "SensitivityT", new RectF(580f, sensitivityY, 180f, RowHeight), "", 40f);
         panel.SensitivityT.Color = CardText;
-        Button(card, $"OnSensitivity({ControlSettings.PercentStep})", new RectF(850f, sensitivityY, 90f, RowHeight), "+", () => panel.OnSensitivity(ControlSettings.PercentStep), UiTheme.Primary);
+        Button(card, $"OnSensitivity({ControlSettings.PercentStep})", new RectF(770f, sensitivityY, 90f, RowHeight), "+", () => panel.OnSensitivity(ControlSettings.PercentStep), UiTheme.Primary);
 
-        Button(card, nameof(ControlsPanel.OnResetControls), new RectF(60f, CardHeight - 120f, 420f, 84f), "RESET", panel.OnResetControls, UiTheme.Danger);
-        Button(card, nameof(ControlsPanel.OnCloseControls), new RectF(520f, CardHeight - 120f, 420f, 84f), "DONE", panel.OnCloseControls, UiTheme.Success);
+        Button(card, nameof(ControlsPanel.OnResetControls), new RectF(60f, CardHeight - 120f, 360f, 84f), "RESET", panel.OnResetControls, UiTheme.Danger);
+        Button(card, nameof(ControlsPanel.OnCloseControls), new RectF(480f, CardHeight - 120f, 360f, 84f), "DONE", panel.OnCloseControls, UiTheme.Success);
         backdrop.GameObject.SetActive(false);
         return panel;
     }
@@ -59,7 +60,7 @@ public static class ControlsPanelBuilder
     };
 
     private static void RowText(Transform card, string name, float y, string text) =>
-        UiBuilder.AddLabel(card, name, new RectF(60f, y, 480f, RowHeight), text, 38f, TextAlign.Left).Color = CardText;
+        UiBuilder.AddLabel(card, name, new RectF(60f, y, 400f, RowHeight), text, 38f, TextAlign.Left).Color = CardText;
 
     private static Button Button(Transform card, string name, RectF rect, string text, Action onClick, Rgba color)
     {

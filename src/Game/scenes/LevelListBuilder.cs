@@ -6,7 +6,7 @@ using Stuntway.Engine.Ui;
 /// <summary>
 /// The three level lists: level 1 of a mode on a button of its own, levels 2 to 10 in the mode's button
 /// list, locked (not usable, with a lock mark "Image") until the menu opens them. Each shows the level's name,
-/// or that it is unavailable when its file is damaged.
+/// or that it is unavailable when its file is damaged, and its best time once it has been finished.
 /// </summary>
 public static class LevelListBuilder
 {
@@ -38,7 +38,9 @@ public static class LevelListBuilder
             var rect = new RectF(left + (i % Columns * (ButtonWidth + Gap)), 230f + (i / Columns * (ButtonHeight + Gap)), ButtonWidth, ButtonHeight);
             var button = UiBuilder.AddButton(root, name, rect, onClick: () => menu.OnLevel(level));
             button.Color = UiTheme.Primary;
-            MenuKit.Text(button.Transform, name + "Number", new RectF(0f, 30f, ButtonWidth, 120f), level.ToString(CultureInfo.InvariantCulture), 100f, Rgba.White);
+            MenuKit.Text(button.Transform, name + "Number", new RectF(0f, 14f, ButtonWidth, 110f), level.ToString(CultureInfo.InvariantCulture), 90f, Rgba.White);
+            // Read once as the list is built: a best time only changes in a level, and the scene is built anew after one.
+            MenuKit.Text(button.Transform, name + "Best", new RectF(0f, 124f, ButtonWidth, 44f), BestTimes.Caption(mode.Name, level), 30f, ScreenKit.Gold);
             // A damaged level file keeps its place in the list, marked, so the numbers still match the levels.
             var caption = slots[i] is { } data ? data.Name : Unavailable;
             var label = MenuKit.Text(button.Transform, name + "Name", new RectF(10f, 170f, ButtonWidth - 20f, 60f), caption, 30f, MenuKit.Soft);

@@ -3,7 +3,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The level loading panel (level caption, countdown with its bar, then the play button) and the garage's
+/// The level loading panel (level caption and best time, countdown with its bar, then the play button) and the garage's
 /// plain loading cover. Both keep clear of the corner where the loading banner shows.
 /// </summary>
 public static class LoadingPanelBuilder
@@ -17,6 +17,7 @@ public static class LoadingPanelBuilder
         var root = loading.Transform;
         ScreenKit.Title(root, "LoadingTitle", 130f, 110f);
         menu.LoadingLevelName = MenuKit.Text(root, nameof(mainUi.LoadingLevelName), new RectF(0f, 300f, ScreenKit.Width, 170f), "", 64f, MenuKit.Soft);
+        menu.LoadingBestTime = MenuKit.Text(root, nameof(mainUi.LoadingBestTime), new RectF(0f, 466f, ScreenKit.Width, 50f), "", 38f, ScreenKit.Gold);
 
         var timer = MenuKit.Layer(root, nameof(mainUi.BgTimer));
         menu.BgTimer = timer.GameObject;

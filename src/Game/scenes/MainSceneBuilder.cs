@@ -21,7 +21,7 @@ public static class MainSceneBuilder
         GarageBuilder.Build(canvas, garage, menu);
         ModeSelectionBuilder.Build(canvas, garage, menu);
         LevelListBuilder.Build(canvas, menu);
-        SettingsBuilder.Build(canvas, garage, menu);
+        var controls = SettingsBuilder.Build(canvas, garage, menu);
         LoadingPanelBuilder.Build(canvas, garage, menu);
         MenuPopUpsBuilder.Build(canvas, menu);
         menu._cppopUpAd = CrossPromoBuilder.PlaceInterstitial(canvas);
@@ -29,6 +29,7 @@ public static class MainSceneBuilder
         var keys = new GameObject(nameof(MenuKeys)).AddComponent<MenuKeys>();
         keys.menu = menu;
         keys.garage = garage;
+        keys.controls = controls;
         menuObject.SetActive(true);
     }
 }

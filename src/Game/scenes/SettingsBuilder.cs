@@ -4,17 +4,21 @@ using Stuntway.Engine.Ui;
 
 /// <summary>
 /// The settings panel: the four control schemes (each with its selection mark as first child), sound on
-/// and off, the ambient clip, the quality list, the privacy button and the about block, clear of the menu banner's corner.
+/// and off, the ambient clip, the quality list, the privacy button and the about block, clear of the menu banner's corner;
+/// beside the schemes, the button that opens the key bindings and steering sensitivity over the panel.
 /// </summary>
 public static class SettingsBuilder
 {
+    public const string OpenControlsName = "OpenControls";
     private const float Left = 300f;
-    private const float SchemeWidth = 300f;
-    private const float SchemeGap = 40f;
+    // Four schemes and the keys button share the row, 1320 wide like the rows below.
+    private const float SchemeWidth = 240f;
+    private const float SchemeGap = 30f;
 
     public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
 
-    public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
+    /// <summary>Builds the panel and returns its controls panel, hidden until its button opens it.</summary>
+    public static ControlsPanel Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
         var panel = MenuKit.Screen(canvas, nameof(carSelectionHandler.SettingPanel));
         garage.SettingPanel = panel.GameObject;
@@ -43,7 +47,19 @@ public static class SettingsBuilder
         PrivacyButtonBuilder.Place(root, new RectF(Left + 700f, 660f, 520f, 90f));
         var about = MenuKit.Card(root, "AboutCard", new RectF(Left, 790f, 920f, 270f));
         AboutBuilder.Place(about.Transform, new RectF(20f, 15f, 880f, 240f));
+
+        ControlsPanel? controls = null;
+        var keys = UiBuilder.AddButton(root, OpenControlsName, SchemeRect(4), onClick: () => controls?.Open());
+        keys.Color = UiTheme.Accent;
+        MenuKit.Icon(keys.Transform, OpenControlsName + "Icon", new RectF((SchemeWidth - 80f) / 2f, 18f, 80f, 80f), UiIcons.Settings, UiTheme.Text);
+        MenuKit.Text(keys.Transform, OpenControlsName + "Label", new RectF(0f, 104f, SchemeWidth, 50f), "KEYS", 36f, UiTheme.Text);
+        // Placed last, so its backdrop covers the whole panel, the keys button too, while it is open; its
+        // card lines up with the settings' left edge, which keeps its buttons clear of the banner's corner.
+        controls = ControlsPanelBuilder.Place(root, Left);
+        return controls;
     }
+
+    private static RectF SchemeRect(int column) => new(Left + (column * (SchemeWidth + SchemeGap)), 250f, SchemeWidth, 160f);
 
     private static void Caption(Transform root, string name, float y, string text) =>
         MenuKit.Text(root, name, new RectF(Left, y, 600f, 50f), text, 36f, MenuKit.Soft, TextAlign.Left);
@@ -51,8 +67,7 @@ public static class SettingsBuilder
     /// <summary>A scheme button whose first child is its check mark, shown while the scheme is chosen.</summary>
     private static Button Scheme(Transform root, string name, int scheme, string caption, Sprite icon, mainUi menu)
     {
-        var rect = new RectF(Left + (scheme * (SchemeWidth + SchemeGap)), 250f, SchemeWidth, 160f);
-        var button = UiBuilder.AddButton(root, name, rect, onClick: () => menu.SetMobileController(scheme));
+        var button = UiBuilder.AddButton(root, name, SchemeRect(scheme), onClick: () => menu.SetMobileController(scheme));
         button.Color = UiTheme.Primary;
         var mark = UiBuilder.AddImage(button.Transform, name + "Mark", new RectF(SchemeWidth - 64f, 10f, 54f, 54f), UiIcons.Check, UiTheme.Success);
         mark.RaycastTarget = false;

@@ -23,6 +23,8 @@ public class LevelShortcut : Component
     private static IEnumerator OpenLevel()
     {
         yield return null;
+        // The menus apply the player's quality as they start; this launch never shows them.
+        QualityChoice.ApplyStored();
         var settings = StuntwayGame.Settings;
         mainUi.ModeName = settings.PlayMode;
         PrefsStore.SetInt(ProfileKeys.Level, settings.PlayLevel);

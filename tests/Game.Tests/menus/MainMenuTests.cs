@@ -236,4 +236,68 @@ public class MainMenuTests
         Assert.False(Stuntway.Engine.Audio.AudioListener.Pause);
         Assert.True(SoundManager.SoundManagerInstance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(GameModes.Tracks, 3, 62350, "BEST  1:02.35")]
+    [InlineData(GameModes.Impossible, 1, 41070, "BEST  0:41.07")]
+    [InlineData(GameModes.Stunts, 10, 723500, "BEST  12:03.50")]
+    [InlineData(GameModes.Stunts, 2, 0, "")]
+    public void ALevelsBestTimeShowsOnItsButtonAndOnTheLoadingPanelAndNowhereElse(string mode, int level, int milliseconds, string shown)
+    {
+        using var host = MenuHost.Start(p =>
+        {
+            p.SetInt(ProfileKeys.LevelCompletedImp, 9);
+            p.SetInt(ProfileKeys.LevelCompletedTrack, 9);
+            p.SetInt(ProfileKeys.LevelCompletedStunt, 9);
+            if (milliseconds > 0)
+            {
+                p.SetInt(ProfileKeys.BestTime(mode, level), milliseconds);
+            }
+        });
+        var menu = MenuHost.Menu;
+        var best = host.Runtime.Objects.Where(o => o.Name.EndsWith("Best", StringComparison.Ordinal) && o.GetComponent<Stuntway.Engine.Ui.Label>() is not null)
+            .ToDictionary(o => o.Name, o => o.GetComponent<Stuntway.Engine.Ui.Label>()!.Text);
+        Assert.Equal(3 * GameModes.LevelsPerMode, best.Count);
+        var button = GameModes.Find(mode)!.LevelButtons + (level == 1 ? "1" : $"({level - 2})");
+        Assert.Equal(shown, best[button + "Best"]);
+        Assert.All(best.Where(b => b.Key != button + "Best"), b => Assert.Equal("", b.Value));
+
+        menu.OnModeSelection(mode);
+        host.Step();
+        MenuHost.Press(button);
+        Assert.Equal(shown, menu.LoadingBestTime!.Text);
+    }
+
+    [Theory]
+    [InlineData("On", 5)]
+    [InlineData("Off", 0)]
+    public void TheLoadingCountdownTicksOnceASecondFromFiveToOneWithSoundOn(string sound, int ticks)
+    {
+        using var host = MenuHost.Start(p => p.SetString(ProfileKeys.Sound, sound));
+        var menu = MenuHost.Menu;
+        var tick = GameObject.Find("TickSound")!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!;
+        menu.OnModeSelection(GameModes.Impossible);
+        host.Step();
+        var last = tick.Time;
+        var wasPlaying = tick.IsPlaying;
+        MenuHost.Press("ImpLevelBtn1");
+        var heard = new List<(string Shown, double At)>();
+        var start = host.Clock;
+        while (host.Clock - start < 6.5)
+        {
+            // A tick is a start from the clip's beginning: the source begins playing, or its time goes back.
+            if (tick.IsPlaying && (!wasPlaying || tick.Time < last))
+            {
+                heard.Add((menu.CountDownText!.Text, host.Clock - start));
+            }
+            (last, wasPlaying) = (tick.Time, tick.IsPlaying);
+            host.Step();
+        }
+        Assert.Equal(ticks, heard.Count);
+        for (var i = 0; i < heard.Count; i++)
+        {
+            Assert.Equal("0" + (5 - i), heard[i].Shown);
+            Assert.InRange(heard[i].At, i - 0.05, i + 0.05);
+        }
+    }
 }

@@ -15,7 +15,7 @@ public class MenuLayoutTests
     /// <summary>Each screen of the road through the menus, reached by the player's own presses.</summary>
     public static TheoryData<string> Screens =>
     [
-        "garage", "buy", "modes", "Impossible", "Tracks", "Stunts", "countdown", "play button", "settings", "quality list", "offer", "watch ad",
+        "garage", "buy", "modes", "Impossible", "Tracks", "Stunts", "countdown", "play button", "settings", "quality list", "controls", "offer", "watch ad",
     ];
 
     [Theory]
@@ -113,6 +113,7 @@ public class MenuLayoutTests
     [InlineData("modes", nameof(carSelectionHandler.ModeSelectionPanel))]
     [InlineData("Tracks", "TrackLevelSelectionP")]
     [InlineData("settings", nameof(carSelectionHandler.SettingPanel))]
+    [InlineData("controls", nameof(ControlsPanel))]
     [InlineData("watch ad", nameof(mainUi.WatchAdPopUp))]
     [InlineData("offer", nameof(mainUi.RewardedIntersPopUp))]
     public void EscOrBackLeavesTheTopPanelAndAtTheGarageChangesNothing(string screen, string closed)
@@ -165,8 +166,13 @@ public class MenuLayoutTests
                 front = child;
             }
         }
+        // The controls panel opens over the settings and covers all of it.
+        if (front!.Find(nameof(ControlsPanel)) is { GameObject.ActiveInHierarchy: true } controls)
+        {
+            front = controls;
+        }
         var found = new List<Selectable>();
-        Collect(front!, found);
+        Collect(front, found);
         return found;
     }
 
@@ -202,13 +208,18 @@ public class MenuLayoutTests
             case "watch ad":
                 MenuHost.Press(nameof(mainUi.OnWatchAd_Click));
                 break;
-            case "settings" or "quality list":
+            case "settings" or "quality list" or "controls":
                 MenuHost.Press(nameof(carSelectionHandler.OnSettingClick));
                 host.Step();
                 if (screen == "quality list")
                 {
                     MenuHost.Menu.Qualityset!.Show();
                     host.Step();
+                }
+                if (screen == "controls")
+                {
+                    host.RunFor(1);
+                    Assert.Equal("", Pointer.Click(host, SettingsBuilder.OpenControlsName));
                 }
                 break;
             default:

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
@@ -127,6 +128,56 @@ public class SettingsTests
         });
         Assert.Equal(entry, MenuHost.Menu.Qualityset!.Value);
         Assert.Equal(level, QualitySettings.GetQualityLevel());
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(-1, QualitySettings.DefaultLevel)]
+    [InlineData(3, QualitySettings.DefaultLevel)]
+    public void ALaunchStraightIntoALevelDrawsAtTheStoredQuality(int? stored, int level)
+    {
+        // A level left at another quality by an earlier run in this process must not leak into this one.
+        using var host = PlayHost.Start(GameModes.Tracks, 1, p =>
+        {
+            if (stored is { } value)
+            {
+                p.SetInt(ProfileKeys.QualitySetting, value);
+            }
+        });
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(stored is null, !PrefsStore.HasKey(ProfileKeys.QualitySetting));
+    }
+
+    [Fact]
+    public void TheKeysButtonOpensTheControlsOverTheSettingsAndEscClosesThemBeforeTheSettings()
+    {
+        using var host = MenuHost.Start();
+        MenuHost.Press(nameof(carSelectionHandler.OnSettingClick));
+        host.RunFor(1);
+        var controls = GameObject.FindFirstObjectByType<ControlsPanel>(includeInactive: true)!;
+        Assert.False(controls.GameObject.ActiveInHierarchy);
+
+        // Through the pointer, which refuses a covered button.
+        Assert.Equal("", Pointer.Click(host, SettingsBuilder.OpenControlsName));
+        Assert.True(controls.GameObject.ActiveInHierarchy);
+        Assert.All(controls.KeyLabels, l => Assert.NotEqual("", l.Text));
+        Assert.NotEqual("", Pointer.Click(host, nameof(mainUi.SoundOffBtn)));
+
+        Assert.Equal("", Pointer.Click(host, "OnRemap(Accelerate)"));
+        Pointer.Tap(host, Key.Escape);
+        Assert.True(controls.GameObject.ActiveInHierarchy, "Esc first gives up the key being chosen");
+        Pointer.Tap(host, Key.Escape);
+        Assert.False(controls.GameObject.ActiveInHierarchy);
+        host.RunFor(1);
+        Assert.True(MenuHost.IsShown(MenuHost.Garage.SettingPanel), "one Esc, one step back");
+        Assert.True(MathF.Abs(MenuHost.Garage.SettingPanel!.Transform.LocalX) < 1f);
+
+        Pointer.Tap(host, Key.Escape);
+        host.RunFor(1);
+        Assert.False(MathF.Abs(MenuHost.Garage.SettingPanel!.Transform.LocalX) < 1f);
     }
 
     [Fact]
