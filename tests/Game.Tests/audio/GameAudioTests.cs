@@ -84,6 +84,39 @@ public class GameAudioTests
         Assert.True(source.Time > heldAt);
     }
 
+    [Fact]
+    public async Task AFirstLaunchHearsTheMenuLoopInTheGarageTheDriveLoopInALevelAndNothingWithSoundOff()
+    {
+        await LoopsMade();
+        using var host = MenuHost.Start();
+        var music = GameMusic.Instance;
+        host.Step();
+        Assert.Equal(("MenuMusic", true), (music.Track?.Name, music.IsPlaying));
+
+        MenuHost.Press(nameof(carSelectionHandler.OnSettingClick));
+        host.RunFor(1);
+        Assert.Equal("", Pointer.Click(host, nameof(mainUi.SoundOffBtn)));
+        host.Step();
+        Assert.False(music.IsPlaying);
+        Assert.Equal("", Pointer.Click(host, nameof(mainUi.SounOnBtn)));
+        host.Step();
+        Assert.True(music.IsPlaying);
+        Assert.Equal("", Pointer.Click(host, nameof(mainUi.SoundOffBtn)));
+
+        // Off stays off on the way into a level and back.
+        mainUi.ModeName = GameModes.Impossible;
+        PrefsStore.SetInt(ProfileKeys.Level, 1);
+        SceneManager.LoadScene(SceneNames.PlayScene);
+        host.Step(3);
+        Assert.Equal(("DriveMusic", false), (music.Track?.Name, music.IsPlaying));
+        PrefsStore.SetString(ProfileKeys.Sound, "On");
+        host.Step();
+        Assert.Equal(("DriveMusic", true), (music.Track?.Name, music.IsPlaying));
+        SceneManager.LoadScene(SceneNames.MainScene);
+        host.Step(3);
+        Assert.Equal(("MenuMusic", true), (music.Track?.Name, music.IsPlaying));
+    }
+
     /// <summary>Sound on, and the consent question settled by an earlier launch, so the launch goes straight through.</summary>
     private static ProfileFile SoundOn()
     {
