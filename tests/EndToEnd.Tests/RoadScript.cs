@@ -1,0 +1,74 @@
+namespace Stuntway.EndToEnd.Tests;
+
+/// <summary>
+/// A script through one road of the game, written as a player's steps. Every screen it names gets a
+/// screenshot and a dump of the same name, and the controls the screen must offer, checked once the
+/// run is over. Its clicks go through the real input path, which refuses a covered button.
+/// </summary>
+internal sealed class RoadScript(string folder)
+{
+    private readonly List<string> lines = [];
+
+    /// <summary>Each screen in the order shown, with the controls that must be usable on it.</summary>
+    public List<(string Name, string[] Controls)> Screens { get; } = [];
+
+    public string[] Lines => [.. lines, "quit"];
+
+    public RoadScript Do(params string[] steps)
+    {
+        lines.AddRange(steps);
+        return this;
+    }
+
+    public RoadScript Click(params string[] buttons)
+    {
+        lines.AddRange(buttons.Select(b => "click " + b));
+        return this;
+    }
+
+    /// <summary>Waits for the test advert a step asked for and closes it as a player does.</summary>
+    public RoadScript CloseAdvert() => Do("wait-active AdClose 40", "click AdClose");
+
+    /// <summary>A rewarded advert watched to its end, then closed.</summary>
+    public RoadScript WatchAdvert() => Do("wait-active AdClose 40", "wait 5.2", "click AdClose");
+
+    public RoadScript Screen(string name, params string[] controls)
+    {
+        var file = $"{Screens.Count + 1:00}-{name}";
+        Screens.Add((file, controls));
+        lines.Add($"screenshot {Path.Combine(folder, file + ".png")}");
+        lines.Add($"dump {Path.Combine(folder, file + ".json")}");
+        return this;
+    }
+
+    /// <summary>The consent notice of a region that needs none, agreed to, and the road on to the garage.</summary>
+    public RoadScript AgreeToTheNotice() =>
+        Do("wait-active Non_EEA_And_Unknown_RegionPrivacyHolder 20")
+            .Screen("privacy-notice", "Non_EEA_AgreedAndProceed")
+            .Click("Non_EEA_AgreedAndProceed")
+            .ToTheGarage();
+
+    public RoadScript ToTheGarage() => Do("wait-scene mainScene 40", "wait 1");
+
+    /// <summary>From the garage through the play button's advert to the mode selection.</summary>
+    public RoadScript ToTheModes() => Click("PlayButton").CloseAdvert().Do("wait 2.5");
+
+    /// <summary>From the mode selection into level 1 of a mode, through the countdown and the advert.</summary>
+    public RoadScript IntoLevelOne(string mode, string levelButton, bool screens = false)
+    {
+        Click($"OnModeSelection({mode})").Do("wait 1.2");
+        if (screens)
+        {
+            Screen(mode.ToLowerInvariant() + "-levels", levelButton);
+        }
+        Click(levelButton).Do("wait 5.3");
+        if (screens)
+        {
+            Screen("loading-play", "LoadingPlayBtn");
+        }
+        return Click("LoadingPlayBtn").CloseAdvert().Do("wait-scene playScene 20", "wait 2.5");
+    }
+
+    /// <summary>The pause card, past the advert the pause asks for.</summary>
+    public RoadScript Pause() => Click("PauseClick").CloseAdvert().Do("wait 2.5");
+}

@@ -1,0 +1,203 @@
+using System.Text.Json.Nodes;
+using Stuntway.FeedServer;
+
+namespace Stuntway.EndToEnd.Tests;
+
+/// <summary>
+/// Every road of the game through its menus, one launch in a window each; the roads that start straight
+/// in a level are in <see cref="WindowLevelRoadTests"/>, so the two halves run side by side. The
+/// screenshots and dumps of every screen are kept as the run's artefacts in artifacts/window-roads/ROAD/
+/// under the repository (replaced by the next run).
+/// </summary>
+public class WindowRoadTests
+{
+    private const string Garage = "PlayButton";
+
+    public static TheoryData<string> Roads => [.. Road.All.Where(r => !r.Value.Args.Contains("--play")).Select(r => r.Key)];
+
+    internal static IEnumerable<string> LevelRoads => Road.All.Where(r => r.Value.Args.Contains("--play")).Select(r => r.Key);
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void EachRoadShowsEveryScreenWithItsMainControlsUsable(string name) => Run(name);
+
+    /// <summary>Runs one road and checks every screen it named: its picture, and each main control shown and usable.</summary>
+    internal static void Run(string name)
+    {
+        var folder = Path.Combine(GameProcess.RepositoryRoot, "artifacts", "window-roads", name);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Directory.CreateDirectory(folder);
+        using var feed = new LoopbackHttpServer();
+        PromoFeed.ServeOn(feed);
+        using var scratch = new ScratchFolder();
+        var road = Road.All[name];
+        var script = new RoadScript(folder);
+        road.Steps(script);
+        // Only the promotion's road is fed: on the others the promotion would open over the first mode choice after a level.
+        string[] args = ["--data-dir", scratch.File("data"), "--feed-host", road.Feed ? feed.Origin : "http://127.0.0.1:1", "--script", scratch.Script(script.Lines), .. road.Args];
+
+        var start = GameProcess.StartInfo(window: true, args);
+        // Links go to a launcher that only notes them: the run never opens a browser or a file manager.
+        start.Environment["PATH"] = NoteTaker(scratch) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+        var run = GameProcess.Run(start);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Complaints);
+        foreach (var (screen, controls) in script.Screens)
+        {
+            var shot = Screenshot.Load(Path.Combine(folder, screen + ".png"));
+            Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
+            Assert.True(shot.DistinctColours() >= 3, $"{name}/{screen} looks blank");
+            var dump = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, screen + ".json")))!;
+            var usable = dump["interactable"]!.AsObject();
+            foreach (var control in controls)
+            {
+                Assert.True(usable[control] is { } flag && (bool)flag, $"{name}/{screen}: '{control}' is not on the screen or not usable");
+            }
+        }
+        road.Check?.Invoke(folder, script.Screens.Select(s => s.Name).ToArray());
+    }
+
+    private static string NoteTaker(ScratchFolder scratch)
+    {
+        var bin = scratch.File("bin");
+        Directory.CreateDirectory(bin);
+        var launcher = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(launcher, "#!/bin/sh\nexit 0\n");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(launcher, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        return bin;
+    }
+
+    private static JsonNode Dump(string folder, string[] screens, string screen) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(folder, screens.Single(s => s.EndsWith("-" + screen, StringComparison.Ordinal)) + ".json")))!;
+
+    private static int Pref(JsonNode dump, string key) => (int?)dump["prefs"]![key] ?? 0;
+
+    private sealed record Road(string[] Args, Action<RoadScript> Steps, Action<string, string[]>? Check = null, bool Feed = false)
+    {
+        public static readonly Dictionary<string, Road> All = new()
+        {
+            ["consent-eea"] = new(["--consent-region", "eea"], s => s
+                .Do("wait-active EEA_Region_AskingForConsentHolder 20").Screen("eea-notice", "EEA_AgreedAndProceed")
+                .Click("EEA_AgreedAndProceed").Do("wait-active ConsentForm 20", "wait-scene LoadingScene 20")
+                .Screen("consent-form", "ConsentAccept").Click("ConsentAccept").Do("wait 0.5").Screen("loading")
+                .ToTheGarage().Screen("garage", Garage)),
+
+            ["garage-buy"] = new([], s => s
+                .AgreeToTheNotice().Screen("garage", Garage, "NextCar", "PreviousCar", "OnWatchAd_Click")
+                .Click("NextCar").Do("wait 1").Screen("preview", "BuyCar", "CrossCondition")
+                .Click("BuyCar").Do("wait-active NoMoneyPopUp 5").Screen("no-money")
+                .Do("wait 3").Click("CrossCondition").Do("wait 0.5")
+                .Click("OnWatchAd_Click").Do("wait 0.5").Screen("watch-ad-question", "OnYes_WatchAd", "OnNo_WatchAd")
+                .Click("OnYes_WatchAd").Do("wait-active AdClose 20").Screen("rewarded-advert").WatchAdvert()
+                .Do("wait-active CoinsCongratsPopUp 5").Screen("reward")
+                .Do("wait 3").Click("OnNo_WatchAd", "OnSelectCar(1)").Do("wait 0.5").Screen("preview-again", "BuyCar")
+                .Click("BuyCar").Do("wait-active CongratsPopUp 5").Screen("bought", Garage),
+                (folder, screens) =>
+                {
+                    Assert.Equal(350, Pref(Dump(folder, screens, "no-money"), "GameCoins"));
+                    Assert.Equal(650, Pref(Dump(folder, screens, "reward"), "GameCoins"));
+                    var bought = Dump(folder, screens, "bought");
+                    Assert.Equal((150, 1, 1), (Pref(bought, "GameCoins"), Pref(bought, "CarNo1"), Pref(bought, "Activecar")));
+                }),
+
+            ["settings-and-modes"] = new(["--consent-region", "unknown"], s => s
+                .ToTheGarage().Click("OnSettingClick").Do("wait 1")
+                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "PrivacyPolicyBtn", "BackFromSettings")
+                .Click("ArrowB").Screen("arrows", "SteeringB").Click("TiltB").Screen("tilt", "ArrowB").Click("JoyStickB").Screen("joystick", "TiltB")
+                .Click("SteeringB", "SoundOffBtn").Screen("sound-off", "SounOnBtn")
+                .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
+                .Click("Option(0)").Screen("quality-low").Click("Qualityset").Do("wait 0.3").Click("Option(2)").Screen("quality-high")
+                .Click("OpenControls").Do("wait 0.3").Screen("controls", "OnRemap(Accelerate)", "OnCloseControls").Click("OnCloseControls")
+                .Click("BackFromSettings").CloseAdvert().Do("wait 2.5").ToTheModes()
+                .Screen("modes", "OnModeSelection(Impossible)", "OnModeSelection(Tracks)", "OnModeSelection(Stunts)")
+                .Click("OnModeSelection(Impossible)").Do("wait 0.5").Screen("impossible-levels", "ImpLevelBtn1").Click("ImpLevelsBackBtn")
+                .Click("OnModeSelection(Tracks)").Do("wait 0.5").Screen("tracks-levels", "TTrackLevelBtn1").Click("TrackLevelsBackBtn")
+                .Click("OnModeSelection(Stunts)").Do("wait 0.5").Screen("stunts-levels", "StuntLevelBtn1").Click("StuntLevelsBackBtn"),
+                (folder, screens) =>
+                {
+                    Assert.Equal(0, Pref(Dump(folder, screens, "arrows"), "Control"));
+                    Assert.Equal(0, Pref(Dump(folder, screens, "quality-low"), "QualitySetting"));
+                    Assert.Equal(2, Pref(Dump(folder, screens, "quality-high"), "QualitySetting"));
+                    Assert.Equal("Off", (string?)Dump(folder, screens, "sound-off")["prefs"]!["Sound"]);
+                }),
+
+            ["each-scheme-driven"] = new(["--play", "Impossible", "1"], s =>
+            {
+                s.Do("wait-scene playScene 20", "wait 2.5");
+                foreach (var scheme in new[] { "joystick", "arrows", "tilt", "wheel" })
+                {
+                    s.Click("ChangeControl").Do("hold W 1.5", "hold D 0.2").Screen("driving-" + scheme, "PauseClick", "ChangeCamera", "ChangeControl");
+                }
+            }),
+
+            ["finish-next-offer-promotion"] = new([], s => s
+                .AgreeToTheNotice().ToTheModes().IntoLevelOne("Stunts", "StuntLevelBtn1", screens: true)
+                .Screen("driving", "PauseClick").Do("autopilot on", "wait-active LevelComplete 120").CloseAdvert()
+                .Do("wait-active WatchAdPopUp 10", "wait 1.2").Screen("double-coins", "OnWatchAd", "OnCollect")
+                .Click("OnWatchAd").WatchAdvert().Do("wait-active CongoThings 10", "wait 0.5").Screen("coins-doubled", "CongoOnCollect")
+                .Click("CongoOnCollect").Do("wait 0.5").Screen("complete", "NextClick", "CompleteRestartClick", "CompleteHomeClick")
+                .Click("NextClick").Do("wait-scene mainScene 20", "wait 1").Screen("offer", "SkipPopup")
+                .Click("SkipPopup").CloseAdvert().Do("wait 2.5").Screen("modes-after-level", "OnModeSelection(Tracks)")
+                .Click("OnModeSelection(Tracks)").Do("wait-active AdHolder 5", "wait 0.5").Screen("promotion", "AdBtn")
+                .Do("wait-active CloseIcon 15").Screen("promotion-closable", "AdCloseBtn").Click("AdCloseBtn")
+                .Do("wait-active TrackLevelSelectionP 5", "wait 0.5").Screen("tracks-levels", "TTrackLevelBtn1")
+                .Click("TrackLevelsBackBtn", "OnModeSelection(Stunts)").Do("wait 0.8").Screen("stunts-best-time", "StuntLevelBtn(0)"),
+                (folder, screens) =>
+                {
+                    var complete = Dump(folder, screens, "complete");
+                    Assert.Equal(1, Pref(complete, "LevelCompletedStunt"));
+                    Assert.Equal("shown", (string?)Dump(folder, screens, "promotion")["crossPromo"]!["interstitial"]!["state"]);
+                    Assert.StartsWith("BEST  ", (string?)Dump(folder, screens, "stunts-best-time")["labels"]!["StuntLevelBtn1Best"], StringComparison.Ordinal);
+                },
+                Feed: true),
+
+            ["fail-restart-pause-home"] = new(["--play", "Impossible", "4"], s => s
+                .Do("wait-scene playScene 20", "wait 2.5").Screen("driving", "PauseClick")
+                .Do("key-down W", "key-down D", "wait-active LevelFailed 30", "key-up D", "key-up W").CloseAdvert()
+                .Do("wait-active FailPanelThings 10", "wait 0.5").Screen("failed", "FailRestartClick", "FailHomeClick")
+                .Click("FailRestartClick").Do("wait 3").Screen("restarted", "PauseClick")
+                .Pause().Screen("pause", "Resume", "RestartClick", "HomeClick", "OpenControls")
+                .Click("Resume").Do("wait 1").Screen("resumed", "PauseClick")
+                .Pause().Click("RestartClick").Do("wait 3").Pause().Click("HomeClick").Do("wait-scene mainScene 20", "wait 1")
+                .Screen("home-offer", "SkipPopup")),
+
+            ["every-link"] = new(["--consent-region", "error"], s => s
+                .ToTheGarage().Click("RateUs", "MoreGames", "ShareMe", "SiblingGameOneAd", "SiblingGameTwoAd").Do("wait 0.5").Screen("garage-links", Garage)
+                .Click("OnSettingClick").Do("wait 1").Click("PrivacyPolicyBtn", "OpenDataFolder").Do("wait 0.5").Screen("settings-links", "BackFromSettings")
+                .Click("BackFromSettings").CloseAdvert().Do("wait 2.5").ToTheModes().IntoLevelOne("Impossible", "ImpLevelBtn1")
+                .Pause().Click("RateUs", "MoreGames", "ShareMe", "SiblingGameThreeAd", "SiblingGameTwoAd", "PrivacyPolicyBtn").Do("wait 0.5")
+                .Screen("pause-links", "Resume"),
+                (folder, screens) =>
+                {
+                    // Four links and the privacy policy on each screen, none refused; a share from each.
+                    var links = Dump(folder, screens, "pause-links")["links"]!.AsArray();
+                    Assert.Equal(10, links.Count(l => (bool?)l!["refused"] == false));
+                    Assert.Equal(2, Dump(folder, screens, "pause-links")["shares"]!.AsArray().Count);
+                }),
+
+            ["quality-in-a-level"] = new(["--consent-region", "unknown"], s => s
+                .ToTheGarage().Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(0)", "BackFromSettings").CloseAdvert()
+                .Do("wait 2.5").ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("low", "PauseClick")
+                .Pause().Click("HomeClick").Do("wait-scene mainScene 20", "wait 0.5").Click("SkipPopup").CloseAdvert().Do("wait 2.5")
+                .Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(2)", "BackFromSettings").CloseAdvert()
+                .Do("wait 2.5").ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("high", "PauseClick")),
+
+            ["tracks-finish-and-next"] = new(["--play", "Tracks", "1"], s => s
+                .Do("wait-scene playScene 20", "wait 3").Screen("driving", "PauseClick")
+                .Do("autopilot on", "wait-active LevelComplete 150").CloseAdvert()
+                .Do("wait-active WatchAdPopUp 10", "wait 1.2").Click("OnCollect").Do("wait 0.5").Screen("complete", "NextClick")
+                .Click("NextClick").Do("wait-scene mainScene 20", "wait 1").Screen("offer", "SkipPopup")),
+
+            ["stunts-restart-with-ghost"] = new(["--play", "Stunts", "1"], s => s
+                .Do("wait-scene playScene 20", "wait 3", "autopilot on", "wait-active LevelComplete 150").CloseAdvert()
+                .Do("wait-active WatchAdPopUp 10", "wait 1.2").Click("OnCollect").Do("wait 0.5").Screen("complete", "CompleteRestartClick")
+                .Click("CompleteRestartClick").Do("wait-scene playScene 20", "wait 3", "hold W 1.5").Screen("with-ghost", "PauseClick")),
+        };
+    }
+}
