@@ -152,7 +152,7 @@ public class WindowRoadTests
                 {
                     var complete = Dump(folder, screens, "complete");
                     Assert.Equal(1, Pref(complete, "LevelCompletedStunt"));
-                    Assert.Equal("shown", (string?)Dump(folder, screens, "promotion")["crossPromo"]!["interstitial"]!["state"]);
+                    Assert.Equal("counting", (string?)Dump(folder, screens, "promotion")["crossPromo"]!["interstitial"]!["state"]);
                     Assert.StartsWith("BEST  ", (string?)Dump(folder, screens, "stunts-best-time")["labels"]!["StuntLevelBtn1Best"], StringComparison.Ordinal);
                 },
                 Feed: true),
