@@ -33,7 +33,8 @@ var quality = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture)
 var screenshot = args.Length > 4 ? args[4] : null;
 
 var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
-using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
+// Multisampling is chosen when the window opens, so the level's own choice must reach it here.
+using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, AntiAliasing: QualitySettings.Levels[quality].AntiAliasing));
 host.Runtime.Profile = ProfileFile.Open(data);
 StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
 host.Start();
@@ -80,7 +81,7 @@ if (screenshot is not null)
 }
 Array.Sort(times);
 var within = times.Count(t => t <= 16.7) * 100.0 / frames;
-Console.WriteLine(FormattableString.Invariant($"{mode} {level}, {frames} frames at 1280x720, quality level {quality}"));
+Console.WriteLine(FormattableString.Invariant($"{mode} {level}, {frames} frames at 1280x720, quality level {quality}, anti-aliasing {(host.AntiAliasing ? "on" : "off")}"));
 Console.WriteLine(FormattableString.Invariant($"median {times[frames / 2]:F2} ms, p99 {times[(int)(frames * 0.99)]:F2} ms, {within:F1}% within 16.7 ms"));
 Console.WriteLine(FormattableString.Invariant($"frames that allocated: {allocated.Count(a => a > 0)}, bytes in all: {allocated.Sum()}"));
 return 0;

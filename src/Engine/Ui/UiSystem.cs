@@ -77,7 +77,7 @@ internal sealed class UiSystem
         var visitor = new PaintVisitor(painter, map, Focused);
         for (var i = 0; i < canvases.Count; i++)
         {
-            UiTreeWalker.Walk(canvases[i], withPressLook: true, ref visitor);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: true, ref visitor);
         }
     }
 
@@ -213,7 +213,7 @@ internal sealed class UiSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var visitor = new FocusVisitor(this, current, currentRect, step);
-            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref visitor);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: false, ref visitor);
             if (visitor.Result is not null)
             {
                 return visitor.Result;
@@ -239,7 +239,7 @@ internal sealed class UiSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var visitor = new HitVisitor(reference);
-            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref visitor);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: false, ref visitor);
             if (visitor.Topmost is not null)
             {
                 return visitor.Topmost;
