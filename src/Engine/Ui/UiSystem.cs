@@ -18,11 +18,19 @@ internal sealed class UiSystem
     private Selectable? pointerPressed;
     private Selectable? keyPressed;
     private int stickStep;
+    private Vector2 lastPointer = new(float.NaN);
+    private bool pointerLeads;
 
     /// <summary>The button under the pointer, topmost first.</summary>
     public Selectable? Hovered { get; private set; }
 
     public Selectable? Focused { get; private set; }
+
+    /// <summary>
+    /// The one button that wears the focus look: the keyboard's focus, or what the pointer is over
+    /// while the pointer was used last. Mouse and keyboard share the look, so only one shows at a time.
+    /// </summary>
+    public Selectable? Highlighted => Focused ?? (pointerLeads ? Hovered : null);
 
     public void Register(Canvas canvas)
     {
@@ -44,11 +52,19 @@ internal sealed class UiSystem
     {
         var input = BeginPass(EngineRuntime.Current);
         Hovered = IsInWindow(input.PointerPosition) ? SelectableAt(map.ToReference(input.PointerPosition)) : null;
+        if (input.PointerPosition != lastPointer || input.PointerWentDown)
+        {
+            // The pointer takes the focus over: Tab and Enter go on from the button it is on.
+            lastPointer = input.PointerPosition;
+            pointerLeads = true;
+            Focused = Hovered is { Interactable: true, Navigable: true } ? Hovered : null;
+        }
         var activated = PointerClick(input);
         var step = NavigationStep(input);
         if (step != 0)
         {
             Focused = NextFocus(step);
+            pointerLeads = false;
         }
         if (activated is null && Focused is not null && (input.WentDown(Key.Enter) || input.GamepadConfirmWentDown))
         {
@@ -74,7 +90,7 @@ internal sealed class UiSystem
     public void Draw(IUiPainter painter)
     {
         BeginPass(EngineRuntime.Current);
-        var visitor = new PaintVisitor(painter, map, Focused);
+        var visitor = new PaintVisitor(painter, map, Highlighted);
         for (var i = 0; i < canvases.Count; i++)
         {
             UiTreeWalker.Walk(canvases[i], map, withPressLook: true, ref visitor);
@@ -167,8 +183,6 @@ internal sealed class UiSystem
     {
         if (input.PointerWentDown)
         {
-            // Pointer use hides the keyboard's focus ring.
-            Focused = null;
             pointerPressed = Hovered is { Interactable: true } ? Hovered : null;
             return null;
         }
@@ -291,16 +305,16 @@ internal sealed class UiSystem
         }
     }
 
-    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? focused) : IUiVisitor
+    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? highlighted) : IUiVisitor
     {
         public void Visit(UiElement element, RectF referenceRect, UiSpace space)
         {
             var pixels = map.ToPixels(referenceRect);
             var pixelsPerUnit = map.Scale * space.Scale.Y;
             element.Paint(painter, pixels, pixelsPerUnit);
-            if (element == focused)
+            if (element == highlighted)
             {
-                focused.PaintFocusRing(painter, pixels, pixelsPerUnit);
+                highlighted.PaintFocusRing(painter, pixels, pixelsPerUnit);
             }
         }
     }

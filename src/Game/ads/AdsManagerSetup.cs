@@ -61,12 +61,16 @@ public static class AdsManagerSetup
         return manager;
     }
 
-    /// <summary>A dimmed screen with a short notice: it holds the player's presses for the second before an advert.</summary>
+    /// <summary>
+    /// A dimmed screen with a short notice: it holds the player's presses for the second before an advert.
+    /// The notice keeps to the bottom of the window, below the cards in the middle that say why a run ended.
+    /// </summary>
     private static GameObject AdMayAppear(Transform canvas)
     {
         var panel = Backdrop(canvas, nameof(AdsManager.AdMayAppearPanel));
-        var card = UiBuilder.AddPanel(panel.Transform, "AdMayAppearCard", new RectF((ScreenKit.Width - 720f) / 2f, 430f, 720f, 220f));
-        UiBuilder.AddLabel(card.Transform, "AdMayAppearText", new RectF(0f, 0f, 720f, 220f), "An advert may appear", 56f);
+        var card = UiBuilder.AddPanel(panel.Transform, "AdMayAppearCard", new RectF((ScreenKit.Width - 720f) / 2f, ScreenKit.Height - 60f - 170f, 720f, 170f));
+        card.Anchors = Anchors.Bottom;
+        UiBuilder.AddLabel(card.Transform, "AdMayAppearText", new RectF(0f, 0f, 720f, 170f), "An advert may appear", 56f);
         panel.SetActive(false);
         return panel;
     }

@@ -1,16 +1,28 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 
-/// <summary>Keyboard shortcuts of the driving screen: Esc pauses, C changes the camera, through the buttons' own handlers.</summary>
+/// <summary>
+/// Keyboard and gamepad shortcuts of the play screen, through the buttons' own handlers: while driving
+/// Esc (the gamepad's Start) pauses and C changes the camera; on the pause panel Esc, Start or the
+/// gamepad's B resumes, as the panel's resume button does.
+/// </summary>
 public class PlayKeys : Component
 {
     public pLAYui? playui;
 
     protected override void Update()
     {
-        if (playui is null || Time.TimeScale < 1f)
+        if (playui is null)
         {
-            // Paused or showing a result: the panels' own buttons take over.
+            return;
+        }
+        if (Time.TimeScale < 1f)
+        {
+            // Paused or showing a result: only the pause panel, once it is coming in, answers keys.
+            if (IsPausePanelUp(playui) && (Inputs.GetKeyDown(Key.Escape) || Inputs.GamepadCancelDown))
+            {
+                playui.Resume();
+            }
             return;
         }
         if (Inputs.GetKeyDown(Key.Escape))
@@ -22,4 +34,9 @@ public class PlayKeys : Component
             playui.ChangeCamera();
         }
     }
+
+    /// <summary>The pause routine is past its advert and the panel slides in or stands on screen.</summary>
+    private static bool IsPausePanelUp(pLAYui ui) =>
+        ui.PausePanel is { ActiveSelf: true } panel && panel.Transform.LocalX > pLAYui.OffScreenX
+        && ui.LevelComplete is not { ActiveSelf: true } && ui.LevelFailed is not { ActiveSelf: true };
 }

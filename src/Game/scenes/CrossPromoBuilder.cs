@@ -37,6 +37,7 @@ public static class CrossPromoBuilder
         var canvas = UiBuilder.AddCanvas(nameof(CPInterstitialAd), InterstitialSortOrder, parent);
         var widget = canvas.GameObject.AddComponent<CPInterstitialAd>();
         widget.BgImage = UiBuilder.AddImage(canvas.Transform, nameof(CPInterstitialAd.BgImage), ScreenKit.FullScreen, color: UiTheme.Backdrop);
+        widget.BgImage.Anchors = Anchors.Stretch;
         widget.BgImage.Enabled = false;
 
         var holder = UiBuilder.AddPanel(canvas.Transform, nameof(CPInterstitialAd.AdHolder), Frame, Rgba.White);

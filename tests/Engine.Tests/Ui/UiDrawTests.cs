@@ -99,6 +99,61 @@ public class UiDrawTests
     }
 
     [Theory]
+    [InlineData("pointer")]
+    [InlineData("keyboard")]
+    public void HoverAndKeyboardFocusWearTheSameOneLookAndNeverTwoAtOnce(string firstHand)
+    {
+        using var ui = new UiScene();
+        var canvas = UiScene.Canvas();
+        var one = ui.Button(canvas, "One", 100, 100);
+        ui.Button(canvas, "Two", 400, 100);
+        var looks = new Dictionary<string, (Rgba Fill, RectF Ring)>();
+        void Look(string hand)
+        {
+            var painter = new RecordingPainter();
+            ui.Runtime.Ui.Draw(painter);
+            var ring = Assert.Single(painter.Calls, c => c.Kind == "stroke");
+            looks[hand] = (painter.Calls.Last(c => c.Kind == "fill" && c.Rect.X < ring.Rect.X + 20 && c.Rect.X > ring.Rect.X).Color, ring.Rect);
+        }
+        void Pointer()
+        {
+            ui.Input.PointerPosition = new(200, 150);
+            ui.Host.Step();
+            Look("pointer");
+        }
+        void Keyboard()
+        {
+            ui.Input.PointerPosition = new(1000, 900);
+            ui.Host.Step();
+            ui.Tap(Key.Tab);
+            Look("keyboard");
+        }
+
+        if (firstHand == "pointer")
+        {
+            Pointer();
+            Keyboard();
+        }
+        else
+        {
+            Keyboard();
+            Pointer();
+        }
+
+        // Over "One" the pointer gives it the look Tab gives it; Tab then goes on from where the pointer was.
+        Assert.Equal(looks["pointer"], looks["keyboard"]);
+        Assert.NotEqual(one.Color, looks["pointer"].Fill);
+        ui.Input.PointerPosition = new(200, 150);
+        ui.Host.Step();
+        ui.Tap(Key.Tab);
+        var painter = new RecordingPainter();
+        ui.Runtime.Ui.Draw(painter);
+        var ring = Assert.Single(painter.Calls, c => c.Kind == "stroke");
+        Assert.True(ring.Rect.X > 350, "Tab moves the one look on to the next button, off the hovered one");
+        Assert.Equal(one.Color, painter.Calls.First(c => c.Kind == "fill" && c.Color.A == 255 && c.Rect.X >= 100 && c.Rect.X < 110).Color);
+    }
+
+    [Theory]
     [InlineData(200, 100, false, 0, 0, 400, 400)]
     [InlineData(200, 100, true, 0, 100, 400, 200)]
     [InlineData(100, 400, true, 150, 0, 100, 400)]
