@@ -32,6 +32,9 @@ internal sealed class UiSystem
     /// </summary>
     public Selectable? Highlighted => Focused ?? (pointerLeads ? Hovered : null);
 
+    /// <summary>Raised on hovers, focus moves and clicks, after the frame's input has been routed.</summary>
+    public event Action<UiCue>? Cue;
+
     public void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -51,7 +54,9 @@ internal sealed class UiSystem
     public void ProcessInput()
     {
         var input = BeginPass(EngineRuntime.Current);
+        var wasHovered = Hovered;
         Hovered = IsInWindow(input.PointerPosition) ? SelectableAt(map.ToReference(input.PointerPosition)) : null;
+        var cueHover = Hovered != wasHovered && Hovered is { Interactable: true };
         if (input.PointerPosition != lastPointer || input.PointerWentDown)
         {
             // The pointer takes the focus over: Tab and Enter go on from the button it is on.
@@ -63,8 +68,10 @@ internal sealed class UiSystem
         var step = NavigationStep(input);
         if (step != 0)
         {
+            var wasFocused = Focused;
             Focused = NextFocus(step);
             pointerLeads = false;
+            cueHover |= Focused is not null && Focused != wasFocused;
         }
         if (activated is null && Focused is not null && (input.WentDown(Key.Enter) || input.GamepadConfirmWentDown))
         {
@@ -81,6 +88,14 @@ internal sealed class UiSystem
         if (!input.IsDown(Key.Enter) && !input.GamepadConfirm)
         {
             keyPressed = null;
+        }
+        if (activated is not null)
+        {
+            Cue?.Invoke(UiCue.Click);
+        }
+        else if (cueHover)
+        {
+            Cue?.Invoke(UiCue.Hover);
         }
         // Only now, with every walk done: a listener may build, move or destroy objects.
         activated?.Activate();

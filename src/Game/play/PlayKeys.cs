@@ -1,10 +1,13 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
+using Stuntway.Vehicle;
 
 /// <summary>
 /// Keyboard and gamepad shortcuts of the play screen, through the buttons' own handlers: while driving
-/// Esc (the gamepad's Start) pauses and C changes the camera; on the pause panel Esc, Start or the
-/// gamepad's B resumes, as the panel's resume button does.
+/// Esc (or the gamepad's Start) pauses and the camera key (C unless rebound) changes the view; on the
+/// pause panel Esc, Start or the gamepad's B resumes, as the panel's resume button does. None works
+/// under the loading cover: a pause there would slow the clock the cover's own timer runs on, and the
+/// cover would never lift.
 /// </summary>
 public class PlayKeys : Component
 {
@@ -12,7 +15,7 @@ public class PlayKeys : Component
 
     protected override void Update()
     {
-        if (playui is null)
+        if (playui is null || playui.LoadingPanel is { ActiveInHierarchy: true })
         {
             return;
         }
@@ -29,7 +32,7 @@ public class PlayKeys : Component
         {
             playui.PauseClick();
         }
-        else if (Inputs.GetKeyDown(Key.C))
+        else if (Inputs.GetKeyDown(DriveKeys.Of(DriveAction.Camera)))
         {
             playui.ChangeCamera();
         }
