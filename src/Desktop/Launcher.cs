@@ -2,6 +2,7 @@ using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Analytics;
@@ -70,7 +71,7 @@ internal static class Launcher
         WindowHost window;
         try
         {
-            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize)));
+            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, AntiAliasing: QualitySettings.Levels[QualitySettings.DefaultLevel].AntiAliasing, Icon: GameIcon.Render(WindowIconSize)));
         }
         catch (NoDisplayException e)
         {

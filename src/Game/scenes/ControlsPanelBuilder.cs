@@ -19,9 +19,7 @@ public static class ControlsPanelBuilder
 
     public static ControlsPanel Place(Transform parent)
     {
-        var backdrop = UiBuilder.AddPanel(parent, nameof(ControlsPanel), ScreenKit.FullScreen, UiTheme.Backdrop);
-        backdrop.CornerRadius = 0f;
-        backdrop.ShadowSize = 0f;
+        var backdrop = ScreenKit.Backdrop(parent, nameof(ControlsPanel), UiTheme.Backdrop);
         var panel = backdrop.GameObject.AddComponent<ControlsPanel>();
         var card = UiBuilder.AddPanel(backdrop.Transform, "ControlsCard", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "ControlsTitle", new RectF(0f, 30f, CardWidth, 100f), "CONTROLS", 64f).Color = CardText;

@@ -113,20 +113,24 @@ public class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheAdvertNoticeNeverCoversWhyTheRunEnded(int width, int height)
+    public void TheAdvertNoticeNeverCoversTheResultCardOrWhatSitsUnderIt(int width, int height)
     {
-        using var host = PlayHost.Start(GameModes.Impossible, 2);
+        using var host = PlayHost.Start(GameModes.Tracks, 1);
         Resize(host, width, height);
         var ui = PlayHost.Screen;
-        PlayHost.DriveInto(host, PlayHost.Water());
+        host.RunUntil(() => PlayHost.Car.IsReleased, 3);
+        PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
         var notice = AdsManager.Instance.AdMayAppearPanel!;
 
         Assert.True(host.RunUntil(() => notice.ActiveSelf, 5));
-        Assert.Equal(pLAYui.OnScreenX, ui.LevelFailed!.Transform.LocalX);
-        var reason = GameObject.Find("FailPopUpText")!.GetComponent<UiElement>()!.ScreenRect;
+        Assert.Equal(pLAYui.OnScreenX, ui.LevelComplete!.Transform.LocalX);
         var card = GameObject.Find("AdMayAppearCard")!.GetComponent<UiElement>()!.ScreenRect;
-        Assert.True(card.Y >= reason.Bottom, $"the notice {card} covers the reason {reason}");
-        Assert.True(card.Bottom <= height, "the notice stays in the window");
+        foreach (var name in new[] { "CompletePopUpText", "LevelCompleteCard", "RunTimes" })
+        {
+            var covered = GameObject.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+            Assert.False(Overlap(card, covered), $"the notice {card} covers {name} {covered}");
+        }
+        Assert.True(card.X >= 0f && card.Bottom <= height, "the notice stays in the window");
     }
 
     private static void Resize(HeadlessHost host, int width, int height)
@@ -143,6 +147,8 @@ public class ScreenFitTests
             Assert.True(MathF.Abs(e - actual) < 0.5f, $"{what}: {actual} reference units from the window's edge, not {e}");
         }
     }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static RectF Rounded(RectF r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 }
