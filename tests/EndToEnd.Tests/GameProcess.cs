@@ -42,7 +42,8 @@ internal sealed class GameProcess
         };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            // A screen as large as the largest window a test opens, so no window reaches past its edge.
+            foreach (var a in new[] { "-a", "-s", "-screen 0 3840x2160x24", "dotnet" })
             {
                 start.ArgumentList.Add(a);
             }

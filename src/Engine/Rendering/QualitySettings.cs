@@ -13,8 +13,8 @@ public static class QualitySettings
     [
         new("Very Low", false, ShadowQuality.None, 250f, 0.5f),
         new("Low", false, ShadowQuality.None, 350f, 0.75f),
-        // Smooth edges from the default level up: the interface's rounded shapes and the track's stripes jag without.
-        new("Medium", true, ShadowQuality.Blob, 500f, 1f),
+        // Multisampling doubles a frame on the software renderer (measured), so the default level goes without.
+        new("Medium", false, ShadowQuality.Blob, 500f, 1f),
         new("High", true, ShadowQuality.Blob, 700f, 1f),
         new("Very High", true, ShadowQuality.Blob, 900f, 1f),
         new("Ultra", true, ShadowQuality.Blob, 1200f, 1f),
