@@ -43,7 +43,7 @@ public class WindowScreensTests
                 "wait-active LevelFailed 30",
                 "key-up D",
                 "key-up W",
-                "wait 1",
+                "wait 1.8",
                 $"screenshot {Shot("failing")}",
                 "wait-active AdClose 10",
                 "click AdClose",
@@ -70,7 +70,11 @@ public class WindowScreensTests
         foreach (var (x, y) in new[] { (2, 2), (width - 3, 2), (2, height - 3), (width - 3, height - 3) })
         {
             Assert.Equal((14, 22, 38), advert.Pixel(x, y));
-            // The frozen scene behind the pause panel is the one the driving screen showed, dimmed to well under its brightness.
+        }
+        // The frozen scene behind the pause panel is the one the driving screen showed, dimmed to well under
+        // its brightness at the window's edges (the bottom-left corner holds the pause banner).
+        foreach (var (x, y) in new[] { (2, 2), (width / 2, 2), (width - 3, 2), (2, height / 2), (width - 3, height - 3), (width / 2, height - 3) })
+        {
             Assert.True(Brightness(pause.Pixel(x, y)) < 0.7 * Brightness(driving.Pixel(x, y)), $"the pause dimmer leaves ({x}, {y}) bright at {width}x{height}");
         }
     }
