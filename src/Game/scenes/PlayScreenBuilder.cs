@@ -122,6 +122,7 @@ public static class PlayScreenBuilder
         const float width = 1100f;
         var banner = UiBuilder.AddPanel(hud, nameof(LevelTitle.TitlePanel), new RectF((ScreenKit.Width - width) / 2f, 190f, width, 190f), Glass);
         banner.RaycastTarget = false;
+        banner.Anchors = Anchors.Top;
         var title = new GameObject(nameof(LevelTitle)).AddComponent<LevelTitle>();
         title.TitlePanel = banner.GameObject;
         title.NameText = HudText(banner.Transform, nameof(LevelTitle.NameText), new RectF(0f, 20f, width, 90f), "", 64f, TextAlign.Center);
