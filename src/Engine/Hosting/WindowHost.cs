@@ -68,7 +68,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
 
         resources = new GpuResources();
-        scene = new SceneRenderer(resources);
+        scene = new SceneRenderer(resources) { Multisampled = options.AntiAliasing };
         font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
         painter = new RaylibUiPainter(resources, font);
 
