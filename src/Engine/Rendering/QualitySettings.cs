@@ -13,8 +13,9 @@ public static class QualitySettings
     [
         new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f),
         new("Low", false, false, ShadowQuality.None, 350f, 0.75f),
-        // Multisampling doubles a frame on the software renderer (measured); the smoothing pass costs far less.
-        new("Medium", false, true, ShadowQuality.Blob, 500f, 1f),
+        // On the software renderer multisampling doubled a frame and the smoothing pass tripled it (measured
+        // with the frame-time harness), so the default level goes without either.
+        new("Medium", false, false, ShadowQuality.Blob, 500f, 1f),
         new("High", true, true, ShadowQuality.Blob, 700f, 1f),
         new("Very High", true, true, ShadowQuality.Blob, 900f, 1f),
         new("Ultra", true, true, ShadowQuality.Blob, 1200f, 1f),

@@ -88,7 +88,7 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void TheDefaultLevelSmoothsTheSlantedEdgesOfTheScene()
+    public void TheHigherLevelsSmoothTheSlantedEdgesOfTheSceneAndTheDefaultDrawsThemAsSteps()
     {
         int Blended(int level)
         {
@@ -125,9 +125,11 @@ public sealed class WindowHostTests : IDisposable
             return blended;
         }
 
-        var smoothed = Blended(QualitySettings.DefaultLevel);
+        var stepped = Blended(QualitySettings.DefaultLevel);
+        var smoothed = Blended(QualitySettings.DefaultLevel + 2);
 
-        Assert.True(smoothed >= 20, $"{smoothed} blended pixels along the edge at the default level");
+        Assert.True(smoothed >= 20, $"{smoothed} blended pixels along the edge at a higher level");
+        Assert.True(stepped < smoothed / 4, $"{stepped} blended pixels at the default level, {smoothed} with smoothing");
     }
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);

@@ -6,8 +6,8 @@ namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Smooths the stair-stepped edges of a drawn picture in one pass over it, where the luminance
-/// changes across an edge: the common fast approximate method, a fraction of what multisampling
-/// costs on a software renderer.
+/// changes across an edge: the common fast approximate method. Unlike multisampling it needs nothing
+/// of the window, so a level chosen in the settings can have it at once.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
