@@ -47,7 +47,8 @@ public static class PlayScreenBuilder
         controlButton.Navigable = false;
         ui.ChangeControlBtn = UiBuilder.AddImage(controlButton.Transform, "ChangeControlBtn", new RectF(20f, 15f, 80f, 80f), ControlIcons.JoyStick, Rgba.White);
         ui.ChangeControlBtn.RaycastTarget = false;
-        var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 30f, 260f, 96f), Glass);
+        // Below the top banner, which stays up while driving.
+        var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 130f, 260f, 96f), Glass);
         speedBox.Anchors = Anchors.Top;
         speedBox.ShadowSize = 0f;
         var speed = HudText(speedBox.Transform, "Speedometer", new RectF(0f, 0f, 260f, 96f), "0 km/h", 44f, TextAlign.Center);
@@ -120,7 +121,7 @@ public static class PlayScreenBuilder
     private static LevelTitle LevelTitleBanner(Transform hud)
     {
         const float width = 1100f;
-        var banner = UiBuilder.AddPanel(hud, nameof(LevelTitle.TitlePanel), new RectF((ScreenKit.Width - width) / 2f, 190f, width, 190f), Glass);
+        var banner = UiBuilder.AddPanel(hud, nameof(LevelTitle.TitlePanel), new RectF((ScreenKit.Width - width) / 2f, 250f, width, 190f), Glass);
         banner.RaycastTarget = false;
         banner.Anchors = Anchors.Top;
         var title = new GameObject(nameof(LevelTitle)).AddComponent<LevelTitle>();

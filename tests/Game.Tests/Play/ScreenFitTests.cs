@@ -19,7 +19,7 @@ public class ScreenFitTests
         ("CoinsBox", 40f, 30f, null, null),
         ("PauseClick", null, 30f, 40f, null),
         ("ChangeCamera", null, 30f, 180f, null),
-        ("SpeedBox", null, 30f, null, null),
+        ("SpeedBox", null, 130f, null, null),
         ("SteerLeftB", 60f, null, null, 60f),
         ("GasB", null, null, 60f, 60f),
     ];
