@@ -38,8 +38,12 @@ public class MenuFitTests
             Near(right, (width - rect.Right) / scale, name + " right");
             Near(bottom, (height - rect.Bottom) / scale, name + " bottom");
         }
-        var layer = MenuHost.Garage.MainPanel!.GetComponent<UiElement>()!.ScreenRect;
-        Assert.True(MathF.Abs(layer.X) < 0.5f && MathF.Abs(layer.Y) < 0.5f && MathF.Abs(layer.Right - width) < 0.5f && MathF.Abs(layer.Bottom - height) < 0.5f, $"the garage's layer {layer} spans the window");
+        // The garage's layer, and the full-screen promotion's dimmer whenever it shows, span the whole window.
+        foreach (var cover in new UiElement[] { MenuHost.Garage.MainPanel!.GetComponent<UiElement>()!, MenuHost.Menu._cppopUpAd!.BgImage! })
+        {
+            var r = cover.ScreenRect;
+            Assert.True(MathF.Abs(r.X) < 0.5f && MathF.Abs(r.Y) < 0.5f && MathF.Abs(r.Right - width) < 0.5f && MathF.Abs(r.Bottom - height) < 0.5f, $"'{cover.Name}' at {r} spans the window");
+        }
     }
 
     private static void Near(float? expected, float actual, string what)
