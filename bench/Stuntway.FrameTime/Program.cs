@@ -26,7 +26,7 @@ var quality = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture)
 var screenshot = args.Length > 4 ? args[4] : null;
 
 var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
-using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
+using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, FrameRateCap: 0));
 host.Runtime.Profile = ProfileFile.Open(data);
 StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
 host.Start();

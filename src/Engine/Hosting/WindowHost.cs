@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Rendering.Gpu;
 using Stuntway.Engine.Scenes;
 
@@ -19,11 +21,12 @@ public sealed class WindowHost : IGameHost, IDisposable
     public const double MaxFrameSeconds = 0.1;
 
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
-    private readonly GpuResources resources;
-    private readonly SceneRenderer scene;
-    private readonly UiFont font;
-    private readonly RaylibUiPainter painter;
+    private readonly WindowOptions options;
     private readonly RaylibAudioBackend? audio;
+    private GpuResources resources;
+    private SceneRenderer scene;
+    private UiFont font;
+    private RaylibUiPainter painter;
     private double lastFrame;
     private string? screenshotPath;
     private bool disposed;
@@ -37,29 +40,11 @@ public sealed class WindowHost : IGameHost, IDisposable
         }
         Runtime = new EngineRuntime { BuildList = buildList };
         Runtime.MakeCurrent();
-        AntiAliasing = options.AntiAliasing;
+        this.options = options;
 
         // Raylib's information lines would be the game's only output; keep its errors only.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.AntiAliasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("Could not open a window (is there a display?).");
-        }
-        // Escape belongs to the game (pause), not to Raylib's close.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-
-        resources = new GpuResources();
-        scene = new SceneRenderer(resources);
-        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
-        painter = new RaylibUiPainter(resources, font);
+        Open(options.Width, options.Height, QualitySettings.Levels[Runtime.Rendering.QualityLevel].AntiAliasing);
 
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -80,7 +65,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>Whether the window was made with multisampling.</summary>
-    public bool AntiAliasing { get; }
+    public bool AntiAliasing { get; private set; }
 
     public bool HasSound => audio is not null;
 
@@ -119,6 +104,10 @@ public sealed class WindowHost : IGameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
+        if (QualitySettings.Levels[Runtime.Rendering.QualityLevel].AntiAliasing != AntiAliasing)
+        {
+            Reopen();
+        }
         UpdateScreenSize();
         WindowInput.Read(Runtime.Input);
         BeforeFrame?.Invoke();
@@ -141,11 +130,52 @@ public sealed class WindowHost : IGameHost, IDisposable
             audio.Dispose();
             Raylib.CloseAudioDevice();
         }
+        Close();
+        Runtime.Dispose();
+    }
+
+    /// <summary>Opens the window and what draws into it; the GPU copies of meshes and textures follow on first use.</summary>
+    [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(painter))]
+    private void Open(int width, int height, bool antiAliasing)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (antiAliasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window (is there a display?).");
+        }
+        AntiAliasing = antiAliasing;
+        // Escape belongs to the game (pause), not to Raylib's close.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        // Vsync is only a hint (Xvfb has none): without a cap a still screen would keep a core busy.
+        Raylib.SetTargetFPS(options.FrameRateCap);
+        resources = new GpuResources();
+        scene = new SceneRenderer(resources);
+        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
+        painter = new RaylibUiPainter(resources, font);
+    }
+
+    private void Close()
+    {
         font.Dispose();
         scene.Dispose();
         resources.Dispose();
         Raylib.CloseWindow();
-        Runtime.Dispose();
+    }
+
+    /// <summary>Multisampling is chosen when a window is made: a quality level that wants otherwise gets a new window of the same size.</summary>
+    private void Reopen()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Close();
+        Open(width, height, QualitySettings.Levels[Runtime.Rendering.QualityLevel].AntiAliasing);
     }
 
     private void Draw()

@@ -87,6 +87,32 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
     }
 
+    [WindowFact]
+    public void AQualityLevelThatWantsAntiAliasingReopensTheWindowMultisampledAndItStillDrawsEverything()
+    {
+        var shot = Path.Combine(folder, "smooth.png");
+        var looks = new List<bool>();
+        using (var host = Open())
+        {
+            host.RunFrame();
+            looks.Add(host.AntiAliasing);
+            QualitySettings.SetQualityLevel(QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing));
+            host.RunFrame();
+            looks.Add(host.AntiAliasing);
+            host.RequestScreenshot(shot);
+            host.RunFrame();
+            QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
+            host.RunFrame();
+            looks.Add(host.AntiAliasing);
+        }
+        Assert.Equal([false, true, false], looks);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var box = Pixel(image, Width / 2, (Height / 2) + 20);
+        Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"box {box}");
+        Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
+    }
+
     private static WindowHost Open()
     {
         var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
