@@ -96,7 +96,7 @@ internal sealed class PhysicsWorld : IDisposable
             stepping = false;
         }
         registry.CapturePoses();
-        triggers.Detect(registry.Bodies);
+        triggers.Detect(registry.Awake);
         events.Deliver(triggers, contacts);
     }
 

@@ -23,6 +23,7 @@ internal sealed class TriggerTracker(ShapeIndex shapes, DynamicTree tree)
     private readonly List<TriggerEntry> entered = [];
     private int stamp;
 
+    /// <summary>Checks the bodies given (those awake after the step); the others keep their pairs.</summary>
     public void Detect(List<PhysicsBody> bodies)
     {
         stamp++;
