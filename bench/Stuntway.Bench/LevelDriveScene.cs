@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
@@ -50,6 +51,26 @@ internal sealed class LevelDriveScene : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>A flat yard to the side of the start, clear of the hills, and a grid of crates on it: copies of the level's own hurdle.</summary>
+    public List<GameObject> PileHurdles(LevelData level, int count)
+    {
+        const float Spacing = 3f;
+        var perRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count)));
+        var template = Host.Runtime.Objects.First(o => o.Name == "CrateHurdle");
+        var start = LevelAssets.For(level).Geometry.Start;
+        var yard = start.Position + (start.Right * (40f + (perRow * Spacing * 0.5f))) + (Vector3.UnitY * 20f);
+        var floor = new GameObject("HurdleYard");
+        floor.Transform.Position = yard - (Vector3.UnitY * 0.5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3((perRow + 2) * Spacing, 1f, (perRow + 2) * Spacing);
+        var hurdles = new List<GameObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var at = yard + new Vector3(((i % perRow) - (perRow / 2)) * Spacing, 1f, ((i / perRow) - (perRow / 2)) * Spacing);
+            hurdles.Add(GameObject.Instantiate(template, at, Quaternion.Identity));
+        }
+        return hurdles;
+    }
 
     /// <summary>Notes when the car reaches the finish (armed by its checkpoint as the level run would) or touches water.</summary>
     internal sealed class FinishWatch : Component

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stuntway.Engine.Physics;
+using Stuntway.Vehicle;
+
+namespace Stuntway.Bench.SideBySide;
+
+/// <summary>
+/// A headless frame of the heaviest terrain level against the bare Jitter step of the same bodies, in one
+/// process, alternating one game frame and one bare step so both see the same machine load. Hurdles rest
+/// asleep in a yard beside the track; the car is parked or driven by the autopilot.
+/// </summary>
+internal static class PhysicsSideBySide
+{
+    private const int Rounds = 5;
+    private const int FramesPerRound = 600;
+
+    public static int Run(IReadOnlyList<int> hurdleCounts)
+    {
+        Console.WriteLine("hurdles  car      game frame µs  bare step µs  ratio  (medians of 5 rounds of 600 alternated frames)");
+        foreach (var hurdles in hurdleCounts)
+        {
+            foreach (var driving in new[] { false, true })
+            {
+                var (game, bare) = Measure(hurdles, driving);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hurdles,7}  {(driving ? "driving" : "parked"),-7}  {game,13:F1}  {bare,12:F1}  {game / bare,5:F2}"));
+            }
+        }
+        return 0;
+    }
+
+    private static (double Game, double Bare) Measure(int hurdles, bool driving)
+    {
+        var level = GameLevels.Get(GameModes.Stunts, 10);
+        var route = LevelAssets.For(level).Geometry.Route;
+        AutopilotDriver Pilot() => new(new Autopilot(route, VehiclePresets.Pebble));
+        using var scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, driving ? Pilot() : null);
+        var crates = scene.PileHurdles(level, hurdles);
+        scene.Host.RunFor(12.0);
+        var resting = crates.Count(h => !h.IsDestroyed && h.GetComponent<Rigidbody>()!.IsSleeping);
+        if (resting != hurdles)
+        {
+            throw new InvalidOperationException($"{resting} of {hurdles} hurdles came to rest");
+        }
+        void Restart()
+        {
+            scene.Car.Driver = driving ? Pilot() : null;
+            scene.Car.PlaceAt(scene.Start.Position, scene.Start.Rotation);
+            scene.Watch.Done = false;
+        }
+        Restart();
+        scene.Host.Step(60);
+        var physics = scene.Host.Runtime.Physics;
+        using var bare = new BareWorld(physics.World, shape => physics.ColliderOf(shape) is { IsTrigger: true }, scene.Car.GetComponent<Rigidbody>()!.Body);
+        const float Dt = 1f / 60f;
+        var gameRounds = new double[Rounds];
+        var bareRounds = new double[Rounds];
+        var gameTimes = new double[FramesPerRound];
+        var bareTimes = new double[FramesPerRound];
+        var clock = new Stopwatch();
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                clock.Restart();
+                scene.Host.Step();
+                gameTimes[i] = clock.Elapsed.TotalMicroseconds;
+                if (scene.Watch.Done)
+                {
+                    Restart();
+                }
+                bare.FollowCar();
+                clock.Restart();
+                bare.Step(Dt);
+                bareTimes[i] = clock.Elapsed.TotalMicroseconds;
+            }
+            gameRounds[round] = Median(gameTimes);
+            bareRounds[round] = Median(bareTimes);
+        }
+        return (Median(gameRounds), Median(bareRounds));
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}
