@@ -17,24 +17,37 @@ internal static class PhysicsSideBySide
 
     public static int Run(IReadOnlyList<int> hurdleCounts)
     {
-        Console.WriteLine("hurdles  car      game frame µs  bare step µs  ratio  (medians of 5 rounds of 600 alternated frames)");
+        Console.WriteLine("hurdles  car        game frame µs  bare step µs  ratio  (medians of 5 rounds of 600 alternated frames)");
         foreach (var hurdles in hurdleCounts)
         {
-            foreach (var driving in new[] { false, true })
+            foreach (var car in Enum.GetValues<CarUse>())
             {
-                var (game, bare) = Measure(hurdles, driving);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hurdles,7}  {(driving ? "driving" : "parked"),-7}  {game,13:F1}  {bare,12:F1}  {game / bare,5:F2}"));
+                var (game, bare) = Measure(hurdles, car);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hurdles,7}  {car,-9}  {game,13:F1}  {bare,12:F1}  {game / bare,5:F2}"));
             }
         }
         return 0;
     }
 
-    private static (double Game, double Bare) Measure(int hurdles, bool driving)
+    /// <summary>Parked at the start; held at full throttle as a player would (set back when it falls in the sea); or driven by the autopilot.</summary>
+    private enum CarUse
+    {
+        Parked,
+        Throttle,
+        Autopilot,
+    }
+
+    private static (double Game, double Bare) Measure(int hurdles, CarUse use)
     {
         var level = GameLevels.Get(GameModes.Stunts, 10);
         var route = LevelAssets.For(level).Geometry.Route;
-        AutopilotDriver Pilot() => new(new Autopilot(route, VehiclePresets.Pebble));
-        using var scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, driving ? Pilot() : null);
+        IDriver? Driver() => use switch
+        {
+            CarUse.Throttle => new FullThrottle(),
+            CarUse.Autopilot => new AutopilotDriver(new Autopilot(route, VehiclePresets.Pebble)),
+            _ => null,
+        };
+        using var scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, Driver());
         var crates = scene.PileHurdles(level, hurdles);
         scene.Host.RunFor(12.0);
         var resting = crates.Count(h => !h.IsDestroyed && h.GetComponent<Rigidbody>()!.IsSleeping);
@@ -44,7 +57,7 @@ internal static class PhysicsSideBySide
         }
         void Restart()
         {
-            scene.Car.Driver = driving ? Pilot() : null;
+            scene.Car.Driver = Driver();
             scene.Car.PlaceAt(scene.Start.Position, scene.Start.Rotation);
             scene.Watch.Done = false;
         }
@@ -78,6 +91,11 @@ internal static class PhysicsSideBySide
             bareRounds[round] = Median(bareTimes);
         }
         return (Median(gameRounds), Median(bareRounds));
+    }
+
+    private sealed class FullThrottle : IDriver
+    {
+        public VehicleInput Drive(CarController car, float dt) => new(1f, 0f, 0f, false);
     }
 
     private static double Median(double[] values)
