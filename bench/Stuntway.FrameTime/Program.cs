@@ -11,6 +11,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
+// or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- promo http://127.0.0.1:8080 PREFIX [WxH]
 if (args is ["showroom", var shot])
 {
     return Showroom.Shoot(Path.GetFullPath(shot));
@@ -18,6 +20,11 @@ if (args is ["showroom", var shot])
 if (args is ["banners", var bannerShot])
 {
     return BannerShot.Shoot(Path.GetFullPath(bannerShot));
+}
+if (args is ["promo", var origin, var prefix, ..])
+{
+    var size = args.Length > 3 ? args[3].Split('x') : ["1280", "720"];
+    return PromoShot.Shoot(origin, Path.GetFullPath(prefix), int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
 }
 var mode = args.Length > 0 ? args[0] : GameModes.Stunts;
 var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;

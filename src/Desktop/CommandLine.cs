@@ -17,7 +17,7 @@ internal static class CommandLine
     private static readonly Option<string?> Script = new("--script") { Description = "Run an automation script, then quit.", HelpName = "FILE" };
     private static readonly Option<string> Ads = new("--ads") { Description = "Test advert fill: every load fills, none fills, or loads take seconds.", DefaultValueFactory = _ => "fill" };
     private static readonly Option<string> ConsentRegion = new("--consent-region") { Description = "Consent region the consent check reports.", DefaultValueFactory = _ => "non-eea" };
-    private static readonly Option<string?> FeedHost = new("--feed-host") { Description = "Host name of the cross-promotion feed.", HelpName = "HOST" };
+    private static readonly Option<string?> FeedHost = new("--feed-host") { Description = "Host of the cross-promotion feed (HTTPS), or a local origin such as http://127.0.0.1:8080.", HelpName = "HOST" };
     private static readonly Option<string[]> Play = new("--play")
     {
         Description = "Start the services as a launch does, then go straight to that level (mode Impossible|Tracks|Stunts, level 1-10).",
@@ -48,9 +48,9 @@ internal static class CommandLine
         FeedHost.Validators.Add(r =>
         {
             var host = r.GetValueOrDefault<string?>();
-            if (host is not null && Uri.CheckHostName(host) is UriHostNameType.Unknown or UriHostNameType.Basic)
+            if (host is not null && !FeedOrigin.TryParse(host, out _))
             {
-                r.AddError($"--feed-host takes a bare host name such as example.com, not '{host}'.");
+                r.AddError($"--feed-host takes a host such as example.com, an https origin, or an http origin on this machine such as http://127.0.0.1:8080, not '{host}'.");
             }
         });
         Play.Validators.Add(r =>

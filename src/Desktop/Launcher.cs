@@ -14,6 +14,9 @@ internal static class Launcher
     public const int DataFolderExitCode = 1;
     public const int ScriptExitCode = 3;
 
+    // Window systems scale it for title bars and task switchers.
+    private const int WindowIconSize = 64;
+
     public static int Run(LaunchOptions options)
     {
         var folder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
@@ -50,7 +53,7 @@ internal static class Launcher
             using var headless = new HeadlessHost(StuntwayGame.BuildList);
             return Play(headless, profile, settings, script, options.ScriptFile, () => headless.Step());
         }
-        using var window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height));
+        using var window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize)));
         return Play(window, profile, settings, script, options.ScriptFile, () =>
         {
             if (!window.RunFrame())

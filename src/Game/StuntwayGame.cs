@@ -26,6 +26,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);
+        runtime.Automation.AddDumpSection("crossPromo", CrossPromoDump.CrossPromo);
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))

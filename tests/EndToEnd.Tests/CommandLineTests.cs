@@ -10,6 +10,7 @@ public class CommandLineTests
     [InlineData("--play", "Drift", "1")]
     [InlineData("--play", "Tracks", "11")]
     [InlineData("--feed-host", "http://x/y")]
+    [InlineData("--feed-host", "http://example.com")]
     [InlineData("--script", "/no/such/script.txt")]
     public void BadOptionsPrintUsageAndExitWith2(params string[] args)
     {

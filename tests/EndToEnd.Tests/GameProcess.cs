@@ -19,22 +19,15 @@ internal sealed class GameProcess
     {
         get
         {
-            var testBin = AppContext.BaseDirectory;
-            var configuration = new DirectoryInfo(testBin).Parent!.Name;
-            var root = FindRepositoryRoot(testBin);
-            var dll = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "stuntway.dll");
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+            var dll = Path.Combine(RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "stuntway.dll");
             return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the game first.", dll);
         }
     }
 
     public static GameProcess Run(bool window, params string[] args)
     {
-        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet");
         if (window)
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
@@ -48,16 +41,28 @@ internal sealed class GameProcess
             start.ArgumentList.Add(a);
         }
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        return Run(start, TimeLimit);
+    }
+
+    /// <summary>Runs any program to its end, or kills it after <paramref name="timeLimit"/>, and collects what it printed.</summary>
+    public static GameProcess Run(ProcessStartInfo start, TimeSpan timeLimit)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(timeLimit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {TimeLimit}: {string.Join(' ', args)}");
+            throw new TimeoutException($"{start.FileName} did not exit within {timeLimit}: {string.Join(' ', start.ArgumentList)}");
         }
         return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Error = error.Result };
     }
+
+    /// <summary>The folder of Stuntway.sln above the test's own folder.</summary>
+    public static string RepositoryRoot => FindRepositoryRoot(AppContext.BaseDirectory);
 
     private static string FindRepositoryRoot(string from)
     {

@@ -10,6 +10,7 @@ using Stuntway.Engine.Storage;
 using Stuntway.Engine.Timers;
 using Stuntway.Engine.Tweens;
 using Stuntway.Engine.Ui;
+using Stuntway.Engine.Web;
 
 namespace Stuntway.Engine.Core;
 
@@ -60,6 +61,7 @@ public sealed class EngineRuntime : IDisposable
     internal RenderWorld Rendering { get; } = new();
     internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
+    public WebActivity Web { get; } = new();
     internal Random Random { get; set; } = new();
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;

@@ -153,6 +153,10 @@ public sealed class WindowHost : IGameHost, IDisposable
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
         // Vsync is only a hint (Xvfb has none): without a cap a still screen would keep a core busy.
         Raylib.SetTargetFPS(options.FrameRateCap);
         resources = new GpuResources();
@@ -208,6 +212,15 @@ public sealed class WindowHost : IGameHost, IDisposable
         if (!written)
         {
             Console.Error.WriteLine($"stuntway: could not write screenshot '{path}'.");
+        }
+    }
+
+    // The window system copies the pixels, so they need only stay put for the call.
+    private static unsafe void SetIcon(Rendering.Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 

@@ -30,6 +30,16 @@ public static class Application
         DesktopShare.TryCarryOut(received, Services.Clipboard);
     }
 
+    /// <summary>
+    /// Shows the data folder (profile, logs, crash reports) in the desktop's file manager; false, and
+    /// nothing started, when the folder is not a full path to an existing folder or the opener fails.
+    /// </summary>
+    public static bool OpenDataFolder()
+    {
+        var folder = AppInfo.DataDirectory;
+        return Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
+    }
+
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 
     private static PlatformServices Services => EngineRuntime.Current.Platform;

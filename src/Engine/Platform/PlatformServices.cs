@@ -4,6 +4,8 @@ namespace Stuntway.Engine.Platform;
 public sealed class PlatformServices
 {
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    /// <summary>Shows a folder in the desktop's file manager: the same kind of opener as links, kept apart so neither list mixes with the other.</summary>
+    public ILinkOpener Folders { get; set; } = new RecordingLinkOpener();
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public Reachability Reachability { get; set; } = new();
 
@@ -17,6 +19,7 @@ public sealed class PlatformServices
     public static PlatformServices ForDesktop() => new()
     {
         Links = new DesktopLinkOpener(),
+        Folders = new DesktopLinkOpener(),
         Reachability = Reachability.OfOperatingSystem(),
     };
 }

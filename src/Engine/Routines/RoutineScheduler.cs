@@ -3,10 +3,14 @@ using Stuntway.Engine.Core;
 
 namespace Stuntway.Engine.Routines;
 
-/// <summary>Runs every routine once per frame, after Update.</summary>
+/// <summary>
+/// Runs every routine once per frame, after Update. A routine that stops, however it stops, has its
+/// body disposed once it is off the list, so its <c>using</c> and <c>finally</c> blocks always run.
+/// </summary>
 internal sealed class RoutineScheduler(Clock clock)
 {
     private readonly List<Routine> routines = [];
+    private readonly List<Routine> stopped = [];
     private bool dirty;
 
     public int Count => routines.Count;
@@ -18,6 +22,7 @@ internal sealed class RoutineScheduler(Clock clock)
         {
             // A routine cannot run on an inactive object.
             routine.IsRunning = false;
+            DisposeBody(routine);
             return routine;
         }
         routines.Add(routine);
@@ -70,10 +75,36 @@ internal sealed class RoutineScheduler(Clock clock)
         }
         if (dirty)
         {
-            routines.RemoveAll(static r => !r.IsRunning);
-            dirty = false;
+            RemoveStopped();
         }
     }
+
+    private void RemoveStopped()
+    {
+        dirty = false;
+        foreach (var r in routines)
+        {
+            if (!r.IsRunning)
+            {
+                stopped.Add(r);
+            }
+        }
+        routines.RemoveAll(static r => !r.IsRunning);
+        // Off the list first: a finally block may start or stop routines of its own.
+        try
+        {
+            foreach (var r in stopped)
+            {
+                DisposeBody(r);
+            }
+        }
+        finally
+        {
+            stopped.Clear();
+        }
+    }
+
+    private static void DisposeBody(Routine routine) => (routine.Body as IDisposable)?.Dispose();
 
     private bool Ready(Routine r) => r.Kind switch
     {

@@ -9,6 +9,8 @@ public sealed class Image : UiElement
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Corner radius of the plain fill, in reference units.</summary>
     public float CornerRadius { get; set; }
+    /// <summary>Draws a texture at its own proportions, as large as fits and centred, instead of stretched.</summary>
+    public bool PreserveAspect { get; set; }
 
     protected internal override void Paint(IUiPainter painter, RectF pixels, float pixelsPerUnit)
     {
@@ -22,7 +24,7 @@ public sealed class Image : UiElement
         }
         else
         {
-            Sprite.Paint(painter, pixels, Color);
+            Sprite.Paint(painter, pixels, Color, PreserveAspect);
         }
     }
 }

@@ -26,16 +26,26 @@ public sealed class Sprite
         return new Sprite(null, icon);
     }
 
-    /// <summary>Draws into <paramref name="rect"/>: a texture stretched to it, tinted; an icon in the centred square that fits.</summary>
-    internal void Paint(IUiPainter painter, RectF rect, Rgba color)
+    /// <summary>
+    /// Draws into <paramref name="rect"/>: a texture stretched to it (or, keeping its proportions, in the
+    /// centred rectangle that fits), tinted; an icon in the centred square that fits.
+    /// </summary>
+    internal void Paint(IUiPainter painter, RectF rect, Rgba color, bool preserveAspect = false)
     {
         if (Texture is not null)
         {
-            painter.DrawTexture(Texture, rect, color);
+            painter.DrawTexture(Texture, preserveAspect ? Fit(rect, Texture.Width, Texture.Height) : rect, color);
             return;
         }
-        var side = MathF.Min(rect.Width, rect.Height);
-        var square = new RectF(rect.X + ((rect.Width - side) / 2f), rect.Y + ((rect.Height - side) / 2f), side, side);
-        Icon!(painter, square, color);
+        Icon!(painter, Fit(rect, 1, 1), color);
+    }
+
+    /// <summary>The largest rectangle of <paramref name="width"/> to <paramref name="height"/> proportions centred in <paramref name="rect"/>.</summary>
+    internal static RectF Fit(RectF rect, int width, int height)
+    {
+        var scale = MathF.Min(rect.Width / width, rect.Height / height);
+        var w = width * scale;
+        var h = height * scale;
+        return new RectF(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Routines;
 
@@ -13,7 +14,7 @@ namespace Stuntway.Engine.Web;
 public sealed class WebRequest : IPendingOperation, IDisposable
 {
     public const int MaxTextBytes = 1024 * 1024;
-    public const int MaxImageBytes = 8 * 1024 * 1024;
+    public const int MaxImageBytes = 4 * 1024 * 1024;
     public const int MaxImageSide = 4096;
 
     private const string DisposedMessage = "The request was disposed before it finished.";
@@ -21,6 +22,7 @@ public sealed class WebRequest : IPendingOperation, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     private readonly bool decodesImage;
+    private readonly WebActivity? activity;
     private TimeSpan timeout = DefaultTimeout;
     private CancellationTokenSource? cancellation;
     private volatile WebOutcome? outcome;
@@ -31,6 +33,8 @@ public sealed class WebRequest : IPendingOperation, IDisposable
     {
         Url = url ?? "";
         this.decodesImage = decodesImage;
+        activity = EngineRuntime.HasCurrent ? EngineRuntime.Current.Web : null;
+        activity?.Opened();
     }
 
     public static WebRequest GetText(string? url) => new(url, decodesImage: false);
@@ -91,12 +95,17 @@ public sealed class WebRequest : IPendingOperation, IDisposable
             var token = source.Token;
             cancellation = source;
             Completion = Task.Run(() => RunAsync(address, token));
+            activity?.Track(Completion);
         }
         return this;
     }
 
     public void Dispose()
     {
+        if (!disposed)
+        {
+            activity?.Closed();
+        }
         disposed = true;
         var source = Interlocked.Exchange(ref cancellation, null);
         if (source is not null)

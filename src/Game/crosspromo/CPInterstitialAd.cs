@@ -1,12 +1,125 @@
+using System.Collections;
+using System.Globalization;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Routines;
+using Stuntway.Engine.Ui;
 
-/// <summary>The full-screen promotion of one of our other games, hidden until the main menu shows it.</summary>
+/// <summary>
+/// The full-screen promotion of one of our other games, hidden until the main menu shows it. Its close
+/// control appears after a countdown on real time; the picture opens the game's store page at any time.
+/// Either way the next pick is asked for at once, ready for the next showing.
+/// </summary>
 public sealed class CPInterstitialAd : Component
 {
+    public bool UseCountdownToCloseAd = true;
+    public float CountdownTime = 3f;
+    public Image? BgImage;
+    public GameObject? AdHolder;
+    public Image? AdImage;
+    public Button? AdBtn;
+    public Button? AdCloseBtn;
+    public GameObject? CloseIcon;
+    public GameObject? CountdownText;
+    public string AdStoreLink = "";
+    public bool IsAdCloseableNow;
+    public bool IsAdLoaded;
+    public Routine? CountdownCoObj;
+
     /// <summary>True when a picture is prepared and has not been shown yet.</summary>
-    public bool CanShowAd() => false;
+    public bool CanShowAd() => IsAdLoaded;
 
     public void ShowAd()
     {
+        if (UseCountdownToCloseAd)
+        {
+            StopRoutine(CountdownCoObj);
+            CountdownCoObj = StartRoutine(CountdownCo());
+        }
+        else
+        {
+            IsAdCloseableNow = true;
+            CloseIcon!.SetActive(true);
+        }
+        BgImage!.Enabled = true;
+        AdHolder!.SetActive(true);
+        IsAdLoaded = false;
+    }
+
+    public void OnAdClick()
+    {
+        if (CountdownCoObj is not null)
+        {
+            StopRoutine(CountdownCoObj);
+            CountdownCoObj = null;
+        }
+        BeforeAdLoadSetup();
+        Application.OpenUrl(AdStoreLink);
+        AskForTheNextPick();
+    }
+
+    public void OnAdClose()
+    {
+        if (!IsAdCloseableNow)
+        {
+            return;
+        }
+        BeforeAdLoadSetup();
+        AskForTheNextPick();
+    }
+
+    public void BeforeAdLoadSetup()
+    {
+        BgImage!.Enabled = false;
+        AdHolder!.SetActive(false);
+        CloseIcon!.SetActive(false);
+        CountdownText!.SetActive(false);
+        IsAdCloseableNow = false;
+        IsAdLoaded = false;
+    }
+
+    public IEnumerator CheckForInterstitialAdCo()
+    {
+        var feed = CPManager.Instance;
+        yield return new WaitUntil(feed.IsInterstitialAdReady);
+        AdStoreLink = feed.GetInterstitialAdStoreLink();
+        if (feed.GetInterstitialAdImage() is not { } picture)
+        {
+            yield break;
+        }
+        AdImage!.Sprite = Sprite.Create(picture);
+        IsAdLoaded = true;
+    }
+
+    public IEnumerator CountdownCo()
+    {
+        CountdownText!.SetActive(true);
+        var text = CountdownText.GetComponentInChildren<Label>()!;
+        var remaining = CountdownTime;
+        var second = new WaitForSecondsRealtime(1f);
+        while (remaining > 0f)
+        {
+            text.Text = remaining.ToString(CultureInfo.InvariantCulture);
+            remaining--;
+            yield return second;
+        }
+        IsAdCloseableNow = true;
+        CloseIcon!.SetActive(true);
+        CountdownText.SetActive(false);
+        CountdownCoObj = null;
+    }
+
+    protected override void Start()
+    {
+        AdCloseBtn!.OnClick.AddListener(OnAdClose);
+        AdBtn!.OnClick.AddListener(OnAdClick);
+        BeforeAdLoadSetup();
+        StartRoutine(CheckForInterstitialAdCo());
+    }
+
+    private void AskForTheNextPick()
+    {
+        CPManager.Instance.LoadInterstitialAd();
+        StartRoutine(CheckForInterstitialAdCo());
     }
 }

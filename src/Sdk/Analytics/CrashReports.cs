@@ -1,15 +1,19 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Stuntway.Engine.Core;
 
 namespace Stuntway.Sdk.Analytics;
 
 /// <summary>
 /// The crash-report service: custom keys that go with a report, and the report an unhandled exception
-/// writes beside the profile (<c>crash-*.json</c>).
+/// writes beside the profile (<c>crash-*.json</c>), with the game's version, named in one line on standard error.
 /// </summary>
 public static class CrashReports
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    // A file for people to read, never embedded in a page: no escaping of + or quotes.
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static int installed;
 
     /// <summary>Whether a report of an uncaught exception is marked fatal.</summary>
@@ -27,8 +31,17 @@ public static class CrashReports
     {
         if (Interlocked.Exchange(ref installed, 1) == 0)
         {
-            AppDomain.CurrentDomain.UnhandledException += static (_, e) => WriteReport(e.ExceptionObject as Exception);
+            AppDomain.CurrentDomain.UnhandledException += static (_, e) => ReportCrash(e.ExceptionObject as Exception, Console.Error);
         }
+    }
+
+    /// <summary>Writes the crash report and says in one line on <paramref name="error"/> where it is, or that it could not be written.</summary>
+    public static void ReportCrash(Exception? exception, TextWriter error)
+    {
+        var path = WriteReport(exception);
+        error.WriteLine(path is null
+            ? $"stuntway {AppInfo.Version} crashed; its crash report could not be written to {AppInfo.DataDirectory}."
+            : $"stuntway {AppInfo.Version} crashed; crash report: {path}");
     }
 
     /// <summary>Writes a crash report for the exception with the custom keys; returns its path, or null when it could not be written.</summary>
@@ -36,16 +49,23 @@ public static class CrashReports
     {
         var state = AnalyticsState.CurrentOrNull;
         var now = DateTimeOffset.UtcNow;
-        var report = new Dictionary<string, object?>
+        var customKeys = new JsonObject();
+        foreach (var (key, value) in state?.CustomKeys() ?? new Dictionary<string, string>())
         {
+            customKeys[key] = value;
+        }
+        // Built as nodes rather than by reflection, so the trimmed release writes it the same way.
+        var report = new JsonObject
+        {
+            ["version"] = AppInfo.Version,
             ["time"] = now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
             ["fatal"] = state?.UncaughtExceptionsAreFatal ?? false,
             ["exception"] = exception?.GetType().FullName ?? "unknown",
             ["message"] = exception?.Message ?? "",
             ["stackTrace"] = exception?.ToString() ?? "",
-            ["customKeys"] = state?.CustomKeys() ?? new Dictionary<string, string>(),
+            ["customKeys"] = customKeys,
         };
         var fileName = $"crash-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.json";
-        return DataFiles.TryWriteAtomically(fileName, JsonSerializer.Serialize(report, Options)) ? DataFiles.PathOf(fileName) : null;
+        return DataFiles.TryWriteAtomically(fileName, report.ToJsonString(Options)) ? DataFiles.PathOf(fileName) : null;
     }
 }

@@ -48,6 +48,38 @@ public class ApplicationTests
         Assert.Equal([new LinkRequest(link ?? "", expectedOpened, expectedOpened is not null)], runtime.Platform.LinkRequests);
     }
 
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("a folder; with spaces 'and' \"quotes\"", true)]
+    [InlineData("missing", false)]
+    [InlineData("relative", false)]
+    public void TheDataFolderIsShownOnlyWhenItIsAFullPathToAFolderThatExists(string name, bool shown)
+    {
+        using var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+        var folders = new RecordingLinkOpener();
+        runtime.Platform.Folders = folders;
+        var root = Directory.CreateTempSubdirectory("stuntway-folder-").FullName;
+        var folder = Path.Combine(root, name);
+        if (name != "missing")
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var previous = AppInfo.DataDirectory;
+        AppInfo.DataDirectory = name == "relative" ? Path.GetRelativePath(Environment.CurrentDirectory, folder) : folder;
+        try
+        {
+            Assert.Equal(shown, Application.OpenDataFolder());
+            Assert.Equal(shown ? [folder] : [], folders.Opened);
+            Assert.Empty(Assert.IsType<RecordingLinkOpener>(runtime.Platform.Links).Opened);
+        }
+        finally
+        {
+            AppInfo.DataDirectory = previous;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void AnOpenerThatCannotStartReportsFalseInsteadOfThrowing()
     {

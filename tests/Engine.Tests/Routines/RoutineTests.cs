@@ -11,6 +11,7 @@ public class RoutineTests
     {
         public double? ResumedAt { get; private set; }
         public int Steps { get; private set; }
+        public bool Released { get; private set; }
 
         public IEnumerator WaitThenMark(Wait wait)
         {
@@ -20,10 +21,18 @@ public class RoutineTests
 
         public IEnumerator CountFrames()
         {
-            while (true)
+            try
             {
-                Steps++;
-                yield return null;
+                while (true)
+                {
+                    Steps++;
+                    yield return null;
+                }
+            }
+            finally
+            {
+                // Where a routine lets go of what it holds, such as a web request.
+                Released = true;
             }
         }
     }
@@ -104,6 +113,7 @@ public class RoutineTests
         Assert.Equal(steps, runner.Steps);
         Assert.False(routine.IsRunning);
         Assert.Equal(0, host.Runtime.RoutineCount);
+        Assert.True(runner.Released, "a stopped routine's finally blocks run");
     }
 
     [Fact]
@@ -118,5 +128,6 @@ public class RoutineTests
         host.Step(5);
         Assert.False(refused.IsRunning);
         Assert.Equal(1, runner.Steps);
+        Assert.True(runner.Released);
     }
 }

@@ -98,6 +98,23 @@ public class UiDrawTests
         Assert.True(ring.Rect.X < 100 && ring.Rect.Right > 300 && ring.Rect.Right < 400);
     }
 
+    [Theory]
+    [InlineData(200, 100, false, 0, 0, 400, 400)]
+    [InlineData(200, 100, true, 0, 100, 400, 200)]
+    [InlineData(100, 400, true, 150, 0, 100, 400)]
+    [InlineData(50, 50, true, 0, 0, 400, 400)]
+    public void APictureKeepsItsProportionsWhenAskedCentredInItsImage(int width, int height, bool preserve, float x, float y, float w, float h)
+    {
+        using var ui = new UiScene(1920, 1080);
+        var image = UiBuilder.AddImage(UiScene.Canvas().Transform, "Picture", new RectF(0, 0, 400, 400), Sprite.Create(new Texture2D(width, height, new byte[width * height * 4])));
+        image.PreserveAspect = preserve;
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(new RectF(x, y, w, h), painter.Calls.Single(c => c.Kind == "texture").Rect);
+    }
+
     [Fact]
     public void ImagesDrawTexturesAndShapeIcons()
     {

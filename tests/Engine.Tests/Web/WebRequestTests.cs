@@ -1,5 +1,6 @@
 using System.Text;
 using Stuntway.Engine.Web;
+using Stuntway.FeedServer;
 
 namespace Stuntway.Engine.Tests.Web;
 

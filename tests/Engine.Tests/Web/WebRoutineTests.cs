@@ -2,6 +2,7 @@ using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Web;
+using Stuntway.FeedServer;
 
 namespace Stuntway.Engine.Tests.Web;
 

@@ -7,10 +7,13 @@ namespace Stuntway.Game.Tests.Support;
 /// <summary>
 /// The whole game on the headless host, started as a fresh process would be, with an in-memory profile
 /// and a data folder of its own for the files the services keep beside the profile (pass one folder to
-/// several launches to keep those files between them, as one machine does).
+/// several launches to keep those files between them, as one machine does). Unless a test names a
+/// feed host, the promotion feed is asked of a closed loopback port, so no test reaches for the network.
 /// </summary>
 internal static class GameHost
 {
+    public const string NoFeed = "http://127.0.0.1:1";
+
     private static readonly string TestRoot = Path.Combine(Path.GetTempPath(), "stuntway-game-tests-" + Environment.ProcessId);
 
     static GameHost() => AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
@@ -29,7 +32,8 @@ internal static class GameHost
         var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly, typeof(Stuntway.Vehicle.MobileController).Assembly]);
         host.Runtime.Profile = profile ?? ProfileFile.InMemory();
         AppInfo.DataDirectory = dataFolder ?? NewDataFolder();
-        StuntwayGame.Install(host.Runtime, settings ?? new LaunchSettings());
+        settings ??= new LaunchSettings();
+        StuntwayGame.Install(host.Runtime, settings with { FeedHost = settings.FeedHost ?? NoFeed });
         return host;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stuntway.Engine.Core;
 using Stuntway.Sdk.Analytics;
 
 namespace Stuntway.Sdk.Tests.Analytics;
@@ -25,10 +26,44 @@ public class CrashReportTests
         Assert.Equal(data.Path, Path.GetDirectoryName(path));
         using var report = JsonDocument.Parse(File.ReadAllText(path));
         var root = report.RootElement;
+        Assert.Equal(AppInfo.Version, root.GetProperty("version").GetString());
         Assert.Equal(fatal, root.GetProperty("fatal").GetBoolean());
         Assert.Equal("System.InvalidOperationException", root.GetProperty("exception").GetString());
         Assert.Equal("wheel fell off", root.GetProperty("message").GetString());
         var keys = root.GetProperty("customKeys").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
         Assert.Equal(new Dictionary<string, string?> { ["level"] = "4", ["mode"] = "", [""] = "empty key" }, keys);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACrashSaysInOneLineWhichVersionCrashedAndWhereItsReportIs(bool writable)
+    {
+        using var data = new TempDirectory();
+        using var game = new TestGame(data);
+        if (!writable)
+        {
+            // A file where the data folder should be: the report has nowhere to go.
+            Directory.CreateDirectory(Path.GetDirectoryName(data.Path)!);
+            File.WriteAllText(data.Path, "not a folder");
+        }
+        var error = new StringWriter();
+
+        CrashReports.ReportCrash(new InvalidOperationException("wheel fell off"), error);
+
+        var lines = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains(AppInfo.Version, line, StringComparison.Ordinal);
+        Assert.Contains(data.Path, line, StringComparison.Ordinal);
+        if (writable)
+        {
+            var report = Directory.GetFiles(data.Path, "crash-*.json").Single();
+            Assert.EndsWith(report, line, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Contains("could not be written", line, StringComparison.Ordinal);
+            File.Delete(data.Path);
+        }
     }
 }

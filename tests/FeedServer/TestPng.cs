@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Stuntway.Engine.Tests.Web;
+namespace Stuntway.FeedServer;
 
 /// <summary>Writes a plain 8-bit RGBA PNG, enough to serve real images to the texture download.</summary>
-internal static class TestPng
+public static class TestPng
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 

@@ -2,31 +2,62 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Stuntway.Engine.Tests.Web;
+namespace Stuntway.FeedServer;
 
 /// <summary>
-/// A small HTTP/1.1 server on 127.0.0.1 with a port of its own, answering each path with a set reply
-/// and everything else with 404. A reply can be held until the test lets it go.
+/// A small HTTP/1.1 server on 127.0.0.1 (on a port of its own unless given one), answering each path
+/// with a set reply and everything else with 404, and keeping the path of every request it read. A
+/// reply can carry another status, or be held until the test lets it go.
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener listener;
     private readonly CancellationTokenSource stopping = new();
     private readonly Dictionary<string, Reply> replies = new(StringComparer.Ordinal);
+    private readonly List<string> requested = [];
+    private readonly List<(string Path, int Count, TaskCompletionSource Reached)> waiters = [];
 
-    public LoopbackHttpServer()
+    public LoopbackHttpServer(int port = 0)
     {
+        listener = new TcpListener(IPAddress.Loopback, port);
         listener.Start();
         _ = AcceptAsync();
     }
 
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+    /// <summary>"http://127.0.0.1:PORT", the value for the game's feed host.</summary>
+    public string Origin => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
 
-    public void Serve(string path, string contentType, byte[] body, bool declareLength = true, Task? heldUntil = null)
+    public string Url(string path) => Origin + path;
+
+    /// <summary>The paths asked for so far, in the order their requests were read.</summary>
+    public IReadOnlyList<string> Requested
+    {
+        get
+        {
+            lock (requested)
+            {
+                return [.. requested];
+            }
+        }
+    }
+
+    /// <summary>Finishes once <paramref name="path"/> has been asked for <paramref name="count"/> times in all.</summary>
+    public Task Requests(string path, int count = 1)
+    {
+        lock (requested)
+        {
+            var waiter = (path, count, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+            waiters.Add(waiter);
+            Notify();
+            return waiter.Item3.Task;
+        }
+    }
+
+    public void Serve(string path, string contentType, byte[] body, bool declareLength = true, Task? heldUntil = null, string status = "200 OK")
     {
         lock (replies)
         {
-            replies[path] = new Reply(contentType, body, declareLength, heldUntil ?? Task.CompletedTask);
+            replies[path] = new Reply(status, contentType, body, declareLength, heldUntil ?? Task.CompletedTask);
         }
     }
 
@@ -61,6 +92,11 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 var path = await ReadRequestPathAsync(stream);
+                lock (requested)
+                {
+                    requested.Add(path);
+                    Notify();
+                }
                 Reply? reply;
                 lock (replies)
                 {
@@ -72,11 +108,24 @@ internal sealed class LoopbackHttpServer : IDisposable
                     return;
                 }
                 await reply.HeldUntil.WaitAsync(stopping.Token);
-                await WriteAsync(stream, "200 OK", reply.ContentType, reply.Body, reply.DeclareLength);
+                await WriteAsync(stream, reply.Status, reply.ContentType, reply.Body, reply.DeclareLength);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
             {
                 // The client went away or the test ended; nothing to answer.
+            }
+        }
+    }
+
+    private void Notify()
+    {
+        for (var i = waiters.Count - 1; i >= 0; i--)
+        {
+            var (path, count, reached) = waiters[i];
+            if (requested.Count(p => p == path) >= count)
+            {
+                reached.TrySetResult();
+                waiters.RemoveAt(i);
             }
         }
     }
@@ -113,5 +162,5 @@ internal sealed class LoopbackHttpServer : IDisposable
         await stream.WriteAsync(body, stopping.Token);
     }
 
-    private sealed record Reply(string ContentType, byte[] Body, bool DeclareLength, Task HeldUntil);
+    private sealed record Reply(string Status, string ContentType, byte[] Body, bool DeclareLength, Task HeldUntil);
 }
