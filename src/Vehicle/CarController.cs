@@ -173,7 +173,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     protected override void Awake()
     {
         var world = GameObject.Runtime.Physics;
-        wheelsPassThrough = shape => world.ColliderOf(shape) is { IsTrigger: true };
+        wheelsPassThrough = world.IsTrigger;
         if (tuning is not null && wheelObjects.Length == 0)
         {
             // A copy: its wheels are its own children of the same names.

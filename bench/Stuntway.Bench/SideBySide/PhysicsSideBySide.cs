@@ -82,7 +82,7 @@ internal static class PhysicsSideBySide
                 {
                     Restart();
                 }
-                bare.FollowCar();
+                bare.Follow();
                 clock.Restart();
                 bare.Step(Dt);
                 bareTimes[i] = clock.Elapsed.TotalMicroseconds;
