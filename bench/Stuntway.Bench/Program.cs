@@ -1,11 +1,20 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Stuntway.Bench.Allocations;
 using Stuntway.Bench.SideBySide;
 
 // The side-by-side harnesses take a word; anything else goes to BenchmarkDotNet.
 if (args is ["physics", .. var counts])
 {
     return PhysicsSideBySide.Run(counts.Length > 0 ? [.. counts.Select(c => int.Parse(c, CultureInfo.InvariantCulture))] : [0, 200, 1000]);
+}
+if (args is ["alloc", "menus", .. var menuFrames])
+{
+    return AllocationRun.Run("menus", "", 0, menuFrames is [var m] ? int.Parse(m, CultureInfo.InvariantCulture) : 10_000);
+}
+if (args is ["alloc", "play", var mode, var level, .. var playFrames])
+{
+    return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;
