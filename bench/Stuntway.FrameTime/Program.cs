@@ -11,6 +11,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
 // or against a bare Raylib-cs program drawing the same meshes and interface shapes, alternated in one window:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
+// or every quality level's frame cost on one drive, the levels alternated frame by frame:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
@@ -19,6 +21,11 @@ if (args is ["side-by-side", var sideMode, var sideLevel, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
     return Stuntway.FrameTime.SideBySide.WindowSideBySide.Run(sideMode, int.Parse(sideLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 200), at(5, QualitySettings.DefaultLevel), args.Length > 6 ? Path.GetFullPath(args[6]) : null);
+}
+if (args is ["quality", var qualityMode, var qualityLevel, ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100));
 }
 if (args is ["showroom", var shot])
 {
