@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Stuntway.Bench.Allocations;
+using Stuntway.Bench.Loads;
 using Stuntway.Bench.SideBySide;
 
 // The side-by-side harnesses take a word; anything else goes to BenchmarkDotNet.
@@ -15,6 +16,10 @@ if (args is ["alloc", "menus", .. var menuFrames])
 if (args is ["alloc", "play", var mode, var level, .. var playFrames])
 {
     return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000);
+}
+if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
+{
+    return LevelLoads.Run(loadMode, int.Parse(loadLevel, CultureInfo.InvariantCulture), loadCount is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 20);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;
