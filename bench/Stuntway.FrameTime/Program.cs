@@ -13,6 +13,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
 // or every quality level's frame cost on one drive, the levels alternated frame by frame:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND]
+// or the time to the first frame on screen against a bare window's, launches alternated:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
@@ -26,6 +28,14 @@ if (args is ["quality", var qualityMode, var qualityLevel, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
     return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100));
+}
+if (args is ["first-frame"])
+{
+    return Stuntway.FrameTime.SideBySide.FirstFrame.Compare(7);
+}
+if (args is ["first-frame", var which])
+{
+    return Stuntway.FrameTime.SideBySide.FirstFrame.Show(which);
 }
 if (args is ["showroom", var shot])
 {
