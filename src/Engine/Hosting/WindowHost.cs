@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Reflection;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
@@ -20,13 +21,19 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>A longer frame (a stall, a window drag) counts as this long, so the game never jumps.</summary>
     public const double MaxFrameSeconds = 0.1;
 
+    /// <summary>Frames a second while nothing moves: no scene camera, no input, the interface painted as the frame before.</summary>
+    public const int StillFrameRate = 10;
+
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly WindowOptions options;
     private readonly RaylibAudioBackend? audio;
     private GpuResources resources;
     private SceneRenderer scene;
     private UiFont font;
-    private RaylibUiPainter painter;
+    private ChangeWatchPainter painter;
+    private ulong lastPainted;
+    private Vector2 lastPointer;
+    private bool still;
     private double lastFrame;
     private string? screenshotPath;
     private bool disposed;
@@ -114,6 +121,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         Runtime.Simulate(delta);
         Draw();
         Runtime.EndFrame();
+        PaceNextFrame();
         return !QuitRequested;
     }
 
@@ -159,10 +167,11 @@ public sealed class WindowHost : IGameHost, IDisposable
         }
         // Vsync is only a hint (Xvfb has none): without a cap a still screen would keep a core busy.
         Raylib.SetTargetFPS(options.FrameRateCap);
+        still = false;
         resources = new GpuResources();
         scene = new SceneRenderer(resources);
         font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
-        painter = new RaylibUiPainter(resources, font);
+        painter = new ChangeWatchPainter(new RaylibUiPainter(resources, font));
     }
 
     private void Close()
@@ -197,6 +206,25 @@ public sealed class WindowHost : IGameHost, IDisposable
             WriteScreenshot(path);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A screen where nothing moves is redrawn a few times a second; anything that moves or any input brings the full rate back at once.</summary>
+    private void PaceNextFrame()
+    {
+        if (options.FrameRateCap <= 0)
+        {
+            return;
+        }
+        var painted = painter.TakeChecksum();
+        var input = Runtime.Input;
+        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown;
+        lastPainted = painted;
+        lastPointer = input.PointerPosition;
+        if (idle != still)
+        {
+            still = idle;
+            Raylib.SetTargetFPS(still ? StillFrameRate : options.FrameRateCap);
+        }
     }
 
     /// <summary>
