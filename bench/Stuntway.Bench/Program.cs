@@ -2,6 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using Stuntway.Bench.Allocations;
 using Stuntway.Bench.Loads;
+using Stuntway.Bench.LongPlay;
 using Stuntway.Bench.SideBySide;
 
 // The side-by-side harnesses take a word; anything else goes to BenchmarkDotNet.
@@ -20,6 +21,10 @@ if (args is ["alloc", "play", var mode, var level, .. var playFrames])
 if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
 {
     return LevelLoads.Run(loadMode, int.Parse(loadLevel, CultureInfo.InvariantCulture), loadCount is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 20);
+}
+if (args is ["hour", .. var hour])
+{
+    return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;
