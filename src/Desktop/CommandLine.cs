@@ -1,14 +1,13 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Stuntway.Engine.Core;
 
 namespace Stuntway.Desktop;
 
 /// <summary>The options of the executable and their checks.</summary>
 internal static class CommandLine
 {
-    public const int UsageExitCode = 2;
-
     private static readonly string[] Modes = ["Impossible", "Tracks", "Stunts"];
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window: fixed 60 Hz frames on a virtual clock, nothing drawn." };
@@ -28,6 +27,13 @@ internal static class CommandLine
 
     static CommandLine()
     {
+        DataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } folder && !IsUsablePath(folder))
+            {
+                r.AddError($"--data-dir takes a folder path, not '{folder}'.");
+            }
+        });
         Ads.AcceptOnlyFromAmong("fill", "nofill", "slow");
         ConsentRegion.AcceptOnlyFromAmong("eea", "non-eea", "unknown", "error");
         Size.Validators.Add(r =>
@@ -75,12 +81,17 @@ internal static class CommandLine
                 error.WriteLine(e.Message);
             }
             WriteUsage(result, error);
-            return (null, UsageExitCode);
+            return (null, ExitCodes.Usage);
         }
         if (result.Action is HelpAction)
         {
             WriteUsage(result, output);
-            return (null, 0);
+            return (null, ExitCodes.Success);
+        }
+        if (root.Options.OfType<VersionOption>().Any(v => result.GetResult(v) is not null))
+        {
+            output.WriteLine(AppInfo.Version);
+            return (null, ExitCodes.Success);
         }
         var (width, height) = ParseSize(result.GetValue(Size)!)!.Value;
         var play = result.GetValue(Play);
@@ -94,7 +105,24 @@ internal static class CommandLine
             result.GetValue(ConsentRegion)!,
             result.GetValue(FeedHost),
             play is { Length: 2 } ? play[0] : null,
-            play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0), 0);
+            play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0), ExitCodes.Success);
+    }
+
+    private static bool IsUsablePath(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0', StringComparison.Ordinal))
+        {
+            return false;
+        }
+        try
+        {
+            Path.GetFullPath(folder);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static void WriteUsage(ParseResult result, TextWriter writer) =>

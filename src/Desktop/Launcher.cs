@@ -11,25 +11,38 @@ namespace Stuntway.Desktop;
 /// <summary>Opens the profile, picks the host, starts the game in it and runs it to the end.</summary>
 internal static class Launcher
 {
-    public const int DataFolderExitCode = 1;
-    public const int ScriptExitCode = 3;
-
     // Window systems scale it for title bars and task switchers.
     private const int WindowIconSize = 64;
 
     public static int Run(LaunchOptions options)
     {
-        var folder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
+        string folder;
+        DataFolderLock? hold;
         ProfileFile profile;
         try
         {
+            folder = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default());
+            hold = DataFolderLock.TryTake(folder);
+            if (hold is null)
+            {
+                Console.Error.WriteLine($"stuntway: the data folder {folder} is in use by another running game; close that one, or choose another folder with --data-dir.");
+                return ExitCodes.DataFolderInUse;
+            }
             profile = ProfileFile.Open(folder, Console.Error);
         }
         catch (DataFolderException e)
         {
             Console.Error.WriteLine(e.Message);
-            return DataFolderExitCode;
+            return ExitCodes.DataFolderUnusable;
         }
+        using (hold)
+        {
+            return RunIn(folder, profile, options);
+        }
+    }
+
+    private static int RunIn(string folder, ProfileFile profile, LaunchOptions options)
+    {
         AppInfo.DataDirectory = folder;
         CrashReports.Install();
 
@@ -38,29 +51,42 @@ internal static class Launcher
         {
             try
             {
-                script = ScriptParser.Parse(File.ReadAllLines(file));
+                script = ScriptParser.Parse(ScriptFile.ReadLines(file));
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine($"{file}: {e.Message}");
-                return ScriptExitCode;
+                return ExitCodes.ScriptFailed;
             }
         }
 
+        GameLevels.ReportDamaged(Console.Error);
         var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);
             return Play(headless, profile, settings, script, options.ScriptFile, () => headless.Step());
         }
-        using var window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize)));
-        return Play(window, profile, settings, script, options.ScriptFile, () =>
+        WindowHost window;
+        try
         {
-            if (!window.RunFrame())
+            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize)));
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine("stuntway: " + e.Message);
+            return ExitCodes.NoDisplay;
+        }
+        using (window)
+        {
+            return Play(window, profile, settings, script, options.ScriptFile, () =>
             {
-                window.Quit();
-            }
-        });
+                if (!window.RunFrame())
+                {
+                    window.Quit();
+                }
+            });
+        }
     }
 
     /// <summary>Runs the game in a host until the script ends, the window closes or the game quits.</summary>
@@ -96,6 +122,11 @@ internal static class Launcher
         {
             Console.Error.WriteLine($"{scriptFile}: {failure}");
         }
-        return runner?.ExitCode ?? 0;
+        if (runtime.Profile.IsDirty)
+        {
+            Console.Error.WriteLine($"stuntway: progress was NOT saved: the profile {runtime.Profile.FilePath} could not be written ({runtime.Profile.SaveFailure}).");
+            return ExitCodes.ProgressUnsaved;
+        }
+        return runner?.ExitCode ?? ExitCodes.Success;
     }
 }

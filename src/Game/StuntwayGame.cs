@@ -6,23 +6,38 @@ using Stuntway.Sdk;
 /// <summary>The game's composition root: its build list and what a host installs before the first scene.</summary>
 public static class StuntwayGame
 {
-    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus and the level.</summary>
+    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus and the level; every one can show the unsaved-progress notice.</summary>
     public static readonly IReadOnlyList<SceneDefinition> BuildList =
     [
-        new(SceneNames.ConsentScene, ConsentSceneBuilder.Build),
-        new(SceneNames.LoadingScene, LoadingSceneBuilder.Build),
-        new(SceneNames.MainScene, MainSceneBuilder.Build),
-        new(SceneNames.PlayScene, PlaySceneBuilder.Build),
+        new(SceneNames.ConsentScene, WithSaveNotice(ConsentSceneBuilder.Build)),
+        new(SceneNames.LoadingScene, WithSaveNotice(LoadingSceneBuilder.Build)),
+        new(SceneNames.MainScene, WithSaveNotice(MainSceneBuilder.Build)),
+        new(SceneNames.PlayScene, WithSaveNotice(PlaySceneBuilder.Build)),
     ];
 
     /// <summary>What this launch asked for; read by the start-up scenes.</summary>
     public static LaunchSettings Settings { get; private set; } = new();
+
+    private static Action WithSaveNotice(Action build) => () =>
+    {
+        _ = SaveNotice.Instance;
+        build();
+    };
 
     public static void Install(EngineRuntime runtime, LaunchSettings settings)
     {
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
+        // The screenshot key, the interface sounds and the music live through every screen, from the first scene on.
+        runtime.SceneLoaded += static scene =>
+        {
+            _ = ScreenshotKey.Instance;
+            _ = InterfaceSounds.Instance;
+            ControlSettings.Apply();
+            GameMusic.Instance.OnSceneLoaded(scene);
+        };
+        runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

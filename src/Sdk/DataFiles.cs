@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Storage;
@@ -7,6 +8,9 @@ namespace Stuntway.Sdk;
 /// <summary>The stand-ins' own files, kept beside the profile. A file that cannot be written is left as it was; nothing here is fatal.</summary>
 internal static class DataFiles
 {
+    /// <summary>UTF-8 as the files are written: no byte-order mark.</summary>
+    public static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     public static string PathOf(string fileName) => Path.Combine(AppInfo.DataDirectory, fileName);
 
     /// <summary>Replaces the whole file at once, so a crash never leaves half of it.</summary>
@@ -15,7 +19,7 @@ internal static class DataFiles
         try
         {
             Directory.CreateDirectory(AppInfo.DataDirectory);
-            AtomicFile.Replace(PathOf(fileName), Encoding.UTF8.GetBytes(text));
+            AtomicFile.Replace(PathOf(fileName), Utf8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -28,24 +32,59 @@ internal static class DataFiles
     public static void Append(string fileName, string text)
     {
         Directory.CreateDirectory(AppInfo.DataDirectory);
-        File.AppendAllText(PathOf(fileName), text, Encoding.UTF8);
-    }
-
-    /// <summary>Reads the file, or null when it is absent or unreadable.</summary>
-    public static string? TryRead(string fileName)
-    {
         try
         {
-            var path = PathOf(fileName);
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            File.AppendAllText(PathOf(fileName), text, Utf8);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (ArgumentOutOfRangeException e)
+        {
+            // The system's file-size limit surfaces as an argument error: to the caller, a failed write.
+            throw new IOException(e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// Reads the file as it is, a byte-order mark included; null when it is absent. Throws when it is
+    /// there but cannot be read.
+    /// </summary>
+    public static string? Read(string fileName)
+    {
+        var path = PathOf(fileName);
+        return File.Exists(path) ? Utf8.GetString(File.ReadAllBytes(path)) : null;
+    }
+
+    /// <summary>
+    /// Keeps what could not be used beside the file, under a free ".damaged-" name: <paramref name="content"/>
+    /// when given, else the file itself, moved. Returns the name kept, or null when even that failed.
+    /// </summary>
+    public static string? SetAside(string fileName, string? content = null)
+    {
+        var path = PathOf(fileName);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n}";
+        }
+        try
+        {
+            if (content is null)
+            {
+                File.Move(path, aside);
+            }
+            else
+            {
+                File.WriteAllText(aside, content, Utf8);
+            }
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             return null;
         }
     }
 
     /// <summary>One line on standard error, as the profile store does for its own damaged file.</summary>
-    public static void ReportReplaced(string fileName, string reason) =>
-        Console.Error.WriteLine($"stuntway: {PathOf(fileName)} was damaged ({reason}); starting it afresh.");
+    public static void Report(string fileName, string problem, string? aside, string outcome) =>
+        Console.Error.WriteLine($"stuntway: {PathOf(fileName)} was damaged ({problem}); {(aside is null ? "it could not be set aside" : "kept the damage in " + aside)}; {outcome}.");
 }

@@ -28,5 +28,6 @@ internal static class CarModel
         var sound = new GameObject("EngineSound", car.Transform);
         sound.AddComponent<AudioSource>();
         sound.AddComponent<CarEngineSound>().Car = car;
+        car.GameObject.AddComponent<CarImpactSounds>().Car = car;
     }
 }

@@ -3,9 +3,9 @@ using Stuntway.Engine.Input;
 namespace Stuntway.Vehicle;
 
 /// <summary>
-/// The player at the controls: W or Up for the throttle, S or Down to brake and then reverse, A D or
-/// Left Right to steer, Space for the handbrake; the gamepad's stick and triggers; and the car's
-/// on-screen controls, all at once.
+/// The player at the controls: the bound keys (W, S, A, D and Space unless rebound, see
+/// <see cref="DriveKeys"/>) or the arrows; the gamepad's stick and triggers; and the car's on-screen
+/// controls, all at once. The player's steering sensitivity scales the steer of every device.
 /// </summary>
 internal sealed class PlayerDriver : IDriver
 {
@@ -14,16 +14,17 @@ internal sealed class PlayerDriver : IDriver
     public VehicleInput Drive(CarController car, float dt)
     {
         var devices = FromDevices(car.GameObject.Runtime.Input);
-        return car.OnScreenControls is { IsActiveAndEnabled: true } controls ? devices.Combine(controls.Input) : devices;
+        var input = car.OnScreenControls is { IsActiveAndEnabled: true } controls ? devices.Combine(controls.Input) : devices;
+        return input with { Steer = Math.Clamp(input.Steer * DriveKeys.SteeringSensitivity, -1f, 1f) };
     }
 
     public static VehicleInput FromDevices(InputState input)
     {
         var keys = new VehicleInput(
-            Pressed(input, Key.W, Key.Up),
-            Pressed(input, Key.S, Key.Down),
-            Pressed(input, Key.D, Key.Right) - Pressed(input, Key.A, Key.Left),
-            input.IsDown(Key.Space));
+            Pressed(input, DriveKeys.Of(DriveAction.Accelerate), Key.Up),
+            Pressed(input, DriveKeys.Of(DriveAction.Reverse), Key.Down),
+            Pressed(input, DriveKeys.Of(DriveAction.SteerRight), Key.Right) - Pressed(input, DriveKeys.Of(DriveAction.SteerLeft), Key.Left),
+            input.IsDown(DriveKeys.Of(DriveAction.Handbrake)));
         var pad = new VehicleInput(input.GamepadThrottle, input.GamepadBrake, input.GamepadStick.X, false);
         return keys.Combine(pad);
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Stuntway.EndToEnd.Tests;
 
 public class CommandLineTests
@@ -12,6 +14,9 @@ public class CommandLineTests
     [InlineData("--feed-host", "http://x/y")]
     [InlineData("--feed-host", "http://example.com")]
     [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--version", "--headless")]
     public void BadOptionsPrintUsageAndExitWith2(params string[] args)
     {
         var run = GameProcess.Run(window: false, args);
@@ -23,6 +28,9 @@ public class CommandLineTests
     [InlineData("wait 0.5|jump", 2, "unknown command")]
     [InlineData("wait 0.1|wait-active NoSuchThing 1", 2, "no active object named 'NoSuchThing'")]
     [InlineData("# comment||click Nowhere", 3, "no active object named 'Nowhere'")]
+    [InlineData("wait 1e308", 1, "longer than the longest wait, 3600 s")]
+    [InlineData("wait 1|wait-scene playScene 1e300", 2, "longest wait")]
+    [InlineData("wait-active Nothing 99999", 1, "longest wait")]
     public void AFailingScriptLineStopsWithItsNumberAndExitCode3(string script, int line, string reason)
     {
         using var scratch = new ScratchFolder();
@@ -42,5 +50,86 @@ public class CommandLineTests
         var run = GameProcess.Run(window: false, "--headless", "--data-dir", folder, "--script", scratch.Script("quit"));
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(folder, run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionAndLaunchesNothing()
+    {
+        using var scratch = new ScratchFolder();
+        var start = GameProcess.StartInfo(window: false, "--version");
+        start.Environment["XDG_DATA_HOME"] = scratch.Path;
+
+        var run = GameProcess.Run(start);
+
+        Assert.Equal(0, run.ExitCode);
+        var version = FileVersionInfo.GetVersionInfo(GameProcess.GameDll).ProductVersion;
+        Assert.Equal(version, run.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", run.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(scratch.Path));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":77")]
+    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWith4(string? display)
+    {
+        using var scratch = new ScratchFolder();
+        var start = GameProcess.StartInfo(window: false, "--data-dir", scratch.File("data"));
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        var run = GameProcess.Run(start);
+
+        Assert.Equal(4, run.ExitCode);
+        var line = Assert.Single(run.Complaints.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No display was found", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysItIsInUseAndExitsWith5()
+    {
+        using var scratch = new ScratchFolder();
+        var data = scratch.File("data");
+        Directory.CreateDirectory(data);
+        var script = scratch.Script("quit");
+        using (new FileStream(Path.Combine(data, ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            // This test holds the folder as a running game would.
+            var second = GameProcess.Run(window: false, "--headless", "--data-dir", data, "--script", script);
+
+            Assert.Equal(5, second.ExitCode);
+            var line = Assert.Single(second.Complaints.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"{data} is in use", line, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(data, "profile.json")));
+        }
+
+        Assert.Equal(0, GameProcess.Run(window: false, "--headless", "--data-dir", data, "--script", script).ExitCode);
+    }
+
+    [Fact]
+    public void ARunWhoseProgressCannotBeSavedSaysSoAndExitsWith6LeavingTheOldProfileWhole()
+    {
+        using var scratch = new ScratchFolder();
+        var data = scratch.File("data");
+        Directory.CreateDirectory(data);
+        // A profile larger than the file-size limit below: any save of it fails as on a full disk.
+        var profile = $$"""{ "ints": { "GameCoins": 500 }, "strings": { "Pad": "{{new string('x', 3000)}}" } }""";
+        File.WriteAllText(Path.Combine(data, "profile.json"), profile);
+        var start = GameProcess.StartInfo(window: false, "--headless", "--data-dir", data, "--script", scratch.Script("wait-scene mainScene 30", "wait 1", "quit"));
+        var game = start.ArgumentList.Prepend(start.FileName).Select(a => "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'").ToArray();
+        // Ignore the size signal so a write past the limit fails with an error, and keep the runtime's own memory files off the limit.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        start.FileName = "bash";
+        start.ArgumentList.Clear();
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"trap '' XFSZ; ulimit -f 2; exec {string.Join(' ', game)}");
+
+        var run = GameProcess.Run(start);
+
+        Assert.True(run.ExitCode == 6, run.Complaints);
+        Assert.Contains("progress was NOT saved", run.Error, StringComparison.Ordinal);
+        Assert.Equal(profile, File.ReadAllText(Path.Combine(data, "profile.json")));
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 }

@@ -7,6 +7,10 @@ internal sealed class GameProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
+    // xvfb-run -a picks a free display number without reserving it: two started at once can take the
+    // same one, and one of them fails. Window runs of this test process take turns.
+    private static readonly Lock WindowTurn = new();
+
     public required int ExitCode { get; init; }
     public required string Output { get; init; }
     public required string Error { get; init; }
@@ -25,9 +29,17 @@ internal sealed class GameProcess
         }
     }
 
-    public static GameProcess Run(bool window, params string[] args)
+    public static GameProcess Run(bool window, params string[] args) => Run(StartInfo(window, args));
+
+    /// <summary>How the game is started, for a test to change (its environment, a shell around it) before <see cref="Run(ProcessStartInfo)"/>.</summary>
+    public static ProcessStartInfo StartInfo(bool window, params string[] args)
     {
-        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet");
+        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         if (window)
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
@@ -41,8 +53,10 @@ internal sealed class GameProcess
             start.ArgumentList.Add(a);
         }
         start.Environment["ALSOFT_DRIVERS"] = "null";
-        return Run(start, TimeLimit);
+        return start;
     }
+
+    public static GameProcess Run(ProcessStartInfo start) => Run(start, TimeLimit);
 
     /// <summary>Runs any program to its end, or kills it after <paramref name="timeLimit"/>, and collects what it printed.</summary>
     public static GameProcess Run(ProcessStartInfo start, TimeSpan timeLimit)
@@ -50,6 +64,18 @@ internal sealed class GameProcess
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        if (start.FileName != "xvfb-run")
+        {
+            return RunToExit(start, timeLimit);
+        }
+        lock (WindowTurn)
+        {
+            return RunToExit(start, timeLimit);
+        }
+    }
+
+    private static GameProcess RunToExit(ProcessStartInfo start, TimeSpan timeLimit)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -8,6 +8,6 @@ public interface IScriptHost
 
     bool CanScreenshot { get; }
 
-    /// <summary>Writes a PNG of the next drawn frame.</summary>
-    void RequestScreenshot(string path);
+    /// <summary>Writes a PNG of the next drawn frame; the request says when it is written, or why it was not.</summary>
+    ScreenshotRequest RequestScreenshot(string path);
 }

@@ -18,6 +18,9 @@ public static class ScriptParser
     public const string Dump = "dump";
     public const string Quit = "quit";
 
+    /// <summary>The longest any wait, hold or time-out may be: an hour of the host's clock.</summary>
+    public const double MaxSeconds = 3600;
+
     public static IReadOnlyList<ScriptCommand> Parse(IReadOnlyList<string> lines)
     {
         var commands = new List<ScriptCommand>();
@@ -76,7 +79,7 @@ public static class ScriptParser
             case Quit when rest.Length == 0:
                 return new ScriptCommand(line, verb, "", 0);
             default:
-                throw new ScriptException(line, $"unknown command '{text}'");
+                throw new ScriptException(line, $"unknown command '{ScriptEcho.Of(text)}'");
         }
     }
 
@@ -91,7 +94,7 @@ public static class ScriptParser
         {
             return key;
         }
-        throw new ScriptException(line, $"unknown key '{name}'");
+        throw new ScriptException(line, $"unknown key '{ScriptEcho.Of(name)}'");
     }
 
     private static (string Name, double Seconds) NameAndSeconds(int line, string verb, string rest)
@@ -106,10 +109,14 @@ public static class ScriptParser
 
     private static double Seconds(int line, string text)
     {
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || !double.IsFinite(s))
         {
-            return s;
+            throw new ScriptException(line, $"'{ScriptEcho.Of(text)}' is not a number of seconds");
         }
-        throw new ScriptException(line, $"'{text}' is not a number of seconds");
+        if (s > MaxSeconds)
+        {
+            throw new ScriptException(line, $"{ScriptEcho.Of(text)} s is longer than the longest wait, {MaxSeconds.ToString(CultureInfo.InvariantCulture)} s");
+        }
+        return s;
     }
 }

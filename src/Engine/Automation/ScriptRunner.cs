@@ -10,7 +10,12 @@ namespace Stuntway.Engine.Automation;
 /// </summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptHost host, EngineRuntime runtime, IClickTargets clicks)
 {
+    /// <summary>How long "autopilot" waits for a level to offer one, in host seconds: a launch with --play takes a few.</summary>
+    public const double AutopilotWaitSeconds = 30;
+
     private readonly HashSet<Key> heldKeys = [];
+    private readonly List<(int Line, ScreenshotRequest Request)> screenshots = [];
+    private bool quitting;
     private int index;
     private double commandStarted = double.NaN;
     private ClickPhase clickPhase;
@@ -40,6 +45,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         }
         try
         {
+            CheckScreenshots();
             RunCommands();
         }
         catch (ScriptException e)
@@ -52,7 +58,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
     private void RunCommands()
     {
         // Instant commands run back to back; a waiting one ends the frame's work.
-        while (index < commands.Count)
+        while (index < commands.Count && !quitting)
         {
             var command = commands[index];
             if (double.IsNaN(commandStarted))
@@ -65,14 +71,32 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             }
             index++;
             commandStarted = double.NaN;
-            if (IsFinished || clickReleased)
+            if (clickReleased)
             {
                 // A click's handler runs in this frame's update: the next command sees its effect next frame.
                 clickReleased = false;
                 return;
             }
         }
-        IsFinished = true;
+        // The script ends once every screenshot asked for is known to be written.
+        IsFinished = screenshots.Count == 0;
+    }
+
+    private void CheckScreenshots()
+    {
+        for (var i = 0; i < screenshots.Count; i++)
+        {
+            var (line, request) = screenshots[i];
+            if (!request.IsDone)
+            {
+                continue;
+            }
+            screenshots.RemoveAt(i--);
+            if (request.Error is { } error)
+            {
+                throw new ScriptException(line, $"cannot write screenshot '{ScriptEcho.Of(request.Path)}': {error}");
+            }
+        }
     }
 
     /// <summary>Runs or continues a command; true once it is done.</summary>
@@ -83,9 +107,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             case ScriptParser.Wait:
                 return elapsed >= c.Seconds;
             case ScriptParser.WaitScene:
-                return Until(c, elapsed, Scenes.SceneManager.ActiveSceneName == c.Argument, $"scene is '{Scenes.SceneManager.ActiveSceneName}', not '{c.Argument}', after {c.Seconds} s");
+                return Until(c, elapsed, Scenes.SceneManager.ActiveSceneName == c.Argument, $"scene is '{Scenes.SceneManager.ActiveSceneName}', not '{ScriptEcho.Of(c.Argument)}', after {c.Seconds} s");
             case ScriptParser.WaitActive:
-                return Until(c, elapsed, GameObject.Find(c.Argument) is not null, $"no active object named '{c.Argument}' after {c.Seconds} s");
+                return Until(c, elapsed, GameObject.Find(c.Argument) is not null, $"no active object named '{ScriptEcho.Of(c.Argument)}' after {c.Seconds} s");
             case ScriptParser.Click:
                 return Click(c);
             case ScriptParser.KeyDown:
@@ -104,24 +128,49 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
                 heldKeys.Add(holdKey);
                 return false;
             case ScriptParser.Autopilot:
-                var why = runtime.Automation.Autopilot is { } pilot ? pilot(c.Argument == "on") : "there is no autopilot here";
-                return why is null ? true : throw new ScriptException(c.Line, why);
+                return SwitchAutopilot(c, elapsed);
             case ScriptParser.Screenshot:
-                if (!host.CanScreenshot)
-                {
-                    throw new ScriptException(c.Line, "screenshots need a window (not --headless)");
-                }
-                host.RequestScreenshot(Path.GetFullPath(c.Argument));
+                RequestScreenshot(c);
                 return true;
             case ScriptParser.Dump:
                 WriteDump(c);
                 return true;
             case ScriptParser.Quit:
-                IsFinished = true;
+                quitting = true;
                 return true;
             default:
                 throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
         }
+    }
+
+    /// <summary>Waits for a level to offer the autopilot (a launch with --play is still on its way), then switches it.</summary>
+    private bool SwitchAutopilot(ScriptCommand c, double elapsed)
+    {
+        if (runtime.Automation.Autopilot is not { } pilot)
+        {
+            return elapsed < AutopilotWaitSeconds
+                ? false
+                : throw new ScriptException(c.Line, $"there is no autopilot here: no level was being played after {AutopilotWaitSeconds} s (scene '{Scenes.SceneManager.ActiveSceneName}')");
+        }
+        return pilot(c.Argument == "on") is { } why ? throw new ScriptException(c.Line, why) : true;
+    }
+
+    private void RequestScreenshot(ScriptCommand c)
+    {
+        if (!host.CanScreenshot)
+        {
+            throw new ScriptException(c.Line, "screenshots need a window (not --headless)");
+        }
+        string path;
+        try
+        {
+            path = Path.GetFullPath(c.Argument);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ScriptException(c.Line, $"cannot write screenshot '{ScriptEcho.Of(c.Argument)}': {e.Message}");
+        }
+        screenshots.Add((c.Line, host.RequestScreenshot(path)));
     }
 
     private static bool Until(ScriptCommand c, double elapsed, bool condition, string failure) =>
@@ -138,10 +187,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             clickReleased = true;
             return true;
         }
-        var target = GameObject.Find(c.Argument) ?? throw new ScriptException(c.Line, $"no active object named '{c.Argument}'");
+        var target = GameObject.Find(c.Argument) ?? throw new ScriptException(c.Line, $"no active object named '{ScriptEcho.Of(c.Argument)}'");
         if (!clicks.TryGetClickPoint(target, out clickPoint, out var reason))
         {
-            throw new ScriptException(c.Line, $"cannot click '{c.Argument}': {reason}");
+            throw new ScriptException(c.Line, $"cannot click '{ScriptEcho.Of(c.Argument)}': {reason}");
         }
         clickPhase = ClickPhase.Pressed;
         return false;
@@ -176,7 +225,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ScriptException(c.Line, $"cannot write dump '{c.Argument}': {e.Message}");
+            throw new ScriptException(c.Line, $"cannot write dump '{ScriptEcho.Of(c.Argument)}': {e.Message}");
         }
     }
 

@@ -67,8 +67,17 @@ public sealed class EngineRuntime : IDisposable
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
 
+    /// <summary>Whether the window has the keyboard: the window host sets it each frame; tests may too.</summary>
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>Pictures of the window; one that writes nothing until a window host sets its own.</summary>
+    public IScreenCapture ScreenCapture { get; set; } = new NoScreenCapture();
+
     /// <summary>The saved profile; one in memory until the host opens the data folder's file.</summary>
     public ProfileFile Profile { get; set; } = ProfileFile.InMemory();
+
+    /// <summary>Saved files of a profile that lives only in memory.</summary>
+    internal Dictionary<string, byte[]> MemoryFiles { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Links, clipboard and network state; recording stand-ins until the host sets real ones.</summary>
     public PlatformServices Platform { get; set; } = new();
@@ -85,6 +94,13 @@ public sealed class EngineRuntime : IDisposable
     {
         add => Scenes.Loaded += value;
         remove => Scenes.Loaded -= value;
+    }
+
+    /// <summary>Raised when the interface hovers, moves its focus or clicks: where a game plays its interface sounds.</summary>
+    public event Action<UiCue>? UiCue
+    {
+        add => Ui.Cue += value;
+        remove => Ui.Cue -= value;
     }
 
     public long FrameCount => Clock.FrameCount;

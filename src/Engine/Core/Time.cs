@@ -19,4 +19,7 @@ public static class Time
     public static double GameTime => Clock.Time;
     public static double RealtimeSinceStartup => Clock.RealTime;
     public static long FrameCount => Clock.FrameCount;
+
+    /// <summary>Share of a fixed step since the last one: where drawing stands between the last two step poses.</summary>
+    public static float StepInterpolation => EngineRuntime.Current.StepInterpolation;
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 
@@ -39,7 +40,7 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     public void Quit() => QuitRequested = true;
 
     /// <summary>Nothing is drawn here, so there is nothing to capture.</summary>
-    public void RequestScreenshot(string path) => throw new NotSupportedException("The headless host draws nothing; screenshots need a window.");
+    public ScreenshotRequest RequestScreenshot(string path) => throw new NotSupportedException("The headless host draws nothing; screenshots need a window.");
 
     public void Step(int frames = 1)
     {

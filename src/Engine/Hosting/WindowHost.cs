@@ -4,7 +4,10 @@ using System.Numerics;
 using System.Reflection;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Rendering.Gpu;
 using Stuntway.Engine.Scenes;
@@ -16,7 +19,7 @@ namespace Stuntway.Engine.Hosting;
 /// draws the scene and then the UI, and ends the frame. F11 toggles full screen; closing the window
 /// ends the loop. Audio goes to the sound device when there is one, otherwise the game runs silent.
 /// </summary>
-public sealed class WindowHost : IGameHost, IDisposable
+public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 {
     /// <summary>A longer frame (a stall, a window drag) counts as this long, so the game never jumps.</summary>
     public const double MaxFrameSeconds = 0.1;
@@ -35,12 +38,16 @@ public sealed class WindowHost : IGameHost, IDisposable
     private Vector2 lastPointer;
     private bool still;
     private double lastFrame;
-    private string? screenshotPath;
+    private readonly List<ScreenshotRequest> screenshots = [];
     private bool disposed;
 
     public WindowHost(IReadOnlyList<SceneDefinition> buildList, WindowOptions? options = null, IEnumerable<Assembly>? gameAssemblies = null)
     {
         options ??= new WindowOptions();
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            throw new NoDisplayException(noDisplay);
+        }
         if (gameAssemblies is not null)
         {
             StaticReset.Reset(gameAssemblies);
@@ -59,6 +66,7 @@ public sealed class WindowHost : IGameHost, IDisposable
             audio = new RaylibAudioBackend();
             Runtime.Audio.Backend = audio;
         }
+        Runtime.ScreenCapture = this;
         UpdateScreenSize();
     }
 
@@ -85,8 +93,15 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Writes a PNG of the window at the end of the frame being drawn (or the next one).</summary>
-    public void RequestScreenshot(string path) => screenshotPath = Path.GetFullPath(path);
+    /// <summary>Writes a PNG of the window at the end of the frame being drawn (or the next one); every request of a frame is written.</summary>
+    public ScreenshotRequest RequestScreenshot(string path)
+    {
+        var request = new ScreenshotRequest(Path.GetFullPath(path));
+        screenshots.Add(request);
+        return request;
+    }
+
+    void IScreenCapture.Capture(string path, Action<bool> done) => screenshots.Add(new ScreenshotRequest(Path.GetFullPath(path), done));
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run()
@@ -107,7 +122,11 @@ public sealed class WindowHost : IGameHost, IDisposable
         var now = Clock;
         var delta = Math.Clamp(now - lastFrame, 0.0, MaxFrameSeconds);
         lastFrame = now;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        WindowInput.Read(Runtime.Input);
+        Runtime.IsFocused = Raylib.IsWindowFocused();
+        BeforeFrame?.Invoke();
+        // After the script's turn, so a script's F11 goes full screen as the player's does.
+        if (Runtime.Input.WentDown(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -116,8 +135,6 @@ public sealed class WindowHost : IGameHost, IDisposable
             Reopen();
         }
         UpdateScreenSize();
-        WindowInput.Read(Runtime.Input);
-        BeforeFrame?.Invoke();
         Runtime.Simulate(delta);
         Draw();
         Runtime.EndFrame();
@@ -198,12 +215,15 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.BeginDrawing();
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
         Runtime.Ui.Draw(painter);
-        if (screenshotPath is { } path)
+        if (screenshots.Count > 0)
         {
-            screenshotPath = null;
             // Flush the batched 2D drawing so the picture has the UI too.
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(path);
+            foreach (var request in screenshots)
+            {
+                request.Complete(WriteScreenshot(request.Path));
+            }
+            screenshots.Clear();
         }
         Raylib.EndDrawing();
     }
@@ -229,18 +249,26 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     /// <summary>
     /// Raylib's own TakeScreenshot keeps only the file name and writes into its start-up folder,
-    /// so read the pixels back and export them to the full path ourselves.
+    /// so read the pixels back and export them to the full path ourselves. Returns why it failed, or null.
     /// </summary>
-    private static void WriteScreenshot(string path)
+    private static string? WriteScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (Directory.Exists(path))
+        {
+            return "it is a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
         var image = Raylib.LoadImageFromScreen();
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!written)
-        {
-            Console.Error.WriteLine($"stuntway: could not write screenshot '{path}'.");
-        }
+        return written ? null : "the file could not be written";
     }
 
     // The window system copies the pixels, so they need only stay put for the call.

@@ -40,6 +40,15 @@ public static class Application
         return Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
     }
 
+    /// <summary>Whether the game's window has the keyboard; always true without a window.</summary>
+    public static bool IsFocused => EngineRuntime.Current.IsFocused;
+
+    /// <summary>Writes the next drawn frame to a PNG file; <paramref name="done"/> learns whether it was written.</summary>
+    public static void CaptureScreenshot(string path, Action<bool> done) => EngineRuntime.Current.ScreenCapture.Capture(path, done);
+
+    /// <summary>The player's pictures folder, where screenshots go.</summary>
+    public static string PicturesFolder => Services.PicturesFolder;
+
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 
     private static PlatformServices Services => EngineRuntime.Current.Platform;

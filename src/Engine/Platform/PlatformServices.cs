@@ -15,6 +15,9 @@ public sealed class PlatformServices
     /// <summary>Every intent started, in order, as the system received it.</summary>
     public List<Intent> StartedIntents { get; } = [];
 
+    /// <summary>Where the screenshot key saves its pictures.</summary>
+    public string PicturesFolder { get; set; } = Platform.PicturesFolder.FromEnvironment();
+
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
     {

@@ -8,8 +8,16 @@ internal static class AtomicFile
 {
     public static string TemporaryPathFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
-    /// <summary>Pattern of the temporary files any process leaves behind for <paramref name="fileName"/> when killed mid-write.</summary>
-    public static string LeftoverPattern(string fileName) => fileName + ".*.tmp";
+    /// <summary>Search pattern of the temporary files a process killed mid-write leaves behind, for any file.</summary>
+    public const string LeftoverPattern = "*.tmp";
+
+    /// <summary>Whether <paramref name="path"/> is named as <see cref="TemporaryPathFor"/> names them: "NAME.PID.tmp".</summary>
+    public static bool IsLeftover(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        var dot = name.LastIndexOf('.');
+        return dot > 0 && dot < name.Length - 1 && !name.AsSpan(dot + 1).ContainsAnyExceptInRange('0', '9');
+    }
 
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
@@ -22,6 +30,12 @@ internal static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // The system's file-size limit (EFBIG) surfaces as an argument error; to callers it is a failed write like a full disk.
+            TryDelete(temporary);
+            throw new IOException("the file would be larger than this system allows", e);
         }
         catch
         {

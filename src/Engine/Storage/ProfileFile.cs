@@ -14,7 +14,6 @@ public sealed class ProfileFile
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly TextWriter diagnostics;
-    private bool writeFailureReported;
 
     private ProfileFile(string? path, TextWriter diagnostics)
     {
@@ -28,12 +27,16 @@ public sealed class ProfileFile
     /// <summary>True while a set has not been written yet.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why the last write failed, while progress is unsaved because of it; null once a write lands.</summary>
+    public string? SaveFailure { get; private set; }
+
     public IReadOnlyDictionary<string, int> Ints => ints;
     public IReadOnlyDictionary<string, string> Strings => strings;
 
     /// <summary>
     /// Opens the profile in <paramref name="folder"/>, creating the folder when needed. A damaged file
-    /// is moved aside with one line on <paramref name="diagnostics"/> (standard error by default) and the
+    /// keeps its well-formed entries: a copy of it is kept aside and one line on <paramref name="diagnostics"/>
+    /// (standard error by default) says what was dropped; a file with nothing readable is moved aside and the
     /// profile starts empty. Throws <see cref="DataFolderException"/> when the folder cannot be used.
     /// </summary>
     public static ProfileFile Open(string folder, TextWriter? diagnostics = null)
@@ -97,14 +100,18 @@ public sealed class ProfileFile
         {
             AtomicFile.Replace(FilePath, ProfileJson.Write(ints, strings));
             IsDirty = false;
-            writeFailureReported = false;
+            if (SaveFailure is not null)
+            {
+                SaveFailure = null;
+                diagnostics.WriteLine($"stuntway: the profile {FilePath} is saved again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailureReported)
+            if (SaveFailure is null)
             {
-                writeFailureReported = true;
-                diagnostics.WriteLine($"stuntway: could not save the profile {FilePath} ({OneLine(e.Message)}); retrying every frame");
+                SaveFailure = OneLine(e.Message);
+                diagnostics.WriteLine($"stuntway: could not save the profile {FilePath} ({SaveFailure}); retrying every frame");
             }
         }
     }
@@ -112,10 +119,14 @@ public sealed class ProfileFile
     private void Load(string folder)
     {
         var path = FilePath!;
-        // Temporary files left by a killed run; one game runs per data folder, so none is in use.
-        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.LeftoverPattern(FileName)))
+        // Temporary files left by a killed run, the profile's and those of the files beside it; one game
+        // runs per data folder, so none is in use.
+        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.LeftoverPattern))
         {
-            AtomicFile.TryDelete(leftover);
+            if (AtomicFile.IsLeftover(leftover))
+            {
+                AtomicFile.TryDelete(leftover);
+            }
         }
         byte[] bytes;
         try
@@ -130,20 +141,32 @@ public sealed class ProfileFile
         {
             throw new DataFolderException(folder, $"the profile {path} cannot be read ({e.Message})", e);
         }
+        IReadOnlyList<string> dropped;
         try
         {
-            ProfileJson.Read(bytes, ints, strings);
+            dropped = ProfileJson.Read(bytes, ints, strings);
         }
         catch (ProfileFormatException e)
         {
             ints.Clear();
             strings.Clear();
-            var aside = MoveAside(folder, path);
-            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {aside} and started from first-launch defaults");
+            var moved = SetAside(folder, path, keep: false);
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {moved} and started from first-launch defaults");
+            return;
         }
+        if (dropped.Count == 0)
+        {
+            return;
+        }
+        var copy = SetAside(folder, path, keep: true);
+        // The next flush writes the entries kept, so the damage is not read again at the next launch.
+        IsDirty = true;
+        var more = dropped.Count == 1 ? "" : $" and {dropped.Count - 1} more";
+        diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(dropped[0])}{more}); kept the {ints.Count + strings.Count} good values, dropped the bad ones and copied the file to {copy}");
     }
 
-    private static string MoveAside(string folder, string path)
+    /// <summary>Moves the damaged file to a free ".damaged-" name beside it, or copies it there when <paramref name="keep"/> is set.</summary>
+    private static string SetAside(string folder, string path, bool keep)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
@@ -153,11 +176,18 @@ public sealed class ProfileFile
         }
         try
         {
-            File.Move(path, aside);
+            if (keep)
+            {
+                File.Copy(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(folder, $"the damaged profile {path} cannot be moved aside ({e.Message})", e);
+            throw new DataFolderException(folder, $"the damaged profile {path} cannot be set aside ({e.Message})", e);
         }
         return aside;
     }

@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Stuntway.Engine.Storage;
 
@@ -14,9 +16,17 @@ internal static class ProfileJson
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    /// <summary>Fills the two maps from <paramref name="bytes"/>; throws <see cref="ProfileFormatException"/> on anything but a profile.</summary>
-    public static void Read(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    /// <summary>
+    /// Fills the two maps from <paramref name="bytes"/>, keeping every well-formed entry; returns what was
+    /// dropped, one reason each (empty for a sound profile). A leading byte-order mark is skipped. Throws
+    /// <see cref="ProfileFormatException"/> when nothing can be read: not JSON, or not an object.
+    /// </summary>
+    public static IReadOnlyList<string> Read(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
+        if (bytes.Span.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
         JsonDocument document;
         try
         {
@@ -26,6 +36,7 @@ internal static class ProfileJson
         {
             throw new ProfileFormatException("not JSON: " + e.Message, e);
         }
+        var dropped = new List<string>();
         using (document)
         {
             var root = document.RootElement;
@@ -36,36 +47,29 @@ internal static class ProfileJson
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
-                if (!seen.Add(section.Name))
+                if (TextOf(section) is not { } name)
                 {
-                    throw new ProfileFormatException($"the section \"{section.Name}\" appears twice");
+                    dropped.Add("a section name is not valid text");
                 }
-                switch (section.Name)
+                else if (!seen.Add(name))
                 {
-                    case IntsSection:
-                        ReadSection(section.Value, IntsSection, (key, value) =>
-                            ints.TryAdd(key, value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
-                                ? number
-                                : throw new ProfileFormatException($"\"{key}\" in \"{IntsSection}\" is not a 32-bit integer")));
-                        break;
-                    case StringsSection:
-                        ReadSection(section.Value, StringsSection, (key, value) =>
-                            strings.TryAdd(key, value.ValueKind == JsonValueKind.String
-                                ? value.GetString()!
-                                : throw new ProfileFormatException($"\"{key}\" in \"{StringsSection}\" is not a string")));
-                        break;
-                    default:
-                        throw new ProfileFormatException($"unknown section \"{section.Name}\"");
+                    dropped.Add($"the section \"{name}\" appears twice");
+                }
+                else if (name is not (IntsSection or StringsSection))
+                {
+                    dropped.Add($"unknown section \"{name}\"");
+                }
+                else if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"\"{name}\" is {Describe(section.Value.ValueKind)}, not an object");
+                }
+                else
+                {
+                    ReadSection(section.Value, name, ints, strings, dropped);
                 }
             }
         }
-        foreach (var key in ints.Keys)
-        {
-            if (strings.ContainsKey(key))
-            {
-                throw new ProfileFormatException($"\"{key}\" is both an int and a string");
-            }
-        }
+        return dropped;
     }
 
     public static byte[] Write(Dictionary<string, int> ints, Dictionary<string, string> strings)
@@ -91,18 +95,72 @@ internal static class ProfileJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static void ReadSection(JsonElement section, string name, Func<string, JsonElement, bool> add)
+    // The first entry of a key wins; a repeat, in this section or the other, is the damage.
+    private static void ReadSection(JsonElement section, string name, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> dropped)
     {
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            throw new ProfileFormatException($"\"{name}\" is {Describe(section.ValueKind)}, not an object");
-        }
         foreach (var entry in section.EnumerateObject())
         {
-            if (!add(entry.Name, entry.Value))
+            if (TextOf(entry) is not { } key)
             {
-                throw new ProfileFormatException($"\"{entry.Name}\" appears twice in \"{name}\"");
+                dropped.Add($"a key in \"{name}\" is not valid text");
             }
+            else if (ints.ContainsKey(key) || strings.ContainsKey(key))
+            {
+                dropped.Add($"\"{key}\" appears twice");
+            }
+            else if (name == IntsSection)
+            {
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var number))
+                {
+                    ints.Add(key, number);
+                }
+                else
+                {
+                    dropped.Add($"\"{key}\" in \"{IntsSection}\" is not a 32-bit integer");
+                }
+            }
+            else if (entry.Value.ValueKind == JsonValueKind.String && TextOf(entry.Value) is { } text)
+            {
+                strings.Add(key, text);
+            }
+            else
+            {
+                dropped.Add($"\"{key}\" in \"{StringsSection}\" is not a string of valid text");
+            }
+        }
+    }
+
+    /// <summary>A key's text, or null when its bytes are not UTF-8 or it escapes half a surrogate pair.</summary>
+    private static string? TextOf(JsonProperty property)
+    {
+        if (!Utf8.IsValid(JsonMarshal.GetRawUtf8PropertyName(property)))
+        {
+            return null;
+        }
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A string value's text, or null when its bytes are not UTF-8 or it escapes half a surrogate pair.</summary>
+    private static string? TextOf(JsonElement value)
+    {
+        if (!Utf8.IsValid(JsonMarshal.GetRawUtf8Value(value)))
+        {
+            return null;
+        }
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

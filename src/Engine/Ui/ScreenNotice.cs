@@ -12,27 +12,33 @@ public sealed class ScreenNotice : Component
     public const float Seconds = 3f;
     public const int SortOrder = 2000;
     public const string NoticeName = "ScreenNotice";
-    private const float Width = 640f;
+    public const float Width = 640f;
     private const float Height = 84f;
 
-    private GameObject card = null!;
+    private Panel card = null!;
     private Label text = null!;
     private double hideAt;
 
-    /// <summary>Shows the message, replacing any still on screen, and restarts its time.</summary>
-    public static void Show(string message)
+    /// <summary>
+    /// Shows the message, replacing any still on screen, and restarts its time; a long message (a file's
+    /// path, say) may ask for a wider card.
+    /// </summary>
+    public static void Show(string message, float width = Width)
     {
         var notice = GameObject.FindFirstObjectByType<ScreenNotice>(includeInactive: true) ?? Create();
+        width = Math.Clamp(width, Width, 1920f);
+        notice.card.Rect = new RectF((1920f - width) / 2f, 1080f - Height - 40f, width, Height);
+        notice.text.Rect = new RectF(0f, 0f, width, Height);
         notice.text.Text = message;
-        notice.card.SetActive(true);
+        notice.card.GameObject.SetActive(true);
         notice.hideAt = Time.RealtimeSinceStartup + Seconds;
     }
 
     protected internal override void Update()
     {
-        if (card.ActiveSelf && Time.RealtimeSinceStartup >= hideAt)
+        if (card.GameObject.ActiveSelf && Time.RealtimeSinceStartup >= hideAt)
         {
-            card.SetActive(false);
+            card.GameObject.SetActive(false);
         }
     }
 
@@ -43,7 +49,7 @@ public sealed class ScreenNotice : Component
         var notice = canvas.GameObject.AddComponent<ScreenNotice>();
         var panel = UiBuilder.AddPanel(canvas.Transform, NoticeName, new RectF((1920f - Width) / 2f, 1080f - Height - 40f, Width, Height), UiTheme.Text);
         panel.RaycastTarget = false;
-        notice.card = panel.GameObject;
+        notice.card = panel;
         notice.text = UiBuilder.AddLabel(panel.Transform, NoticeName + "Text", new RectF(0f, 0f, Width, Height), "", 32f);
         notice.text.Color = UiTheme.OnPrimary;
         return notice;

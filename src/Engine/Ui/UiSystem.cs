@@ -27,6 +27,9 @@ internal sealed class UiSystem
 
     public Selectable? Focused { get; private set; }
 
+    /// <summary>Raised on hovers, focus moves and clicks, after the frame's input has been routed.</summary>
+    public event Action<UiCue>? Cue;
+
     public void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -46,12 +49,16 @@ internal sealed class UiSystem
     public void ProcessInput()
     {
         var input = BeginPass(EngineRuntime.Current);
+        var wasHovered = Hovered;
         Hovered = IsInWindow(input.PointerPosition) ? SelectableAt(map.ToReference(input.PointerPosition)) : null;
+        var cueHover = Hovered != wasHovered && Hovered is { Interactable: true };
         var activated = PointerClick(input);
         var step = NavigationStep(input);
         if (step != 0)
         {
+            var wasFocused = Focused;
             Focused = NextFocus(step);
+            cueHover |= Focused is not null && Focused != wasFocused;
         }
         if (activated is null && Focused is not null && (input.WentDown(Key.Enter) || input.GamepadConfirmWentDown))
         {
@@ -68,6 +75,14 @@ internal sealed class UiSystem
         if (!input.IsDown(Key.Enter) && !input.GamepadConfirm)
         {
             keyPressed = null;
+        }
+        if (activated is not null)
+        {
+            Cue?.Invoke(UiCue.Click);
+        }
+        else if (cueHover)
+        {
+            Cue?.Invoke(UiCue.Hover);
         }
         // Only now, with every walk done: a listener may build, move or destroy objects.
         activated?.Activate();

@@ -92,6 +92,11 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     public void LoadInterstitialAd()
     {
+        if (interstitialAd is { IsShowing: true })
+        {
+            // A retry that fires mid-show leaves the advert alone: its close loads the next one.
+            return;
+        }
         interstitialAd?.Destroy();
         interstitialAd = null;
         InterstitialAdvert.Load(InterstitialAdId, new AdRequest(), OnInterstitialLoaded);
@@ -193,6 +198,10 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void LoadRewardedAd()
     {
+        if (rewardedAd is { IsShowing: true })
+        {
+            return;
+        }
         rewardedAd?.Destroy();
         rewardedAd = null;
         RewardedAdvert.Load(RewardedAdId, new AdRequest(), OnRewardedLoaded);
@@ -200,6 +209,10 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void LoadRewardedInterstitialAd()
     {
+        if (rewardedInterstitialAd is { IsShowing: true })
+        {
+            return;
+        }
         rewardedInterstitialAd?.Destroy();
         rewardedInterstitialAd = null;
         RewardedInterstitialAdvert.Load(RewardedInterstitialAdId, new AdRequest(), OnRewardedInterstitialLoaded);

@@ -97,4 +97,30 @@ public static class SoundClips
         });
         return ToneGenerator.ToClip("Birds", buffer, 0.5f);
     }
+
+    /// <summary>A short, soft tick: a button pressed.</summary>
+    public static AudioClip Click()
+    {
+        var buffer = new float[ToneGenerator.SamplesFor(0.07f)];
+        ToneGenerator.AddNote(buffer, 0f, 0.07f, 1760f, 1f, 70f);
+        ToneGenerator.AddNote(buffer, 0f, 0.05f, 880f, 0.6f, 90f);
+        return ToneGenerator.ToClip("Click", buffer, 0.45f);
+    }
+
+    /// <summary>A quieter, higher blip: the pointer or the focus came onto a button.</summary>
+    public static AudioClip Hover()
+    {
+        var buffer = new float[ToneGenerator.SamplesFor(0.05f)];
+        ToneGenerator.AddNote(buffer, 0f, 0.05f, 2637f, 1f, 110f);
+        return ToneGenerator.ToClip("Hover", buffer, 0.2f);
+    }
+
+    /// <summary>A woody tick for each second of a countdown.</summary>
+    public static AudioClip CountdownTick()
+    {
+        var buffer = new float[ToneGenerator.SamplesFor(0.12f)];
+        ToneGenerator.AddNote(buffer, 0f, 0.12f, 1046.5f, 1f, 40f);
+        ToneGenerator.AddNote(buffer, 0f, 0.04f, 3136f, 0.4f, 120f);
+        return ToneGenerator.ToClip("CountdownTick", buffer, 0.5f);
+    }
 }

@@ -53,7 +53,7 @@ public class levelhander : Component
         {
             CoinPickS?.Play();
             target.SetActive(false);
-            TotalCollectCoins += CoinValue;
+            TotalCollectCoins = Coins.Add(TotalCollectCoins, CoinValue);
             Show(CoinsT, TotalCollectCoins);
             StartRoutine(CoinsPopAnim());
         }
@@ -63,7 +63,7 @@ public class levelhander : Component
             DisableBox(target);
             ProgressRule.RecordFinish(mainUi.ModeName, PlayedLevel.Number(StartPoints?.Count ?? 0));
             Show(CoinsTOnDialouge, TotalCollectCoins);
-            Show(DoubleCoinsTOnDialouge, TotalCollectCoins * 2);
+            Show(DoubleCoinsTOnDialouge, Coins.Add(TotalCollectCoins, TotalCollectCoins));
             FinishS?.Play();
             if (playui is not null)
             {

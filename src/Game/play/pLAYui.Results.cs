@@ -59,7 +59,7 @@ public partial class pLAYui
         }
         AdsManager.IsAdWtched = false;
         CreditRunCoins();
-        levelhander.TotalCollectCoins *= 2;
+        levelhander.TotalCollectCoins = Coins.Add(levelhander.TotalCollectCoins, levelhander.TotalCollectCoins);
         if (CoinsTOnDialouge is not null)
         {
             CoinsTOnDialouge.Text = levelhander.TotalCollectCoins.ToString(CultureInfo.InvariantCulture);
@@ -86,7 +86,7 @@ public partial class pLAYui
     }
 
     private static void CreditRunCoins() =>
-        PrefsStore.SetInt(ProfileKeys.GameCoins, PrefsStore.GetInt(ProfileKeys.GameCoins) + levelhander.TotalCollectCoins);
+        PrefsStore.SetInt(ProfileKeys.GameCoins, Coins.Add(PrefsStore.GetInt(ProfileKeys.GameCoins), levelhander.TotalCollectCoins));
 
     private static void EndOfSequence()
     {

@@ -56,7 +56,7 @@ public partial class pLAYui : Component
     public Label? CoinsTOnDialouge;
     public int cameracount;
 
-    private static bool SoundOn => PrefsStore.GetString(ProfileKeys.Sound) == "On";
+    private static bool SoundOn => SoundSetting.IsOn;
 
     protected override void Start()
     {

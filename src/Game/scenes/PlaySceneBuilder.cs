@@ -12,12 +12,18 @@ public static class PlaySceneBuilder
     public static void Build()
     {
         var mode = mainUi.ModeName;
+        if (GameModes.Find(mode) is { } known && !GameLevels.Library.IsPlayable(known.Name, PlayedLevel.Number(GameModes.LevelsPerMode), out var reason))
+        {
+            LevelUnavailableBuilder.Build(reason);
+            return;
+        }
         var world = new GameObject("World");
         WorldEnvironment.Apply(mode, world.Transform);
 
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
         new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
+        new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
         var played = PlayedLevelData(mode);
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
@@ -30,9 +36,9 @@ public static class PlaySceneBuilder
         }
 
         var startsRoot = new GameObject("StartPoints", world.Transform).Transform;
-        var impStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Impossible), startsRoot);
-        var trackStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Tracks), startsRoot);
-        var stuntStarts = StartPointBuilder.Build(GameLevels.Library.LevelsOf(GameModes.Stunts), startsRoot);
+        var impStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Impossible), startsRoot);
+        var trackStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Tracks), startsRoot);
+        var stuntStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Stunts), startsRoot);
 
         var controls = MobileControls.Create(screen.ControlsRoot);
         var sounds = new GameObject("Sounds");
@@ -61,6 +67,10 @@ public static class PlaySceneBuilder
         }
 
         var driven = ui.ActiveCar!;
+        if (played is not null)
+        {
+            RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+        }
         // The camera button's caption names the view its next press gives, as the control button's icon
         // names the next scheme; so the first view is the orbit and the first press brings the dashboard.
         VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Orbit);
@@ -79,20 +89,19 @@ public static class PlaySceneBuilder
         {
             return null;
         }
-        var levels = GameLevels.Library.LevelsOf(known.Name);
-        return levels[PlayedLevel.Index(levels.Count)];
+        return GameLevels.Library.Find(known.Name, PlayedLevel.Number(GameModes.LevelsPerMode));
     }
 
     /// <summary>One inactive root per level of the mode, in level order; only the played level gets its objects.</summary>
     private static List<GameObject> LevelRoots(Transform parent, string mode, LevelData? played)
     {
-        var levels = GameLevels.Library.LevelsOf(mode);
+        var levels = GameLevels.Library.SlotsOf(mode);
         var roots = new List<GameObject>(levels.Count);
-        foreach (var level in levels)
+        for (var i = 0; i < levels.Count; i++)
         {
-            var root = new GameObject($"{mode}Level{level.Number:00}", parent);
+            var root = new GameObject($"{mode}Level{i + 1:00}", parent);
             root.SetActive(false);
-            if (ReferenceEquals(level, played))
+            if (levels[i] is { } level && ReferenceEquals(level, played))
             {
                 LevelObjectBuilder.Build(root, level);
             }

@@ -90,6 +90,11 @@ public static class PlayScreenBuilder
         WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick);
         WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
 
+        // Over the pause card, under the loading cover.
+        var controlsPanel = ControlsPanelBuilder.Place(root);
+        var controlsButton = UiBuilder.AddButton(pauseCard, "OpenControls", new RectF(CardWidth - 120f, 34f, 90f, 90f), onClick: controlsPanel.Open);
+        UiBuilder.AddImage(controlsButton.Transform, "OpenControlsIcon", new RectF(15f, 15f, 60f, 60f), UiIcons.Settings, Rgba.White).RaycastTarget = false;
+
         var cover = ScreenKit.Backdrop(root, "LoadingPanel");
         ScreenKit.Title(cover.Transform, "LoadingPanelTitle", 330f, 130f);
         UiBuilder.AddLabel(cover.Transform, "LoadingPanelText", new RectF(0f, 560f, ScreenKit.Width, 60f), "Loading...", 44f).Color = new Rgba(200, 220, 255);

@@ -37,6 +37,18 @@ public static class ProfileKeys
     /// <summary>string "Non_EEA" or "EEA": the consent region remembered for the next launch.</summary>
     public const string PlayerRegion = "PlayerRegion";
 
+    /// <summary>int: prefix of "BestTimeMs{mode}{level}", the best time of that level in milliseconds; absent until it is first finished.</summary>
+    public const string BestTimePrefix = "BestTimeMs";
+
+    /// <summary>int 50-150: steering sensitivity in percent of the full lock a full steer gives; absent means 100.</summary>
+    public const string SteeringSensitivity = "SteeringSensitivity";
+
+    /// <summary>string: prefix of "Key{action}" ("KeyAccelerate"), the key name bound to that driving action; absent means its default.</summary>
+    public const string KeyPrefix = "Key";
+
+    /// <summary>The best-time key of level <paramref name="level"/> (from 1) of a mode, e.g. "BestTimeMsTracks3".</summary>
+    public static string BestTime(string mode, int level) => BestTimePrefix + mode + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The ownership key of vehicle <paramref name="index"/>, e.g. "CarNo0".</summary>
     public static string CarNo(int index) => CarNoPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

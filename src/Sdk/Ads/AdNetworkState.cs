@@ -159,12 +159,14 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
         }
     }
 
+    /// <summary>Releases the advert; one on screen leaves it and reports itself closed, so whoever waits on it moves on.</summary>
     public void Destroy(FullScreenAdvert advert)
     {
         advert.IsDestroyed = true;
         if (Showing?.Advert == advert)
         {
             Showing = null;
+            Raise(advert.RaiseClosed);
         }
     }
 

@@ -32,9 +32,12 @@ public abstract class FullScreenAdvert
 
     private protected AdNetworkState Network { get; }
 
+    /// <summary>True while the advert is on screen.</summary>
+    public bool IsShowing => Network.Showing?.Advert == this;
+
     public bool CanShow() => Network.WhyNotShowable(this) is null;
 
-    /// <summary>Releases the advert; one on screen is taken down without a closed event.</summary>
+    /// <summary>Releases the advert; one on screen leaves it and raises <see cref="Closed"/>.</summary>
     public void Destroy() => Network.Destroy(this);
 
     internal void RaisePaid(AdValue value) => Paid?.Invoke(value);

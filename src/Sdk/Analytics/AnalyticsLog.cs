@@ -5,7 +5,8 @@ namespace Stuntway.Sdk.Analytics;
 
 /// <summary>
 /// The events file, <c>analytics.jsonl</c>: one JSON object a line with the event's name and time.
-/// The first write of a run checks the file and replaces it when a line is not an event.
+/// The first write of a run checks the file: every good line is kept, and lines that are not events
+/// (a torn last line, garbage) are set aside in a file of their own.
 /// </summary>
 internal sealed class AnalyticsLog
 {
@@ -20,7 +21,7 @@ internal sealed class AnalyticsLog
             if (!checkedThisRun)
             {
                 checkedThisRun = true;
-                ReplaceIfDamaged();
+                Mend();
             }
             DataFiles.Append(FileName, Line(name, utc, clock));
         }
@@ -44,36 +45,36 @@ internal sealed class AnalyticsLog
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    private static void ReplaceIfDamaged()
+    /// <summary>Rewrites the file as its good lines, LF-ended and without a byte-order mark, when it is anything else.</summary>
+    private static void Mend()
     {
-        var text = DataFiles.TryRead(FileName);
-        if (text is null || IsEventLines(text))
+        var text = DataFiles.Read(FileName);
+        if (text is null || text.Length == 0)
         {
             return;
         }
-        DataFiles.ReportReplaced(FileName, "a line is not an event");
-        DataFiles.TryWriteAtomically(FileName, "");
-    }
-
-    private static bool IsEventLines(string text)
-    {
-        if (text.Length == 0)
+        var good = new StringBuilder(text.Length);
+        var bad = new StringBuilder();
+        foreach (var raw in text.TrimStart('\uFEFF').Split('\n'))
         {
-            return true;
-        }
-        if (!text.EndsWith('\n'))
-        {
-            // A torn last line.
-            return false;
-        }
-        foreach (var line in text.AsSpan(0, text.Length - 1).EnumerateLines())
-        {
-            if (!IsEvent(line.ToString()))
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0)
             {
-                return false;
+                continue;
             }
+            (IsEvent(line) ? good : bad).Append(line).Append('\n');
         }
-        return true;
+        var mended = good.ToString();
+        if (mended == text)
+        {
+            return;
+        }
+        if (bad.Length > 0)
+        {
+            var aside = DataFiles.SetAside(FileName, bad.ToString());
+            DataFiles.Report(FileName, "a line is not an event", aside, "kept every good line");
+        }
+        DataFiles.TryWriteAtomically(FileName, mended);
     }
 
     private static bool IsEvent(string line)

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Automation;
+using Stuntway.Engine.Input;
 
 namespace Stuntway.Engine.Tests.Automation;
 
@@ -21,6 +22,19 @@ public class ScriptParserTests
         Assert.Equal((verb, argument, seconds), (c.Verb, c.Argument, c.Seconds));
     }
 
+    public static TheoryData<Key> EveryKey => [.. Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count))];
+
+    [Theory]
+    [MemberData(nameof(EveryKey))]
+    public void AScriptCanPressEveryKeyTheGameReadsByItsName(Key key)
+    {
+        foreach (var name in new[] { key.ToString(), key.ToString().ToLowerInvariant() })
+        {
+            var c = Assert.Single(ScriptParser.Parse([$"key-down {name}"]));
+            Assert.Equal(key, ScriptParser.ParseKey(c.Line, c.Argument));
+        }
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait soon", "not a number")]
@@ -32,10 +46,37 @@ public class ScriptParserTests
     [InlineData("screenshot shot.jpg", ".png")]
     [InlineData("click", "needs an argument")]
     [InlineData("quit now", "unknown command")]
+    [InlineData("wait 1e308", "longer than the longest wait, 3600 s")]
+    [InlineData("wait NaN", "not a number")]
+    [InlineData("wait Infinity", "not a number")]
+    [InlineData("wait-scene playScene 1e9", "longest wait")]
+    [InlineData("wait-active PausePanel 3600.5", "longest wait")]
+    [InlineData("hold W 86400", "longest wait")]
     public void RejectsBadLinesWithTheirLineNumber(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(["# a comment", "", "wait 1", line]));
         Assert.Equal(4, e.Line);
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("jump ")]
+    [InlineData("wait ")]
+    [InlineData("key-down ")]
+    public void AHugeArgumentIsEchoedCutShort(string verb)
+    {
+        var huge = verb + new string('x', 1 << 20);
+
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse([huge]));
+
+        Assert.InRange(e.Message.Length, 20, 200);
+        Assert.Contains("xxx…", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheLongestWaitIsAllowed()
+    {
+        var c = Assert.Single(ScriptParser.Parse([$"wait {ScriptParser.MaxSeconds}"]));
+        Assert.Equal(3600, c.Seconds);
     }
 }

@@ -14,7 +14,22 @@ public class ScriptRunnerTests
     {
         public double Clock => host.Clock;
         public bool CanScreenshot => false;
-        public void RequestScreenshot(string path) => throw new InvalidOperationException();
+        public ScreenshotRequest RequestScreenshot(string path) => throw new InvalidOperationException();
+    }
+
+    /// <summary>A host with a window: it keeps the screenshots asked for, for the test to complete.</summary>
+    private sealed class ShootingHost(HeadlessHost host) : IScriptHost
+    {
+        public List<ScreenshotRequest> Requests { get; } = [];
+        public double Clock => host.Clock;
+        public bool CanScreenshot => true;
+
+        public ScreenshotRequest RequestScreenshot(string path)
+        {
+            var request = new ScreenshotRequest(path);
+            Requests.Add(request);
+            return request;
+        }
     }
 
     private sealed class FakeClicks : IClickTargets
@@ -27,7 +42,9 @@ public class ScriptRunnerTests
         }
     }
 
-    private static (HeadlessHost Host, ScriptRunner Runner) Run(params string[] lines)
+    private static (HeadlessHost Host, ScriptRunner Runner) Run(params string[] lines) => Run(h => new FakeHost(h), lines);
+
+    private static (HeadlessHost Host, ScriptRunner Runner) Run(Func<HeadlessHost, IScriptHost> scriptHost, params string[] lines)
     {
         var host = new HeadlessHost(
         [
@@ -35,7 +52,7 @@ public class ScriptRunnerTests
             new SceneDefinition("Second", static () => { }),
         ]);
         host.Start();
-        var runner = new ScriptRunner(ScriptParser.Parse(lines), new FakeHost(host), host.Runtime, new FakeClicks());
+        var runner = new ScriptRunner(ScriptParser.Parse(lines), scriptHost(host), host.Runtime, new FakeClicks());
         host.BeforeFrame += runner.BeforeFrame;
         return (host, runner);
     }
@@ -55,7 +72,6 @@ public class ScriptRunnerTests
     [InlineData("wait-scene Second 1", 2, "scene is 'First'")]
     [InlineData("wait-active Missing 0.5", 2, "no active object named 'Missing'")]
     [InlineData("click Missing", 2, "no active object")]
-    [InlineData("autopilot on", 2, "no autopilot")]
     [InlineData("screenshot a.png", 2, "need a window")]
     public void AFailingCommandStopsWithItsLineAndExitCode3(string line, int lineNumber, string reason)
     {
@@ -128,5 +144,79 @@ public class ScriptRunnerTests
         host.Step(4);
         Assert.True(runner.IsFinished);
         Assert.Equal(0, runner.ExitCode);
+    }
+
+    [Fact]
+    public void AutopilotWaitsForALevelToOfferItAndThenSwitchesIt()
+    {
+        var (host, runner) = Run("autopilot on", "quit");
+        using var _ = host;
+        var asked = new List<bool>();
+        host.Step(120);
+        Assert.False(runner.IsFinished);
+
+        // The level scene arrives, as a launch with --play brings it a few seconds in.
+        host.Runtime.Automation.Autopilot = on =>
+        {
+            asked.Add(on);
+            return null;
+        };
+        Assert.True(host.RunUntil(() => runner.IsFinished, 1));
+
+        Assert.Equal([true], asked);
+        Assert.Equal(0, runner.ExitCode);
+    }
+
+    [Fact]
+    public void AutopilotWithNoLevelFailsNamingTheSceneOnceTheWaitIsOver()
+    {
+        var (host, runner) = Run("wait 0.1", "autopilot on", "quit");
+        using var _ = host;
+
+        Assert.True(host.RunUntil(() => runner.IsFinished, ScriptRunner.AutopilotWaitSeconds + 1));
+
+        Assert.InRange(host.Clock, ScriptRunner.AutopilotWaitSeconds, ScriptRunner.AutopilotWaitSeconds + 0.5);
+        Assert.Equal(3, runner.ExitCode);
+        Assert.StartsWith("line 2: there is no autopilot here", runner.Failure, StringComparison.Ordinal);
+        Assert.Contains("scene 'First'", runner.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AutopilotThatRefusesFailsWithTheLevelsReason()
+    {
+        var (host, runner) = Run("autopilot on");
+        using var _ = host;
+        host.Runtime.Automation.Autopilot = _ => "there is no car to drive";
+
+        Assert.True(host.RunUntil(() => runner.IsFinished, 1));
+
+        Assert.Equal("line 1: there is no car to drive", runner.Failure);
+    }
+
+    [Theory]
+    [InlineData(null, 0, null)]
+    [InlineData("it is a folder", 3, "line 3: cannot write screenshot")]
+    public void AScriptEndsOnlyOnceItsScreenshotsAreWrittenAndFailsOnOneThatIsNot(string? error, int exitCode, string? failure)
+    {
+        ShootingHost? shooter = null;
+        var (host, runner) = Run(h => shooter = new ShootingHost(h), "wait 0.1", "screenshot one.png", "screenshot two.png", "quit");
+        using var _ = host;
+        host.Step(10);
+
+        // Both were asked for before the frame that draws them, and the script waits for them.
+        Assert.Equal(["one.png", "two.png"], shooter!.Requests.Select(r => Path.GetFileName(r.Path)));
+        Assert.False(runner.IsFinished);
+
+        shooter.Requests[0].Complete(null);
+        shooter.Requests[1].Complete(error);
+        host.Step();
+
+        Assert.True(runner.IsFinished);
+        Assert.Equal(exitCode, runner.ExitCode);
+        if (failure is not null)
+        {
+            Assert.StartsWith(failure, runner.Failure, StringComparison.Ordinal);
+            Assert.Contains(error!, runner.Failure, StringComparison.Ordinal);
+        }
     }
 }

@@ -93,16 +93,8 @@ public class ProfileFileTests
     [InlineData("")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    [InlineData("""{ "ints": [1] }""")]
-    [InlineData("""{ "ints": { "Level": 1.5 } }""")]
-    [InlineData("""{ "ints": { "Level": 4294967296 } }""")]
-    [InlineData("""{ "ints": { "Level": "3" } }""")]
-    [InlineData("""{ "strings": { "Sound": 1 } }""")]
-    [InlineData("""{ "floats": {} }""")]
-    [InlineData("""{ "ints": { "a": 1 }, "strings": { "a": "x" } }""")]
-    [InlineData("""{ "ints": { "a": 1, "a": 2 } }""")]
-    [InlineData("""{ "ints": { "a": 1 }, "ints": { "b": 2 } }""")]
-    public void ADamagedProfileIsMovedAsideAndTheGameStartsFromDefaults(string content)
+    [InlineData("\uFEFF{ \"ints\": ")]
+    public void AProfileWithNothingReadableIsMovedAsideAndTheGameStartsFromDefaults(string content)
     {
         using var folder = new TempFolder();
         var path = folder.File(ProfileFile.FileName);
@@ -115,7 +107,7 @@ public class ProfileFileTests
         Assert.Empty(profile.Strings);
         Assert.False(File.Exists(path));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, ProfileFile.FileName + ".damaged-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(Utf8(content), File.ReadAllBytes(aside));
         var line = Assert.Single(diagnostics.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(aside, line, StringComparison.Ordinal);
 
@@ -125,6 +117,63 @@ public class ProfileFileTests
         var reopened = new StringWriter();
         Assert.Equal(1, ProfileFile.Open(folder.Path, reopened).GetInt("Level"));
         Assert.Equal("", reopened.ToString());
+    }
+
+    /// <summary>A profile with damage in some entries: its bytes, and the entries that must survive ("key=int" or "key:text").</summary>
+    public static TheoryData<string, byte[], string[]> PartlyDamaged => new()
+    {
+        { "a word for an int", Utf8("""{ "ints": { "GameCoins": "abc", "Level": 3 }, "strings": { "Sound": "On" } }"""), ["Level=3", "Sound:On"] },
+        { "an int past the largest", Utf8("""{ "ints": { "GameCoins": 2147483648, "Level": 3 } }"""), ["Level=3"] },
+        { "a fraction for an int", Utf8("""{ "ints": { "GameCoins": 5000.5, "Level": 3 } }"""), ["Level=3"] },
+        { "a number for a string", Utf8("""{ "ints": { "Level": 3 }, "strings": { "Sound": 1, "Activecar": "2" } }"""), ["Level=3", "Activecar:2"] },
+        { "a key twice", Utf8("""{ "ints": { "Level": 3, "Level": 9, "GameCoins": 40 } }"""), ["Level=3", "GameCoins=40"] },
+        { "a key in both sections", Utf8("""{ "ints": { "a": 1, "b": 2 }, "strings": { "a": "x", "c": "y" } }"""), ["a=1", "b=2", "c:y"] },
+        { "a section twice", Utf8("""{ "ints": { "a": 1 }, "ints": { "b": 2 }, "strings": { "c": "z" } }"""), ["a=1", "c:z"] },
+        { "an unknown section", Utf8("""{ "floats": { "x": 1.5 }, "ints": { "GameCoins": 40 } }"""), ["GameCoins=40"] },
+        { "a section that is no object", Utf8("""{ "ints": [1], "strings": { "Sound": "On" } }"""), ["Sound:On"] },
+        { "a byte-order mark and a bad value", [0xEF, 0xBB, 0xBF, .. Utf8("""{ "ints": { "GameCoins": true, "Level": 2 } }""")], ["Level=2"] },
+        { "invalid UTF-8 in a value", [.. Utf8("{ \"strings\": { \"Sound\": \"O"), 0xFF, .. Utf8("\", \"Activecar\": \"1\" }, \"ints\": { \"Level\": 4 } }")], ["Activecar:1", "Level=4"] },
+        { "invalid UTF-8 in a key", [.. Utf8("{ \"strings\": { \"Sou"), 0xC3, .. Utf8("\": \"On\", \"Activecar\": \"1\" } }")], ["Activecar:1"] },
+        { "a lone surrogate in a value", Utf8("""{ "strings": { "Sound": "\ud800", "Activecar": "1" } }"""), ["Activecar:1"] },
+        { "a lone surrogate in a key", Utf8("""{ "ints": { "\udc00x": 5, "Level": 6 } }"""), ["Level=6"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyDamaged))]
+    public void APartlyDamagedProfileKeepsEveryGoodEntryAndACopyAside(string damage, byte[] content, string[] kept)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ProfileFile.FileName);
+        File.WriteAllBytes(path, content);
+        var diagnostics = new StringWriter();
+
+        var profile = ProfileFile.Open(folder.Path, diagnostics);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Entries(profile));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, ProfileFile.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var line = Assert.Single(diagnostics.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+
+        // The kept entries are written back at the first flush, so the next launch reads a sound profile.
+        profile.Flush();
+        var reopened = new StringWriter();
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Entries(ProfileFile.Open(folder.Path, reopened)));
+        Assert.True(reopened.ToString() == "", $"{damage}: {reopened}");
+    }
+
+    [Fact]
+    public void AByteOrderMarkAloneIsNoDamage()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(ProfileFile.FileName), [0xEF, 0xBB, 0xBF, .. Utf8("""{ "ints": { "GameCoins": 40 }, "strings": { "Sound": "On" } }""")]);
+        var diagnostics = new StringWriter();
+
+        var profile = ProfileFile.Open(folder.Path, diagnostics);
+
+        Assert.Equal(["GameCoins=40", "Sound:On"], Entries(profile));
+        Assert.Equal("", diagnostics.ToString());
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
     }
 
     [Fact]
@@ -171,6 +220,7 @@ public class ProfileFileTests
         profile.Flush();
 
         Assert.True(profile.IsDirty);
+        Assert.NotNull(profile.SaveFailure);
         var line = Assert.Single(diagnostics.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(folder.File(ProfileFile.FileName), line, StringComparison.Ordinal);
 
@@ -179,6 +229,29 @@ public class ProfileFileTests
         profile.Flush();
 
         Assert.False(profile.IsDirty);
+        Assert.Null(profile.SaveFailure);
+        Assert.Contains("saved again", diagnostics.ToString(), StringComparison.Ordinal);
         Assert.Equal(50, ProfileFile.Open(folder.Path).GetInt("GameCoins"));
     }
+
+    [Fact]
+    public void OpeningSweepsTheTemporaryFilesOfEveryFileBesideTheProfile()
+    {
+        using var folder = new TempFolder();
+        string[] leftovers = ["profile.json.4242.tmp", "consent.json.17.tmp", "analytics.jsonl.99999.tmp"];
+        string[] others = ["notes.tmp", "consent.json.tmp", "profile.json.abc.tmp", "consent.json"];
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(folder.File(name), "x");
+        }
+
+        ProfileFile.Open(folder.Path, new StringWriter());
+
+        Assert.Equal(others.Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    private static IEnumerable<string> Entries(ProfileFile profile) =>
+        profile.Ints.Select(e => $"{e.Key}={e.Value}").Concat(profile.Strings.Select(e => $"{e.Key}:{e.Value}")).Order(StringComparer.Ordinal);
 }

@@ -13,7 +13,7 @@ public class UiAutomationTests
     {
         public double Clock => host.Clock;
         public bool CanScreenshot => false;
-        public void RequestScreenshot(string path) => throw new InvalidOperationException();
+        public ScreenshotRequest RequestScreenshot(string path) => throw new InvalidOperationException();
     }
 
     private static readonly List<string> Clicks = [];

@@ -13,11 +13,40 @@ public class SoundClipsTests
         ["Splash"] = SoundClips.Splash,
         ["Wind"] = () => SoundClips.Wind(),
         ["Birds"] = () => SoundClips.Birds(),
+        ["Landing"] = ImpactClips.Landing,
+        ["Scrape"] = ImpactClips.Scrape,
+        ["MenuMusic"] = MusicClips.MenuLoop,
+        ["DriveMusic"] = MusicClips.DriveLoop,
+    };
+
+    // Interface cues are meant to be over at once, so they have a table of their own.
+    private static readonly Dictionary<string, Func<AudioClip>> Cues = new()
+    {
+        ["Click"] = SoundClips.Click,
+        ["Hover"] = SoundClips.Hover,
+        ["CountdownTick"] = SoundClips.CountdownTick,
     };
 
     public static TheoryData<string> Names => [.. Clips.Keys];
 
-    public static TheoryData<string> Loops => ["EngineHum", "Wind", "Birds"];
+    public static TheoryData<string> Loops => ["EngineHum", "Wind", "Birds", "MenuMusic", "DriveMusic"];
+
+    public static TheoryData<string> CueNames => [.. Cues.Keys];
+
+    [Theory]
+    [MemberData(nameof(CueNames))]
+    public void InterfaceCuesAreShortAudibleAndUnclipped(string name)
+    {
+        var clip = Cues[name]();
+        var peak = 0;
+        foreach (var s in clip.Samples)
+        {
+            peak = Math.Max(peak, Math.Abs((int)s));
+        }
+        Assert.InRange(peak, short.MaxValue / 8, short.MaxValue - 1);
+        Assert.InRange(clip.Length, 0.02f, 0.15f);
+        Assert.True(clip.Samples.SequenceEqual(Cues[name]().Samples));
+    }
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -17,6 +17,12 @@ internal static class PlayHost
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
+        return Start(mode, level, saved, dataFolder);
+    }
+
+    /// <summary>The same launch on a given profile, such as one opened from a folder.</summary>
+    public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null)
+    {
         var host = GameHost.Start(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
         // The first frame starts the analytics check on a worker; let it land before the level reports its start.
         host.Step();

@@ -141,7 +141,7 @@ public class AdvertShowTests
     }
 
     [Fact]
-    public void DestroyingTheAdvertOnScreenTakesItDownWithoutAClosedEvent()
+    public void DestroyingTheAdvertOnScreenTakesItDownAndReportsItClosed()
     {
         using var data = new TempDirectory();
         using var game = new TestGame(data);
@@ -153,7 +153,7 @@ public class AdvertShowTests
         game.Host.RunFor(6);
 
         Assert.Null(TestAdNetwork.Showing);
-        Assert.DoesNotContain("closed", probe.Events);
+        Assert.Equal(1, probe.Events.Count(e => e == "closed"));
         Assert.Equal(0, probe.Rewards);
     }
 

@@ -46,15 +46,25 @@ public class EventLogTests
         Assert.Equal([logged, "after"], Lines(data).Select(l => l.GetProperty("name").GetString()));
     }
 
+    private const string A = "{\"name\":\"a\"}";
+    private const string B = "{\"name\":\"b\"}";
+
+    /// <summary>An events file as a run finds it, the events left after one more is logged, and the lines set aside.</summary>
+    public static TheoryData<string, string, string[], string?> DamagedFiles => new()
+    {
+        { "a torn last line, as a full disk leaves it", $"{A}\n{B}\n{{\"name\":\"to", ["a", "b", "fresh"], "{\"name\":\"to\n" },
+        { "one garbage line", $"{A}\nnot json\n{B}\n", ["a", "b", "fresh"], "not json\n" },
+        { "lines that are no events", $"[1, 2]\n{A}\n{{\"nam\":\"x\"}}\n{{\"name\":3}}\n", ["a", "fresh"], "[1, 2]\n{\"nam\":\"x\"}\n{\"name\":3}\n" },
+        { "only garbage", "not json\n", ["fresh"], "not json\n" },
+        { "windows line ends", $"{A}\r\n{B}\r\n", ["a", "b", "fresh"], null },
+        { "a byte-order mark", $"\uFEFF{A}\n", ["a", "fresh"], null },
+        { "a whole last line without its end", $"{A}\n{B}", ["a", "b", "fresh"], null },
+        { "a blank line", $"{A}\n\n{B}\n", ["a", "b", "fresh"], null },
+    };
+
     [Theory]
-    [InlineData("not json\n")]
-    [InlineData("{\"name\":\"torn\"")]
-    [InlineData("{\"name\":\"no newline\"}")]
-    [InlineData("[1, 2]\n")]
-    [InlineData("{\"nam\":\"x\"}\n")]
-    [InlineData("{\"name\":3}\n")]
-    [InlineData("{\"name\":\"a\"}\n\n{\"name\":\"b\"}\n")]
-    public void ADamagedEventsFileIsReplaced(string contents)
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedEventsFileKeepsEveryGoodLineAndSetsTheBadOnesAside(string damage, string contents, string[] names, string? setAside)
     {
         using var data = new TempDirectory();
         Directory.CreateDirectory(data.Path);
@@ -64,7 +74,25 @@ public class EventLogTests
 
         AnalyticsSdk.LogEvent("fresh");
 
-        Assert.Equal(["fresh"], Lines(data).Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(names, Lines(data).Select(l => l.GetProperty("name").GetString()));
+        var aside = Directory.GetFiles(data.Path, "analytics.jsonl.damaged-*");
+        Assert.True(aside.Length == (setAside is null ? 0 : 1), $"{damage}: {aside.Length} files set aside");
+        if (setAside is not null)
+        {
+            Assert.Equal(setAside, File.ReadAllText(aside[0]));
+        }
+    }
+
+    [Fact]
+    public void TheEventsFileIsWrittenWithoutAByteOrderMark()
+    {
+        using var data = new TempDirectory();
+        using var game = new TestGame(data);
+        AnalyticsSdk.SetCollectionEnabled(true);
+
+        AnalyticsSdk.LogEvent("first");
+
+        Assert.Equal((byte)'{', File.ReadAllBytes(data.File("analytics.jsonl"))[0]);
     }
 
     [Fact]
@@ -86,6 +114,8 @@ public class EventLogTests
     {
         var text = File.ReadAllText(data.File("analytics.jsonl"));
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\r', text);
+        Assert.NotEqual(0xEF, File.ReadAllBytes(data.File("analytics.jsonl"))[0]);
         return [.. text[..^1].Split('\n').Select(line => JsonDocument.Parse(line).RootElement)];
     }
 }

@@ -164,12 +164,8 @@ public class ConsentTests
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"status\": \"sideways\"}")]
-    [InlineData("{\"status\": 3}")]
-    [InlineData("{\"choice\": \"maybe\"}")]
-    [InlineData("{\"status\": \"obtained\", \"extra\": true}")]
     [InlineData("{\"status\": \"obtained\"")]
-    public void ADamagedConsentFileIsReplacedAndTheStatusStartsUnknown(string contents)
+    public void AConsentFileWithNothingReadableIsMovedAsideAndCountsAsNoAnswerYet(string contents)
     {
         using var data = new TempDirectory();
         Directory.CreateDirectory(data.Path);
@@ -177,8 +173,43 @@ public class ConsentTests
         using var game = new TestGame(data);
 
         Assert.Equal(ConsentStatus.Unknown, ConsentInfo.Status);
+        Assert.Equal(ConsentChoice.Undecided, TestConsent.Choice);
 
-        using var replaced = JsonDocument.Parse(File.ReadAllText(data.File("consent.json")));
-        Assert.Equal("unknown", replaced.RootElement.GetProperty("status").GetString());
+        var aside = Assert.Single(Directory.GetFiles(data.Path, "consent.json.damaged-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.False(File.Exists(data.File("consent.json")));
+    }
+
+    /// <summary>Consent files with one bad part: the answers that must survive it, and whether a copy is kept aside.</summary>
+    public static TheoryData<string, ConsentStatus, ConsentChoice, bool> PartlyDamaged => new()
+    {
+        { "{\"status\": \"obtained\", \"extra\": true, \"choice\": \"accepted\"}", ConsentStatus.Obtained, ConsentChoice.Accepted, true },
+        { "{\"status\": \"obtained\", \"choice\": \"maybe\"}", ConsentStatus.Obtained, ConsentChoice.Undecided, true },
+        { "{\"status\": \"sideways\", \"choice\": \"declined\"}", ConsentStatus.Unknown, ConsentChoice.Declined, true },
+        { "{\"status\": 3, \"choice\": \"accepted\"}", ConsentStatus.Unknown, ConsentChoice.Accepted, true },
+        { "{\"status\": \"obtained\", \"updatedUtc\": \"yesterday\"}", ConsentStatus.Obtained, ConsentChoice.Undecided, true },
+        { "{\"status\": \"required, obtained\", \"choice\": \"accepted\"}", ConsentStatus.Unknown, ConsentChoice.Accepted, true },
+        { "\uFEFF{\"status\": \"obtained\",\r\n \"choice\": \"declined\"}\r\n", ConsentStatus.Obtained, ConsentChoice.Declined, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyDamaged))]
+    public void ABadFieldLosesOnlyItselfAndTheOtherAnswersAreKept(string contents, ConsentStatus status, ConsentChoice choice, bool copied)
+    {
+        using var data = new TempDirectory();
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data.File("consent.json"), contents);
+        using (var game = new TestGame(data))
+        {
+            Assert.Equal(status, ConsentInfo.Status);
+            Assert.Equal(choice, TestConsent.Choice);
+            Assert.Equal(copied ? 1 : 0, Directory.GetFiles(data.Path, "consent.json.damaged-*").Length);
+        }
+
+        // The next launch reads the same answers, without finding more damage.
+        using var next = new TestGame(data);
+        Assert.Equal(status, ConsentInfo.Status);
+        Assert.Equal(choice, TestConsent.Choice);
+        Assert.Equal(copied ? 1 : 0, Directory.GetFiles(data.Path, "consent.json.damaged-*").Length);
     }
 }

@@ -11,16 +11,23 @@ public static class StartPointBuilder
     /// <summary>Height of the tallest garage car's root (its centre of mass) over the ground, its wheels just touching it.</summary>
     public static readonly float RideHeight = VehiclePresets.All.Max(CarController.RestHeightOf);
 
-    /// <summary>One transform per level, named like "ImpossibleStart01", under <paramref name="parent"/>.</summary>
-    public static List<Transform> Build(IReadOnlyList<LevelData> levels, Transform parent)
+    /// <summary>
+    /// One transform per level, named like "ImpossibleStart01", under <paramref name="parent"/>. A damaged
+    /// level (null) keeps its place in the list with a start at the origin, as it is never played.
+    /// </summary>
+    public static List<Transform> Build(IReadOnlyList<LevelData?> levels, Transform parent)
     {
         var starts = new List<Transform>(levels.Count);
-        foreach (var level in levels)
+        for (var i = 0; i < levels.Count; i++)
         {
-            var pose = LevelAssets.For(level).Start;
-            var start = new GameObject($"{level.Mode}Start{level.Number:00}", parent);
-            start.Transform.LocalPosition = pose.Position;
-            start.Transform.LocalRotation = pose.Rotation;
+            var level = levels[i];
+            var start = new GameObject(level is null ? $"UnavailableStart{i + 1:00}" : $"{level.Mode}Start{level.Number:00}", parent);
+            if (level is not null)
+            {
+                var pose = LevelAssets.For(level).Start;
+                start.Transform.LocalPosition = pose.Position;
+                start.Transform.LocalRotation = pose.Rotation;
+            }
             starts.Add(start.Transform);
         }
         return starts;

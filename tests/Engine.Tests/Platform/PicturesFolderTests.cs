@@ -1,0 +1,21 @@
+using Stuntway.Engine.Platform;
+
+namespace Stuntway.Engine.Tests.Platform;
+
+public class PicturesFolderTests
+{
+    [Theory]
+    [InlineData("/media/shots", "/home/ana", "/media/shots")]
+    [InlineData("/media/shots/../pics", "/home/ana", "/media/pics")]
+    [InlineData(null, "/home/ana", "/home/ana/Pictures")]
+    [InlineData("", "/home/ana", "/home/ana/Pictures")]
+    [InlineData("Pictures", "/home/ana", "/home/ana/Pictures")]
+    [InlineData("$HOME/Bilder", "/home/ana", "/home/ana/Pictures")]
+    [InlineData(null, null, "/profile/Pictures")]
+    [InlineData(null, "relative/home", "/profile/Pictures")]
+    public void PicturesGoToTheXdgFolderWhenItIsAnAbsolutePathElseToHomePictures(string? xdg, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { [PicturesFolder.Variable] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, PicturesFolder.Resolve(name => environment.GetValueOrDefault(name), "/profile"));
+    }
+}
