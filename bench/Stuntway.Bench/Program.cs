@@ -24,7 +24,7 @@ if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
 }
 if (args is ["hour", .. var hour])
 {
-    return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null);
+    return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel, ..] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null, hour is [.., "pile"]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;

@@ -1,6 +1,5 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
 using Stuntway.Vehicle;
@@ -11,11 +10,10 @@ internal static class DrivingStart
     public static WindowHost? Open(string mode, int level, int quality)
     {
         var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
-        var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, FrameRateCap: 0));
+        var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, QualityLevel: quality, FrameRateCap: 0));
         host.Runtime.Profile = ProfileFile.Open(data);
         StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
         host.Start();
-        QualitySettings.SetQualityLevel(quality);
         // Let the level load and the car be released, then drive.
         string? refusal = "not in the level yet";
         while (refusal is not null)

@@ -6,14 +6,18 @@ namespace Stuntway.Bench.LongPlay;
 
 /// <summary>
 /// Virtual play on the headless host: a level (by default the one with the most hurdle spawners), the autopilot driving it
-/// over and over while the hurdles that land on the track pile up. Each minute: the median frame, the
-/// objects in the scene and the managed memory after a full collection (the collection is not timed).
+/// over and over while its spawners drop hurdles; with <c>pile</c>, a crate is also dropped into a yard
+/// beside the start every 3.6 s, where they pile up asleep (1,000 an hour). One minute of warming up is not
+/// counted. Each minute: the median frame, the objects in the scene and the managed memory after a full
+/// collection (the collection is not timed).
 /// </summary>
 internal static class HourOfPlay
 {
     private const int FramesPerMinute = 3600;
 
-    public static int Run(int minutes, LevelData? chosen)
+    private const int FramesPerPiledCrate = 216;
+
+    public static int Run(int minutes, LevelData? chosen, bool pile)
     {
         var level = chosen ?? GameModes.All.SelectMany(m => GameLevels.Library.LevelsOf(m.Name)).MaxBy(l => l.Props.Count(p => p is HurdleSpawnerProp))!;
         var route = LevelAssets.For(level).Geometry.Route;
@@ -23,6 +27,8 @@ internal static class HourOfPlay
         var medians = new double[minutes];
         var memory = new long[minutes];
         var clock = new Stopwatch();
+        var piled = 0;
+        scene.Host.Step(FramesPerMinute);
         Console.WriteLine($"{level.Source}: {level.Props.Count(p => p is HurdleSpawnerProp)} hurdle spawners, {minutes} minutes of virtual play");
         for (var minute = 0; minute < minutes; minute++)
         {
@@ -31,6 +37,10 @@ internal static class HourOfPlay
                 clock.Restart();
                 scene.Host.Step();
                 frames[i] = clock.Elapsed.TotalMicroseconds;
+                if (pile && ((minute * FramesPerMinute) + i) % FramesPerPiledCrate == 0)
+                {
+                    scene.DropIntoYard(level, piled++);
+                }
                 if (scene.Watch.Done)
                 {
                     scene.Car.Driver = Pilot();
@@ -43,7 +53,7 @@ internal static class HourOfPlay
             memory[minute] = GC.GetTotalMemory(forceFullCollection: true);
             if (minute == 0 || minute == minutes - 1 || (minute + 1) % 10 == 0)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"minute {minute + 1,3}: median frame {medians[minute],7:F1} µs, p99 {frames[(int)(FramesPerMinute * 0.99)],7:F1} µs, {scene.Host.Runtime.Objects.Count,5} objects, {memory[minute] / 1024.0 / 1024.0,6:F1} MB"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"minute {minute + 1,3}: median frame {medians[minute],7:F1} µs, p99 {frames[(int)(FramesPerMinute * 0.99)],7:F1} µs, {scene.Host.Runtime.Objects.Count,5} objects ({piled} piled), {memory[minute] / 1024.0 / 1024.0,6:F1} MB"));
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"last minute against the first: frame {medians[^1] / medians[0]:F2}x, memory {memory[^1] / (double)memory[0]:F2}x"));

@@ -8,24 +8,24 @@ namespace Stuntway.FrameTime.SideBySide;
 /// <summary>
 /// The frame cost of every quality level on one drive, levels alternated frame by frame. Multisampling is
 /// chosen when the window opens, so the levels without it are alternated in one window and those with it
-/// in the next; the first level of the list is measured in both, to join the two.
+/// in a second one.
 /// </summary>
 internal static class QualityCosts
 {
     public static int Run(string mode, int level, int rounds, int framesPerRound)
     {
         var levels = QualitySettings.Levels;
-        using var host = DrivingStart.Open(mode, level, 0);
-        if (host is null)
-        {
-            return 1;
-        }
         var plain = Enumerable.Range(0, levels.Count).Where(i => !levels[i].AntiAliasing).ToArray();
         var smooth = Enumerable.Range(0, levels.Count).Where(i => levels[i].AntiAliasing).ToArray();
         var medians = new double[levels.Count];
         var drawn = new RenderStats[levels.Count];
         foreach (var group in new[] { plain, smooth })
         {
+            using var host = DrivingStart.Open(mode, level, group[0]);
+            if (host is null)
+            {
+                return 1;
+            }
             var times = new double[group.Length, rounds];
             var frame = new double[group.Length, framesPerRound];
             var clock = new Stopwatch();

@@ -58,7 +58,12 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
         // Raylib's information lines would be the game's only output; keep its errors only.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Open(options.Width, options.Height, QualitySettings.Levels[Runtime.Rendering.QualityLevel].AntiAliasing);
+        if (options.QualityLevel is { } level)
+        {
+            QualitySettings.SetQualityLevel(level);
+        }
+        AntiAliasing = QualitySettings.Current.AntiAliasing;
+        Open(options.Width, options.Height);
 
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -79,8 +84,8 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether the window was made with multisampling.</summary>
-    public bool AntiAliasing { get; private set; }
+    /// <summary>Whether the window was made with multisampling: that of the quality level it started with.</summary>
+    public bool AntiAliasing { get; }
 
     public bool HasSound => audio is not null;
 
@@ -130,10 +135,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (QualitySettings.Levels[Runtime.Rendering.QualityLevel].AntiAliasing != AntiAliasing)
-        {
-            Reopen();
-        }
         UpdateScreenSize();
         Runtime.Simulate(delta);
         Draw();
@@ -159,12 +160,13 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         Runtime.Dispose();
     }
 
-    /// <summary>Opens the window and what draws into it; the GPU copies of meshes and textures follow on first use.</summary>
+    /// <summary>Opens the window and what draws into it.</summary>
     [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(painter))]
-    private void Open(int width, int height, bool antiAliasing)
+    private void Open(int width, int height)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (antiAliasing)
+        // Multisampling is chosen when a window is made; reopening the window in flight proved crash-prone here.
+        if (AntiAliasing)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -174,7 +176,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         {
             throw new InvalidOperationException("Could not open a window (is there a display?).");
         }
-        AntiAliasing = antiAliasing;
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -184,7 +185,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         // Vsync is only a hint (Xvfb has none): without a cap a still screen would keep a core busy.
         Raylib.SetTargetFPS(options.FrameRateCap);
-        still = false;
         resources = new GpuResources();
         scene = new SceneRenderer(resources);
         font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
@@ -197,15 +197,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         scene.Dispose();
         resources.Dispose();
         Raylib.CloseWindow();
-    }
-
-    /// <summary>Multisampling is chosen when a window is made: a quality level that wants otherwise gets a new window of the same size.</summary>
-    private void Reopen()
-    {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        Close();
-        Open(width, height, QualitySettings.Levels[Runtime.Rendering.QualityLevel].AntiAliasing);
     }
 
     private void Draw()

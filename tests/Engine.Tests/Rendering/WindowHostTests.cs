@@ -88,24 +88,22 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void AQualityLevelThatWantsAntiAliasingReopensTheWindowMultisampledAndItStillDrawsEverything()
+    public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {
+        var smooth = QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing);
         var shot = Path.Combine(folder, "smooth.png");
-        var looks = new List<bool>();
-        using (var host = Open())
+        using (var host = Open(smooth))
         {
+            Assert.True(host.AntiAliasing);
+            Assert.Equal(smooth, QualitySettings.GetQualityLevel());
             host.RunFrame();
-            looks.Add(host.AntiAliasing);
-            QualitySettings.SetQualityLevel(QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing));
-            host.RunFrame();
-            looks.Add(host.AntiAliasing);
             host.RequestScreenshot(shot);
             host.RunFrame();
-            QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
-            host.RunFrame();
-            looks.Add(host.AntiAliasing);
         }
-        Assert.Equal([false, true, false], looks);
+        using (var plain = Open())
+        {
+            Assert.False(plain.AntiAliasing);
+        }
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         var box = Pixel(image, Width / 2, (Height / 2) + 20);
@@ -113,9 +111,9 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
     }
 
-    private static WindowHost Open()
+    private static WindowHost Open(int? quality = null)
     {
-        var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
+        var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile(), QualityLevel: quality));
         host.Start();
         return host;
     }
