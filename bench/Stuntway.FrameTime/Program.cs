@@ -17,6 +17,10 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
+// or the heading change of a 0.4 s tap of a steering key at 70 km/h:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- tap [MODE] [LEVEL]
+// or the top speeds on the road and on the grass of a terrain level:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- topspeed [MODE] [LEVEL]
 // or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- promo http://127.0.0.1:8080 PREFIX [WxH]
 if (args is ["side-by-side", var sideMode, var sideLevel, ..])
@@ -44,6 +48,14 @@ if (args is ["showroom", var shot])
 if (args is ["banners", var bannerShot])
 {
     return BannerShot.Shoot(Path.GetFullPath(bannerShot));
+}
+if (args is ["tap", ..])
+{
+    return SteeringTap.Measure(args.Length > 1 ? args[1] : GameModes.Tracks, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 9);
+}
+if (args is ["topspeed", ..])
+{
+    return TopSpeeds.Measure(args.Length > 1 ? args[1] : GameModes.Tracks, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 9);
 }
 if (args is ["promo", var origin, var prefix, ..])
 {

@@ -27,7 +27,7 @@ internal static class Showroom
 
     private static void Build()
     {
-        WorldEnvironment.Apply(GameModes.Tracks);
+        WorldEnvironment.Apply(WorldLook.Day);
         var floor = new GameObject("Floor").AddComponent<MeshRenderer>();
         floor.Mesh = new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(80f, 40f), new Rgba(206, 214, 226)).Build();
         var canvas = UiBuilder.AddCanvas("ShowroomCanvas").Transform;

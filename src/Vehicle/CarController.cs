@@ -19,6 +19,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     private static readonly string[] FourWheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
     private Func<RigidBodyShape, bool>? wheelsPassThrough;
+    private Func<RigidBodyShape, GroundSurface>? surfaceOfShape;
     private VehicleTuning? tuning;
     private Rigidbody? body;
     private CarPhysics? physics;
@@ -34,6 +35,9 @@ public sealed class CarController : Component, IPhysicsStepListener
     /// <summary>Who drives; null for the player's keyboard, gamepad and <see cref="OnScreenControls"/>.</summary>
     public IDriver? Driver { get; set; }
 
+    /// <summary>Help given to the player's own input; none by default, and never to a <see cref="Driver"/>.</summary>
+    public IDrivingAssist? Assist { get; set; }
+
     /// <summary>The on-screen controls the player drives with; found in the scene at start when not set.</summary>
     public MobileControls? OnScreenControls { get; set; }
 
@@ -46,6 +50,15 @@ public sealed class CarController : Component, IPhysicsStepListener
 
     /// <summary>Speed over the ground, for the speedometer.</summary>
     public float SpeedKmh => physics?.SpeedKmh ?? 0f;
+
+    /// <summary>Speed along the ground, for a readout that neither climbs in a fall nor counts a bounce.</summary>
+    public float RoadSpeedKmh => physics?.RoadSpeedKmh ?? 0f;
+
+    /// <summary>What a collider is to drive on; every collider is road when not set.</summary>
+    public Func<Collider, GroundSurface>? SurfaceOf { get; set; }
+
+    /// <summary>The ground under the wheels at the last step.</summary>
+    public GroundSurface Surface => physics?.Surface ?? GroundSurface.Road;
 
     /// <summary>Metres per second along the nose; negative when reversing.</summary>
     public float ForwardSpeed => physics?.ForwardSpeed ?? 0f;
@@ -165,7 +178,7 @@ public sealed class CarController : Component, IPhysicsStepListener
             physics.ClearHistory();
         }
         wasFrozen = frozen;
-        Input = (Driver ?? PlayerDriver.Instance).Drive(this, dt);
+        Input = Driver?.Drive(this, dt) ?? PlayerInput(dt);
         physics.Input = Input;
         physics.Step(dt);
     }
@@ -174,6 +187,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     {
         var world = GameObject.Runtime.Physics;
         wheelsPassThrough = world.IsTrigger;
+        surfaceOfShape = shape => SurfaceOf is { } surfaceOf && world.ColliderOf(shape) is { } collider ? surfaceOf(collider) : GroundSurface.Road;
         if (tuning is not null && wheelObjects.Length == 0)
         {
             // A copy: its wheels are its own children of the same names.
@@ -221,6 +235,12 @@ public sealed class CarController : Component, IPhysicsStepListener
         wheelObjects = [];
     }
 
+    private VehicleInput PlayerInput(float dt)
+    {
+        var player = PlayerDriver.Instance.Drive(this, dt);
+        return Assist is { } assist ? assist.Assist(this, player) : player;
+    }
+
     private static string WheelName(VehicleTuning tuning, int index) =>
         tuning.Wheels.Length == FourWheelNames.Length ? FourWheelNames[index] : $"Wheel{index}";
 
@@ -237,6 +257,7 @@ public sealed class CarController : Component, IPhysicsStepListener
         {
             physics = CarPhysics.OnEngineBody(GameObject.Runtime.Physics.World, jitter, tuning);
             physics.WheelsPassThrough = wheelsPassThrough;
+            physics.SurfaceOf = surfaceOfShape;
         }
     }
 }

@@ -43,7 +43,8 @@ public sealed class CarPhysics : IDisposable
     private const float IdleBrakeSpeed = 2f;
     private const float IdleBrakeShare = 0.3f;
     private const float LevellingRate = 2.5f;
-    private const float AirTurnRate = 1.5f;
+    // A nudge, not a turn: a jump taken crooked still lands crooked.
+    private const float AirTurnRate = 0.6f;
     private const float AirWheelSpinDecay = 1.5f;
     internal const float ChassisFriction = 0.3f;
     // Wheels, axles and cabin spread a real car's mass wider than a uniform box: more roll inertia
@@ -51,6 +52,11 @@ public sealed class CarPhysics : IDisposable
     private const float RollInertiaScale = 2f;
     // Driving and braking may use what the cornering leaves of the grip, but never less than this share.
     private const float LeastLongitudinalGrip = 0.3f;
+    private const float CentringBoost = 2f;
+    // Above what loose ground allows, the car sheds the excess at this rate per second, but never
+    // faster than a firm lift off the throttle would: running wide costs speed, it is not a wall.
+    private const float LooseGroundSlowing = 1.2f;
+    private const float LooseGroundMostSlowing = 4f;
 
     private readonly World world;
     private readonly bool ownsBody;
@@ -62,6 +68,8 @@ public sealed class CarPhysics : IDisposable
     private readonly DynamicTree.RayCastFilterPre wheelRayFilter;
     private float steer;
     private float stepDt;
+    private Vector3 groundNormal = Vector3.UnitY;
+    private GroundSurface surface = GroundSurface.Road;
     private int stepsAtRest;
     private bool disposed;
 
@@ -113,6 +121,9 @@ public sealed class CarPhysics : IDisposable
     /// <summary>Shapes the wheels roll through, such as trigger volumes. Loose dynamic bodies are always ignored.</summary>
     public Func<RigidBodyShape, bool>? WheelsPassThrough { get; set; }
 
+    /// <summary>What each hit shape is to drive on; the road when not set.</summary>
+    public Func<RigidBodyShape, GroundSurface>? SurfaceOf { get; set; }
+
     /// <summary>True until <see cref="Release"/>: the body is kinematic and hangs where it was placed.</summary>
     public bool IsFrozen => Body.MotionType != MotionType.Dynamic;
 
@@ -133,6 +144,22 @@ public sealed class CarPhysics : IDisposable
     public float ForwardSpeed => Vector3.Dot(Velocity, Forward);
 
     public float SpeedKmh => Velocity.Length() * 3.6f;
+
+    /// <summary>
+    /// Speed along the ground under the wheels (level ground in the air), km/h: what a driver reads,
+    /// which neither climbs while the car falls nor counts a bounce.
+    /// </summary>
+    public float RoadSpeedKmh
+    {
+        get
+        {
+            var velocity = Velocity;
+            return (velocity - (groundNormal * Vector3.Dot(velocity, groundNormal))).Length() * 3.6f;
+        }
+    }
+
+    /// <summary>The ground under the grounded wheels, their surfaces blended; the road in the air.</summary>
+    public GroundSurface Surface => surface;
 
     public int GroundedWheels { get; private set; }
 
@@ -263,7 +290,7 @@ public sealed class CarPhysics : IDisposable
         var velocity = Velocity;
         var spin = AngularVelocity;
         var forwardSpeed = Vector3.Dot(velocity, forward);
-        steer = MoveTowards(steer, input.Steer, Tuning.SteeringSpeed * dt);
+        steer = Steer(steer, input.Steer, Tuning.SteeringSpeed * dt);
         var steerAngle = -steer * Drivetrain.SteeringLock(Tuning, forwardSpeed);
 
         var grounded = ProbeWheels(rotation, centreOfMass, up, steerAngle);
@@ -345,7 +372,7 @@ public sealed class CarPhysics : IDisposable
             ref var contact = ref contacts[i];
             contact.Mount = mount;
             var hit = world.DynamicTree.RayCast((mount + up * RayLift).ToJitter(), down.ToJitter(), RayLift + travel + radius,
-                wheelRayFilter, null, out _, out var normal, out var lambda);
+                wheelRayFilter, null, out var proxy, out var normal, out var lambda);
             // A ray that starts inside a piece reports no normal: the chassis contact lifts the car
             // out of it, and walls and undersides are not ground either.
             contact.Normal = normal.ToNumerics();
@@ -354,6 +381,7 @@ public sealed class CarPhysics : IDisposable
             contact.Point = mount + down * MathF.Max(distance, 0f);
             var length = contact.Grounded ? Math.Clamp(distance - radius, 0f, travel) : travel;
             contact.Compression = travel - length;
+            contact.Surface = contact.Grounded && SurfaceOf is { } surfaceOf && proxy is RigidBodyShape shape ? surfaceOf(shape) : GroundSurface.Road;
 
             ref var wheel = ref wheels[i];
             wheel.IsGrounded = contact.Grounded;
@@ -367,7 +395,34 @@ public sealed class CarPhysics : IDisposable
                 grounded++;
             }
         }
+        BlendGround(grounded);
         return grounded;
+    }
+
+    /// <summary>The mean normal and surface of the grounded wheels, for the road speed and the engine.</summary>
+    private void BlendGround(int grounded)
+    {
+        if (grounded == 0)
+        {
+            groundNormal = Vector3.UnitY;
+            surface = GroundSurface.Road;
+            return;
+        }
+        Vector3 normal = Vector3.Zero;
+        float grip = 0f, rolling = 0f, share = 0f;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var contact = ref contacts[i];
+            if (contact.Grounded)
+            {
+                normal += contact.Normal;
+                grip += contact.Surface.Grip;
+                rolling += contact.Surface.RollingResistance;
+                share += contact.Surface.TopSpeedShare;
+            }
+        }
+        groundNormal = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        surface = new GroundSurface(grip / grounded, rolling / grounded, share / grounded);
     }
 
     private void ApplySuspension(Vector3 centreOfMass, Vector3 velocity, Vector3 spin, Vector3 up)
@@ -455,7 +510,7 @@ public sealed class CarPhysics : IDisposable
             var pointVelocity = velocity + Vector3.Cross(spin, contact.Point - centreOfMass);
             var slideSpeed = Vector3.Dot(pointVelocity, along);
             var slipSpeed = Vector3.Dot(pointVelocity, side);
-            var gripLimit = Tuning.Grip * contact.Load;
+            var gripLimit = Tuning.Grip * contact.Surface.Grip * contact.Load;
             var handbraked = input.Handbrake && !placement.Steered;
 
             // Tyres push to stop the contact sliding; a car at rest also cancels the pull of gravity
@@ -470,7 +525,7 @@ public sealed class CarPhysics : IDisposable
             {
                 longitudinal = placement.Driven ? drivePerWheel : 0f;
                 longitudinal += Oppose(slideSpeed * cancelPerWheel, brakePerWheel);
-                longitudinal += Oppose(slideSpeed * cancelPerWheel, Tuning.RollingResistance * contact.Load);
+                longitudinal += Oppose(slideSpeed * cancelPerWheel, (Tuning.RollingResistance + contact.Surface.RollingResistance) * contact.Load);
             }
             var sideGrip = handbraked && MathF.Abs(slideSpeed) > SpeedToCountAsMoving ? gripLimit * HandbrakeSideGrip : gripLimit;
             lateral = Math.Clamp(lateral, -sideGrip, sideGrip);
@@ -500,7 +555,7 @@ public sealed class CarPhysics : IDisposable
             }
             else
             {
-                drive += input.Throttle * Drivetrain.DriveForce(Tuning, forwardSpeed);
+                drive += input.Throttle * Drivetrain.DriveForce(Tuning, forwardSpeed, Tuning.TopSpeed * surface.TopSpeedShare);
             }
         }
         if (input.Brake > 0f)
@@ -542,6 +597,13 @@ public sealed class CarPhysics : IDisposable
         {
             var impulse = -forward * ((forwardSpeed - Tuning.TopSpeed) * Tuning.Mass);
             Body.ApplyImpulse(impulse.ToJitter(), centreOfMass.ToJitter());
+            return;
+        }
+        var looseTop = Tuning.TopSpeed * surface.TopSpeedShare;
+        if (forwardSpeed > looseTop)
+        {
+            var excess = MathF.Min((forwardSpeed - looseTop) * LooseGroundSlowing, LooseGroundMostSlowing) * stepDt;
+            Body.ApplyImpulse((-forward * (excess * Tuning.Mass)).ToJitter(), centreOfMass.ToJitter());
         }
     }
 
@@ -601,6 +663,13 @@ public sealed class CarPhysics : IDisposable
 
     /// <summary>A force against <paramref name="cancelling"/> of at most <paramref name="limit"/>, never past standing still.</summary>
     private static float Oppose(float cancelling, float limit) => -Math.Clamp(cancelling, -limit, limit);
+
+    /// <summary>The wheels swing out at the steering speed and come back to straight faster, so a tap ends cleanly.</summary>
+    private static float Steer(float current, float target, float rate)
+    {
+        var centring = MathF.Abs(target) < MathF.Abs(current) || (target * current) < 0f;
+        return MoveTowards(current, target, centring ? rate * CentringBoost : rate);
+    }
 
     private static float MoveTowards(float value, float target, float maxChange) =>
         value + Math.Clamp(target - value, -maxChange, maxChange);

@@ -3,16 +3,19 @@ namespace Stuntway.Vehicle;
 /// <summary>The speed-dependent parts of a tuning: drive force without gears, and steering that calms with speed.</summary>
 internal static class Drivetrain
 {
-    /// <summary>Forward drive force at full throttle at a forward speed, N: the torque curve, capped by power.</summary>
-    public static float DriveForce(VehicleTuning tuning, float forwardSpeed)
+    /// <summary>
+    /// Forward drive force at full throttle at a forward speed, N: the torque curve over
+    /// <paramref name="topSpeed"/> (the car's own, or less on loose ground), capped by power.
+    /// </summary>
+    public static float DriveForce(VehicleTuning tuning, float forwardSpeed, float topSpeed)
     {
         var speed = MathF.Max(forwardSpeed, 0f);
-        if (speed >= tuning.TopSpeed)
+        if (speed >= topSpeed)
         {
             return 0f;
         }
         var curve = tuning.TorqueCurve;
-        var position = speed / tuning.TopSpeed * (curve.Length - 1);
+        var position = speed / topSpeed * (curve.Length - 1);
         var index = (int)position;
         var factor = curve[index] + (curve[index + 1] - curve[index]) * (position - index);
         return MathF.Min(tuning.EngineForce * factor, tuning.EnginePower / MathF.Max(speed, 1f));

@@ -10,6 +10,8 @@ namespace Stuntway.Vehicle;
 /// </summary>
 public sealed record VehicleTuning
 {
+    private const float Gravity = 9.81f;
+
     public required string Name { get; init; }
 
     public float Mass { get; init; } = 1200f;
@@ -78,11 +80,43 @@ public sealed record VehicleTuning
     /// <summary>Largest angular acceleration the driver (or the self-levelling) gets in the air, rad/s^2.</summary>
     public float AirControl { get; init; } = 3f;
 
-    /// <summary>Front-wheel angle at full steer at a speed, blending from <see cref="SteeringLock"/> at rest to <see cref="SteeringLockAtTopSpeed"/>.</summary>
+    /// <summary>
+    /// Front-wheel angle at full steer at a speed: it blends from <see cref="SteeringLock"/> at rest to
+    /// <see cref="SteeringLockAtTopSpeed"/>, and at road speeds it never asks for a tighter turn than the
+    /// tyres can hold (more lock there only slides the front and makes a tap of a key a swerve).
+    /// </summary>
     public float SteeringLockAt(float speed)
     {
         var blend = Math.Clamp(MathF.Abs(speed) / TopSpeed, 0f, 1f);
-        return SteeringLock + (SteeringLockAtTopSpeed - SteeringLock) * blend;
+        var byLock = SteeringLock + (SteeringLockAtTopSpeed - SteeringLock) * blend;
+        var squared = speed * speed;
+        if (squared < 1e-3f)
+        {
+            return byLock;
+        }
+        var byGrip = MathF.Atan(Grip * Gravity * Wheelbase() / squared);
+        return MathF.Min(byLock, byGrip);
+    }
+
+    /// <summary>Distance between the steered and the fixed wheels' axles.</summary>
+    private float Wheelbase()
+    {
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel.Steered)
+            {
+                front += wheel.Mount.Z;
+                fronts++;
+            }
+            else
+            {
+                rear += wheel.Mount.Z;
+                rears++;
+            }
+        }
+        return fronts == 0 || rears == 0 ? ChassisSize.Z * 0.65f : MathF.Abs((front / fronts) - (rear / rears));
     }
 
     /// <summary>Every problem with this tuning, each naming its field; empty when the car can be built.</summary>

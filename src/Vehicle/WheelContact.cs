@@ -16,4 +16,5 @@ internal struct WheelContact
     /// <summary>Ground speed under the tyre along its heading.</summary>
     public float RollingSpeed;
     public float SpinRate;
+    public GroundSurface Surface;
 }

@@ -18,6 +18,15 @@ public sealed record LevelData
     /// <summary>The autopilot's speed on straight track, when the level sets one (m/s).</summary>
     public float? CruiseSpeed { get; init; }
 
+    /// <summary>Time of day and weather, one of <see cref="LevelLooks.All"/>: the sky, the light and the track's colours.</summary>
+    public required string Look { get; init; }
+
+    /// <summary>What stands around the track, each one of <see cref="SceneryKinds.All"/>.</summary>
+    public required IReadOnlyList<string> Scenery { get; init; }
+
+    /// <summary>How much the road assist helps the player here, 0 (none) to 1; the first levels offer some.</summary>
+    public float Assist { get; init; }
+
     /// <summary>Where the first piece starts.</summary>
     public required TrackFrame Origin { get; init; }
 

@@ -19,7 +19,7 @@ public static class LevelGeometryBuilder
     public static LevelGeometry Build(LevelData level)
     {
         var layout = new TrackLayout(level);
-        var palette = TrackPalette.For(level.Mode);
+        var palette = TrackPalette.For(level.Mode, level.Look);
         var pieces = new List<PieceGeometry>(layout.Pieces.Count);
         foreach (var placed in layout.Pieces)
         {

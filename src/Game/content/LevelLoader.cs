@@ -67,6 +67,33 @@ public static class LevelLoader
         var name = r.Text("name");
         var timeBudget = r.Positive("timeBudget");
         var cruiseSpeed = r.OptionalPositive("cruiseSpeed");
+        var assist = r.OptionalNumber("assist") ?? 0f;
+        if (assist is < 0f or > 1f)
+        {
+            throw r.Fail("assist", "must lie between 0 and 1");
+        }
+        var look = r.OptionalText("look") ?? LevelLooks.DefaultFor(mode);
+        if (!LevelLooks.All.Contains(look, StringComparer.Ordinal))
+        {
+            throw r.Fail("look", $"\"{look}\" is not one of {string.Join(", ", LevelLooks.All)}");
+        }
+        var onTerrain = r.Flag("onTerrain");
+        var scenery = r.Has("scenery") ? r.Texts("scenery") : SceneryKinds.DefaultFor(mode);
+        foreach (var kind in scenery)
+        {
+            if (!SceneryKinds.All.Contains(kind, StringComparer.Ordinal))
+            {
+                throw r.Fail("scenery", $"\"{kind}\" is not one of {string.Join(", ", SceneryKinds.All)}");
+            }
+            if (SceneryKinds.NeedsTerrain(kind) && !onTerrain)
+            {
+                throw r.Fail("scenery", $"\"{kind}\" stand on the ground, and this level lies on the sea");
+            }
+            if (SceneryKinds.NeedsSea(kind) && onTerrain)
+            {
+                throw r.Fail("scenery", $"\"{kind}\" rise from the sea, and this level lies on the terrain");
+            }
+        }
         var origin = Origin(r.Object("origin"));
         var pieces = TrackPieceReader.ReadAll(r, trackWidth);
         var level = new LevelData
@@ -77,13 +104,16 @@ public static class LevelLoader
             Name = name,
             TimeBudget = timeBudget,
             CruiseSpeed = cruiseSpeed,
+            Assist = assist,
+            Look = look,
+            Scenery = scenery,
             Origin = origin,
             Pieces = pieces,
             Start = Placement(r.Object("start"), pieces, StartMargin),
             Coins = Coins(r, pieces),
             Finish = Finish(r.Object("finish"), pieces),
             Water = Water(r.Object("water")),
-            OnTerrain = r.Flag("onTerrain"),
+            OnTerrain = onTerrain,
             Props = LevelPropReader.ReadAll(r, pieces),
         };
         r.RejectUnknownFields();

@@ -7,15 +7,10 @@ public static class TerrainMeshBuilder
     /// <summary>Grid cells along a chunk's side: 16 × 16 cells, 512 triangles.</summary>
     public const int ChunkCells = 16;
 
-    private static readonly Rgba WetSand = new(196, 170, 120);
-    private static readonly Rgba Sand = new(232, 212, 160);
-    private static readonly Rgba Grass = new(108, 176, 84);
-    private static readonly Rgba GrassLight = new(126, 192, 96);
-    private static readonly Rgba Rock = new(140, 132, 124);
-    private static readonly Rgba Verge = new(176, 150, 108);
-
-    public static IReadOnlyList<TerrainChunk> Build(TerrainHeightField field)
+    /// <summary>The chunks of <paramref name="field"/> in <paramref name="colours"/> (a day's when not given).</summary>
+    public static IReadOnlyList<TerrainChunk> Build(TerrainHeightField field, TerrainColours? colours = null)
     {
+        colours ??= TerrainColours.Day;
         var heights = new float[field.CellsX + 1, field.CellsZ + 1];
         for (var i = 0; i <= field.CellsX; i++)
         {
@@ -29,13 +24,13 @@ public static class TerrainMeshBuilder
         {
             for (var cz = 0; cz * ChunkCells < field.CellsZ; cz++)
             {
-                chunks.Add(Chunk(field, heights, cx, cz));
+                chunks.Add(Chunk(field, heights, cx, cz, colours));
             }
         }
         return chunks.AsReadOnly();
     }
 
-    private static TerrainChunk Chunk(TerrainHeightField field, float[,] heights, int cx, int cz)
+    private static TerrainChunk Chunk(TerrainHeightField field, float[,] heights, int cx, int cz, TerrainColours colours)
     {
         var mesh = new MeshBuilder();
         var firstX = cx * ChunkCells;
@@ -55,13 +50,13 @@ public static class TerrainMeshBuilder
                 // Alternate the diagonal so the facets do not line up in long ridges.
                 if (((i + j) & 1) == 0)
                 {
-                    AddFacet(field, mesh, p00, p01, p11);
-                    AddFacet(field, mesh, p00, p11, p10);
+                    AddFacet(field, colours, mesh, p00, p01, p11);
+                    AddFacet(field, colours, mesh, p00, p11, p10);
                 }
                 else
                 {
-                    AddFacet(field, mesh, p00, p01, p10);
-                    AddFacet(field, mesh, p10, p01, p11);
+                    AddFacet(field, colours, mesh, p00, p01, p10);
+                    AddFacet(field, colours, mesh, p10, p01, p11);
                 }
                 min = Vector3.Min(min, Vector3.Min(Vector3.Min(p00, p10), Vector3.Min(p01, p11)));
                 max = Vector3.Max(max, Vector3.Max(Vector3.Max(p00, p10), Vector3.Max(p01, p11)));
@@ -74,33 +69,33 @@ public static class TerrainMeshBuilder
         new(field.Origin.X + (i * TerrainHeightField.CellSize), heights[i, j], field.Origin.Y + (j * TerrainHeightField.CellSize));
 
     /// <summary>Adds an upward-facing triangle (counter-clockwise seen from above) in the colour of its ground.</summary>
-    private static void AddFacet(TerrainHeightField field, MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c)
+    private static void AddFacet(TerrainHeightField field, TerrainColours colours, MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c)
     {
         var middle = (a + b + c) / 3f;
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-        mesh.AddTriangle(a, b, c, ColorOf(field, middle, normal.Y));
+        mesh.AddTriangle(a, b, c, ColorOf(field, colours, middle, normal.Y));
     }
 
-    private static Rgba ColorOf(TerrainHeightField field, Vector3 middle, float upness)
+    private static Rgba ColorOf(TerrainHeightField field, TerrainColours colours, Vector3 middle, float upness)
     {
         var above = middle.Y - field.WaterLevel;
         if (above < 0f)
         {
-            return WetSand;
+            return colours.WetSand;
         }
         if (above < 2.5f)
         {
-            return Sand;
+            return colours.Sand;
         }
         if (upness < 0.78f)
         {
-            return Rock;
+            return colours.Rock;
         }
         if (field.Sample(middle.X, middle.Z).RoadShare > 0.97f)
         {
-            return Verge;
+            return colours.Verge;
         }
         var patch = TerrainHeightField.Noise(middle.X / 45f, middle.Z / 45f);
-        return above > 26f ? Rock : patch > 0f ? Grass : GrassLight;
+        return above > 26f ? colours.Rock : patch > 0f ? colours.Grass : colours.GrassLight;
     }
 }

@@ -67,6 +67,31 @@ public sealed record TrackPalette(
         _ => Impossible,
     };
 
+    /// <summary>
+    /// The mode's palette in a level's light: the road of "Tracks" stays asphalt and changes its kerbs;
+    /// the painted tracks of the other modes take the look's own colours.
+    /// </summary>
+    public static TrackPalette For(string mode, string look)
+    {
+        var palette = For(mode);
+        var (surfaces, kerbA, kerbB) = look switch
+        {
+            LevelLooks.Morning => (Colours(new(92, 196, 255), new(255, 220, 90), new(140, 226, 160)), new Rgba(36, 150, 230), White),
+            LevelLooks.Evening => (Colours(new(255, 150, 60), new(250, 218, 94), new(214, 90, 120)), new Rgba(200, 40, 90), White),
+            LevelLooks.Sunset => (Colours(new(120, 92, 200), new(255, 128, 96), new(255, 196, 80)), new Rgba(255, 196, 30), Ink),
+            LevelLooks.Overcast => (Colours(new(250, 210, 40), new(240, 240, 236), new(255, 120, 40)), new Rgba(255, 120, 40), Ink),
+            LevelLooks.Dusk => (Colours(new(0, 220, 200), new(255, 70, 160), new(130, 110, 255)), new Rgba(0, 230, 210), new Rgba(40, 20, 70)),
+            _ => (palette.Surfaces, palette.KerbA, palette.KerbB),
+        };
+        if (mode == GameModes.Tracks)
+        {
+            return palette with { KerbA = kerbA, KerbB = kerbB };
+        }
+        return palette with { Surfaces = surfaces, KerbA = kerbA, KerbB = kerbB, Post = kerbA };
+    }
+
+    private static Rgba[] Colours(params Rgba[] colours) => colours;
+
     /// <summary>The colour of piece <paramref name="index"/>: its own, else by kind, else the next of the cycle.</summary>
     public Rgba SurfaceOf(TrackPiece piece, int index) => piece.Color ?? piece switch
     {

@@ -2,7 +2,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 using Stuntway.Vehicle;
 
-/// <summary>Shows the driven car's speed; the texts are made once, so a frame never allocates.</summary>
+/// <summary>Shows the driven car's speed along the road; the texts are made once, so a frame never allocates.</summary>
 public class Speedometer : Component
 {
     private const int MaxShown = 400;
@@ -18,7 +18,7 @@ public class Speedometer : Component
         {
             return;
         }
-        var kmh = Math.Clamp((int)MathF.Round(MathF.Abs(Car.SpeedKmh)), 0, MaxShown);
+        var kmh = Math.Clamp((int)MathF.Round(MathF.Abs(Car.RoadSpeedKmh)), 0, MaxShown);
         if (kmh != shown)
         {
             shown = kmh;

@@ -18,14 +18,15 @@ public static class PlaySceneBuilder
             return;
         }
         var world = new GameObject("World");
-        WorldEnvironment.Apply(mode, world.Transform);
+        var played = PlayedLevelData(mode);
+        WorldEnvironment.Apply(WorldLook.Of(played, mode), world.Transform);
 
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
+        screen.Title.Level = played;
         new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
-        var played = PlayedLevelData(mode);
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, played);
         ui.StuntLevels = LevelRoots(world.Transform, GameModes.Stunts, played);
@@ -51,6 +52,10 @@ public static class PlaySceneBuilder
             var car = CarController.Create(vehicle.Tuning, vehicle.Look, name: $"Car{i}");
             car.GameObject.SetActive(false);
             car.OnScreenControls = controls;
+            if (played is not null)
+            {
+                DrivingAids.Fit(car, played);
+            }
             var run = car.GameObject.AddComponent<levelhander>();
             run.ImpTrackPStartPos = impStarts;
             run.TerrainTrackPStartPos = trackStarts;

@@ -9,4 +9,5 @@ public sealed record PlayScreen(
     Label CoinsTOnDialouge,
     Label DoubleCoinsTOnDialouge,
     Label Speedometer,
-    Transform ControlsRoot);
+    Transform ControlsRoot,
+    LevelTitle Title);

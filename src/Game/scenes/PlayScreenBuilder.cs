@@ -43,6 +43,7 @@ public static class PlayScreenBuilder
         speedBox.ShadowSize = 0f;
         var speed = HudText(speedBox.Transform, "Speedometer", new RectF(0f, 0f, 260f, 96f), "0 km/h", 44f, TextAlign.Center);
         var controls = Container(hud.Transform, "OnScreenControls");
+        var title = LevelTitleBanner(hud.Transform);
         ui.Arrows = ControlIcons.Arrows;
         ui.Steering = ControlIcons.Steering;
         ui.Gyro = ControlIcons.Gyro;
@@ -99,8 +100,23 @@ public static class PlayScreenBuilder
         ScreenKit.Title(cover.Transform, "LoadingPanelTitle", 330f, 130f);
         UiBuilder.AddLabel(cover.Transform, "LoadingPanelText", new RectF(0f, 560f, ScreenKit.Width, 60f), "Loading...", 44f).Color = new Rgba(200, 220, 255);
         ui.LoadingPanel = cover.GameObject;
+        title.Cover = cover.GameObject;
 
-        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform);
+        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title);
+    }
+
+    /// <summary>The banner that names the level when play begins, under the speed readout and clear of the controls.</summary>
+    private static LevelTitle LevelTitleBanner(Transform hud)
+    {
+        const float width = 1100f;
+        var banner = UiBuilder.AddPanel(hud, nameof(LevelTitle.TitlePanel), new RectF((ScreenKit.Width - width) / 2f, 190f, width, 190f), Glass);
+        banner.RaycastTarget = false;
+        var title = new GameObject(nameof(LevelTitle)).AddComponent<LevelTitle>();
+        title.TitlePanel = banner.GameObject;
+        title.NameText = HudText(banner.Transform, nameof(LevelTitle.NameText), new RectF(0f, 20f, width, 90f), "", 64f, TextAlign.Center);
+        title.InfoText = HudText(banner.Transform, nameof(LevelTitle.InfoText), new RectF(0f, 110f, width, 60f), "", 40f, TextAlign.Center);
+        title.InfoText.Color = ScreenKit.Gold;
+        return title;
     }
 
     private static Panel Container(Transform parent, string name)

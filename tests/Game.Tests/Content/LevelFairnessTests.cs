@@ -102,7 +102,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void Hurdles_fall_beside_the_track_and_shakers_keep_out_of_the_cars_way(string mode, int number)
+    public void Hurdles_fall_beside_the_track_or_onto_a_straight_and_shakers_keep_out_of_the_cars_way(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var lane = geometry.Route.Waypoints.Where(w => !w.OverGap).ToList();
@@ -113,15 +113,29 @@ public class LevelFairnessTests
             var where = $"{geometry.Level.Source}: the {placed.Prop.GetType().Name} at {p}";
             switch (placed.Prop)
             {
-                case HurdleSpawnerProp:
+                case HurdleSpawnerProp spawner:
+                    // A spawner over the track drops onto its own piece, a straight where a driver sees the
+                    // hurdles come down and has room to steer round them; one beside it drops onto no piece.
+                    var own = OverTrackPiece(geometry, spawner);
+                    if (own is { } piece)
+                    {
+                        var placedPiece = geometry.Layout.Pieces[piece];
+                        Assert.True(placedPiece.Piece is StraightPiece, $"{where} drops onto a {placedPiece.Piece.GetType().Name}, not a straight");
+                        var under = placedPiece.SectionAt(spawner.Placement.Anchor!.Value.Distance);
+                        Assert.True(p.Y > under.Center.Y + 8f, $"{where} hangs too low over the track to be seen falling");
+                    }
                     // Drops land on whole-metre offsets from -5 to 4 on x and z; a hurdle is about 1.5 m across.
                     var min = new Vector2(p.X + HurdleSpawnerProp.MinDropOffset - 1f, p.Z + HurdleSpawnerProp.MinDropOffset - 1f);
                     var max = new Vector2(p.X + HurdleSpawnerProp.MaxDropOffset + 1f, p.Z + HurdleSpawnerProp.MaxDropOffset + 1f);
-                    foreach (var section in SurfaceSections(geometry))
+                    foreach (var (index, section) in SurfaceSectionsOfPieces(geometry))
                     {
+                        if (index == own)
+                        {
+                            continue;
+                        }
                         var center = new Vector2(section.Center.X, section.Center.Z);
                         var nearest = Vector2.Clamp(center, min, max);
-                        Assert.True(Vector2.Distance(center, nearest) > section.HalfWidth + 1f, $"{where} drops onto the track");
+                        Assert.True(Vector2.Distance(center, nearest) > section.HalfWidth + 1f, $"{where} drops onto pieces[{index}]");
                         if (Vector2.Distance(center, new Vector2(p.X, p.Z)) < 30f)
                         {
                             Assert.True(p.Y > section.Center.Y + 5f, $"{where} hangs below the track");
@@ -154,6 +168,7 @@ public class LevelFairnessTests
             var levels = ShippedLevels.Library.LevelsOf(mode.Name);
             Assert.True(levels.Count(l => l.Finish.ArmedBy is not null) >= 2, $"{mode.Name}: too few finishes armed by a checkpoint");
             Assert.Contains(levels, l => l.Props.OfType<HurdleSpawnerProp>().Any());
+            Assert.Contains(levels, l => l.Props.OfType<HurdleSpawnerProp>().Any(h => h.Placement.Anchor is { } a && MathF.Abs(a.Lateral) < 1f));
             Assert.Contains(levels, l => l.Props.OfType<ShakerProp>().Any(s => s.Shake == ShakeKind.Scale));
             Assert.Contains(levels, l => l.Props.OfType<ShakerProp>().Any(s => s.Shake == ShakeKind.Position));
             Assert.Contains(levels, l => l.Props.OfType<BlinkerProp>().Any());
@@ -180,15 +195,26 @@ public class LevelFairnessTests
         }
     }
 
-    private static IEnumerable<TrackSection> SurfaceSections(LevelGeometry geometry)
+    private static IEnumerable<(int Piece, TrackSection Section)> SurfaceSectionsOfPieces(LevelGeometry geometry)
     {
         foreach (var placed in geometry.Layout.Pieces.Where(p => p.Piece.HasSurface))
         {
             var steps = placed.StepCount(2f);
             for (var k = 0; k <= steps; k++)
             {
-                yield return placed.SectionAt(placed.StepDistance(k, steps));
+                yield return (placed.Index, placed.SectionAt(placed.StepDistance(k, steps)));
             }
         }
+    }
+
+    /// <summary>The piece a spawner hangs over, inside its edges; null for one beside the track.</summary>
+    private static int? OverTrackPiece(LevelGeometry geometry, HurdleSpawnerProp spawner)
+    {
+        if (spawner.Placement.Anchor is not { } anchor)
+        {
+            return null;
+        }
+        var piece = geometry.Layout.Pieces[anchor.Piece].Piece;
+        return MathF.Abs(anchor.Lateral) < piece.HalfWidthAt(anchor.Distance) ? anchor.Piece : null;
     }
 }

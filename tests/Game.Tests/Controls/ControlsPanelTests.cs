@@ -20,9 +20,12 @@ public class ControlsPanelTests
     }
 
     /// <summary>A level, paused, with the controls panel open over the pause card.</summary>
-    private static HeadlessHost OpenPanel(Action<ProfileFile>? profile = null) => Opened(PlayHost.Start(GameModes.Impossible, 1, profile));
+    // A level without the road assist, which would lean the wheel away from what the player asks.
+    private const int UnassistedLevel = 4;
 
-    private static HeadlessHost OpenPanel(string folder) => Opened(PlayHost.Start(GameModes.Impossible, 1, ProfileFile.Open(folder, TextWriter.Null)));
+    private static HeadlessHost OpenPanel(Action<ProfileFile>? profile = null) => Opened(PlayHost.Start(GameModes.Impossible, UnassistedLevel, profile));
+
+    private static HeadlessHost OpenPanel(string folder) => Opened(PlayHost.Start(GameModes.Impossible, UnassistedLevel, ProfileFile.Open(folder, TextWriter.Null)));
 
     private static HeadlessHost Opened(HeadlessHost host)
     {

@@ -12,7 +12,11 @@ internal static class LevelDrive
     /// <summary>The autopilot for a level's route, in the seat of a car of <paramref name="tuning"/>.</summary>
     public static AutopilotDriver Autopilot(LevelData level, VehicleTuning tuning) => new(new Autopilot(LevelAssets.For(level).Geometry.Route, tuning));
 
-    public static Result Run(LevelData level, VehicleTuning tuning, IDriver driver, double timeout)
+    /// <summary>
+    /// Drives the level with <paramref name="driver"/>, or with the player's keys when it is null; then
+    /// <paramref name="beforeFrame"/> presses them, as a player would, before each frame.
+    /// </summary>
+    public static Result Run(LevelData level, VehicleTuning tuning, IDriver? driver, double timeout, Action<CarController>? beforeFrame = null)
     {
         CarController? car = null;
         RunRecorder? recorder = null;
@@ -26,11 +30,16 @@ internal static class LevelDrive
             terrain.SetActive(true);
             car = CarController.Create(tuning);
             recorder = car.GameObject.AddComponent<RunRecorder>();
+            DrivingAids.Fit(car, level);
             car.Driver = driver;
             car.Transform.Position = start.Position;
             car.Transform.Rotation = start.Rotation;
         });
         host.Step();
+        if (beforeFrame is not null)
+        {
+            host.BeforeFrame += () => beforeFrame(car!);
+        }
         car!.Release();
         var released = Time.GameTime;
         host.RunUntil(() => recorder!.Done, timeout);

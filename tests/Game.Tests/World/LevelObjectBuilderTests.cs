@@ -125,7 +125,8 @@ public class LevelObjectBuilderTests
         Assert.Equal(builds[0], builds[1]);
         var triangles = builds[0].Sum(m => m.TriangleCount);
         var geometry = LevelAssets.For(level).Geometry;
-        var expected = geometry.Pieces.Sum(p => p.Surface.TriangleCount + p.Body.TriangleCount + p.Kerbs.TriangleCount) + geometry.Pillars.TriangleCount;
+        var expected = geometry.Pieces.Sum(p => p.Surface.TriangleCount + p.Body.TriangleCount + p.Kerbs.TriangleCount) + geometry.Pillars.TriangleCount
+            + LevelAssets.For(level).Scenery.TriangleCount;
         Assert.InRange(triangles, expected, expected + 2000);
     }
 

@@ -3,8 +3,8 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 
 /// <summary>
-/// What a level's scene objects are made from: its geometry, the merged meshes of its still parts, the
-/// triangles its surfaces collide with, its terrain and its finish banner. Each is made the first time it
+/// What a level's scene objects are made from: its geometry, the merged meshes of its still parts (the
+/// scenery among them), the triangles its surfaces collide with, its terrain and its finish banner. Each is made the first time it
 /// is asked for and then kept for the life of the level data, so a restart, or a return to the level,
 /// only builds objects. All of it is immutable, so any number of scenes may share it.
 /// </summary>
@@ -16,6 +16,8 @@ public sealed class LevelAssets
     private readonly Lazy<IReadOnlyList<NamedMesh>> trackBatches;
     private readonly Lazy<IReadOnlyList<ColliderTriangles>> surfaces;
     private readonly Lazy<IReadOnlyList<TerrainPatch>> terrain;
+    private readonly Lazy<TerrainHeightField?> ground;
+    private readonly Lazy<(Mesh Mesh, IReadOnlyList<VolumeBox> Solids)> scenery;
     private readonly Lazy<Texture2D> finishBanner;
     private readonly Lazy<IReadOnlyList<Mesh?>> propMeshes;
     private readonly Lazy<StartPose> start;
@@ -26,7 +28,9 @@ public sealed class LevelAssets
         geometry = new(() => LevelGeometryBuilder.Build(level));
         trackBatches = new(BuildTrackBatches);
         surfaces = new(BuildSurfaces);
+        ground = new(() => level.OnTerrain ? new TerrainHeightField(Geometry.Layout, level.Water.Level) : null);
         terrain = new(BuildTerrain);
+        scenery = new(() => SceneryBuilder.Build(level, Geometry.Layout, Geometry.Palette, ground.Value is { } field ? field.HeightAt : null));
         finishBanner = new(BuildFinishBanner);
         propMeshes = new(BuildPropMeshes);
         start = new(() => StartPose.Of(level, StartPointBuilder.RideHeight));
@@ -48,6 +52,12 @@ public sealed class LevelAssets
     /// <summary>The terrain's chunks for a level on the terrain; none for a level on the sea.</summary>
     public IReadOnlyList<TerrainPatch> Terrain => terrain.Value;
 
+    /// <summary>The scenery around the track, merged into <see cref="TrackBatches"/> with the track's still parts.</summary>
+    public Mesh Scenery => scenery.Value.Mesh;
+
+    /// <summary>The solid parts of the scenery (trunks, rocks, poles), which a car off the road runs into.</summary>
+    public IReadOnlyList<VolumeBox> ScenerySolids => scenery.Value.Solids;
+
     /// <summary>The finish's chequered banner, one square per chequer of the arch.</summary>
     public Texture2D FinishBanner => finishBanner.Value;
 
@@ -68,6 +78,7 @@ public sealed class LevelAssets
             yield return (piece.Name + "Kerbs", piece.Kerbs);
         }
         yield return ("Pillars", g.Pillars);
+        yield return ("Scenery", Scenery);
         yield return ("StartLine", g.StartLine);
         yield return ("FinishPosts", g.FinishArch.Posts);
         if (g.CheckpointArch is { } checkpoint)
@@ -108,10 +119,10 @@ public sealed class LevelAssets
         {
             return [];
         }
-        var field = new TerrainHeightField(Geometry.Layout, Level.Water.Level);
+        var field = ground.Value!;
         return
         [
-            .. TerrainMeshBuilder.Build(field)
+            .. TerrainMeshBuilder.Build(field, TerrainColours.For(Level.Look))
                 .Where(chunk => chunk.Mesh.TriangleCount > 0)
                 .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
         ];

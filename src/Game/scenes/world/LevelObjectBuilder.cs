@@ -18,6 +18,7 @@ public static class LevelObjectBuilder
     public const string SeaName = "Sea";
     public const string SeaFloorName = "SeaFloor";
     public const string PropsName = "Props";
+    public const string SceneryName = "Scenery";
 
     /// <summary>The coin trigger's radius: the car only has to pass near a coin.</summary>
     public const float CoinTriggerRadius = 1f;
@@ -45,8 +46,9 @@ public static class LevelObjectBuilder
         {
             WorldObjects.Volume(parent, LevelTags.OnFinish, checkpoint);
         }
-        Sea(parent, geometry.Water, WorldLook.For(level.Mode));
+        Sea(parent, geometry.Water, WorldLook.For(level.Look));
         PropBuilder.Build(WorldObjects.Child(parent, PropsName).Transform, assets);
+        ScenerySolids(parent, assets);
 
         var switcher = root.AddComponent<LevelIsOnTerrainOrSea>();
         switcher.IsOnTerrain = level.OnTerrain;
@@ -62,10 +64,26 @@ public static class LevelObjectBuilder
         }
         foreach (var surface in assets.Surfaces)
         {
-            // Surfaces face up (or into a loop); nothing drives on their undersides.
-            var collider = WorldObjects.Child(track, surface.Name).AddComponent<MeshCollider>();
+            // Surfaces face up (or into a loop); nothing drives on their undersides. To a hurdle the track
+            // is ground like the terrain: one that lands on it lies in the cars' way for a few seconds and
+            // then clears, so drops never pile up into a wall.
+            var surfaceObject = WorldObjects.Child(track, surface.Name);
+            surfaceObject.Tag = LevelTags.Terrain;
+            var collider = surfaceObject.AddComponent<MeshCollider>();
             collider.DoubleSided = false;
             collider.SetMesh(surface.Vertices, surface.Indices);
+        }
+    }
+
+    /// <summary>The trunks, rocks and poles a car off the road hits; the scenery itself is drawn with the track.</summary>
+    private static void ScenerySolids(Transform parent, LevelAssets assets)
+    {
+        var scenery = WorldObjects.Child(parent, SceneryName).Transform;
+        var solids = assets.ScenerySolids;
+        for (var i = 0; i < solids.Count; i++)
+        {
+            var solid = solids[i];
+            WorldObjects.Box(WorldObjects.Child(scenery, $"ScenerySolid{i + 1}", solid.Center, solid.YawDegrees), solid.Size, trigger: false);
         }
     }
 

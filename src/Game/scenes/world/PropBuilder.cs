@@ -10,8 +10,8 @@ public static class PropBuilder
 {
     public const string TemplatesName = "Templates";
 
-    /// <summary>A copy of a dropped hurdle weighs about what a real one would; light enough to push aside.</summary>
-    private const float HurdleMass = 25f;
+    /// <summary>A dropped hurdle jolts a car that drives into it and knocks it off line, yet a car can push it aside.</summary>
+    private const float HurdleMass = 60f;
 
     public static void Build(Transform parent, LevelAssets assets)
     {

@@ -3,7 +3,7 @@ using Stuntway.Engine.Physics;
 
 /// <summary>
 /// Builds the play scene's <c>TerrainEnv</c>: the island shaped for the level being played, one chunk per
-/// object so far chunks are culled, every chunk drawn and driven on and tagged "Terrain" (hurdles that
+/// object so far chunks are culled, every chunk drawn and driven on as loose ground and tagged "Terrain" (hurdles that
 /// land on it clear themselves). A level on the sea gets an empty <c>TerrainEnv</c>, which the level removes.
 /// </summary>
 public static class TerrainEnvBuilder
@@ -19,6 +19,7 @@ public static class TerrainEnvBuilder
         {
             var chunk = WorldObjects.Child(terrain.Transform, patch.Collider.Name);
             chunk.Tag = LevelTags.Terrain;
+            chunk.AddComponent<LooseGround>();
             WorldObjects.AddMesh(chunk, patch.Mesh);
             // The ground faces up: one side is all anything lands on, at half the cost.
             var collider = chunk.AddComponent<MeshCollider>();

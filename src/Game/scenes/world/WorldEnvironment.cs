@@ -2,15 +2,15 @@ using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 
-/// <summary>Sets a scene's sky, fog and ambient light for a mode and places its sun.</summary>
+/// <summary>Sets a scene's sky, fog and ambient light for a level's look and places its sun.</summary>
 public static class WorldEnvironment
 {
     public const string SunName = "Sun";
 
-    /// <summary>Applies the mode's <see cref="WorldLook"/> to the runtime's render settings; returns the sun's object.</summary>
-    public static GameObject Apply(string? mode, Transform? parent = null)
+    /// <summary>Applies a <see cref="WorldLook"/> to the runtime's render settings; returns the sun's object.</summary>
+    public static GameObject Apply(WorldLook look, Transform? parent = null)
     {
-        var look = WorldLook.For(mode);
+        ArgumentNullException.ThrowIfNull(look);
         var settings = RenderSettings.Current;
         settings.SkyTopColor = look.SkyTop;
         settings.SkyHorizonColor = look.SkyHorizon;
