@@ -67,6 +67,8 @@ public sealed class EngineRuntime : IDisposable
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
 
+    /// <summary>Where <see cref="Debug.Log"/> writes; standard output unless a host or test sets another.</summary>
+    public TextWriter Log { get; set; } = Console.Out;
     /// <summary>Whether the window has the keyboard: the window host sets it each frame; tests may too.</summary>
     public bool IsFocused { get; set; } = true;
 

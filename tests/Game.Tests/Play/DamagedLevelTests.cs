@@ -75,6 +75,21 @@ public sealed class DamagedLevelTests : IDisposable
         Assert.True(host.RunUntil(() => ui.ActiveCar!.GetComponent<Stuntway.Vehicle.CarController>()!.IsReleased, 3));
     }
 
+    [Fact]
+    public void TheLevelListKeepsTheDamagedLevelInItsPlaceMarkedUnavailable()
+    {
+        using var host = MenuHost.Start(p => p.SetInt(ProfileKeys.LevelCompletedStunt, 5), crossSceneValues: () => GameLevels.Replace(library));
+        var menu = MenuHost.Menu;
+        string Caption(int level) => host.Runtime.Objects.Single(o => o.Name == $"StuntLevelBtn({level - 2})Name").GetComponent<Label>()!.Text;
+
+        Assert.Equal("Unavailable", Caption(4));
+        Assert.Equal(GameLevels.Get(GameModes.Stunts, 5).Name, Caption(5));
+        Assert.Equal(GameLevels.Get(GameModes.Stunts, 3).Name, Caption(3));
+        mainUi.ModeName = GameModes.Stunts;
+        menu.OnLevel(4);
+        Assert.Equal("STUNTS · LEVEL 4\n" + LevelUnavailableBuilder.Title, menu.LoadingLevelName!.Text);
+    }
+
     private HeadlessHost Launch(string mode, int number)
     {
         var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: number), ProfileFile.InMemory());

@@ -23,7 +23,8 @@ public class LaunchServicesTests
         }
         var banners = StateDump.Build(host.Runtime, host.Clock)["banners"]!.AsObject();
         Assert.Equal(3, banners.Count);
-        Assert.All(banners, b => Assert.Equal((true, false), ((bool?)b.Value!["created"], (bool?)b.Value!["shown"])));
+        // The main menu puts up the top banner as it is created; the other two wait for their screens.
+        Assert.All(banners, b => Assert.Equal((true, b.Key == "0"), ((bool?)b.Value!["created"], (bool?)b.Value!["shown"])));
     }
 
     [Fact]
