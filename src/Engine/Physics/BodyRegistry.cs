@@ -15,15 +15,18 @@ namespace Stuntway.Engine.Physics;
 /// </summary>
 internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
 {
+    private const int WalkCapacity = 256;
+
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> statics = [];
     private readonly List<Rigidbody> pendingRigidbodies = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
-    private readonly List<PhysicsBody> moved = [];
-    private List<PhysicsBody> awake = [];
-    private List<PhysicsBody> wasAwake = [];
+    // Sized for a busy level up front, so bodies waking or being moved mid-drive do not grow them.
+    private readonly List<PhysicsBody> moved = new(WalkCapacity);
+    private List<PhysicsBody> awake = new(WalkCapacity);
+    private List<PhysicsBody> wasAwake = new(WalkCapacity);
     private int awakeStamp;
     private int lastBodyId;
     private int lastColliderId;
