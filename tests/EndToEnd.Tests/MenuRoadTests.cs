@@ -43,7 +43,7 @@ public class MenuRoadTests
         var home = Dump("garage-home");
         Assert.DoesNotContain("ModeSelectionPanel", Active(home));
         Assert.Contains("PlayButton", Active(home));
-        Assert.Equal(new[] { "startmod_Stunts" }, Events(home).Where(e => e.StartsWith("startmod_Stunts", StringComparison.Ordinal)).Select(e => e[..15]));
+        Assert.Equal(["startmod_Stunts"], Events(home).Where(e => e.StartsWith("startmod_Stunts", StringComparison.Ordinal)).Select(e => e[..15]));
         if (window)
         {
             foreach (var name in MenuRoad.Screens)

@@ -63,8 +63,8 @@ internal static class PhysicsSideBySide
         }
         Restart();
         scene.Host.Step(60);
-        var physics = scene.Host.Runtime.Physics;
-        using var bare = new BareWorld(physics.World, shape => physics.ColliderOf(shape) is { IsTrigger: true }, scene.Car.GetComponent<Rigidbody>()!.Body);
+        var runtime = scene.Host.Runtime;
+        using var bare = new BareWorld(JitterAccess.WorldOf(runtime), shape => JitterAccess.IsTrigger(runtime, shape), JitterAccess.BodyOf(scene.Car.GetComponent<Rigidbody>()!));
         const float Dt = 1f / 60f;
         var gameRounds = new double[Rounds];
         var bareRounds = new double[Rounds];

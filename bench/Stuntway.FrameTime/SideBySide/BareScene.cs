@@ -15,6 +15,8 @@ namespace Stuntway.FrameTime.SideBySide;
 /// </summary>
 internal sealed unsafe class BareScene : IDisposable
 {
+    private static readonly string[] LightingUniforms = ["sunDirection", "sunColor", "ambientColor", "cameraPosition", "fogColor", "fogRange"];
+
     private readonly List<(MeshRenderer Renderer, RlMesh[] Chunks, Vector3 Center, float Radius)> drawn = [];
     private readonly Dictionary<EngineMesh, RlMesh[]> uploaded = [];
     private readonly List<Water> waters = [];
@@ -169,8 +171,7 @@ internal sealed unsafe class BareScene : IDisposable
 
     private static Vector3 Vec(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
-    private static int[] Uniforms(Shader shader) =>
-        [.. new[] { "sunDirection", "sunColor", "ambientColor", "cameraPosition", "fogColor", "fogRange" }.Select(n => Raylib.GetShaderLocation(shader, n))];
+    private static int[] Uniforms(Shader shader) => [.. LightingUniforms.Select(n => Raylib.GetShaderLocation(shader, n))];
 
     private static void SetLighting(Shader shader, int[] at, Vector3 sun, Vector3 sunColor, RenderSettings settings, Vector3 eye, Vector2 fog)
     {

@@ -36,7 +36,7 @@ public class ChangeWatchPainterTests
         Assert.Equal(change == Change.OneMore ? 7 : 6, recorder.Calls.Count);
     }
 
-    private static void Paint(IUiPainter painter, Change change)
+    private static void Paint(ChangeWatchPainter painter, Change change)
     {
         var x = change == Change.Moved ? 101f : 100f;
         painter.FillRoundedRect(new RectF(x, 50, 300, 80), 12, change == Change.Recoloured ? UiTheme.Danger : UiTheme.Primary);

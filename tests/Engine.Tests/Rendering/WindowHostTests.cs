@@ -5,6 +5,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Rendering;
 
@@ -18,7 +19,7 @@ public sealed class WindowHostTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [WindowFact]
+    [Fact]
     public void AFrameShowsSkySeaMeshesAndReadableTextWithoutAllocating()
     {
         var shot = Path.Combine(folder, "nested", "frame.png");
@@ -67,7 +68,7 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(light > dark * 2, $"light {light}, dark {dark}");
     }
 
-    [WindowFact]
+    [Fact]
     public void AReducedResolutionStillFillsTheWindowAndKeepsTheUiSharp()
     {
         var shot = Path.Combine(folder, "low.png");
@@ -87,7 +88,7 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
     }
 
-    [WindowFact]
+    [Fact]
     public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {
         var smooth = QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing);
@@ -113,6 +114,8 @@ public sealed class WindowHostTests : IDisposable
 
     private static WindowHost Open(int? quality = null)
     {
+        // Points this process at the tests' display, or fails with what to install.
+        _ = TestDisplay.Name;
         var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile(), QualityLevel: quality));
         host.Start();
         return host;
