@@ -12,7 +12,7 @@ public static class QualitySettings
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
         new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f),
-        new("Low", false, false, ShadowQuality.None, 350f, 0.75f),
+        new("Low", false, false, ShadowQuality.None, 350f, 1f),
         // On the software renderer multisampling doubled a frame and the smoothing pass tripled it (measured
         // with the frame-time harness), so the default level goes without either.
         new("Medium", false, false, ShadowQuality.Blob, 500f, 1f),

@@ -94,7 +94,7 @@ public sealed class WindowHostTests : IDisposable
         int Blended(int level)
         {
             var shot = Path.Combine(folder, $"edge-{level}.png");
-            using (var host = Open(BuildSlantedBox))
+            using (var host = Open(build: BuildSlantedBox))
             {
                 QualitySettings.SetQualityLevel(level);
                 host.RunFrame();
@@ -145,11 +145,35 @@ public sealed class WindowHostTests : IDisposable
         box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
     }
 
-    private static WindowHost Open(Action? build = null)
+    [Fact]
+    public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
+    {
+        var smooth = QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing);
+        var shot = Path.Combine(folder, "smooth.png");
+        using (var host = Open(smooth))
+        {
+            Assert.True(host.AntiAliasing);
+            Assert.Equal(smooth, QualitySettings.GetQualityLevel());
+            host.RunFrame();
+            host.RequestScreenshot(shot);
+            host.RunFrame();
+        }
+        using (var plain = Open())
+        {
+            Assert.False(plain.AntiAliasing);
+        }
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var box = Pixel(image, Width / 2, (Height / 2) + 20);
+        Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"box {box}");
+        Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
+    }
+
+    private static WindowHost Open(int? quality = null, Action? build = null)
     {
         // Points this process at the tests' display, or fails with what to install.
         _ = TestDisplay.Name;
-        var host = new WindowHost([new SceneDefinition("Window", build ?? BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
+        var host = new WindowHost([new SceneDefinition("Window", build ?? BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile(), QualityLevel: quality));
         host.Start();
         return host;
     }
