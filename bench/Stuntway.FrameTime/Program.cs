@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
@@ -81,25 +80,5 @@ if (host is null)
     return 1;
 }
 
-var times = new double[frames];
-var allocated = new long[frames];
-var clock = new Stopwatch();
-for (var i = 0; i < frames && !host.QuitRequested; i++)
-{
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    clock.Restart();
-    host.RunFrame();
-    times[i] = clock.Elapsed.TotalMilliseconds;
-    allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-}
-if (screenshot is not null)
-{
-    host.RequestScreenshot(screenshot);
-    host.RunFrame();
-}
-Array.Sort(times);
-var within = times.Count(t => t <= 16.7) * 100.0 / frames;
-Console.WriteLine(FormattableString.Invariant($"{mode} {level}, {frames} frames at 1280x720, quality level {quality}"));
-Console.WriteLine(FormattableString.Invariant($"median {times[frames / 2]:F2} ms, p99 {times[(int)(frames * 0.99)]:F2} ms, {within:F1}% within 16.7 ms"));
-Console.WriteLine(FormattableString.Invariant($"frames that allocated: {allocated.Count(a => a > 0)}, bytes in all: {allocated.Sum()}"));
+FrameSample.Run(host, frames, screenshot, FormattableString.Invariant($"{mode} {level}, {frames} frames at 1280x720, quality level {quality}"));
 return 0;
