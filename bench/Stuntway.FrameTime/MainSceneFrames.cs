@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
 
@@ -22,27 +21,7 @@ internal static class MainSceneFrames
         {
             host.RunFrame();
         }
-        var times = new double[frames];
-        var allocated = new long[frames];
-        var clock = new Stopwatch();
-        for (var i = 0; i < frames && !host.QuitRequested; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            times[i] = clock.Elapsed.TotalMilliseconds;
-            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        if (screenshot is not null)
-        {
-            host.RequestScreenshot(screenshot);
-            host.RunFrame();
-        }
-        Array.Sort(times);
-        var within = times.Count(t => t <= 16.7) * 100.0 / frames;
-        Console.WriteLine(FormattableString.Invariant($"mainScene garage, {frames} frames at 1280x720"));
-        Console.WriteLine(FormattableString.Invariant($"median {times[frames / 2]:F2} ms, p99 {times[(int)(frames * 0.99)]:F2} ms, {within:F1}% within 16.7 ms"));
-        Console.WriteLine(FormattableString.Invariant($"frames that allocated: {allocated.Count(a => a > 0)}, bytes in all: {allocated.Sum()}"));
+        FrameSample.Run(host, frames, screenshot, FormattableString.Invariant($"mainScene garage, {frames} frames at 1280x720"));
         return 0;
     }
 }

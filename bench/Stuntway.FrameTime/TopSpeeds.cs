@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using Stuntway.Engine.Core;
-using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
-using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Storage;
 using Stuntway.Vehicle;
 
 /// <summary>
@@ -20,19 +16,11 @@ internal static class TopSpeeds
 
     public static int Measure(string mode, int level)
     {
-        var data = Path.Combine(Path.GetTempPath(), "stuntway-topspeeds");
-        using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
-        host.Runtime.Profile = ProfileFile.Open(data);
-        StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
-        host.Start();
-        while (SceneManager.ActiveSceneName != SceneNames.PlayScene || GameObject.FindFirstObjectByType<CarController>() is not { IsReleased: true })
+        if (ReleasedCar.Open("stuntway-topspeeds", mode, level) is not var (host, car))
         {
-            if (!host.RunFrame())
-            {
-                return 1;
-            }
+            return 1;
         }
-        var car = GameObject.FindFirstObjectByType<CarController>()!;
+        using var window = host;
         host.Runtime.Automation.Autopilot!(true);
         var clock = Stopwatch.StartNew();
         var road = 0f;

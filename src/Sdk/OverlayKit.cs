@@ -23,10 +23,11 @@ internal static class OverlayKit
         return canvas;
     }
 
-    /// <summary>A full-screen layer that takes every press, so nothing of the game below can be touched.</summary>
+    /// <summary>A layer over the whole window that takes every press, so nothing of the game below can be touched.</summary>
     public static Panel Backdrop(Transform parent, string name, Rgba color)
     {
         var backdrop = UiBuilder.AddPanel(parent, name, FullScreen, color);
+        backdrop.Anchors = Anchors.Stretch;
         backdrop.CornerRadius = 0f;
         backdrop.ShadowSize = 0f;
         return backdrop;

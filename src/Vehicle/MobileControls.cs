@@ -70,6 +70,7 @@ public sealed class MobileControls : Component
         onTypeChanged = OnTypeChanged;
         var root = Transform;
         var arrows = Group(root, "ArrowControls");
+        // Each control keeps to the window's corner or bottom edge that a thumb reaches, whatever its shape.
         SteerLeftB = IconButton(arrows, "SteerLeftB", SteerLeftRect, UiIcons.ChevronLeft);
         SteerRightB = IconButton(arrows, "SteerRightB", SteerRightRect, UiIcons.ChevronRight);
         groups[MobileController.Arrows] = arrows.GameObject;
@@ -77,6 +78,7 @@ public sealed class MobileControls : Component
         var tilt = Group(root, "TiltControls");
         TiltMeter = UiBuilder.AddImage(tilt, "TiltMeter", TiltMeterRect, color: Glass);
         TiltMeter.CornerRadius = TiltMeterRect.Height / 2f;
+        TiltMeter.Anchors = Anchors.Bottom;
         TiltMeter.RaycastTarget = false;
         TiltMarker = UiBuilder.AddImage(TiltMeter.Transform, "TiltMarker",
             new RectF((TiltMeterRect.Width - TiltMarkerWidth) / 2f, -8f, TiltMarkerWidth, TiltMeterRect.Height + 16f), color: UiTheme.Accent);
@@ -87,12 +89,14 @@ public sealed class MobileControls : Component
         var wheel = Group(root, "SteeringWheelControls");
         SteeringWheel = new GameObject("SteeringWheel", wheel).AddComponent<SteeringWheelControl>();
         SteeringWheel.Rect = WheelRect;
+        SteeringWheel.Anchors = Anchors.BottomLeft;
         groups[MobileController.SteeringWheel] = wheel.GameObject;
 
         var joystick = Group(root, "JoystickControls");
         Joystick = UiBuilder.AddButton(joystick, "Joystick", JoystickRect);
         Joystick.Color = Glass;
         Joystick.CornerRadius = JoystickRect.Width / 2f;
+        Joystick.Anchors = Anchors.BottomLeft;
         Joystick.Navigable = false;
         var knobAt = (JoystickRect.Width - KnobSize) / 2f;
         JoystickKnob = UiBuilder.AddImage(Joystick.Transform, "JoystickKnob", new RectF(knobAt, knobAt, KnobSize, KnobSize), color: new Rgba(255, 255, 255, 230));
@@ -143,8 +147,9 @@ public sealed class MobileControls : Component
         }
         pedals.SetActive(type is MobileController.Arrows or MobileController.Tilt or MobileController.SteeringWheel);
         var middle = type == MobileController.Tilt;
-        Place(GasB, middle ? MiddleGasRect : SideGasRect);
-        Place(BrakeB, middle ? MiddleBrakeRect : SideBrakeRect);
+        var corner = middle ? Anchors.Bottom : Anchors.BottomRight;
+        Place(GasB, middle ? MiddleGasRect : SideGasRect, corner);
+        Place(BrakeB, middle ? MiddleBrakeRect : SideBrakeRect, corner);
         SteeringWheel.Centre();
         JoystickKnob.Transform.LocalPosition = Vector3.Zero;
         knobSpeed = Vector3.Zero;
@@ -208,9 +213,10 @@ public sealed class MobileControls : Component
 
     private static Transform Group(Transform parent, string name) => new GameObject(name, parent).Transform;
 
-    private static void Place(Button pedal, RectF rect)
+    private static void Place(Button pedal, RectF rect, Anchors anchors)
     {
         pedal.Rect = rect;
+        pedal.Anchors = anchors;
         pedal.Label!.Rect = new RectF(0f, 0f, rect.Width, rect.Height);
     }
 
@@ -219,6 +225,7 @@ public sealed class MobileControls : Component
         var button = UiBuilder.AddButton(parent, name, rect);
         button.Color = Glass;
         button.Navigable = false;
+        button.Anchors = Anchors.BottomLeft;
         var inset = rect.Width * 0.22f;
         UiBuilder.AddImage(button.Transform, name + "Icon", new RectF(inset, inset, rect.Width - (2f * inset), rect.Height - (2f * inset)), icon).RaycastTarget = false;
         return button;

@@ -11,6 +11,13 @@ internal sealed class Screenshot
 
     public static Screenshot Load(string path) => new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
 
+    /// <summary>The colour of one pixel, x right and y down from the top-left corner.</summary>
+    public (int R, int G, int B) Pixel(int x, int y)
+    {
+        var i = ((y * Image.Width) + x) * 3;
+        return (Image.Data[i], Image.Data[i + 1], Image.Data[i + 2]);
+    }
+
     /// <summary>How many distinct colours (to 4 bits a channel) cover at least 0.1% of the picture each.</summary>
     public int DistinctColours()
     {

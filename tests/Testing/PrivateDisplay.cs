@@ -25,7 +25,8 @@ public sealed class PrivateDisplay : IDisposable
     public static PrivateDisplay? TryStart()
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        // A screen as large as the largest window a test opens, so no window reaches past its edge.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "3840x2160x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(a);
         }

@@ -99,6 +99,7 @@ internal static class WindowInput
             input.GamepadThrottle = Trigger(GamepadAxis.RightTrigger);
             input.GamepadBrake = Trigger(GamepadAxis.LeftTrigger);
             input.GamepadConfirm = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            input.GamepadCancel = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
         }
         else
         {
@@ -106,6 +107,7 @@ internal static class WindowInput
             input.GamepadThrottle = 0f;
             input.GamepadBrake = 0f;
             input.GamepadConfirm = false;
+            input.GamepadCancel = false;
         }
     }
 

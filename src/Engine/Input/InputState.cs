@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>Gamepad face button A, which presses the focused button.</summary>
     public bool GamepadConfirm { get; set; }
     public bool PreviousGamepadConfirm { get; private set; }
+    /// <summary>Gamepad face button B, which backs out of a menu (while driving it also brakes, as Space).</summary>
+    public bool GamepadCancel { get; set; }
+    public bool PreviousGamepadCancel { get; private set; }
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
 
@@ -32,11 +35,14 @@ public sealed class InputState
     public void PulseKey(Key key) => pulsedKeys[(int)key] = true;
 
     public bool IsDown(Key key) => keys[(int)key] || pulsedKeys[(int)key];
+
+    public bool AnyKeyDown => Array.IndexOf(keys, true) >= 0 || Array.IndexOf(pulsedKeys, true) >= 0 || GamepadConfirm || GamepadStick != Vector2.Zero;
     public bool WentDown(Key key) => IsDown(key) && !previousKeys[(int)key];
     public bool WentUp(Key key) => !IsDown(key) && previousKeys[(int)key];
     public bool PointerWentDown => PointerDown && !PreviousPointerDown;
     public bool PointerWentUp => !PointerDown && PreviousPointerDown;
     public bool GamepadConfirmWentDown => GamepadConfirm && !PreviousGamepadConfirm;
+    public bool GamepadCancelWentDown => GamepadCancel && !PreviousGamepadCancel;
 
     /// <summary>Called by the runtime at the end of every frame.</summary>
     internal void EndFrame()
@@ -48,6 +54,7 @@ public sealed class InputState
         }
         PreviousPointerDown = PointerDown;
         PreviousGamepadConfirm = GamepadConfirm;
+        PreviousGamepadCancel = GamepadCancel;
         PointerWheel = Vector2.Zero;
     }
 }

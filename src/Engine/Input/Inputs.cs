@@ -12,4 +12,6 @@ public static class Inputs
     public static bool GetKeyUp(Key key) => State.WentUp(key);
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool PointerHeld => State.PointerDown;
+    /// <summary>The gamepad's B went down this frame: back out of a menu.</summary>
+    public static bool GamepadCancelDown => State.GamepadCancelWentDown;
 }

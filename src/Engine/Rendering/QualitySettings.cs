@@ -11,12 +11,14 @@ public static class QualitySettings
     /// <summary>Cheapest first; the game's three choices map to levels 0, 2 and 4.</summary>
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
-        new("Very Low", false, ShadowQuality.None, 250f, 0.5f),
-        new("Low", false, ShadowQuality.None, 350f, 0.75f),
-        new("Medium", false, ShadowQuality.Blob, 500f, 1f),
-        new("High", true, ShadowQuality.Blob, 700f, 1f),
-        new("Very High", true, ShadowQuality.Blob, 900f, 1f),
-        new("Ultra", true, ShadowQuality.Blob, 1200f, 1f),
+        new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f),
+        new("Low", false, false, ShadowQuality.None, 350f, 1f),
+        // On the software renderer multisampling doubled a frame and the smoothing pass tripled it (measured
+        // with the frame-time harness), so the default level goes without either.
+        new("Medium", false, false, ShadowQuality.Blob, 500f, 1f),
+        new("High", true, true, ShadowQuality.Blob, 700f, 1f),
+        new("Very High", true, true, ShadowQuality.Blob, 900f, 1f),
+        new("Ultra", true, true, ShadowQuality.Blob, 1200f, 1f),
     ];
 
     public static QualityLevel Current => Levels[GetQualityLevel()];

@@ -4,8 +4,9 @@ using Stuntway.Engine.Core;
 namespace Stuntway.Engine.Ui;
 
 /// <summary>
-/// Where the 1920 x 1080 reference canvas sits in the window: scaled uniformly to fit, never stretched,
-/// and centred, so a wider or taller window shows bars (of scene) at the sides or top and bottom.
+/// Where the 1920 x 1080 reference layout sits in the window: scaled uniformly to fit, never stretched,
+/// and centred. A wider or taller window has room beyond it at the sides or top and bottom, in negative
+/// coordinates and past 1920 or 1080, which elements reach through their <see cref="Anchors"/>.
 /// pixel = <see cref="Offset"/> + reference * <see cref="Scale"/>, and back.
 /// </summary>
 public readonly record struct CanvasMapping(float Scale, Vector2 Offset)
@@ -24,6 +25,9 @@ public readonly record struct CanvasMapping(float Scale, Vector2 Offset)
 
     /// <summary>The mapping for the current runtime's window.</summary>
     public static CanvasMapping Current => ForWindow(EngineRuntime.Current.ScreenWidth, EngineRuntime.Current.ScreenHeight);
+
+    /// <summary>The whole window in reference units.</summary>
+    public RectF Window => new(-Offset.X / Scale, -Offset.Y / Scale, ReferenceWidth + (2f * Offset.X / Scale), ReferenceHeight + (2f * Offset.Y / Scale));
 
     public Vector2 ToPixels(Vector2 reference) => Offset + (reference * Scale);
 

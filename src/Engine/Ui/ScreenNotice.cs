@@ -49,6 +49,7 @@ public sealed class ScreenNotice : Component
         var notice = canvas.GameObject.AddComponent<ScreenNotice>();
         var panel = UiBuilder.AddPanel(canvas.Transform, NoticeName, new RectF((1920f - Width) / 2f, 1080f - Height - 40f, Width, Height), UiTheme.Text);
         panel.RaycastTarget = false;
+        panel.Anchors = Anchors.Bottom;
         notice.card = panel;
         notice.text = UiBuilder.AddLabel(panel.Transform, NoticeName + "Text", new RectF(0f, 0f, Width, Height), "", 32f);
         notice.text.Color = UiTheme.OnPrimary;

@@ -4,8 +4,9 @@ namespace Stuntway.Engine.Ui;
 
 /// <summary>
 /// An element the player presses: by pointer (press and release over it), or by keyboard and gamepad
-/// focus (Tab, arrows, stick; Enter or confirm). It brightens under the pointer, darkens and shrinks a
-/// little while pressed, greys out when not interactable and wears a ring while focused.
+/// focus (Tab, arrows, stick; Enter or confirm). Under the pointer or the keyboard's focus it wears
+/// the one focus look (brighter, with a ring); it darkens and shrinks a little while pressed and greys
+/// out when not interactable.
 /// </summary>
 public abstract class Selectable : UiElement
 {
@@ -34,6 +35,9 @@ public abstract class Selectable : UiElement
 
     public bool IsFocused => Ui.Focused == this;
 
+    /// <summary>Wears the focus look: focused, or under the pointer while the pointer leads.</summary>
+    public bool IsHighlighted => Ui.Highlighted == this;
+
     /// <summary>Gives this keyboard focus, as Tab would.</summary>
     public void Focus() => Ui.Focus(this);
 
@@ -43,7 +47,7 @@ public abstract class Selectable : UiElement
     protected Rgba CurrentColor =>
         !Interactable ? UiColors.Inactive(Color)
         : IsPressed ? UiColors.Pressed(Color)
-        : IsHovered ? UiColors.Hover(Color)
+        : IsHighlighted ? UiColors.Hover(Color)
         : Color;
 
     private UiSystem Ui => GameObject.Runtime.Ui;

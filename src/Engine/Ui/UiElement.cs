@@ -3,14 +3,17 @@ using Stuntway.Engine.Core;
 namespace Stuntway.Engine.Ui;
 
 /// <summary>
-/// Something on a canvas: a rectangle in reference units relative to its parent element, moved by its
-/// transform's local x and y (so a slide of a panel carries its children) and scaled about its centre
+/// Something on a canvas: a rectangle in reference units relative to its parent element, kept to the
+/// parent's edges by its <see cref="Anchors"/>, moved by its transform's local x and y (so a slide of a panel carries its children) and scaled about its centre
 /// by the transform's scale. One element per object.
 /// </summary>
 public abstract class UiElement : Component
 {
     /// <summary>Position and size in reference units, relative to the parent element's top-left corner.</summary>
     public RectF Rect { get; set; }
+
+    /// <summary>How the rectangle follows a parent larger than the one it was laid out in; centred unless set.</summary>
+    public Anchors Anchors { get; set; } = Anchors.Centre;
 
     /// <summary>Whether the pointer stops here: a press on it never reaches what is drawn below.</summary>
     public bool RaycastTarget { get; set; } = true;

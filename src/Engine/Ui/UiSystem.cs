@@ -12,17 +12,28 @@ namespace Stuntway.Engine.Ui;
 internal sealed class UiSystem
 {
     private const float StickThreshold = 0.5f;
+
+    /// <summary>Pixels around the window in which an element is still painted: shadows and text reach a little past their rectangles.</summary>
+    private const float PaintMargin = 48f;
     private readonly List<Canvas> canvases = [];
     private CanvasMapping map = CanvasMapping.ForWindow(1920, 1080);
     private Vector2 window = new(1920f, 1080f);
     private Selectable? pointerPressed;
     private Selectable? keyPressed;
     private int stickStep;
+    private Vector2 lastPointer = new(float.NaN);
+    private bool pointerLeads;
 
     /// <summary>The button under the pointer, topmost first.</summary>
     public Selectable? Hovered { get; private set; }
 
     public Selectable? Focused { get; private set; }
+
+    /// <summary>
+    /// The one button that wears the focus look: the keyboard's focus, or what the pointer is over
+    /// while the pointer was used last. Mouse and keyboard share the look, so only one shows at a time.
+    /// </summary>
+    public Selectable? Highlighted => Focused ?? (pointerLeads ? Hovered : null);
 
     /// <summary>Raised on hovers, focus moves and clicks, after the frame's input has been routed.</summary>
     public event Action<UiCue>? Cue;
@@ -49,12 +60,20 @@ internal sealed class UiSystem
         var wasHovered = Hovered;
         Hovered = IsInWindow(input.PointerPosition) ? SelectableAt(map.ToReference(input.PointerPosition)) : null;
         var cueHover = Hovered != wasHovered && Hovered is { Interactable: true };
+        if (input.PointerPosition != lastPointer || input.PointerWentDown)
+        {
+            // The pointer takes the focus over: Tab and Enter go on from the button it is on.
+            lastPointer = input.PointerPosition;
+            pointerLeads = true;
+            Focused = Hovered is { Interactable: true, Navigable: true } ? Hovered : null;
+        }
         var activated = PointerClick(input);
         var step = NavigationStep(input);
         if (step != 0)
         {
             var wasFocused = Focused;
             Focused = NextFocus(step);
+            pointerLeads = false;
             cueHover |= Focused is not null && Focused != wasFocused;
         }
         if (activated is null && Focused is not null && (input.WentDown(Key.Enter) || input.GamepadConfirmWentDown))
@@ -89,10 +108,10 @@ internal sealed class UiSystem
     public void Draw(IUiPainter painter)
     {
         BeginPass(EngineRuntime.Current);
-        var visitor = new PaintVisitor(painter, map, Focused);
+        var visitor = new PaintVisitor(painter, map, Highlighted, new RectF(-PaintMargin, -PaintMargin, window.X + (2f * PaintMargin), window.Y + (2f * PaintMargin)));
         for (var i = 0; i < canvases.Count; i++)
         {
-            UiTreeWalker.Walk(canvases[i], withPressLook: true, ref visitor);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: true, ref visitor);
         }
     }
 
@@ -182,8 +201,6 @@ internal sealed class UiSystem
     {
         if (input.PointerWentDown)
         {
-            // Pointer use hides the keyboard's focus ring.
-            Focused = null;
             pointerPressed = Hovered is { Interactable: true } ? Hovered : null;
             return null;
         }
@@ -228,7 +245,7 @@ internal sealed class UiSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var visitor = new FocusVisitor(this, current, currentRect, step);
-            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref visitor);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: false, ref visitor);
             if (visitor.Result is not null)
             {
                 return visitor.Result;
@@ -254,7 +271,7 @@ internal sealed class UiSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var visitor = new HitVisitor(reference);
-            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref visitor);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: false, ref visitor);
             if (visitor.Topmost is not null)
             {
                 return visitor.Topmost;
@@ -306,16 +323,21 @@ internal sealed class UiSystem
         }
     }
 
-    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? focused) : IUiVisitor
+    /// <summary>Paints what meets the window; a panel parked off screen costs nothing.</summary>
+    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? highlighted, RectF visible) : IUiVisitor
     {
         public void Visit(UiElement element, RectF referenceRect, UiSpace space)
         {
             var pixels = map.ToPixels(referenceRect);
+            if (!pixels.Overlaps(visible))
+            {
+                return;
+            }
             var pixelsPerUnit = map.Scale * space.Scale.Y;
             element.Paint(painter, pixels, pixelsPerUnit);
-            if (element == focused)
+            if (element == highlighted)
             {
-                focused.PaintFocusRing(painter, pixels, pixelsPerUnit);
+                highlighted.PaintFocusRing(painter, pixels, pixelsPerUnit);
             }
         }
     }

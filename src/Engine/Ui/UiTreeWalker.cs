@@ -9,12 +9,13 @@ namespace Stuntway.Engine.Ui;
 /// </summary>
 internal static class UiTreeWalker
 {
-    public static void Walk<T>(Canvas canvas, bool withPressLook, ref T visitor) where T : struct, IUiVisitor
+    public static void Walk<T>(Canvas canvas, CanvasMapping map, bool withPressLook, ref T visitor) where T : struct, IUiVisitor
     {
         var root = canvas.Transform;
+        var space = UiSpace.ForCanvas(map);
         for (var i = 0; i < root.ChildCount; i++)
         {
-            WalkNode(root.GetChild(i), UiSpace.CanvasRoot, withPressLook, ref visitor);
+            WalkNode(root.GetChild(i), space, withPressLook, ref visitor);
         }
     }
 

@@ -61,12 +61,17 @@ public static class AdsManagerSetup
         return manager;
     }
 
-    /// <summary>A dimmed screen with a short notice: it holds the player's presses for the second before an advert.</summary>
+    /// <summary>
+    /// A dimmed screen with a short notice: it holds the player's presses for the second before an advert.
+    /// The notice keeps to the window's bottom-left corner, clear of the cards in the middle that say why
+    /// a run ended and of what sits under them; the banner of that corner only comes after the advert.
+    /// </summary>
     private static GameObject AdMayAppear(Transform canvas)
     {
         var panel = Backdrop(canvas, nameof(AdsManager.AdMayAppearPanel));
-        var card = UiBuilder.AddPanel(panel.Transform, "AdMayAppearCard", new RectF((ScreenKit.Width - 720f) / 2f, 430f, 720f, 220f));
-        UiBuilder.AddLabel(card.Transform, "AdMayAppearText", new RectF(0f, 0f, 720f, 220f), "An advert may appear", 56f);
+        var card = UiBuilder.AddPanel(panel.Transform, "AdMayAppearCard", new RectF(40f, ScreenKit.Height - 40f - 140f, 560f, 140f));
+        card.Anchors = Anchors.BottomLeft;
+        UiBuilder.AddLabel(card.Transform, "AdMayAppearText", new RectF(0f, 0f, 560f, 140f), "An advert may appear", 44f);
         panel.SetActive(false);
         return panel;
     }

@@ -3,9 +3,11 @@ using Stuntway.Engine.Input;
 using Stuntway.Vehicle;
 
 /// <summary>
-/// Keyboard shortcuts of the driving screen: Esc (or the gamepad's Start) pauses, the camera key (C
-/// unless rebound) changes the view, through the buttons' own handlers. None works under the loading
-/// cover: a pause there would slow the clock the cover's own timer runs on, and the cover would never lift.
+/// Keyboard and gamepad shortcuts of the play screen, through the buttons' own handlers: while driving
+/// Esc (or the gamepad's Start) pauses and the camera key (C unless rebound) changes the view; on the
+/// pause panel Esc, Start or the gamepad's B resumes, as the panel's resume button does. None works
+/// under the loading cover: a pause there would slow the clock the cover's own timer runs on, and the
+/// cover would never lift.
 /// </summary>
 public class PlayKeys : Component
 {
@@ -13,9 +15,17 @@ public class PlayKeys : Component
 
     protected override void Update()
     {
-        if (playui is null || Time.TimeScale < 1f || playui.LoadingPanel is { ActiveInHierarchy: true })
+        if (playui is null || playui.LoadingPanel is { ActiveInHierarchy: true })
         {
-            // Paused, showing a result or still loading: the panels' own buttons take over.
+            return;
+        }
+        if (Time.TimeScale < 1f)
+        {
+            // Paused or showing a result: only the pause panel, once it is coming in, answers keys.
+            if (IsPausePanelUp(playui) && (Inputs.GetKeyDown(Key.Escape) || Inputs.GamepadCancelDown))
+            {
+                playui.Resume();
+            }
             return;
         }
         if (Inputs.GetKeyDown(Key.Escape))
@@ -27,4 +37,9 @@ public class PlayKeys : Component
             playui.ChangeCamera();
         }
     }
+
+    /// <summary>The pause routine is past its advert and the panel slides in or stands on screen.</summary>
+    private static bool IsPausePanelUp(pLAYui ui) =>
+        ui.PausePanel is { ActiveSelf: true } panel && panel.Transform.LocalX > pLAYui.OffScreenX
+        && ui.LevelComplete is not { ActiveSelf: true } && ui.LevelFailed is not { ActiveSelf: true };
 }

@@ -27,8 +27,9 @@ public partial class pLAYui : Component
     public const string OrbitCamera = "360°\nCAMERA";
     public const string DashboardCamera = "DASHBOARD\nCAMERA";
 
-    public Ease EaseInwards = Ease.OutBack;
-    public Ease EaseOutwards = Ease.InBack;
+    // Eases that never pass their target: a backdrop that overshot would uncover a strip of the window.
+    public Ease EaseInwards = Ease.OutCubic;
+    public Ease EaseOutwards = Ease.InCubic;
     public float InTime = 1f;
     public Sprite? Arrows;
     public Sprite? Steering;

@@ -20,9 +20,7 @@ public static class ControlsPanelBuilder
     /// <param name="cardLeft">Where the card's left edge sits, for a screen whose corner holds a banner; centred when not given.</param>
     public static ControlsPanel Place(Transform parent, float? cardLeft = null)
     {
-        var backdrop = UiBuilder.AddPanel(parent, nameof(ControlsPanel), ScreenKit.FullScreen, UiTheme.Backdrop);
-        backdrop.CornerRadius = 0f;
-        backdrop.ShadowSize = 0f;
+        var backdrop = ScreenKit.Backdrop(parent, nameof(ControlsPanel), UiTheme.Backdrop);
         var panel = backdrop.GameObject.AddComponent<ControlsPanel>();
         var card = UiBuilder.AddPanel(backdrop.Transform, "ControlsCard", new RectF(cardLeft ?? ((ScreenKit.Width - CardWidth) / 2f), (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "ControlsTitle", new RectF(0f, 30f, CardWidth, 100f), "CONTROLS", 64f).Color = CardText;

@@ -14,11 +14,15 @@ public static class CrossPromoBuilder
     private static readonly RectF Frame = new(150f, 100f, ScreenKit.Width - 300f, ScreenKit.Height - 200f);
     private static readonly Rgba Clear = new(0, 0, 0, 0);
 
-    /// <summary>A promotion banner of <paramref name="type"/> filling <paramref name="rect"/> (reference units): a white card with a soft shadow.</summary>
-    public static void PlaceBanner(Transform parent, string name, BannerAdType type, RectF rect)
+    /// <summary>
+    /// A promotion banner of <paramref name="type"/> filling <paramref name="rect"/> (reference units): a white
+    /// card with a soft shadow, kept to the window's edges by <paramref name="anchors"/> (centred unless given).
+    /// </summary>
+    public static void PlaceBanner(Transform parent, string name, BannerAdType type, RectF rect, Anchors? anchors = null)
     {
         var banner = new GameObject(name, parent).AddComponent<CPBannerAd>();
         var button = UiBuilder.AddButton(banner.Transform, name + "AdBtn", rect);
+        button.Anchors = anchors ?? Anchors.Centre;
         button.Color = Rgba.White;
         button.CornerRadius = type == BannerAdType.Icon ? 30f : UiTheme.PanelRadius;
         button.ShadowSize = 18f;
@@ -37,6 +41,7 @@ public static class CrossPromoBuilder
         var canvas = UiBuilder.AddCanvas(nameof(CPInterstitialAd), InterstitialSortOrder, parent);
         var widget = canvas.GameObject.AddComponent<CPInterstitialAd>();
         widget.BgImage = UiBuilder.AddImage(canvas.Transform, nameof(CPInterstitialAd.BgImage), ScreenKit.FullScreen, color: UiTheme.Backdrop);
+        widget.BgImage.Anchors = Anchors.Stretch;
         widget.BgImage.Enabled = false;
 
         var holder = UiBuilder.AddPanel(canvas.Transform, nameof(CPInterstitialAd.AdHolder), Frame, Rgba.White);

@@ -6,7 +6,8 @@ using Stuntway.Engine.Ui;
 /// <summary>
 /// The garage home panel over the showroom: balance, specification cards, vehicle arrows and picks,
 /// the buy popup, play and settings, the three notices, the view switches and the link buttons.
-/// Everything stays clear of the top banner in the middle of the top edge.
+/// Everything stays clear of the top banner in the middle of the top edge; the corners' controls keep to
+/// the window's corners and the left column to its left edge, whatever the window's shape.
 /// </summary>
 public static class GarageBuilder
 {
@@ -24,12 +25,14 @@ public static class GarageBuilder
         var root = main.Transform;
 
         var coins = MenuKit.Card(root, "CoinsBox", new RectF(40f, 30f, 340f, 100f), MenuKit.Glass);
+        coins.Anchors = Anchors.TopLeft;
         coins.ShadowSize = 0f;
         garage.CoinsText = MenuKit.CoinCount(coins.Transform, nameof(carSelectionHandler.CoinsText), 20f, 18f, 56f, Rgba.White);
-        MenuKit.TextButton(root, nameof(mainUi.ShareMe), new RectF(400f, 30f, 200f, 100f), "SHARE", UiTheme.Primary, menu.ShareMe, 36f);
-        MenuKit.TextButton(root, nameof(mainUi.OnWatchAd_Click), new RectF(1400f, 30f, 370f, 100f), "FREE COINS", UiTheme.Accent, menu.OnWatchAd_Click);
-        MenuKit.IconButton(root, nameof(carSelectionHandler.OnSettingClick), new RectF(RightColumn, 30f, 100f, 100f), UiIcons.Settings, UiTheme.Primary, null)
-            .OnClick.AddListener(() => OpenSettings(garage));
+        MenuKit.TextButton(root, nameof(mainUi.ShareMe), new RectF(400f, 30f, 200f, 100f), "SHARE", UiTheme.Primary, menu.ShareMe, 36f).Anchors = Anchors.TopLeft;
+        MenuKit.TextButton(root, nameof(mainUi.OnWatchAd_Click), new RectF(1400f, 30f, 370f, 100f), "FREE COINS", UiTheme.Accent, menu.OnWatchAd_Click).Anchors = Anchors.TopRight;
+        var settings = MenuKit.IconButton(root, nameof(carSelectionHandler.OnSettingClick), new RectF(RightColumn, 30f, 100f, 100f), UiIcons.Settings, UiTheme.Primary, null);
+        settings.Anchors = Anchors.TopRight;
+        settings.OnClick.AddListener(() => OpenSettings(garage));
 
         Cards(root, garage);
         MenuKit.IconButton(root, nameof(carSelectionHandler.PreviousCar), new RectF(560f, 420f, 110f, 180f), UiIcons.ChevronLeft, MenuKit.Glass, garage.PreviousCar);
@@ -39,6 +42,7 @@ public static class GarageBuilder
         Links(root, menu);
 
         var play = UiBuilder.AddButton(root, nameof(carSelectionHandler.PlayButton), new RectF(1380f, 700f, 480f, 150f), onClick: () => OpenModes(garage));
+        play.Anchors = Anchors.BottomRight;
         play.Color = UiTheme.Success;
         MenuKit.Icon(play.Transform, "PlayButtonIcon", new RectF(120f, 35f, 80f, 80f), UiIcons.Play, Rgba.White);
         MenuKit.Text(play.Transform, "PlayButtonLabel", new RectF(230f, 0f, 200f, 150f), "PLAY", 56f, Rgba.White, TextAlign.Left);
@@ -71,6 +75,7 @@ public static class GarageBuilder
             var vehicle = GarageVehicles.All[i];
             var name = $"AllCarsSpecifications({i})";
             var card = MenuKit.Card(root, name, new RectF(CardX, CardY, CardWidth, CardHeight));
+            card.Anchors = Anchors.Left;
             var t = card.Transform;
             MenuKit.Text(t, name + "Name", new RectF(30f, 20f, CardWidth - 60f, 80f), vehicle.Tuning.Name.ToUpperInvariant(), 52f, MenuKit.Ink, TextAlign.Left);
             var price = vehicle.Price == 0 ? "FREE" : vehicle.Price.ToString("N0", CultureInfo.InvariantCulture);
@@ -116,30 +121,31 @@ public static class GarageBuilder
         {
             var carNo = i;
             var label = (i + 1).ToString(CultureInfo.InvariantCulture);
-            MenuKit.TextButton(root, $"OnSelectCar({i})", new RectF(left + (i * (PickSize + gap)), 900f, PickSize, PickSize), label, MenuKit.Glass, () => garage.OnSelectCar(carNo));
+            MenuKit.TextButton(root, $"OnSelectCar({i})", new RectF(left + (i * (PickSize + gap)), 900f, PickSize, PickSize), label, MenuKit.Glass, () => garage.OnSelectCar(carNo)).Anchors = Anchors.Bottom;
         }
     }
 
     private static void Views(Transform root, carSelectionHandler garage)
     {
-        MenuKit.TextButton(root, nameof(carSelectionHandler.V1), new RectF(RightColumn, 170f, 100f, 90f), "VIEW\n1", MenuKit.Glass, garage.V1, 26f);
-        MenuKit.TextButton(root, nameof(carSelectionHandler.V2), new RectF(RightColumn, 280f, 100f, 90f), "VIEW\n2", MenuKit.Glass, garage.V2, 26f);
-        MenuKit.TextButton(root, nameof(carSelectionHandler.V3), new RectF(RightColumn, 390f, 100f, 90f), "VIEW\n3", MenuKit.Glass, garage.V3, 26f);
+        MenuKit.TextButton(root, nameof(carSelectionHandler.V1), new RectF(RightColumn, 170f, 100f, 90f), "VIEW\n1", MenuKit.Glass, garage.V1, 26f).Anchors = Anchors.TopRight;
+        MenuKit.TextButton(root, nameof(carSelectionHandler.V2), new RectF(RightColumn, 280f, 100f, 90f), "VIEW\n2", MenuKit.Glass, garage.V2, 26f).Anchors = Anchors.TopRight;
+        MenuKit.TextButton(root, nameof(carSelectionHandler.V3), new RectF(RightColumn, 390f, 100f, 90f), "VIEW\n3", MenuKit.Glass, garage.V3, 26f).Anchors = Anchors.TopRight;
     }
 
     private static void Links(Transform root, mainUi menu)
     {
-        MenuKit.TextButton(root, nameof(mainUi.RateUs), new RectF(CardX, 600f, 250f, 84f), "RATE US", UiTheme.Primary, menu.RateUs, 34f);
-        MenuKit.TextButton(root, nameof(mainUi.MoreGames), new RectF(CardX + 270f, 600f, 250f, 84f), "MORE GAMES", UiTheme.Primary, menu.MoreGames, 34f);
-        MenuKit.TextButton(root, nameof(mainUi.SiblingGameOneAd), new RectF(CardX, 704f, 250f, 84f), "SISTER GAME 1", MenuKit.Glass, menu.SiblingGameOneAd, 30f);
-        MenuKit.TextButton(root, nameof(mainUi.SiblingGameTwoAd), new RectF(CardX + 270f, 704f, 250f, 84f), "SISTER GAME 2", MenuKit.Glass, menu.SiblingGameTwoAd, 30f);
-        CrossPromoBuilder.PlaceBanner(root, "IconBanner", BannerAdType.Icon, new RectF(CardX, 820f, 160f, 160f));
-        CrossPromoBuilder.PlaceBanner(root, "RectBanner", BannerAdType.Rect, new RectF(CardX + 180f, 820f, 340f, 160f));
+        MenuKit.TextButton(root, nameof(mainUi.RateUs), new RectF(CardX, 600f, 250f, 84f), "RATE US", UiTheme.Primary, menu.RateUs, 34f).Anchors = Anchors.Left;
+        MenuKit.TextButton(root, nameof(mainUi.MoreGames), new RectF(CardX + 270f, 600f, 250f, 84f), "MORE GAMES", UiTheme.Primary, menu.MoreGames, 34f).Anchors = Anchors.Left;
+        MenuKit.TextButton(root, nameof(mainUi.SiblingGameOneAd), new RectF(CardX, 704f, 250f, 84f), "SISTER GAME 1", MenuKit.Glass, menu.SiblingGameOneAd, 30f).Anchors = Anchors.Left;
+        MenuKit.TextButton(root, nameof(mainUi.SiblingGameTwoAd), new RectF(CardX + 270f, 704f, 250f, 84f), "SISTER GAME 2", MenuKit.Glass, menu.SiblingGameTwoAd, 30f).Anchors = Anchors.Left;
+        CrossPromoBuilder.PlaceBanner(root, "IconBanner", BannerAdType.Icon, new RectF(CardX, 820f, 160f, 160f), Anchors.Left);
+        CrossPromoBuilder.PlaceBanner(root, "RectBanner", BannerAdType.Rect, new RectF(CardX + 180f, 820f, 340f, 160f), Anchors.Left);
     }
 
     private static void BuyPopUp(Transform root, carSelectionHandler garage)
     {
         var popUp = MenuKit.Card(root, nameof(carSelectionHandler.BuyCarPopUp), new RectF(1340f, 560f, 540f, 300f));
+        popUp.Anchors = Anchors.BottomRight;
         var t = popUp.Transform;
         MenuKit.Text(t, "BuyCarTitle", new RectF(30f, 20f, 400f, 70f), "BUY THIS CAR", 44f, MenuKit.Ink, TextAlign.Left);
         MenuKit.IconButton(t, nameof(carSelectionHandler.CrossCondition), new RectF(450f, 16f, 74f, 74f), UiIcons.Close, UiTheme.Danger, garage.CrossCondition);
@@ -153,6 +159,7 @@ public static class GarageBuilder
     private static GameObject Notice(Transform root, string name, string text, Rgba color)
     {
         var card = MenuKit.Card(root, name, new RectF(610f, 130f, 700f, 120f));
+        card.Anchors = Anchors.Top;
         MenuKit.Text(card.Transform, name + "Text", new RectF(0f, 0f, 700f, 120f), text, 48f, color);
         card.RaycastTarget = false;
         card.GameObject.SetActive(false);

@@ -17,10 +17,11 @@ public static class MenuKit
         return panel;
     }
 
-    /// <summary>A full-screen layer that draws nothing and lets presses through to what is below.</summary>
+    /// <summary>A layer over the whole window that draws nothing and lets presses through to what is below.</summary>
     public static Panel Layer(Transform parent, string name)
     {
         var panel = UiBuilder.AddPanel(parent, name, ScreenKit.FullScreen, Rgba.Clear);
+        panel.Anchors = Anchors.Stretch;
         panel.RaycastTarget = false;
         panel.ShadowSize = 0f;
         return panel;
@@ -28,9 +29,13 @@ public static class MenuKit
 
     public static Panel Card(Transform parent, string name, RectF rect, Rgba? color = null) => UiBuilder.AddPanel(parent, name, rect, color);
 
-    /// <summary>A screen's title, white and centred below the top banner.</summary>
-    public static Label Heading(Transform parent, string name, string text) =>
-        Text(parent, name, new RectF(0f, 110f, ScreenKit.Width, 100f), text, 72f, Rgba.White);
+    /// <summary>A screen's title, white and centred below the top banner, keeping to the window's top as the banner does.</summary>
+    public static Label Heading(Transform parent, string name, string text)
+    {
+        var label = Text(parent, name, new RectF(0f, 110f, ScreenKit.Width, 100f), text, 72f, Rgba.White);
+        label.Anchors = Anchors.Top;
+        return label;
+    }
 
     public static Label Text(Transform parent, string name, RectF rect, string text, float size, Rgba color, TextAlign align = TextAlign.Center)
     {
@@ -65,10 +70,11 @@ public static class MenuKit
         return image;
     }
 
-    /// <summary>The back control in a screen's top-left corner.</summary>
+    /// <summary>The back control in the window's top-left corner.</summary>
     public static Button BackButton(Transform parent, string name, Action onClick)
     {
         var button = UiBuilder.AddButton(parent, name, new RectF(40f, 30f, 220f, 100f), onClick: onClick);
+        button.Anchors = Anchors.TopLeft;
         button.Color = UiTheme.Primary;
         Icon(button.Transform, name + "Icon", new RectF(14f, 20f, 60f, 60f), UiIcons.ChevronLeft, Rgba.White);
         Text(button.Transform, name + "Label", new RectF(70f, 0f, 140f, 100f), "BACK", 40f, Rgba.White);

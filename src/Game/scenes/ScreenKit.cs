@@ -12,10 +12,11 @@ public static class ScreenKit
     public static readonly Rgba Night = new(18, 40, 82);
     public static readonly Rgba Gold = new(255, 196, 36);
 
-    /// <summary>A full-screen panel in the game's deep blue, without rounded corners or shadow.</summary>
+    /// <summary>A panel over the whole window in the game's deep blue, without rounded corners or shadow.</summary>
     public static Panel Backdrop(Transform parent, string name, Rgba? color = null)
     {
         var panel = UiBuilder.AddPanel(parent, name, FullScreen, color ?? Night);
+        panel.Anchors = Anchors.Stretch;
         panel.CornerRadius = 0f;
         panel.ShadowSize = 0f;
         return panel;

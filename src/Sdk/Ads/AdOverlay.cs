@@ -119,6 +119,7 @@ internal sealed class AdOverlay : Component
         var name = "TestBanner" + (++bannersMade).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var bounds = view.Bounds;
         var panel = UiBuilder.AddPanel(bannerLayer, name, bounds, OverlayKit.AdvertColor);
+        panel.Anchors = BannerLayout.AnchorsOf(view.Position);
         panel.CornerRadius = 10f;
         panel.ShadowSize = 8f;
         var widthDp = Math.Round(bounds.Width / BannerLayout.UnitsPerDp);

@@ -34,6 +34,18 @@ internal static class BannerLayout
         return new RectF(x, y, width, height);
     }
 
+    /// <summary>Banners keep to the window's edge or corner of their position, whatever the window's shape.</summary>
+    public static Anchors AnchorsOf(AdPosition position) => position switch
+    {
+        AdPosition.Top => Anchors.Top,
+        AdPosition.Bottom => Anchors.Bottom,
+        AdPosition.TopLeft => Anchors.TopLeft,
+        AdPosition.TopRight => Anchors.TopRight,
+        AdPosition.BottomLeft => Anchors.BottomLeft,
+        AdPosition.BottomRight => Anchors.BottomRight,
+        _ => Anchors.Centre,
+    };
+
     private static float WidthDp(AdSize size) =>
         size.IsAnchoredAdaptive && size.Width <= 0 ? CanvasWidth / UnitsPerDp : Math.Max(0, size.Width);
 

@@ -88,11 +88,92 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
     }
 
-    private static WindowHost Open()
+    [Fact]
+    public void TheHigherLevelsSmoothTheSlantedEdgesOfTheSceneAndTheDefaultDrawsThemAsSteps()
+    {
+        int Blended(int level)
+        {
+            var shot = Path.Combine(folder, $"edge-{level}.png");
+            using (var host = Open(build: BuildSlantedBox))
+            {
+                QualitySettings.SetQualityLevel(level);
+                host.RunFrame();
+                host.RequestScreenshot(shot);
+                host.RunFrame();
+            }
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            // Along each row, from the sky into the slanted box: pixels unlike both sides are the blend.
+            var blended = 0;
+            for (var y = 120; y < 240; y += 2)
+            {
+                var x = 0;
+                while (x < Width - 1 && Pixel(image, x, y).R < 200)
+                {
+                    x++;
+                }
+                if (x < 8 || x > Width - 8)
+                {
+                    continue;
+                }
+                var sky = Pixel(image, x - 6, y);
+                var box = Pixel(image, x + 6, y);
+                for (var i = x - 4; i <= x + 4; i++)
+                {
+                    var p = Pixel(image, i, y);
+                    blended += Distance(p, sky) > 40 && Distance(p, box) > 40 ? 1 : 0;
+                }
+            }
+            return blended;
+        }
+
+        var stepped = Blended(QualitySettings.DefaultLevel);
+        var smoothed = Blended(QualitySettings.DefaultLevel + 2);
+
+        Assert.True(smoothed >= 20, $"{smoothed} blended pixels along the edge at a higher level");
+        Assert.True(stepped < smoothed / 4, $"{stepped} blended pixels at the default level, {smoothed} with smoothing");
+    }
+
+    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    private static void BuildSlantedBox()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, 0.3f, 0f);
+        var box = new GameObject("Box").AddComponent<MeshRenderer>();
+        box.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(4, 4, 0.5f), new Rgba(255, 255, 255)).Build();
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+    }
+
+    [Fact]
+    public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
+    {
+        var smooth = QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing);
+        var shot = Path.Combine(folder, "smooth.png");
+        using (var host = Open(smooth))
+        {
+            Assert.True(host.AntiAliasing);
+            Assert.Equal(smooth, QualitySettings.GetQualityLevel());
+            host.RunFrame();
+            host.RequestScreenshot(shot);
+            host.RunFrame();
+        }
+        using (var plain = Open())
+        {
+            Assert.False(plain.AntiAliasing);
+        }
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var box = Pixel(image, Width / 2, (Height / 2) + 20);
+        Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"box {box}");
+        Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
+    }
+
+    private static WindowHost Open(int? quality = null, Action? build = null)
     {
         // Points this process at the tests' display, or fails with what to install.
         _ = TestDisplay.Name;
-        var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
+        var host = new WindowHost([new SceneDefinition("Window", build ?? BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile(), QualityLevel: quality));
         host.Start();
         return host;
     }

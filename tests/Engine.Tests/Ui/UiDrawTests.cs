@@ -99,6 +99,61 @@ public class UiDrawTests
     }
 
     [Theory]
+    [InlineData("pointer")]
+    [InlineData("keyboard")]
+    public void HoverAndKeyboardFocusWearTheSameOneLookAndNeverTwoAtOnce(string firstHand)
+    {
+        using var ui = new UiScene();
+        var canvas = UiScene.Canvas();
+        var one = ui.Button(canvas, "One", 100, 100);
+        ui.Button(canvas, "Two", 400, 100);
+        var looks = new Dictionary<string, (Rgba Fill, RectF Ring)>();
+        void Look(string hand)
+        {
+            var painter = new RecordingPainter();
+            ui.Runtime.Ui.Draw(painter);
+            var ring = Assert.Single(painter.Calls, c => c.Kind == "stroke");
+            looks[hand] = (painter.Calls.Last(c => c.Kind == "fill" && c.Rect.X < ring.Rect.X + 20 && c.Rect.X > ring.Rect.X).Color, ring.Rect);
+        }
+        void Pointer()
+        {
+            ui.Input.PointerPosition = new(200, 150);
+            ui.Host.Step();
+            Look("pointer");
+        }
+        void Keyboard()
+        {
+            ui.Input.PointerPosition = new(1000, 900);
+            ui.Host.Step();
+            ui.Tap(Key.Tab);
+            Look("keyboard");
+        }
+
+        if (firstHand == "pointer")
+        {
+            Pointer();
+            Keyboard();
+        }
+        else
+        {
+            Keyboard();
+            Pointer();
+        }
+
+        // Over "One" the pointer gives it the look Tab gives it; Tab then goes on from where the pointer was.
+        Assert.Equal(looks["pointer"], looks["keyboard"]);
+        Assert.NotEqual(one.Color, looks["pointer"].Fill);
+        ui.Input.PointerPosition = new(200, 150);
+        ui.Host.Step();
+        ui.Tap(Key.Tab);
+        var painter = new RecordingPainter();
+        ui.Runtime.Ui.Draw(painter);
+        var ring = Assert.Single(painter.Calls, c => c.Kind == "stroke");
+        Assert.True(ring.Rect.X > 350, "Tab moves the one look on to the next button, off the hovered one");
+        Assert.Equal(one.Color, painter.Calls.First(c => c.Kind == "fill" && c.Color.A == 255 && c.Rect.X >= 100 && c.Rect.X < 110).Color);
+    }
+
+    [Theory]
     [InlineData(200, 100, false, 0, 0, 400, 400)]
     [InlineData(200, 100, true, 0, 100, 400, 200)]
     [InlineData(100, 400, true, 150, 0, 100, 400)]
@@ -131,5 +186,40 @@ public class UiDrawTests
         var star = painter.Calls.Where(c => c.Kind == "triangle").ToList();
         Assert.Equal(10, star.Count);
         Assert.All(star, c => Assert.Equal(UiTheme.Accent, c.Color));
+    }
+    [Theory]
+    [InlineData(-3000f, false)]
+    [InlineData(4000f, false)]
+    [InlineData(1800f, true)]
+    [InlineData(-300f, true)]
+    [InlineData(0f, true)]
+    public void OnlyElementsThatMeetTheWindowArePainted(float localX, bool painted)
+    {
+        using var ui = new UiScene(1280, 720);
+        var panel = UiBuilder.AddPanel(UiScene.Canvas().Transform, "Parked", new RectF(0, 100, 400, 300));
+        panel.Transform.LocalX = localX;
+        UiBuilder.AddLabel(panel.Transform, "Inside", new RectF(20, 20, 300, 100), "inside");
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(painted, painter.Calls.Count > 0);
+        Assert.Equal(painted, painter.Texts.Contains("inside"));
+    }
+
+    [Fact]
+    public void APanelCastsOneShadowBelowItself()
+    {
+        using var ui = new UiScene();
+        var panel = UiBuilder.AddPanel(UiScene.Canvas().Transform, "Card", new RectF(400, 200, 800, 400));
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(2, painter.Calls.Count);
+        var (shadow, card) = (painter.Calls[0], painter.Calls[1]);
+        Assert.Equal(panel.Color, card.Color);
+        Assert.True(shadow.Color.A is > 0 and < 255);
+        Assert.True(shadow.Rect.Bottom > card.Rect.Bottom && shadow.Rect.X < card.Rect.X && shadow.Rect.Right > card.Rect.Right);
     }
 }

@@ -49,6 +49,7 @@ public class LevelResultTests
             Assert.True(TestAdNetwork.PressClose());
             Assert.True(host.RunUntil(() => ui.CongoThings!.ActiveSelf, 2));
             Assert.Equal(credited.ToString(), Text("CoinsTOnDialouge"));
+            Assert.Equal((credited.ToString(), $"Total coins: {StartingCoins + credited}"), (Text("CongoCoins"), Text("CongoBalance")));
             Assert.False(ui.WatchAdPopUp!.ActiveSelf);
         }
         ui.OnCollect();

@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Mesh waterGrid;
     private readonly Mesh shadowDisc;
     private readonly RlMesh spriteQuad;
+    private readonly EdgeSmoothing smoothing = new();
     private Material spriteMaterial;
     private RenderTexture2D target;
     private bool hasTarget;
@@ -42,6 +43,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Whether the window multisamples, which makes the smoothing pass needless.</summary>
+    public bool Multisampled { get; init; }
+
     /// <summary>Draws the scene over the whole window; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineRuntime runtime, int width, int height, float seconds)
     {
@@ -50,9 +54,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var quality = QualitySettings.Levels[world.QualityLevel];
         var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
         var scaled = scale < 0.999f;
+        // A window that multisamples has smooth edges already.
+        var smooth = quality.SmoothEdges && !Multisampled;
         var viewWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
         var viewHeight = scaled ? Math.Max(1, (int)(height * scale)) : height;
-        if (scaled)
+        if (scaled || smooth)
         {
             EnsureTarget(viewWidth, viewHeight);
             Raylib.BeginTextureMode(target);
@@ -63,11 +69,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawWorld(world, quality, camera, viewWidth / (float)viewHeight, seconds);
         }
-        if (scaled)
+        if (scaled || smooth)
         {
             Raylib.EndTextureMode();
-            // Render textures are stored bottom-up: flip while stretching.
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            var window = new Rectangle(0, 0, width, height);
+            if (smooth)
+            {
+                smoothing.Draw(target.Texture, window);
+            }
+            else
+            {
+                // Render textures are stored bottom-up: flip while stretching.
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight), window, Vector2.Zero, 0f, Color.White);
+            }
         }
         LastFrame = new RenderStats(drawCalls, triangles, culled);
         resources.EndFrame();
@@ -84,6 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(spriteMaterial);
         water.Dispose();
         lit.Dispose();
+        smoothing.Dispose();
     }
 
     private void DrawWorld(RenderWorld world, QualityLevel quality, Camera camera, float aspect, float seconds)

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Ui;
+using Stuntway.Game.Tests.Support;
+
+namespace Stuntway.Game.Tests.Play;
+
+/// <summary>The play screen in windows of every shape: what covers the window, what keeps to its edges, and how panels move.</summary>
+[Collection(OneGameAtATime.Name)]
+public class ScreenFitTests
+{
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 800, 1000 } };
+
+    // Each control of the driving screen and its distance, in reference units, from the window's edges it keeps to.
+    private static readonly (string Name, float? Left, float? Top, float? Right, float? Bottom)[] Edges =
+    [
+        ("CoinsBox", 40f, 30f, null, null),
+        ("PauseClick", null, 30f, 40f, null),
+        ("ChangeCamera", null, 30f, 180f, null),
+        ("SpeedBox", null, 130f, null, null),
+        ("SteerLeftB", 60f, null, null, 60f),
+        ("GasB", null, null, 60f, 60f),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheDrivingScreenKeepsToTheWindowsEdgesAndThePausePanelCoversAllOfIt(int width, int height)
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        Resize(host, width, height);
+        var scale = CanvasMapping.ForWindow(width, height).Scale;
+
+        foreach (var (name, left, top, right, bottom) in Edges)
+        {
+            var rect = GameObject.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+            AssertNear(left, rect.X / scale, name + " left");
+            AssertNear(top, rect.Y / scale, name + " top");
+            AssertNear(right, (width - rect.Right) / scale, name + " right");
+            AssertNear(bottom, (height - rect.Bottom) / scale, name + " bottom");
+        }
+        Assert.Equal(width / 2f, GameObject.Find("SpeedBox")!.GetComponent<UiElement>()!.ScreenRect.Center.X, 1);
+
+        PlayHost.Pause(host);
+        var dimmer = PlayHost.Screen.PausePanel!.GetComponent<UiElement>()!.ScreenRect;
+        Assert.Equal(new RectF(0f, 0f, width, height), Rounded(dimmer));
+        var card = GameObject.Find("PausePanelCard")!.GetComponent<UiElement>()!.ScreenRect;
+        Assert.True(Vector2.Distance(new Vector2(width / 2f, height / 2f), card.Center) < 1f, $"the card {card} is centred");
+    }
+
+    [Fact]
+    public void PanelsSlideToTheirPlaceWithoutPassingIt()
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        Resize(host, 800, 1000);
+        var ui = PlayHost.Screen;
+        var pause = ui.PausePanel!.Transform;
+        var seen = new List<float>();
+
+        ui.PauseClick();
+        PlayHost.CloseAdvert(host);
+        Assert.True(host.RunUntil(() =>
+        {
+            seen.Add(pause.LocalX);
+            return pause.LocalX == pLAYui.OnScreenX;
+        }, 10));
+        ui.Resume();
+        Assert.True(host.RunUntil(() =>
+        {
+            seen.Add(pause.LocalX);
+            return pause.LocalX == pLAYui.OffScreenX;
+        }, 3));
+
+        // Past 0 the dimmer would leave a strip of the window bright; past -3000 nothing shows, but it should not wander there either.
+        Assert.All(seen, x => Assert.InRange(x, pLAYui.OffScreenX, pLAYui.OnScreenX));
+        Assert.Contains(seen, x => x > pLAYui.OffScreenX && x < pLAYui.OnScreenX);
+    }
+
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("gamepad B")]
+    public void OnThePausePanelEscOrTheGamepadsBResumesButNotBeforeThePanelIsUp(string press)
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        var ui = PlayHost.Screen;
+        void Press()
+        {
+            if (press == "Esc")
+            {
+                Pointer.Tap(host, Key.Escape);
+            }
+            else
+            {
+                host.Runtime.Input.GamepadCancel = true;
+                host.Step();
+                host.Runtime.Input.GamepadCancel = false;
+                host.Step();
+            }
+        }
+
+        ui.PauseClick();
+        Press();
+        Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
+        PlayHost.CloseAdvert(host);
+        Assert.True(host.RunUntil(() => ui.PausePanel!.Transform.LocalX == 0f, 10));
+        Press();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(host.RunUntil(() => ui.PausePanel!.Transform.LocalX == pLAYui.OffScreenX, 3));
+        Assert.Equal(pLAYui.OnScreenX, ui.PlayPanel!.Transform.LocalX);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheAdvertNoticeNeverCoversTheResultCardOrWhatSitsUnderIt(int width, int height)
+    {
+        using var host = PlayHost.Start(GameModes.Tracks, 1);
+        Resize(host, width, height);
+        var ui = PlayHost.Screen;
+        host.RunUntil(() => PlayHost.Car.IsReleased, 3);
+        PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
+        var notice = AdsManager.Instance.AdMayAppearPanel!;
+
+        Assert.True(host.RunUntil(() => notice.ActiveSelf, 5));
+        Assert.Equal(pLAYui.OnScreenX, ui.LevelComplete!.Transform.LocalX);
+        var card = GameObject.Find("AdMayAppearCard")!.GetComponent<UiElement>()!.ScreenRect;
+        foreach (var name in new[] { "CompletePopUpText", "LevelCompleteCard", "RunTimes" })
+        {
+            var covered = GameObject.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+            Assert.False(Overlap(card, covered), $"the notice {card} covers {name} {covered}");
+        }
+        Assert.True(card.X >= 0f && card.Bottom <= height, "the notice stays in the window");
+    }
+
+    private static void Resize(HeadlessHost host, int width, int height)
+    {
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.Step();
+    }
+
+    private static void AssertNear(float? expected, float actual, string what)
+    {
+        if (expected is { } e)
+        {
+            Assert.True(MathF.Abs(e - actual) < 0.5f, $"{what}: {actual} reference units from the window's edge, not {e}");
+        }
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static RectF Rounded(RectF r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
+}
