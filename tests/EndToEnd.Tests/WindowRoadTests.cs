@@ -78,6 +78,8 @@ public class WindowRoadTests
 
     private static int Pref(JsonNode dump, string key) => (int?)dump["prefs"]![key] ?? 0;
 
+    private static readonly string[] Schemes = ["tilt", "wheel", "joystick", "arrows"];
+
     private sealed record Road(string[] Args, Action<RoadScript> Steps, Action<string, string[]>? Check = null, bool Feed = false)
     {
         public static readonly Dictionary<string, Road> All = new()
@@ -127,12 +129,20 @@ public class WindowRoadTests
                     Assert.Equal("Off", (string?)Dump(folder, screens, "sound-off")["prefs"]!["Sound"]);
                 }),
 
+            // A launch straight into a level starts on the arrows, which the menus never chose; each press moves to the next scheme.
             ["each-scheme-driven"] = new(["--play", "Impossible", "1"], s =>
             {
                 s.Do("wait-scene playScene 20", "wait 2.5");
-                foreach (var scheme in new[] { "joystick", "arrows", "tilt", "wheel" })
+                foreach (var scheme in Schemes)
                 {
                     s.Click("ChangeControl").Do("hold W 1.5", "hold D 0.2").Screen("driving-" + scheme, "PauseClick", "ChangeCamera", "ChangeControl");
+                }
+            },
+            (folder, screens) =>
+            {
+                for (var i = 0; i < Schemes.Length; i++)
+                {
+                    Assert.Equal((i + 1) % Schemes.Length, Pref(Dump(folder, screens, "driving-" + Schemes[i]), "Control"));
                 }
             }),
 
