@@ -16,6 +16,10 @@ internal static class ProfileJson
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    // The reader keeps its nesting on a heap stack, not the call stack, so a deeply nested value in one
+    // damaged entry costs only that entry instead of failing the whole parse at the default 64 levels.
+    private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = int.MaxValue };
+
     /// <summary>
     /// Fills the two maps from <paramref name="bytes"/>, keeping every well-formed entry; returns what was
     /// dropped, one reason each (empty for a sound profile). A leading byte-order mark is skipped. Throws
@@ -30,7 +34,7 @@ internal static class ProfileJson
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(bytes, ReaderOptions);
         }
         catch (JsonException e)
         {
