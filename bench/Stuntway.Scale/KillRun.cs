@@ -61,7 +61,7 @@ internal static class KillRun
         }
         var damaged = Directory.GetFiles(data, "*.damaged-*").Length;
         Console.WriteLine($"kills: {rounds}; values checked after them: {checkedValues}; rounds that banked coins: {coinsRaised}; coins at the end: {onDisk.GetValueOrDefault("GameCoins")}");
-        Console.WriteLine($"faults: {faults.Count}; damaged copies set aside: {damaged}; left-over temporary files: {Directory.GetFiles(data, "*.tmp").Length}; {watch.Elapsed.TotalSeconds:0} s in all");
+        Console.WriteLine($"faults: {faults.Count}; damaged copies set aside: {damaged}; left-over temporary files: {Directory.GetFiles(data, "*.tmp").Length}; {watch.Elapsed.TotalSeconds:0.0} s in all");
         foreach (var fault in faults.Take(20))
         {
             Console.WriteLine("  " + fault);

@@ -9,6 +9,9 @@ static int Number(string[] args, int at, int otherwise) => args.Length > at ? in
 return args switch
 {
     ["kill", ..] => KillRun.Run(Number(args, 1, 1000), Number(args, 2, 1)),
+    ["feeds", ..] => HostileRun.Feeds(Number(args, 1, 10_000), Number(args, 2, 0)),
+    ["data", ..] => HostileRun.DataFolders(Number(args, 1, 1000), Number(args, 2, 0)),
+    ["levels", ..] => HostileRun.Levels(Number(args, 1, 1000), Number(args, 2, 0)),
     _ => Usage(),
 };
 
