@@ -137,7 +137,8 @@ public class ProfileFileTests
         { "a lone surrogate in a value", Utf8("""{ "strings": { "Sound": "\ud800", "Activecar": "1" } }"""), ["Activecar:1"] },
         { "a lone surrogate in a key", Utf8("""{ "ints": { "\udc00x": 5, "Level": 6 } }"""), ["Level=6"] },
         { "a value nested 100 deep", Utf8($$"""{ "ints": { "Level": 6 }, "strings": { "Deep": {{Nested(100)}}, "Sound": "On" } }"""), ["Level=6", "Sound:On"] },
-        { "a value nested 20,000 deep", Utf8($$"""{ "ints": { "Deep": {{Nested(20_000)}}, "Level": 6 } }"""), ["Level=6"] },
+        { "a section nested 100 deep", Utf8($$"""{ "ints": { "Level": 6 }, "floats": {{Nested(100)}}, "strings": { "Sound": "On" } }"""), ["Level=6", "Sound:On"] },
+        { "a value nested 200,000 deep", Utf8($$"""{ "ints": { "Deep": {{Nested(200_000)}}, "Level": 6 } }"""), ["Level=6"] },
     };
 
     private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
