@@ -105,7 +105,7 @@ internal static class DamagedDataFolders
                 File.WriteAllText(path, "\uFEFF" + Whole().Replace(",", ",\r\n  ", StringComparison.Ordinal) + "\r\n", new UTF8Encoding(false));
                 return (ints, strings, "byte-order mark and CRLF");
             case 5:
-                var depth = random.Next(10, 2_000);
+                var depth = random.Next(10, 100_000);
                 File.WriteAllText(path, Whole(extraStrings: ",\"Deep\":" + new string('[', depth) + new string(']', depth)));
                 return (ints, strings, $"an entry nested {depth} deep");
             case 6:
