@@ -13,6 +13,8 @@ namespace Stuntway.Scale;
 /// </summary>
 internal static class HostileRun
 {
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(60);
+
     public static int Feeds(int count, int seed)
     {
         var watch = Stopwatch.StartNew();
@@ -72,11 +74,19 @@ internal static class HostileRun
         var watch = Stopwatch.StartNew();
         var faults = new List<string>();
         using var levels = new DamagedLevelFiles();
-        for (var n = 0; n < count; n++)
+        var done = 0;
+        for (; done < count; done++)
         {
-            faults.AddRange(levels.Check(seed + n));
+            var check = Task.Run(() => levels.Check(seed + done));
+            if (!check.Wait(HangLimit))
+            {
+                // The check cannot be stopped from outside: report it and end the run here.
+                faults.Add($"seed {seed + done}: still running after {HangLimit.TotalSeconds} s");
+                break;
+            }
+            faults.AddRange(check.Result);
         }
-        Console.WriteLine($"damaged level files: {count}; still accepted and played: {levels.Played}; refused: {count - levels.Played - faults.Count}; {watch.Elapsed.TotalSeconds:0.0} s in all");
+        Console.WriteLine($"damaged level files: {done}; still accepted and played: {levels.Played}; {watch.Elapsed.TotalSeconds:0.0} s in all");
         return Report(faults);
     }
 

@@ -118,8 +118,9 @@ internal sealed class DamagedLevelFiles : IDisposable
                 var nodes = new List<JsonNode>();
                 Collect(root, nodes);
                 var target = nodes[random.Next(nodes.Count)];
+                var path = target.GetPath();
                 var kind = Mutate(root, target, random);
-                return (Encoding.UTF8.GetBytes(root.ToJsonString()), $"{kind} at {target.GetPath()}");
+                return (Encoding.UTF8.GetBytes(root.ToJsonString()), $"{kind} at {path}");
         }
     }
 
