@@ -81,7 +81,7 @@ internal static class HostileRun
             if (!check.Wait(HangLimit))
             {
                 // The check cannot be stopped from outside: report it and end the run here.
-                faults.Add($"seed {seed + done}: still running after {HangLimit.TotalSeconds} s");
+                faults.Add($"{levels.Describe(seed + done)}: still running after {HangLimit.TotalSeconds} s");
                 break;
             }
             faults.AddRange(check.Result);

@@ -15,6 +15,9 @@ internal sealed class JsonFieldReader
     /// </summary>
     public const float MaxMagnitude = 10_000f;
 
+    /// <summary>The longest list a level may hold (the longest shipped one has 30 pieces).</summary>
+    public const int MaxEntries = 200;
+
     private static readonly string OutOfRange = "must lie between -" + MaxMagnitude.ToString(CultureInfo.InvariantCulture) + " and " + MaxMagnitude.ToString(CultureInfo.InvariantCulture);
 
     private readonly JsonElement element;
@@ -194,7 +197,12 @@ internal sealed class JsonFieldReader
         {
             throw Fail(name, "must be an array");
         }
-        var items = new List<JsonFieldReader>(value.GetArrayLength());
+        var length = value.GetArrayLength();
+        if (length > MaxEntries)
+        {
+            throw Fail(name, $"holds {length.ToString(CultureInfo.InvariantCulture)} entries; a list holds at most {MaxEntries.ToString(CultureInfo.InvariantCulture)}");
+        }
+        var items = new List<JsonFieldReader>(length);
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {

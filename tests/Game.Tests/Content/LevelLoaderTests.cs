@@ -54,6 +54,7 @@ public class LevelLoaderTests
     [InlineData("scenery", "[\"volcanoes\"]", "scenery", "\"volcanoes\" is not one of trees, pines")]
     [InlineData("scenery", "[\"trees\", \"stacks\"]", "scenery", "\"stacks\" rise from the sea, and this level lies on the terrain")]
     [InlineData("scenery", "\"trees\"", "scenery", "must be an array of strings")]
+    [InlineData("scenery", "[\"trees\", \"rocks\", \"trees\"]", "scenery", "names \"trees\" twice")]
     [InlineData("assist", "1.5", "assist", "must lie between 0 and 1")]
     [InlineData("assist", "-0.2", "assist", "must lie between 0 and 1")]
     [InlineData("onTerrain", null, "onTerrain", "is missing")]
@@ -85,6 +86,19 @@ public class LevelLoaderTests
         Assert.Equal(field, error.Field);
         Assert.StartsWith($"{LevelFixtures.FileName}: {field} ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("pieces")]
+    [InlineData("coins")]
+    [InlineData("props")]
+    public void A_list_longer_than_any_level_needs_is_refused_before_its_entries_are_read(string list)
+    {
+        var json = LevelFixtures.With(list, "[" + string.Join(",", Enumerable.Repeat("{}", 201)) + "]");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(json, LevelFixtures.FileName));
+
+        Assert.Equal($"fixture.json: {list} holds 201 entries; a list holds at most 200", error.Message);
     }
 
     [Fact]

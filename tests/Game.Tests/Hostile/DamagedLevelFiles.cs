@@ -36,14 +36,7 @@ internal sealed class DamagedLevelFiles : IDisposable
     /// <summary>Damages one level file by <paramref name="seed"/>, runs the checks, puts the file back; returns what went wrong.</summary>
     public List<string> Check(int seed)
     {
-        var random = new Random(seed);
-        var (mode, folder) = Modes[random.Next(Modes.Length)];
-        var number = random.Next(1, 11);
-        var file = Path.Combine(root, folder, LevelLibrary.FileNameOf(number));
-        var shown = $"{LevelLibrary.DisplayRoot}/{folder}/{LevelLibrary.FileNameOf(number)}";
-        var original = File.ReadAllBytes(file);
-        var (damaged, kind) = Damage(original, random);
-        var what = $"seed {seed} ({shown}, {kind})";
+        var (mode, number, file, shown, original, damaged, what) = Plan(seed);
         var faults = new List<string>();
         File.WriteAllBytes(file, damaged);
         try
@@ -86,7 +79,22 @@ internal sealed class DamagedLevelFiles : IDisposable
         return faults;
     }
 
+    /// <summary>Which file damage <paramref name="seed"/> hits, and how.</summary>
+    public string Describe(int seed) => Plan(seed).What;
+
     public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private (string Mode, int Number, string File, string Shown, byte[] Original, byte[] Damaged, string What) Plan(int seed)
+    {
+        var random = new Random(seed);
+        var (mode, folder) = Modes[random.Next(Modes.Length)];
+        var number = random.Next(1, 11);
+        var file = Path.Combine(root, folder, LevelLibrary.FileNameOf(number));
+        var shown = $"{LevelLibrary.DisplayRoot}/{folder}/{LevelLibrary.FileNameOf(number)}";
+        var original = File.ReadAllBytes(Path.Combine(LevelLibrary.DefaultDirectory, folder, LevelLibrary.FileNameOf(number)));
+        var (damaged, kind) = Damage(original, random);
+        return (mode, number, file, shown, original, damaged, $"seed {seed} ({shown}, {kind})");
+    }
 
     private static void Play(LevelLibrary library, string mode, int number)
     {
