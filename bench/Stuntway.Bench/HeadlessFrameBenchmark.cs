@@ -8,7 +8,7 @@ namespace Stuntway.Bench;
 
 /// <summary>One headless frame with 1,000 updating components and 100 routines; allocation must be zero.</summary>
 [MemoryDiagnoser]
-public class HeadlessFrameBenchmark
+public class HeadlessFrameBenchmark : IDisposable
 {
     private HeadlessHost host = null!;
 
@@ -21,7 +21,11 @@ public class HeadlessFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => host.Step();
@@ -43,7 +47,7 @@ public class HeadlessFrameBenchmark
         private static readonly Stuntway.Engine.Routines.WaitForSeconds Beat = new(0.25f);
         private float angle;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             angle += Time.DeltaTime;
             Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(angle, 0, 0);

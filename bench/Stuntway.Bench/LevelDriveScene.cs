@@ -56,7 +56,7 @@ internal sealed class LevelDriveScene : IDisposable
     {
         public bool Done { get; set; }
 
-        protected internal override void OnTriggerEnter(Collider other)
+        protected override void OnTriggerEnter(Collider other)
         {
             var target = other.GameObject;
             if (target.Tag is LevelTags.Finish or LevelTags.Water)

@@ -1,18 +1,13 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Storage;
 
-/// <summary>The three banner slots shown at once over the title screen, for a look at them in a window.</summary>
+/// <summary>The three banner slots shown at once over the main scene, for a look at them in a window.</summary>
 internal static class BannerShot
 {
     public static int Shoot(string screenshot)
     {
         using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
-        // A profile whose consent question is settled, so the launch goes straight through to the title.
-        var profile = ProfileFile.InMemory();
-        profile.SetString(ProfileKeys.IsUmpChecked, ConsentKeys.Yes);
-        profile.SetString(ProfileKeys.PlayerRegion, ConsentKeys.NonEea);
-        host.Runtime.Profile = profile;
+        host.Runtime.Profile = SettledProfile.Create();
         StuntwayGame.Install(host.Runtime, new LaunchSettings());
         host.Start();
         while (SceneManager.ActiveSceneName != SceneNames.MainScene)

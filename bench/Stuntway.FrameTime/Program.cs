@@ -11,6 +11,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
+// or the main scene's garage with its showroom, reached through the launch:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- menu [FRAMES] [SCREENSHOT.png]
 // or the heading change of a 0.4 s tap of a steering key at 70 km/h:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- tap [MODE] [LEVEL]
 // or the top speeds on the road and on the grass of a terrain level:
@@ -20,6 +22,11 @@ using Stuntway.Vehicle;
 if (args is ["showroom", var shot])
 {
     return Showroom.Shoot(Path.GetFullPath(shot));
+}
+if (args is ["menu", ..])
+{
+    var menuFrames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1200;
+    return MainSceneFrames.Measure(menuFrames, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
 }
 if (args is ["banners", var bannerShot])
 {

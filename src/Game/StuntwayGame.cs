@@ -1,7 +1,9 @@
+using System.Reflection;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk;
+using Stuntway.Vehicle;
 
 /// <summary>The game's composition root: its build list and what a host installs before the first scene.</summary>
 public static class StuntwayGame
@@ -14,6 +16,9 @@ public static class StuntwayGame
         new(SceneNames.MainScene, WithSaveNotice(MainSceneBuilder.Build)),
         new(SceneNames.PlayScene, WithSaveNotice(PlaySceneBuilder.Build)),
     ];
+
+    /// <summary>Every assembly of the game above the engine, whose statics a new host puts back to their launch values.</summary>
+    public static readonly IReadOnlyList<Assembly> Assemblies = [typeof(StuntwayGame).Assembly, typeof(MobileController).Assembly, typeof(StandInSettings).Assembly];
 
     /// <summary>What this launch asked for; read by the start-up scenes.</summary>
     public static LaunchSettings Settings { get; private set; } = new();

@@ -163,7 +163,7 @@ public sealed class CarController : Component, IPhysicsStepListener
         {
             return;
         }
-        var jitter = body.Body;
+        var jitter = JitterAccess.BodyOf(body);
         if (jitter != boundBody)
         {
             Bind(jitter);
@@ -185,9 +185,9 @@ public sealed class CarController : Component, IPhysicsStepListener
 
     protected override void Awake()
     {
-        var world = GameObject.Runtime.Physics;
-        wheelsPassThrough = shape => world.ColliderOf(shape) is { IsTrigger: true };
-        surfaceOfShape = shape => SurfaceOf is { } surfaceOf && world.ColliderOf(shape) is { } collider ? surfaceOf(collider) : GroundSurface.Road;
+        var runtime = GameObject.Runtime;
+        wheelsPassThrough = shape => JitterAccess.ColliderOf(runtime, shape) is { IsTrigger: true };
+        surfaceOfShape = shape => SurfaceOf is { } surfaceOf && JitterAccess.ColliderOf(runtime, shape) is { } collider ? surfaceOf(collider) : GroundSurface.Road;
         if (tuning is not null && wheelObjects.Length == 0)
         {
             // A copy: its wheels are its own children of the same names.
@@ -199,11 +199,11 @@ public sealed class CarController : Component, IPhysicsStepListener
         }
     }
 
-    protected override void OnEnable() => GameObject.Runtime.Physics.AddStepListener(this);
+    protected override void OnEnable() => JitterAccess.AddStepListener(GameObject.Runtime, this);
 
     protected override void Start() => OnScreenControls ??= GameObject.FindFirstObjectByType<MobileControls>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (physics is null)
         {
@@ -222,11 +222,11 @@ public sealed class CarController : Component, IPhysicsStepListener
 
     protected override void OnDisable()
     {
-        GameObject.Runtime.Physics.RemoveStepListener(this);
+        JitterAccess.RemoveStepListener(GameObject.Runtime, this);
         Bind(null);
     }
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         // A copy builds its own car on its own body when it first steps.
         physics = null;
@@ -255,7 +255,7 @@ public sealed class CarController : Component, IPhysicsStepListener
         wasFrozen = true;
         if (jitter is not null && tuning is not null)
         {
-            physics = CarPhysics.OnEngineBody(GameObject.Runtime.Physics.World, jitter, tuning);
+            physics = CarPhysics.OnEngineBody(JitterAccess.WorldOf(GameObject.Runtime), jitter, tuning);
             physics.WheelsPassThrough = wheelsPassThrough;
             physics.SurfaceOf = surfaceOfShape;
         }

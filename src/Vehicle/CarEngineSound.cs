@@ -36,7 +36,7 @@ public sealed class CarEngineSound : Component
         source.Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Car is null || source is null)
         {

@@ -42,7 +42,7 @@ public sealed class CarImpactSounds : Component
         scrape = Speaker("ScrapeSound", Grind.Value);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (Car is null || !Car.IsReleased)
         {
@@ -65,7 +65,7 @@ public sealed class CarImpactSounds : Component
         fallSpeed = 0f;
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (Car is null || !Car.IsReleased || collision.Collider.IsTrigger)
         {

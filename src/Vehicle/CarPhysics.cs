@@ -74,7 +74,7 @@ public sealed class CarPhysics : IDisposable
     private bool disposed;
 
     /// <summary>Drives an existing body of <paramref name="world"/>: its shapes, mass and damping are replaced by the car's.</summary>
-    public CarPhysics(World world, RigidBody chassis, VehicleTuning tuning)
+    internal CarPhysics(World world, RigidBody chassis, VehicleTuning tuning)
         : this(world, chassis, tuning, ownsBody: false, onEngineBody: false)
     {
     }
@@ -113,16 +113,16 @@ public sealed class CarPhysics : IDisposable
     public VehicleTuning Tuning { get; }
 
     /// <summary>The chassis body, for the engine's contact and trigger plumbing.</summary>
-    public RigidBody Body { get; }
+    internal RigidBody Body { get; }
 
     /// <summary>Read at every physics step.</summary>
     public VehicleInput Input { get; set; }
 
     /// <summary>Shapes the wheels roll through, such as trigger volumes. Loose dynamic bodies are always ignored.</summary>
-    public Func<RigidBodyShape, bool>? WheelsPassThrough { get; set; }
+    internal Func<RigidBodyShape, bool>? WheelsPassThrough { get; set; }
 
     /// <summary>What each hit shape is to drive on; the road when not set.</summary>
-    public Func<RigidBodyShape, GroundSurface>? SurfaceOf { get; set; }
+    internal Func<RigidBodyShape, GroundSurface>? SurfaceOf { get; set; }
 
     /// <summary>True until <see cref="Release"/>: the body is kinematic and hangs where it was placed.</summary>
     public bool IsFrozen => Body.MotionType != MotionType.Dynamic;
@@ -170,7 +170,7 @@ public sealed class CarPhysics : IDisposable
     public ReadOnlySpan<WheelState> Wheels => wheels;
 
     /// <summary>Creates the chassis body in <paramref name="world"/>; disposing the car removes it again.</summary>
-    public static CarPhysics Create(World world, VehicleTuning tuning, Vector3 position, Quaternion rotation)
+    internal static CarPhysics Create(World world, VehicleTuning tuning, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(world);
         ThrowIfInvalid(tuning);

@@ -36,7 +36,7 @@ public static class DriveKeys
     public static bool IsBindable(Key key) => key switch
     {
         Key.None or Key.Count or Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Escape
-            or Key.Tab or Key.F11 or Key.F12 or Key.Q or Key.E => false,
+            or Key.Tab or Key.F11 or Key.F12 or Key.Q or Key.E or Key.Back => false,
         _ => Enum.IsDefined(key),
     };
 

@@ -27,7 +27,7 @@ internal struct FreeDrag
         Position = position;
         if (input.PointerWentDown)
         {
-            IsActive = runtime.Ui.Hovered is null;
+            IsActive = runtime.Hovered is null;
         }
         else if (!input.PointerDown)
         {

@@ -112,7 +112,7 @@ public sealed class MobileControls : Component
         Show(MobileController.Type);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var runtime = GameObject.Runtime;
         drag.Track(runtime);

@@ -70,11 +70,11 @@ public sealed class SteeringWheelControl : Selectable
         turning = false;
     }
 
-    protected internal override void Activate()
+    protected override void Activate()
     {
     }
 
-    protected internal override void Paint(IUiPainter painter, RectF pixels, float pixelsPerUnit)
+    protected override void Paint(IUiPainter painter, RectF pixels, float pixelsPerUnit)
     {
         var centre = pixels.Center;
         var radius = MathF.Min(pixels.Width, pixels.Height) * 0.44f;

@@ -96,7 +96,7 @@ public class VehicleCamera : Component
     /// <summary>Puts the camera straight at its view on the next frame, as after a teleport of the car.</summary>
     public void SnapToTarget() => placed = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var dt = MathF.Min(Time.UnscaledDeltaTime, MaxFrameSeconds);
         TurnOrbit(dt);

@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
-/// <summary>Starts the built game as a process, optionally in a window under Xvfb, and collects what it printed.</summary>
+/// <summary>Starts the built game as a process, optionally in a window on a display of its own, and collects what it printed.</summary>
 internal sealed class GameProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    // xvfb-run -a picks a free display number without reserving it: two started at once can take the
-    // same one, and one of them fails. Window runs of this test process take turns.
-    private static readonly Lock WindowTurn = new();
+    // Each window run has a display of its own, so no window takes another's focus (and pauses it); two
+    // at a time overlap without starving each other's frames on a busy machine.
+    private static readonly SemaphoreSlim WindowSlots = new(2);
+    private static readonly ConditionalWeakTable<ProcessStartInfo, object> WindowRuns = [];
 
     public required int ExitCode { get; init; }
     public required string Output { get; init; }
@@ -34,7 +37,7 @@ internal sealed class GameProcess
     /// <summary>How the game is started, for a test to change (its environment, a shell around it) before <see cref="Run(ProcessStartInfo)"/>.</summary>
     public static ProcessStartInfo StartInfo(bool window, params string[] args)
     {
-        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -42,10 +45,7 @@ internal sealed class GameProcess
         };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
-            {
-                start.ArgumentList.Add(a);
-            }
+            WindowRuns.Add(start, start);
         }
         start.ArgumentList.Add(GameDll);
         foreach (var a in args)
@@ -64,13 +64,20 @@ internal sealed class GameProcess
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
-        if (start.FileName != "xvfb-run")
+        if (!WindowRuns.TryGetValue(start, out _))
         {
             return RunToExit(start, timeLimit);
         }
-        lock (WindowTurn)
+        WindowSlots.Wait();
+        try
         {
+            using var display = PrivateDisplay.Start();
+            start.Environment["DISPLAY"] = display.Name;
             return RunToExit(start, timeLimit);
+        }
+        finally
+        {
+            WindowSlots.Release();
         }
     }
 

@@ -132,7 +132,7 @@ public sealed class ReleaseTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.Combine(xdg, "icons"), "stuntway.png", SearchOption.AllDirectories));
     }
 
-    private GameProcess InstallScript(string folder, string xdg, params string[] args)
+    private static GameProcess InstallScript(string folder, string xdg, params string[] args)
     {
         var start = new ProcessStartInfo("bash");
         start.ArgumentList.Add(Path.Combine(folder, "install.sh"));

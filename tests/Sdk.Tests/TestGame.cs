@@ -1,7 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.Scenes;
-using Stuntway.Engine.Ui;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests;
 
@@ -10,8 +9,7 @@ internal sealed class TestGame : IDisposable
 {
     public TestGame(TempDirectory dataDirectory)
     {
-        Host = new HeadlessHost([new SceneDefinition("Test", static () => { }), new SceneDefinition("Other", static () => { })]);
-        Host.Start();
+        Host = StartedHost.With(StartedHost.Empty("Test"), StartedHost.Empty("Other"));
         AppInfo.DataDirectory = dataDirectory.Path;
         SceneLoopThread = Environment.CurrentManagedThreadId;
     }
@@ -26,25 +24,8 @@ internal sealed class TestGame : IDisposable
     /// Presses and releases the pointer on the named button through the real input path, as a script's
     /// click does; returns why it could not ("inactive", "covered by 'X'"), or "" once clicked.
     /// </summary>
-    public string Click(string objectName)
-    {
-        var target = Host.Runtime.Objects.FirstOrDefault(o => o.Name == objectName && !o.IsDestroyed);
-        if (target is null)
-        {
-            return "no such object";
-        }
-        if (!new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason))
-        {
-            return reason;
-        }
-        var input = Host.Runtime.Input;
-        input.PointerPosition = pixel;
-        input.PointerDown = true;
-        Host.Step();
-        input.PointerDown = false;
-        Host.Step();
-        return "";
-    }
+    public string Click(string objectName) =>
+        Clicks.Click(Host, Host.Runtime.Objects.FirstOrDefault(o => o.Name == objectName && !o.IsDestroyed));
 
     public void Dispose() => Host.Dispose();
 }

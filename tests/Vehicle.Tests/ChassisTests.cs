@@ -7,7 +7,7 @@ namespace Stuntway.Vehicle.Tests;
 public sealed class ChassisTests
 {
     [Fact]
-    public void A_car_built_on_a_given_body_takes_it_over_and_gives_it_back_on_dispose()
+    public void ACarBuiltOnAGivenBodyTakesItOverAndGivesItBackOnDispose()
     {
         using var world = new CarWorld();
         world.Ground();
@@ -35,7 +35,7 @@ public sealed class ChassisTests
     }
 
     [Fact]
-    public void A_car_that_made_its_body_removes_it_on_dispose()
+    public void ACarThatMadeItsBodyRemovesItOnDispose()
     {
         using var world = new CarWorld();
         var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, Vector3.Zero, Quaternion.Identity);
@@ -47,7 +47,7 @@ public sealed class ChassisTests
     }
 
     [Fact]
-    public void The_centre_of_mass_sits_where_the_spec_puts_it()
+    public void TheCentreOfMassSitsWhereTheSpecPutsIt()
     {
         using var world = new CarWorld();
         var tuning = VehiclePresets.Quasar;

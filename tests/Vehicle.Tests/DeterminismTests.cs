@@ -6,7 +6,7 @@ namespace Stuntway.Vehicle.Tests;
 public sealed class DeterminismTests
 {
     [Fact]
-    public void The_same_inputs_give_bit_identical_runs()
+    public void TheSameInputsGiveBitIdenticalRuns()
     {
         var first = Drive(steerBias: 0f);
         var second = Drive(steerBias: 0f);

@@ -12,7 +12,7 @@ public sealed class DrivingTests
     [InlineData("Nimbus", 32f, 5.2f)]
     [InlineData("Quasar", 35f, 5.5f)]
     [InlineData("Zenith", 38f, 5.2f)]
-    public void Full_throttle_reaches_its_pace_and_never_passes_top_speed(string preset, float speed, float withinSeconds)
+    public void FullThrottleReachesItsPaceAndNeverPassesTopSpeed(string preset, float speed, float withinSeconds)
     {
         var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
@@ -38,7 +38,7 @@ public sealed class DrivingTests
     }
 
     [Fact]
-    public void A_car_sent_past_its_top_speed_is_held_to_it()
+    public void ACarSentPastItsTopSpeedIsHeldToIt()
     {
         var tuning = VehiclePresets.Zenith;
         using var world = new CarWorld();
@@ -53,7 +53,7 @@ public sealed class DrivingTests
     }
 
     [Fact]
-    public void The_brake_stops_then_reverses_and_the_throttle_stops_a_reversing_car()
+    public void TheBrakeStopsThenReversesAndTheThrottleStopsAReversingCar()
     {
         var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
@@ -76,7 +76,7 @@ public sealed class DrivingTests
     }
 
     [Fact]
-    public void Input_out_of_range_drives_as_the_range_limit()
+    public void InputOutOfRangeDrivesAsTheRangeLimit()
     {
         static (Vector3, Quaternion) Drive(VehicleInput input)
         {

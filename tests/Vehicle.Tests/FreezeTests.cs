@@ -5,7 +5,7 @@ namespace Stuntway.Vehicle.Tests;
 public sealed class FreezeTests
 {
     [Fact]
-    public void A_new_car_hangs_where_it_was_placed_until_released()
+    public void ANewCarHangsWhereItWasPlacedUntilReleased()
     {
         using var world = new CarWorld();
         world.Ground();
@@ -29,7 +29,7 @@ public sealed class FreezeTests
     }
 
     [Fact]
-    public void Freezing_a_moving_car_stops_it_dead()
+    public void FreezingAMovingCarStopsItDead()
     {
         using var world = new CarWorld();
         world.Ground();
@@ -46,7 +46,7 @@ public sealed class FreezeTests
     }
 
     [Fact]
-    public void Placing_a_released_car_moves_it_and_takes_its_speed_away()
+    public void PlacingAReleasedCarMovesItAndTakesItsSpeedAway()
     {
         using var world = new CarWorld();
         world.Ground();

@@ -18,7 +18,7 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(PresetsBothWays))]
-    public void A_full_lock_turn_at_15_metres_a_second_turns_without_tipping(string preset, float steer)
+    public void AFullLockTurnAt15MetresASecondTurnsWithoutTipping(string preset, float steer)
     {
         using var world = new CarWorld();
         world.Ground();
@@ -42,7 +42,7 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void Flinging_the_wheel_at_top_speed_neither_spins_nor_tips_the_car(string preset)
+    public void FlingingTheWheelAtTopSpeedNeitherSpinsNorTipsTheCar(string preset)
     {
         var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
@@ -66,7 +66,7 @@ public sealed class HandlingTests
     }
 
     [Fact]
-    public void The_handbrake_swings_the_tail_round_and_stops_the_car_upright()
+    public void TheHandbrakeSwingsTheTailRoundAndStopsTheCarUpright()
     {
         using var world = new CarWorld();
         world.Ground();

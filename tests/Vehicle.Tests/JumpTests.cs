@@ -18,7 +18,7 @@ public sealed class JumpTests
 
     [Theory]
     [MemberData(nameof(PresetsAtJumpSpeeds))]
-    public void A_jump_off_a_ramp_lands_upright_and_stays_down(string preset, float speed)
+    public void AJumpOffARampLandsUprightAndStaysDown(string preset, float speed)
     {
         using var world = new CarWorld();
         world.Ground(4000f);
@@ -57,7 +57,7 @@ public sealed class JumpTests
     [InlineData(0f, 0f, 1f, 40f)]
     [InlineData(1f, 0f, 1f, 60f)]
     [InlineData(0f, 0f, 1f, 180f)]
-    public void A_tilted_car_levels_itself_before_it_lands(float axisX, float axisY, float axisZ, float degrees)
+    public void ATiltedCarLevelsItselfBeforeItLands(float axisX, float axisY, float axisZ, float degrees)
     {
         using var world = new CarWorld();
         world.Ground();

@@ -17,7 +17,7 @@ public sealed class RestTests
 
     [Theory]
     [MemberData(nameof(PresetsOnSlopes))]
-    public void A_car_left_still_does_not_creep(string preset, float slopeDegrees)
+    public void ACarLeftStillDoesNotCreep(string preset, float slopeDegrees)
     {
         using var world = new CarWorld();
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slopeDegrees * MathF.PI / 180f);
@@ -31,7 +31,7 @@ public sealed class RestTests
     }
 
     [Fact]
-    public void A_still_car_falls_asleep_and_the_throttle_wakes_it()
+    public void AStillCarFallsAsleepAndTheThrottleWakesIt()
     {
         using var world = new CarWorld();
         world.Ground();
@@ -48,7 +48,7 @@ public sealed class RestTests
     }
 
     [Fact]
-    public void A_sleeping_car_falls_when_its_ground_goes()
+    public void ASleepingCarFallsWhenItsGroundGoes()
     {
         using var world = new CarWorld();
         var ground = world.Ground();

@@ -11,7 +11,7 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void A_short_tap_at_70_kmh_changes_lane_instead_of_leaving_the_road(string preset)
+    public void AShortTapAt70KmhChangesLaneInsteadOfLeavingTheRoad(string preset)
     {
         using var world = new CarWorld();
         world.Ground(4000f);
@@ -34,7 +34,7 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void Steering_in_the_air_nudges_the_car_but_cannot_turn_a_crooked_jump_straight(string preset)
+    public void SteeringInTheAirNudgesTheCarButCannotTurnACrookedJumpStraight(string preset)
     {
         using var world = new CarWorld();
         using var car = CarPhysics.Create(world.World, CarWorld.Preset(preset), new Vector3(0f, 200f, 0f), Quaternion.Identity);

@@ -22,7 +22,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(PresetsOnAndOffTheRoad))]
-    public void Full_throttle_reaches_the_top_speed_on_the_road_and_its_share_off_it(string preset, bool loose)
+    public void FullThrottleReachesTheTopSpeedOnTheRoadAndItsShareOffIt(string preset, bool loose)
     {
         var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
@@ -43,7 +43,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Leaving_the_road_at_speed_sheds_the_excess_over_seconds_not_at_once()
+    public void LeavingTheRoadAtSpeedShedsTheExcessOverSecondsNotAtOnce()
     {
         var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
@@ -74,7 +74,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Readouts))]
-    public void The_readout_shows_speed_over_the_ground_not_the_fall(string moment, Vector3 velocity, float kmh)
+    public void TheReadoutShowsSpeedOverTheGroundNotTheFall(string moment, Vector3 velocity, float kmh)
     {
         using var world = new CarWorld();
         using var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, new Vector3(0f, 50f, 0f), Quaternion.Identity);

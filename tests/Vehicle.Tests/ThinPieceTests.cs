@@ -9,7 +9,7 @@ public sealed class ThinPieceTests
 
     [Theory]
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void A_car_released_at_top_speed_on_a_thin_piece_stays_on_it(string preset)
+    public void ACarReleasedAtTopSpeedOnAThinPieceStaysOnIt(string preset)
     {
         var tuning = CarWorld.Preset(preset);
         using var world = new CarWorld();
@@ -32,7 +32,7 @@ public sealed class ThinPieceTests
     [InlineData(false, -60f)]
     [InlineData(true, -30f)]
     [InlineData(true, -60f)]
-    public void A_hard_landing_at_top_speed_does_not_pass_through_a_thin_piece(bool mesh, float fallSpeed)
+    public void AHardLandingAtTopSpeedDoesNotPassThroughAThinPiece(bool mesh, float fallSpeed)
     {
         var tuning = VehiclePresets.Zenith;
         using var world = new CarWorld();
@@ -66,7 +66,7 @@ public sealed class ThinPieceTests
     [InlineData(Piece.ThinBox, 0.1f)]
     [InlineData(Piece.Mesh, 0.1f)]
     [InlineData(Piece.ThickBox, 0.5f)]
-    public void A_car_sunk_into_a_piece_climbs_back_on_top(Piece piece, float depth)
+    public void ACarSunkIntoAPieceClimbsBackOnTop(Piece piece, float depth)
     {
         var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();

@@ -37,7 +37,7 @@ public sealed class VehicleTuningTests
 
     [Theory]
     [MemberData(nameof(BrokenSpecs))]
-    public void A_broken_spec_is_refused_naming_its_field(Broken broken)
+    public void ABrokenSpecIsRefusedNamingItsField(Broken broken)
     {
         var (field, tuning) = broken;
         var problems = tuning.Validate();
@@ -45,14 +45,14 @@ public sealed class VehicleTuningTests
         var problem = Assert.Single(problems);
         Assert.StartsWith(field + ":", problem, StringComparison.Ordinal);
         using var world = new CarWorld();
-        var bodies = world.World.RigidBodies.Count();
+        var bodies = world.World.RigidBodies.Count;
         var refusal = Assert.Throws<ArgumentException>(() => CarPhysics.Create(world.World, tuning, Vector3.Zero, Quaternion.Identity));
         Assert.Contains(field, refusal.Message, StringComparison.Ordinal);
-        Assert.Equal(bodies, world.World.RigidBodies.Count());
+        Assert.Equal(bodies, world.World.RigidBodies.Count);
     }
 
     [Fact]
-    public void The_presets_are_sound_and_in_garage_order()
+    public void ThePresetsAreSoundAndInGarageOrder()
     {
         Assert.All(VehiclePresets.All, tuning => Assert.Empty(tuning.Validate()));
         Assert.Equal(6, VehiclePresets.All.Select(tuning => tuning.Name).Distinct().Count());

@@ -18,7 +18,7 @@ public sealed class WheelTests
     [InlineData(Plate.Solid, 0.1f)]
     [InlineData(Plate.Loose, 0f)]
     [InlineData(Plate.PassThrough, 0f)]
-    public void Wheels_ride_on_solid_pieces_only(Plate kind, float lift)
+    public void WheelsRideOnSolidPiecesOnly(Plate kind, float lift)
     {
         var tuning = VehiclePresets.Pebble;
         var bareHeight = RestingHeight(tuning, null);
@@ -46,7 +46,7 @@ public sealed class WheelTests
     }
 
     [Fact]
-    public void Wheel_state_and_telemetry_follow_the_car()
+    public void WheelStateAndTelemetryFollowTheCar()
     {
         var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();
@@ -82,7 +82,7 @@ public sealed class WheelTests
     }
 
     [Fact]
-    public void A_frozen_car_still_reports_its_wheels_on_the_ground_for_drawing()
+    public void AFrozenCarStillReportsItsWheelsOnTheGroundForDrawing()
     {
         var tuning = VehiclePresets.Pebble;
         using var world = new CarWorld();

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Automation;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
@@ -25,6 +26,7 @@ public sealed class EngineRuntime : IDisposable
     public const int MaxStepsPerFrame = 4;
 
     [ThreadStatic]
+    [ProcessWide("each thread keeps the runtime it drives; a new host makes its own current")]
     private static EngineRuntime? current;
 
     private readonly Dictionary<Type, Component> services = [];
@@ -58,6 +60,9 @@ public sealed class EngineRuntime : IDisposable
     internal PhysicsWorld Physics => physics ??= new PhysicsWorld();
     internal bool HasPhysics => physics is not null;
     public InputState Input { get; }
+
+    /// <summary>The button under the pointer, if any: a drag that starts on one belongs to it.</summary>
+    public Selectable? Hovered => Ui.Hovered;
     internal RenderWorld Rendering { get; } = new();
     internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
@@ -67,6 +72,8 @@ public sealed class EngineRuntime : IDisposable
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
 
+    /// <summary>Where <see cref="Debug.Log"/> writes; standard output unless a host or test sets another.</summary>
+    public TextWriter Log { get; set; } = Console.Out;
     /// <summary>Whether the window has the keyboard: the window host sets it each frame; tests may too.</summary>
     public bool IsFocused { get; set; } = true;
 

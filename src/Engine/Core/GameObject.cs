@@ -28,7 +28,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     public bool SurvivesSceneLoads { get; internal set; }
     internal bool DestroyPending { get; set; }
-    internal EngineRuntime Runtime { get; }
+    /// <summary>The runtime this object lives in (its input, screen and physics).</summary>
+    public EngineRuntime Runtime { get; }
     internal int SceneOrder { get; set; }
     public IReadOnlyList<Component> Components => components;
 

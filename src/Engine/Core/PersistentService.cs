@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stuntway.Engine.Core;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Stuntway.Engine.Core;
 /// </summary>
 public abstract class PersistentService<T> : Component where T : PersistentService<T>, new()
 {
+    [SuppressMessage("Design", "CA1000", Justification = "The service is reached through its own class, AdsManager.Instance.")]
     public static T Instance
     {
         get
@@ -23,6 +26,7 @@ public abstract class PersistentService<T> : Component where T : PersistentServi
     }
 
     /// <summary>The live instance, or null when there is none; never creates one.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "The service is reached through its own class, AdsManager.Existing.")]
     public static T? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.FindService<T>() : null;
 
     /// <summary>True once this copy has become the instance; false for a copy that destroyed itself.</summary>

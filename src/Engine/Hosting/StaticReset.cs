@@ -3,9 +3,10 @@ using System.Reflection;
 namespace Stuntway.Engine.Hosting;
 
 /// <summary>
-/// Puts every mutable static field of the given assemblies back to its launch value, so a host can start
-/// as a fresh process would. The first reset of an assembly, made before any of its code has run, records
-/// those launch values; every reset after it restores them.
+/// Puts every mutable static field of the engine and of the given assemblies back to its launch value, so
+/// a host can start as a fresh process would; fields marked <see cref="ProcessWideAttribute"/> keep theirs.
+/// The first reset of an assembly, made before any of its code has run, records those launch values;
+/// every reset after it restores them.
 /// </summary>
 public static class StaticReset
 {
@@ -13,7 +14,7 @@ public static class StaticReset
 
     public static void Reset(IEnumerable<Assembly> assemblies)
     {
-        foreach (var assembly in assemblies)
+        foreach (var assembly in assemblies.Prepend(typeof(StaticReset).Assembly).Distinct())
         {
             (FieldInfo Field, object? Value)[] fields;
             lock (LaunchValues)
@@ -42,7 +43,7 @@ public static class StaticReset
             }
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsLiteral && !field.IsInitOnly)
+                if (!field.IsLiteral && !field.IsInitOnly && !field.IsDefined(typeof(ProcessWideAttribute)))
                 {
                     fields.Add((field, field.GetValue(null)));
                 }

@@ -31,6 +31,7 @@ internal static class WindowInput
         (Key.F11, KeyboardKey.F11, GamepadButton.Unknown),
         (Key.Q, KeyboardKey.Q, GamepadButton.LeftTrigger1),
         (Key.E, KeyboardKey.E, GamepadButton.RightTrigger1),
+        (Key.Back, KeyboardKey.Null, GamepadButton.RightFaceRight),
         (Key.B, KeyboardKey.B, GamepadButton.Unknown),
         (Key.F, KeyboardKey.F, GamepadButton.Unknown),
         (Key.G, KeyboardKey.G, GamepadButton.Unknown),

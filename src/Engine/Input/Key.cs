@@ -22,6 +22,8 @@ public enum Key
     /// <summary>Q and E turn the orbit camera.</summary>
     Q,
     E,
+    /// <summary>The gamepad's B: one step back in the menus, as Esc and Backspace are.</summary>
+    Back,
     // The rest of the keyboard a player may bind a driving action to.
     B,
     F,

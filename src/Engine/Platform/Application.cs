@@ -49,6 +49,9 @@ public static class Application
     /// <summary>The player's pictures folder, where screenshots go.</summary>
     public static string PicturesFolder => Services.PicturesFolder;
 
+    /// <summary>The calendar date and time here, for naming files the player keeps; game time is the engine's clock.</summary>
+    public static DateTime LocalTime => DateTime.Now;
+
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 
     private static PlatformServices Services => EngineRuntime.Current.Platform;

@@ -4,7 +4,7 @@ namespace Stuntway.Engine.Storage;
 /// Replaces a file so that a reader, or a process killed at any instant, sees either the old content
 /// or the new, never a mix: write a temporary file beside it, flush it to the disk, rename it over.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TemporaryPathFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
 

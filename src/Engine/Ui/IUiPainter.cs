@@ -13,7 +13,7 @@ public interface IUiPainter
     void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color);
     void FillCircle(Vector2 center, float radius, Rgba color);
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color);
-    void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color);
+    void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color);
     /// <summary>Text in the one UI font, line breaks honoured, vertically centred in the rectangle.</summary>
     void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align);
     void DrawTexture(Texture2D texture, RectF rect, Rgba tint);

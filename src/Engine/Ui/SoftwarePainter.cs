@@ -53,9 +53,9 @@ public sealed class SoftwarePainter : IUiPainter
         });
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color)
+    public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color)
     {
-        var along = to - from;
+        var along = finish - start;
         var length = along.Length();
         if (length <= 0f)
         {
@@ -63,13 +63,13 @@ public sealed class SoftwarePainter : IUiPainter
         }
         var direction = along / length;
         var half = thickness / 2f;
-        var min = Vector2.Min(from, to) - new Vector2(half);
-        var max = Vector2.Max(from, to) + new Vector2(half);
+        var min = Vector2.Min(start, finish) - new Vector2(half);
+        var max = Vector2.Max(start, finish) + new Vector2(half);
         // Square ends, as the window's renderer draws them.
         Fill(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), color, p =>
         {
-            var t = Vector2.Dot(p - from, direction);
-            return t >= 0f && t <= length && MathF.Abs(Cross(direction, p - from)) <= half;
+            var t = Vector2.Dot(p - start, direction);
+            return t >= 0f && t <= length && MathF.Abs(Cross(direction, p - start)) <= half;
         });
     }
 

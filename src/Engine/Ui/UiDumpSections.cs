@@ -34,7 +34,7 @@ public static class UiDumpSections
         return result;
     }
 
-    private static JsonNode Round(float value) => JsonValue.Create(MathF.Round(value, 1));
+    private static JsonValue Round(float value) => JsonValue.Create(MathF.Round(value, 1));
 
     private static JsonObject Collect(EngineRuntime runtime, Func<GameObject, JsonNode?> read)
     {

@@ -6,10 +6,14 @@ public sealed class LevelFormatException : Exception
     {
         FileName = fileName;
         Field = field;
+        Problem = problem;
     }
 
     public string FileName { get; }
 
     /// <summary>The path of the field inside the file, such as "pieces[4].radius"; empty for the file as a whole.</summary>
     public string Field { get; }
+
+    /// <summary>What is wrong, without the file and field.</summary>
+    public string Problem { get; }
 }

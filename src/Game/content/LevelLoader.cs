@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text.Json;
 
@@ -172,7 +173,7 @@ public static class LevelLoader
         return placement;
     }
 
-    private static IReadOnlyList<LevelPlacement> Coins(JsonFieldReader level, IReadOnlyList<TrackPiece> pieces)
+    private static ReadOnlyCollection<LevelPlacement> Coins(JsonFieldReader level, IReadOnlyList<TrackPiece> pieces)
     {
         var coins = new List<LevelPlacement>();
         foreach (var r in level.OptionalObjects("coins"))

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Stuntway.Engine.Rendering;
 
 /// <summary>Reads the "props" array: hurdle spawners, shaking obstacles and blinking lights.</summary>
@@ -44,7 +45,7 @@ internal static class LevelPropReader
         return props.AsReadOnly();
     }
 
-    private static IReadOnlyList<HurdleKind> HurdleKinds(JsonFieldReader r)
+    private static ReadOnlyCollection<HurdleKind> HurdleKinds(JsonFieldReader r)
     {
         var names = r.Texts("hurdles");
         if (names.Count == 0)

@@ -45,11 +45,11 @@ internal static class TrackPieceReader
     private static TrackPiece Read(JsonFieldReader r, float inheritedWidth)
     {
         var type = r.Text("type");
-        if (type == "gap")
-        {
-            // A gap has no surface of its own; the width only carries over to the landing.
-            return new GapPiece(r.Positive("length"), r.OptionalNumber("rise") ?? 0f) { Width = inheritedWidth, EndWidth = inheritedWidth };
-        }
+        return type == "gap" ? Gap(r, inheritedWidth) : WithSurface(r, type, inheritedWidth);
+    }
+
+    private static TrackPiece WithSurface(JsonFieldReader r, string type, float inheritedWidth)
+    {
         if (type == "beam" && !r.Has("width"))
         {
             throw r.Fail("width", "is missing: a beam sets its own width");
@@ -87,6 +87,10 @@ internal static class TrackPieceReader
         };
         return piece with { Speed = speed, Color = color };
     }
+
+    /// <summary>A gap has no surface of its own; the width only carries over to the landing.</summary>
+    private static GapPiece Gap(JsonFieldReader r, float inheritedWidth) =>
+        new GapPiece(r.Positive("length"), r.OptionalNumber("rise") ?? 0f) { Width = inheritedWidth, EndWidth = inheritedWidth };
 
     private static void CheckNeighbours(JsonFieldReader r, TrackPiece piece, int index, int count, TrackPiece? previous)
     {

@@ -31,7 +31,7 @@ public class ScreenshotKey : PersistentService<ScreenshotKey>
     {
         if (Inputs.GetKeyDown(Key.F12))
         {
-            Capture(NextPath(Application.PicturesFolder, DateTime.Now));
+            Capture(NextPath(Application.PicturesFolder, Application.LocalTime));
         }
     }
 

@@ -20,7 +20,7 @@ public partial class pLAYui
         SlideIn(LevelComplete);
         CompletePopUp?.SetActive(true);
         yield return new WaitForSecondsRealtime(1.5f);
-        yield return Interstitial();
+        yield return InterstitialWait.Start();
         yield return new WaitForSecondsRealtime(1f);
         CompletePopUp?.SetActive(false);
         WatchAdPopUp?.SetActive(true);
@@ -78,7 +78,7 @@ public partial class pLAYui
         SlideIn(LevelFailed);
         FailPopUp?.SetActive(true);
         yield return new WaitForSecondsRealtime(1.5f);
-        yield return Interstitial();
+        yield return InterstitialWait.Start();
         yield return new WaitForSecondsRealtime(1f);
         FailPopUp?.SetActive(false);
         FailPanelThings?.SetActive(true);

@@ -190,7 +190,7 @@ public partial class pLAYui : Component
     {
         SlideOut(PlayPanel);
         yield return new WaitForSecondsRealtime(0.5f);
-        yield return Interstitial();
+        yield return InterstitialWait.Start();
         yield return new WaitForSecondsRealtime(0.5f);
         SlideIn(PausePanel);
         AdsManager.Instance.ShowBanner(PlayBannerSlot);
@@ -206,14 +206,6 @@ public partial class pLAYui : Component
         LoadingPanel?.SetActive(true);
         yield return new WaitForSecondsRealtime(0f);
         SceneManager.LoadScene(SceneNames.MainScene);
-    }
-
-    /// <summary>Asks for an interstitial and waits, in real time, until the request is over.</summary>
-    private static WaitUntil Interstitial()
-    {
-        var ads = AdsManager.Instance;
-        ads.ShowInterstitial();
-        return new WaitUntil(ads.MoveOnAfterAd);
     }
 
     private void ActivateLevel(List<GameObject> levels)

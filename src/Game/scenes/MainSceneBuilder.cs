@@ -1,17 +1,34 @@
-using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 
-/// <summary>The main scene: a title screen until the garage and menus stand here, with the promotions of our other games.</summary>
+/// <summary>
+/// The main scene: the ambient sound player, the garage's showroom, and the menu canvas with the garage,
+/// mode selection, level lists, settings, loading panels, questions and the full-screen promotion, in
+/// that drawing order. The menu is switched on last, so its creation steps find every reference set.
+/// </summary>
 public static class MainSceneBuilder
 {
     public static void Build()
     {
-        var canvas = UiBuilder.AddCanvas("MainCanvas");
-        var panel = ScreenKit.Backdrop(canvas.Transform, "TitlePanel", ScreenKit.Sky);
-        ScreenKit.Title(panel.Transform, "MainTitle", 320f, 180f);
-        UiBuilder.AddLabel(panel.Transform, "MainSubtitle", new RectF(0f, 600f, ScreenKit.Width, 70f), "Stunt driving on impossible tracks", 48f).Color = new Rgba(235, 245, 255);
-        CrossPromoBuilder.PlaceBanner(panel.Transform, "IconBanner", BannerAdType.Icon, new RectF(60f, 760f, 220f, 220f));
-        CrossPromoBuilder.PlaceBanner(panel.Transform, "RectBanner", BannerAdType.Rect, new RectF(ScreenKit.Width - 560f, 760f, 500f, 250f));
-        CrossPromoBuilder.PlaceInterstitial(canvas.Transform);
+        SoundManagerBuilder.Place();
+        var menuObject = new GameObject(nameof(mainUi));
+        menuObject.SetActive(false);
+        var menu = menuObject.AddComponent<mainUi>();
+        var garage = new GameObject(nameof(carSelectionHandler)).AddComponent<carSelectionHandler>();
+        ShowroomBuilder.Build(garage);
+
+        var canvas = UiBuilder.AddCanvas("MainCanvas").Transform;
+        GarageBuilder.Build(canvas, garage, menu);
+        ModeSelectionBuilder.Build(canvas, garage, menu);
+        LevelListBuilder.Build(canvas, menu);
+        SettingsBuilder.Build(canvas, garage, menu);
+        LoadingPanelBuilder.Build(canvas, garage, menu);
+        MenuPopUpsBuilder.Build(canvas, menu);
+        menu._cppopUpAd = CrossPromoBuilder.PlaceInterstitial(canvas);
+
+        var keys = new GameObject(nameof(MenuKeys)).AddComponent<MenuKeys>();
+        keys.menu = menu;
+        keys.garage = garage;
+        menuObject.SetActive(true);
     }
 }

@@ -39,7 +39,8 @@ public static class PlayScreenBuilder
         controlButton.Navigable = false;
         ui.ChangeControlBtn = UiBuilder.AddImage(controlButton.Transform, "ChangeControlBtn", new RectF(20f, 15f, 80f, 80f), ControlIcons.JoyStick, Rgba.White);
         ui.ChangeControlBtn.RaycastTarget = false;
-        var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 30f, 260f, 96f), Glass);
+        // Below the top banner, which stays up while driving.
+        var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 130f, 260f, 96f), Glass);
         speedBox.ShadowSize = 0f;
         var speed = HudText(speedBox.Transform, "Speedometer", new RectF(0f, 0f, 260f, 96f), "0 km/h", 44f, TextAlign.Center);
         var controls = Container(hud.Transform, "OnScreenControls");

@@ -39,7 +39,7 @@ internal sealed class AdOverlay : Component
         return overlay;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         FollowBanners();
         FollowAdvert();

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Sdk.Analytics;
 
@@ -10,6 +11,7 @@ namespace Stuntway.Sdk.Analytics;
 internal sealed class AnalyticsState : IRuntimeBound<AnalyticsState>
 {
     [ThreadStatic]
+    [ProcessWide("set only while a callback thread runs, and a reset reaches only its own thread")]
     private static AnalyticsState? onCallbackThread;
 
     private static volatile AnalyticsState? latest;

@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Sdk.Analytics;
 
@@ -14,6 +15,7 @@ public static class CrashReports
 {
     // A file for people to read, never embedded in a page: no escaping of + or quotes.
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    [ProcessWide("the handler is hooked to the process once; forgetting it would hook a second")]
     private static int installed;
 
     /// <summary>Whether a report of an uncaught exception is marked fatal.</summary>

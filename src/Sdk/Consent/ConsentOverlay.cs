@@ -26,7 +26,7 @@ internal sealed class ConsentOverlay : Component
         return overlay;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var showing = state.Showing;
         if (showing == drawn)

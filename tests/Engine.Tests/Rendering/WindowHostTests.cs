@@ -5,6 +5,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Rendering;
 
@@ -18,7 +19,7 @@ public sealed class WindowHostTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [WindowFact]
+    [Fact]
     public void AFrameShowsSkySeaMeshesAndReadableTextWithoutAllocating()
     {
         var shot = Path.Combine(folder, "nested", "frame.png");
@@ -67,7 +68,7 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(light > dark * 2, $"light {light}, dark {dark}");
     }
 
-    [WindowFact]
+    [Fact]
     public void AReducedResolutionStillFillsTheWindowAndKeepsTheUiSharp()
     {
         var shot = Path.Combine(folder, "low.png");
@@ -89,6 +90,8 @@ public sealed class WindowHostTests : IDisposable
 
     private static WindowHost Open()
     {
+        // Points this process at the tests' display, or fails with what to install.
+        _ = TestDisplay.Name;
         var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
         host.Start();
         return host;

@@ -81,7 +81,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void WhenTheDialogCloses_FocusMovesToTheCanvasBelow()
+    public void WhenTheDialogClosesFocusMovesToTheCanvasBelow()
     {
         using var ui = GridScene();
         ui.Tap(Key.Tab);

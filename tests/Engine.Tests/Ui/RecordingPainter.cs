@@ -27,7 +27,7 @@ internal sealed class RecordingPainter(bool record = true) : IUiPainter
         Add("triangle", default, color);
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color) => Add("line", default, color);
+    public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color) => Add("line", default, color);
 
     public void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align) => Add("text", rect, color, text, size);
 

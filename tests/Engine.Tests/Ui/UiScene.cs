@@ -43,15 +43,7 @@ internal sealed class UiScene : IDisposable
     }
 
     /// <summary>Clicks a button at the point automation gives for it; the reason when there is none.</summary>
-    public string ClickObject(GameObject target)
-    {
-        if (!new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason))
-        {
-            return reason;
-        }
-        ClickPixel(pixel);
-        return "";
-    }
+    public string ClickObject(GameObject target) => Stuntway.Testing.Clicks.Click(Host, target);
 
     /// <summary>A keystroke, and a frame without it so the next one is a new press.</summary>
     public void Tap(Key key)

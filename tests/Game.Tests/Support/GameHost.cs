@@ -29,7 +29,7 @@ internal static class GameHost
 
     public static HeadlessHost Create(LaunchSettings? settings = null, ProfileFile? profile = null, string? dataFolder = null)
     {
-        var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly, typeof(Stuntway.Vehicle.MobileController).Assembly]);
+        var host = new HeadlessHost(StuntwayGame.BuildList, StuntwayGame.Assemblies);
         host.Runtime.Profile = profile ?? ProfileFile.InMemory();
         AppInfo.DataDirectory = dataFolder ?? NewDataFolder();
         settings ??= new LaunchSettings();

@@ -12,18 +12,24 @@ namespace Stuntway.Game.Tests.Support;
 /// <summary>A launch straight into one level, as "--play MODE LEVEL" does, with the services running.</summary>
 internal static class PlayHost
 {
-    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, string? dataFolder = null)
+    /// <param name="seed">Seeds the game's random source before the first frame, for runs that must replay exactly.</param>
+    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, string? dataFolder = null, int? seed = null)
     {
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
-        return Start(mode, level, saved, dataFolder);
+        return Start(mode, level, saved, dataFolder, seed);
     }
 
     /// <summary>The same launch on a given profile, such as one opened from a folder.</summary>
-    public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null)
+    public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null, int? seed = null)
     {
-        var host = GameHost.Start(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
+        var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
+        if (seed is { } value)
+        {
+            RandomSource.Seed(value);
+        }
+        host.Start();
         // The first frame starts the analytics check on a worker; let it land before the level reports its start.
         host.Step();
         TestAnalytics.FinishChecks();

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
-using Stuntway.Engine.Ui;
+using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Support;
 
@@ -13,20 +13,7 @@ internal static class Pointer
         GameObject.Find(objectName) is { } target ? Click(host, target) : "inactive or missing";
 
     /// <summary>Presses and releases on the button; returns why it could not, or "" once clicked.</summary>
-    public static string Click(HeadlessHost host, GameObject target)
-    {
-        if (!new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason))
-        {
-            return reason;
-        }
-        var input = host.Runtime.Input;
-        input.PointerPosition = pixel;
-        input.PointerDown = true;
-        host.Step();
-        input.PointerDown = false;
-        host.Step();
-        return "";
-    }
+    public static string Click(HeadlessHost host, GameObject target) => Clicks.Click(host, target);
 
     public static void Tap(HeadlessHost host, Key key)
     {

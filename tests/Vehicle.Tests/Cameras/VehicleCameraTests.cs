@@ -8,11 +8,11 @@ using Stuntway.Vehicle.Tests.Engine;
 namespace Stuntway.Vehicle.Tests.Cameras;
 
 // The orbit's pointer drag depends on the controller type.
-[Collection(MobileControllerCollection.Name)]
+[Collection(OneMobileControllerAtATime.Name)]
 public sealed class VehicleCameraTests
 {
     [Fact]
-    public void The_next_mode_runs_chase_top_orbit_dashboard_and_round_again()
+    public void TheNextModeRunsChaseTopOrbitDashboardAndRoundAgain()
     {
         using var track = new EngineTrack();
         var camera = VehicleCamera.Create(EngineTrack.AddCar().Transform);
@@ -39,7 +39,7 @@ public sealed class VehicleCameraTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Each_view_settles_looking_at_the_car_from_its_place(int mode, float nearest, float farthest)
+    public void EachViewSettlesLookingAtTheCarFromItsPlace(int mode, float nearest, float farthest)
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar(yawDegrees: 60f);
@@ -73,7 +73,7 @@ public sealed class VehicleCameraTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0.0001f)]
-    public void The_view_glides_from_one_mode_to_the_next_without_a_jump_and_settles(float timeScale)
+    public void TheViewGlidesFromOneModeToTheNextWithoutAJumpAndSettles(float timeScale)
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar();
@@ -106,7 +106,7 @@ public sealed class VehicleCameraTests
     }
 
     [Fact]
-    public void The_chase_view_keeps_up_with_a_car_at_full_speed()
+    public void TheChaseViewKeepsUpWithACarAtFullSpeed()
     {
         using var track = new EngineTrack();
         var car = track.AddSettledCar(VehiclePresets.Zenith);
@@ -128,7 +128,7 @@ public sealed class VehicleCameraTests
     }
 
     [Fact]
-    public void The_orbit_turns_round_the_car_with_E_and_Q_and_with_a_drag_off_the_buttons()
+    public void TheOrbitTurnsRoundTheCarWithEAndQAndWithADragOffTheButtons()
     {
         MobileController.Type = MobileController.Arrows;
         using var track = new EngineTrack();

@@ -4,7 +4,7 @@ using Stuntway.Vehicle.Tests.Engine;
 
 namespace Stuntway.Vehicle.Tests.Controls;
 
-[Collection(MobileControllerCollection.Name)]
+[Collection(OneMobileControllerAtATime.Name)]
 public sealed class DrivingAllocationTests
 {
     [Theory]
@@ -12,7 +12,7 @@ public sealed class DrivingAllocationTests
     [InlineData(MobileController.Tilt, VehicleCamera.Top)]
     [InlineData(MobileController.SteeringWheel, VehicleCamera.Orbit)]
     [InlineData(MobileController.Joystick, VehicleCamera.Dashboard)]
-    public void Driving_with_the_controls_and_the_camera_allocates_nothing_per_frame(int type, int mode)
+    public void DrivingWithTheControlsAndTheCameraAllocatesNothingPerFrame(int type, int mode)
     {
         // The physics library sizes its shared pools once per process, on the first run that needs them.
         Drive(type, mode);

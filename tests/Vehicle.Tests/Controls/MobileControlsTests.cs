@@ -5,7 +5,7 @@ using Stuntway.Vehicle.Tests.Engine;
 
 namespace Stuntway.Vehicle.Tests.Controls;
 
-[Collection(MobileControllerCollection.Name)]
+[Collection(OneMobileControllerAtATime.Name)]
 public sealed class MobileControlsTests
 {
     /// <summary>Where a gesture starts (a control's centre plus an offset, or a bare point of the screen) and how far it is dragged from there.</summary>
@@ -38,7 +38,7 @@ public sealed class MobileControlsTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void Each_controller_type_turns_presses_and_drags_into_input(int type, Gesture gesture, float throttle, float brake, float steer)
+    public void EachControllerTypeTurnsPressesAndDragsIntoInput(int type, Gesture gesture, float throttle, float brake, float steer)
     {
         using var screen = new ControlsScreen(type);
         screen.Track.Host.Step();
@@ -64,7 +64,7 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
-    public void The_wheel_stops_at_full_lock_however_far_it_is_turned()
+    public void TheWheelStopsAtFullLockHoweverFarItIsTurned()
     {
         using var screen = new ControlsScreen(MobileController.SteeringWheel);
         screen.Track.Host.Step();
@@ -83,7 +83,7 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
-    public void Tilt_counts_only_while_the_pointer_is_pressed_off_the_other_buttons()
+    public void TiltCountsOnlyWhileThePointerIsPressedOffTheOtherButtons()
     {
         using var screen = new ControlsScreen(MobileController.Tilt);
         var other = Stuntway.Engine.Ui.UiBuilder.AddButton(screen.Controls.Transform.Parent!, "PauseClick", new(1700f, 30f, 180f, 110f));
@@ -108,7 +108,7 @@ public sealed class MobileControlsTests
 
     [Theory]
     [MemberData(nameof(Shown))]
-    public void Changing_the_controller_type_swaps_the_controls_at_once(int type, string[] shown, string[] hidden)
+    public void ChangingTheControllerTypeSwapsTheControlsAtOnce(int type, string[] shown, string[] hidden)
     {
         var first = type == MobileController.Arrows ? MobileController.Joystick : MobileController.Arrows;
         using var screen = new ControlsScreen(first);
@@ -125,7 +125,7 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
-    public void Controls_made_while_another_type_was_set_show_the_type_current_when_they_come_on()
+    public void ControlsMadeWhileAnotherTypeWasSetShowTheTypeCurrentWhenTheyComeOn()
     {
         using var screen = new ControlsScreen(MobileController.Arrows);
         screen.Controls.GameObject.SetActive(false);
@@ -142,7 +142,7 @@ public sealed class MobileControlsTests
     [InlineData(MobileController.Tilt)]
     [InlineData(MobileController.SteeringWheel)]
     [InlineData(MobileController.Joystick)]
-    public void In_every_type_the_keyboard_and_gamepad_drive_with_the_on_screen_controls(int type)
+    public void InEveryTypeTheKeyboardAndGamepadDriveWithTheOnScreenControls(int type)
     {
         using var screen = new ControlsScreen(type);
         var car = EngineTrack.AddCar();
@@ -157,7 +157,7 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
-    public void Holding_the_on_screen_gas_drives_the_car()
+    public void HoldingTheOnScreenGasDrivesTheCar()
     {
         using var screen = new ControlsScreen(MobileController.Arrows);
         var car = EngineTrack.AddCar();

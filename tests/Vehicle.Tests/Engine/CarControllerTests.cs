@@ -7,7 +7,7 @@ namespace Stuntway.Vehicle.Tests.Engine;
 public sealed class CarControllerTests
 {
     [Fact]
-    public void A_kinematic_car_stays_frozen_where_its_transform_puts_it()
+    public void AKinematicCarStaysFrozenWhereItsTransformPutsIt()
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar();
@@ -35,7 +35,7 @@ public sealed class CarControllerTests
     [InlineData(0f)]
     [InlineData(90f)]
     [InlineData(-135f)]
-    public void Released_it_drives_along_its_nose_with_W_held(float yawDegrees)
+    public void ReleasedItDrivesAlongItsNoseWithWHeld(float yawDegrees)
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar(yawDegrees: yawDegrees);
@@ -58,7 +58,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void A_car_built_inactive_and_released_before_it_is_switched_on_drives_when_it_comes_on()
+    public void ACarBuiltInactiveAndReleasedBeforeItIsSwitchedOnDrivesWhenItComesOn()
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar(look: VehicleLooks.Hopper);
@@ -81,7 +81,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void A_copy_of_a_car_is_a_car_of_its_own()
+    public void ACopyOfACarIsACarOfItsOwn()
     {
         using var track = new EngineTrack();
         var template = EngineTrack.AddCar(look: VehicleLooks.Nimbus);
@@ -112,7 +112,7 @@ public sealed class CarControllerTests
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void The_keyboard_and_the_gamepad_drive_the_player_car(Key[] keys, Vector2 stick, float trigger, float brakeTrigger, VehicleInput expected)
+    public void TheKeyboardAndTheGamepadDriveThePlayerCar(Key[] keys, Vector2 stick, float trigger, float brakeTrigger, VehicleInput expected)
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar();
@@ -130,7 +130,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void An_autopilot_plugged_in_as_driver_drives_each_step_instead_of_the_player()
+    public void AnAutopilotPluggedInAsDriverDrivesEachStepInsteadOfThePlayer()
     {
         using var track = new EngineTrack();
         var car = track.AddSettledCar();
@@ -153,7 +153,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void Wheel_objects_roll_with_the_car_and_the_front_ones_steer()
+    public void WheelObjectsRollWithTheCarAndTheFrontOnesSteer()
     {
         using var track = new EngineTrack();
         var car = track.AddSettledCar();
@@ -186,7 +186,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void The_same_inputs_give_the_same_run_on_the_engine()
+    public void TheSameInputsGiveTheSameRunOnTheEngine()
     {
         var first = Drive(0f);
         var second = Drive(0f);
@@ -224,7 +224,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void A_broken_spec_is_refused_by_name_before_any_object_is_made()
+    public void ABrokenSpecIsRefusedByNameBeforeAnyObjectIsMade()
     {
         using var track = new EngineTrack();
         var before = track.Host.Runtime.Objects.Count;

@@ -12,7 +12,7 @@ public sealed class CarLookTests
 
     [Theory]
     [MemberData(nameof(Garage))]
-    public void Each_car_is_built_with_body_cabin_wheels_and_lights_in_its_own_paint(int index)
+    public void EachCarIsBuiltWithBodyCabinWheelsAndLightsInItsOwnPaint(int index)
     {
         using var track = new EngineTrack();
         var tuning = VehiclePresets.All[index];
@@ -33,7 +33,7 @@ public sealed class CarLookTests
     }
 
     [Fact]
-    public void The_engine_note_rises_with_the_speed()
+    public void TheEngineNoteRisesWithTheSpeed()
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar(look: VehicleLooks.Pebble);

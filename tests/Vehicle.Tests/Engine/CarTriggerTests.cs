@@ -8,7 +8,7 @@ namespace Stuntway.Vehicle.Tests.Engine;
 public sealed class CarTriggerTests
 {
     [Fact]
-    public void Driving_through_a_trigger_tells_the_car_root_and_the_trigger_once_each()
+    public void DrivingThroughATriggerTellsTheCarRootAndTheTriggerOnceEach()
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar();
@@ -27,7 +27,7 @@ public sealed class CarTriggerTests
     }
 
     [Fact]
-    public void A_car_placed_inside_a_trigger_while_frozen_enters_it()
+    public void ACarPlacedInsideATriggerWhileFrozenEntersIt()
     {
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar();
@@ -52,7 +52,7 @@ public sealed class CarTriggerTests
     [InlineData(Plate.None, 0f)]
     [InlineData(Plate.Trigger, 0f)]
     [InlineData(Plate.Solid, 0.1f)]
-    public void Wheels_roll_through_trigger_volumes(Plate plate, float lift)
+    public void WheelsRollThroughTriggerVolumes(Plate plate, float lift)
     {
         Assert.Equal(RestingHeight(Plate.None) + lift, RestingHeight(plate), 0.005f);
     }

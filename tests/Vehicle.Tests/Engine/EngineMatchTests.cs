@@ -6,7 +6,7 @@ public sealed class EngineMatchTests
 {
     [Theory]
     [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void A_car_on_the_engine_drives_the_very_course_of_the_bare_car_physics(string preset)
+    public void ACarOnTheEngineDrivesTheVeryCourseOfTheBareCarPhysics(string preset)
     {
         var tuning = CarWorld.Preset(preset);
         static VehicleInput Script(int step)

@@ -3,7 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
-using Stuntway.Engine.Scenes;
+using Stuntway.Testing;
 
 namespace Stuntway.Vehicle.Tests.Engine;
 
@@ -12,8 +12,7 @@ public sealed class EngineTrack : IDisposable
 {
     public EngineTrack()
     {
-        Host = new HeadlessHost([new SceneDefinition("Track", static () => { })]);
-        Host.Start();
+        Host = StartedHost.With(StartedHost.Empty("Track"));
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);

@@ -59,7 +59,7 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         Raylib.DrawTriangle(a, b, c, color.ToColor());
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color) => Raylib.DrawLineEx(from, to, thickness, color.ToColor());
+    public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color) => Raylib.DrawLineEx(start, finish, thickness, color.ToColor());
 
     public void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align)
     {

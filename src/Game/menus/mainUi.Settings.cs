@@ -1,0 +1,113 @@
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Storage;
+using Stuntway.Engine.Ui;
+using Stuntway.Vehicle;
+
+/// <summary>The settings panel's handlers and their start-up steps: control scheme, sound, quality, ambient clip.</summary>
+public partial class mainUi
+{
+    public const string SoundOn = "On";
+    public const string SoundOff = "Off";
+
+    /// <summary>A missing quality choice counts as the middle entry.</summary>
+    public const int DefaultQualityEntry = 1;
+
+    public Button? ArrowB;
+    public Button? TiltB;
+    public Button? SteeringB;
+    public Button? JoyStickB;
+    public Button? SounOnBtn;
+    public Button? SoundOffBtn;
+    public Dropdown? Qualityset;
+
+    public void SetMobileController(int index)
+    {
+        if (index is < 0 or >= MobileController.Count)
+        {
+            return;
+        }
+        MobileController.Type = index;
+        MarkScheme(ArrowB, index == MobileController.Arrows);
+        MarkScheme(TiltB, index == MobileController.Tilt);
+        MarkScheme(SteeringB, index == MobileController.SteeringWheel);
+        MarkScheme(JoyStickB, index == MobileController.Joystick);
+        PrefsStore.SetInt(ProfileKeys.Control, index);
+    }
+
+    public void SoundOnOff(bool sound)
+    {
+        if (!PrefsStore.HasKey(ProfileKeys.Sound) || sound)
+        {
+            PrefsStore.SetString(ProfileKeys.Sound, SoundOn);
+            ShowSound(true);
+            return;
+        }
+        PrefsStore.SetString(ProfileKeys.Sound, SoundOff);
+        ShowSound(false);
+        Debug.Log("off");
+    }
+
+    public void QualitySetting(int quality)
+    {
+        if ((uint)quality > 2u)
+        {
+            return;
+        }
+        QualitySettings.SetQualityLevel(2 * quality);
+        PrefsStore.SetInt(ProfileKeys.QualitySetting, quality);
+    }
+
+    public void BirdsOrWind(string birdswind) => SoundManager.SoundManagerInstance?.WhichClip(birdswind);
+
+    private void ApplyStoredSound()
+    {
+        if (!PrefsStore.HasKey(ProfileKeys.Sound))
+        {
+            PrefsStore.SetString(ProfileKeys.Sound, SoundOn);
+        }
+        ShowSound(PrefsStore.GetString(ProfileKeys.Sound) == SoundOn);
+    }
+
+    private void ApplyStoredQuality()
+    {
+        var entry = PrefsStore.HasKey(ProfileKeys.QualitySetting) ? PrefsStore.GetInt(ProfileKeys.QualitySetting) : DefaultQualityEntry;
+        if ((uint)entry > 2u)
+        {
+            return;
+        }
+        if (Qualityset is not null)
+        {
+            Qualityset.Value = entry;
+        }
+        QualitySettings.SetQualityLevel(2 * entry);
+    }
+
+    /// <summary>Audio plays exactly while sound is on; the button that would change nothing is greyed out.</summary>
+    private void ShowSound(bool on)
+    {
+        AudioListener.Pause = !on;
+        if (SounOnBtn is not null)
+        {
+            SounOnBtn.Interactable = !on;
+        }
+        if (SoundOffBtn is not null)
+        {
+            SoundOffBtn.Interactable = on;
+        }
+    }
+
+    private static void MarkScheme(Button? button, bool chosen)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        button.Interactable = !chosen;
+        if (button.Transform.ChildCount > 0)
+        {
+            button.Transform.GetChild(0).GameObject.SetActive(chosen);
+        }
+    }
+}

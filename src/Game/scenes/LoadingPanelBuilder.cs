@@ -1,0 +1,44 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+/// <summary>
+/// The level loading panel (level caption, countdown with its bar, then the play button) and the garage's
+/// plain loading cover. Both keep clear of the corner where the loading banner shows.
+/// </summary>
+public static class LoadingPanelBuilder
+{
+    private const float BarWidth = 800f;
+
+    public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
+    {
+        var loading = MenuKit.Screen(canvas, nameof(mainUi.Loading));
+        menu.Loading = loading.GameObject;
+        var root = loading.Transform;
+        ScreenKit.Title(root, "LoadingTitle", 130f, 110f);
+        menu.LoadingLevelName = MenuKit.Text(root, nameof(mainUi.LoadingLevelName), new RectF(0f, 300f, ScreenKit.Width, 170f), "", 64f, MenuKit.Soft);
+
+        var timer = MenuKit.Layer(root, nameof(mainUi.BgTimer));
+        menu.BgTimer = timer.GameObject;
+        menu.CountDownText = MenuKit.Text(timer.Transform, nameof(mainUi.CountDownText), new RectF(0f, 520f, ScreenKit.Width, 160f), "", 140f, Rgba.White);
+        var left = (ScreenKit.Width - BarWidth) / 2f;
+        var track = UiBuilder.AddImage(timer.Transform, "CountDownBar", new RectF(left, 720f, BarWidth, 30f), null, new Rgba(255, 255, 255, 60));
+        track.CornerRadius = 15f;
+        var fill = UiBuilder.AddImage(track.Transform, "CountDownBarFill", new RectF(0f, 0f, 0f, 30f), null, ScreenKit.Gold);
+        fill.CornerRadius = 15f;
+        var bar = track.GameObject.AddComponent<LoadingBar>();
+        bar.Fill = fill;
+        bar.FullWidth = BarWidth;
+        bar.Seconds = mainUi.CountDownSeconds;
+        timer.GameObject.SetActive(false);
+
+        var play = MenuKit.TextButton(root, nameof(mainUi.LoadingPlayBtn), new RectF((ScreenKit.Width - 440f) / 2f, 560f, 440f, 140f), "PLAY", UiTheme.Success, menu.OnPlayLoadingBtn, 64f);
+        play.GameObject.SetActive(false);
+        menu.LoadingPlayBtn = play.GameObject;
+
+        var cover = MenuKit.Screen(canvas, nameof(carSelectionHandler.GameLoadingPanel));
+        ScreenKit.Title(cover.Transform, "GameLoadingTitle", 330f, 130f);
+        MenuKit.Text(cover.Transform, "GameLoadingText", new RectF(0f, 560f, ScreenKit.Width, 70f), "Loading...", 44f, MenuKit.Soft);
+        garage.GameLoadingPanel = cover.GameObject;
+    }
+}

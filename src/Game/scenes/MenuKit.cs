@@ -1,0 +1,84 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+/// <summary>The menus' building blocks in reference units: full-screen panels, cards, captions and buttons.</summary>
+public static class MenuKit
+{
+    public static readonly Rgba Ink = new(24, 32, 46);
+    public static readonly Rgba Glass = new(12, 28, 56, 170);
+    public static readonly Rgba Soft = new(200, 220, 255);
+
+    /// <summary>A full-screen panel, hidden: the main scene's panels rest at x 0 and are shown by their handlers.</summary>
+    public static Panel Screen(Transform parent, string name, Rgba? color = null)
+    {
+        var panel = ScreenKit.Backdrop(parent, name, color);
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A full-screen layer that draws nothing and lets presses through to what is below.</summary>
+    public static Panel Layer(Transform parent, string name)
+    {
+        var panel = UiBuilder.AddPanel(parent, name, ScreenKit.FullScreen, Rgba.Clear);
+        panel.RaycastTarget = false;
+        panel.ShadowSize = 0f;
+        return panel;
+    }
+
+    public static Panel Card(Transform parent, string name, RectF rect, Rgba? color = null) => UiBuilder.AddPanel(parent, name, rect, color);
+
+    /// <summary>A screen's title, white and centred below the top banner.</summary>
+    public static Label Heading(Transform parent, string name, string text) =>
+        Text(parent, name, new RectF(0f, 110f, ScreenKit.Width, 100f), text, 72f, Rgba.White);
+
+    public static Label Text(Transform parent, string name, RectF rect, string text, float size, Rgba color, TextAlign align = TextAlign.Center)
+    {
+        var label = UiBuilder.AddLabel(parent, name, rect, text, size, align);
+        label.Color = color;
+        return label;
+    }
+
+    public static Button TextButton(Transform parent, string name, RectF rect, string text, Rgba color, Action? onClick, float size = 40f)
+    {
+        var button = UiBuilder.AddButton(parent, name, rect, text, onClick);
+        button.Color = color;
+        button.Label!.FontSize = size;
+        return button;
+    }
+
+    /// <summary>A button showing only an icon, centred in it.</summary>
+    public static Button IconButton(Transform parent, string name, RectF rect, Sprite icon, Rgba color, Action? onClick, float share = 0.6f)
+    {
+        var button = UiBuilder.AddButton(parent, name, rect, onClick: onClick);
+        button.Color = color;
+        var side = MathF.Min(rect.Width, rect.Height) * share;
+        Icon(button.Transform, name + "Icon", new RectF((rect.Width - side) / 2f, (rect.Height - side) / 2f, side, side), icon, Rgba.White);
+        return button;
+    }
+
+    /// <summary>An image that the pointer passes through to the button under it.</summary>
+    public static Image Icon(Transform parent, string name, RectF rect, Sprite icon, Rgba color)
+    {
+        var image = UiBuilder.AddImage(parent, name, rect, icon, color);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The back control in a screen's top-left corner.</summary>
+    public static Button BackButton(Transform parent, string name, Action onClick)
+    {
+        var button = UiBuilder.AddButton(parent, name, new RectF(40f, 30f, 220f, 100f), onClick: onClick);
+        button.Color = UiTheme.Primary;
+        Icon(button.Transform, name + "Icon", new RectF(14f, 20f, 60f, 60f), UiIcons.ChevronLeft, Rgba.White);
+        Text(button.Transform, name + "Label", new RectF(70f, 0f, 140f, 100f), "BACK", 40f, Rgba.White);
+        return button;
+    }
+
+    /// <summary>A coin icon and its count, left-aligned from <paramref name="x"/>.</summary>
+    public static Label CoinCount(Transform parent, string name, float x, float y, float size, Rgba color)
+    {
+        Icon(parent, name + "Icon", new RectF(x, y + (size * 0.15f), size, size), GameIcons.Coin, ScreenKit.Gold);
+        return Text(parent, name, new RectF(x + (size * 1.25f), y, size * 5f, size * 1.3f), "0", size, color, TextAlign.Left);
+    }
+}

@@ -1,0 +1,73 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+/// <summary>
+/// The settings panel: the four control schemes (each with its selection mark as first child), sound on
+/// and off, the ambient clip, the quality list, the privacy button and the about block, clear of the menu banner's corner.
+/// </summary>
+public static class SettingsBuilder
+{
+    private const float Left = 300f;
+    private const float SchemeWidth = 300f;
+    private const float SchemeGap = 40f;
+
+    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
+
+    public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
+    {
+        var panel = MenuKit.Screen(canvas, nameof(carSelectionHandler.SettingPanel));
+        garage.SettingPanel = panel.GameObject;
+        var root = panel.Transform;
+        MenuKit.Heading(root, "SettingsTitle", "SETTINGS");
+        MenuKit.BackButton(root, nameof(carSelectionHandler.BackFromSettings), garage.BackFromSettings);
+
+        Caption(root, "ControlsCaption", 200f, "CONTROLS");
+        menu.ArrowB = Scheme(root, nameof(mainUi.ArrowB), 0, "ARROWS", ControlIcons.Arrows, menu);
+        menu.TiltB = Scheme(root, nameof(mainUi.TiltB), 1, "TILT", ControlIcons.Gyro, menu);
+        menu.SteeringB = Scheme(root, nameof(mainUi.SteeringB), 2, "WHEEL", ControlIcons.Steering, menu);
+        menu.JoyStickB = Scheme(root, nameof(mainUi.JoyStickB), 3, "JOYSTICK", ControlIcons.JoyStick, menu);
+
+        Caption(root, "SoundCaption", 440f, "SOUND");
+        menu.SounOnBtn = Choice(root, nameof(mainUi.SounOnBtn), Left, 490f, "ON", UiIcons.SoundOn, () => menu.SoundOnOff(true));
+        menu.SoundOffBtn = Choice(root, nameof(mainUi.SoundOffBtn), Left + 300f, 490f, "OFF", UiIcons.SoundOff, () => menu.SoundOnOff(false));
+        MenuKit.Text(root, "AmbienceCaption", new RectF(Left + 700f, 440f, 500f, 50f), "AMBIENCE", 36f, MenuKit.Soft, TextAlign.Left);
+        Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", AmbienceIcons.Birds, () => menu.BirdsOrWind(SoundManager.BirdsName));
+        Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", AmbienceIcons.Wind, () => menu.BirdsOrWind("Wind"));
+
+        Caption(root, "QualityCaption", 610f, "QUALITY");
+        var quality = UiBuilder.AddDropdown(root, nameof(mainUi.Qualityset), new RectF(Left, 660f, 580f, 90f), QualityNames);
+        quality.FontSize = 40f;
+        quality.OnValueChanged.AddListener(menu.QualitySetting);
+        menu.Qualityset = quality;
+        PrivacyButtonBuilder.Place(root, new RectF(Left + 700f, 660f, 520f, 90f));
+        var about = MenuKit.Card(root, "AboutCard", new RectF(Left, 790f, 920f, 270f));
+        AboutBuilder.Place(about.Transform, new RectF(20f, 15f, 880f, 240f));
+    }
+
+    private static void Caption(Transform root, string name, float y, string text) =>
+        MenuKit.Text(root, name, new RectF(Left, y, 600f, 50f), text, 36f, MenuKit.Soft, TextAlign.Left);
+
+    /// <summary>A scheme button whose first child is its check mark, shown while the scheme is chosen.</summary>
+    private static Button Scheme(Transform root, string name, int scheme, string caption, Sprite icon, mainUi menu)
+    {
+        var rect = new RectF(Left + (scheme * (SchemeWidth + SchemeGap)), 250f, SchemeWidth, 160f);
+        var button = UiBuilder.AddButton(root, name, rect, onClick: () => menu.SetMobileController(scheme));
+        button.Color = UiTheme.Primary;
+        var mark = UiBuilder.AddImage(button.Transform, name + "Mark", new RectF(SchemeWidth - 64f, 10f, 54f, 54f), UiIcons.Check, UiTheme.Success);
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        MenuKit.Icon(button.Transform, name + "Icon", new RectF((SchemeWidth - 80f) / 2f, 18f, 80f, 80f), icon, Rgba.White);
+        MenuKit.Text(button.Transform, name + "Label", new RectF(0f, 104f, SchemeWidth, 50f), caption, 36f, Rgba.White);
+        return button;
+    }
+
+    private static Button Choice(Transform root, string name, float x, float y, string caption, Sprite icon, Action onClick)
+    {
+        var button = UiBuilder.AddButton(root, name, new RectF(x, y, 270f, 90f), onClick: onClick);
+        button.Color = UiTheme.Primary;
+        MenuKit.Icon(button.Transform, name + "Icon", new RectF(20f, 15f, 60f, 60f), icon, Rgba.White);
+        MenuKit.Text(button.Transform, name + "Label", new RectF(90f, 0f, 170f, 90f), caption, 36f, Rgba.White, TextAlign.Left);
+        return button;
+    }
+}

@@ -1,0 +1,95 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Ui;
+using Stuntway.Game.Tests.Support;
+
+namespace Stuntway.Game.Tests.Controls;
+
+/// <summary>The window's share of the player's attention: focus loss pauses, F12 takes a picture.</summary>
+[Collection(OneGameAtATime.Name)]
+public class ScreenTimeTests
+{
+    /// <summary>Writes nothing but says it did, as a window would once its PNG is on disk.</summary>
+    private sealed class WritingCapture : IScreenCapture
+    {
+        public List<string> Paths { get; } = [];
+
+        public void Capture(string path, Action<bool> done)
+        {
+            Paths.Add(path);
+            done(true);
+        }
+    }
+
+    [Theory]
+    [InlineData("driving", true)]
+    [InlineData("still loading", false)]
+    [InlineData("finished", false)]
+    [InlineData("focus kept", false)]
+    public void LosingTheWindowsFocusPausesTheDriveOnly(string moment, bool pauses)
+    {
+        using var host = PlayHost.Start(moment == "still loading" ? GameModes.Tracks : GameModes.Impossible, 1);
+        if (moment == "finished")
+        {
+            PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
+        }
+        var before = Time.TimeScale;
+        host.Runtime.IsFocused = moment == "focus kept";
+        host.Step(2);
+        host.Runtime.IsFocused = true;
+        if (pauses)
+        {
+            Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
+            PlayHost.CloseAdvert(host);
+            Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 5));
+        }
+        else
+        {
+            Assert.Equal(before, Time.TimeScale);
+            host.RunFor(3);
+            Assert.NotEqual(pLAYui.OnScreenX, PlayHost.Screen.PausePanel!.Transform.LocalX);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F12SavesAPictureIntoThePicturesFolderAndSaysWhereOrThatItCouldNot(bool written)
+    {
+        var folder = GameHost.NewDataFolder();
+        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        host.Runtime.Platform.PicturesFolder = folder;
+        var capture = new WritingCapture();
+        if (written)
+        {
+            host.Runtime.ScreenCapture = capture;
+        }
+        host.Runtime.Input.PulseKey(Key.F12);
+        host.Step();
+
+        var path = written ? capture.Paths.Single() : ((NoScreenCapture)host.Runtime.ScreenCapture).Requested.Single();
+        Assert.Equal(folder, Path.GetDirectoryName(path));
+        Assert.StartsWith(ScreenshotKey.FilePrefix, Path.GetFileName(path));
+        Assert.EndsWith(".png", path);
+        Assert.Equal(written ? $"Screenshot saved to {path}" : $"Could not save a screenshot in {folder}", GameObject.Find(ScreenNotice.NoticeName + "Text")!.GetComponent<Label>()!.Text);
+        host.RunFor(ScreenNotice.Seconds + 0.5);
+        Assert.Null(GameObject.Find(ScreenNotice.NoticeName));
+    }
+
+    [Fact]
+    public void APictureNeverReplacesAnEarlierOneOfTheSameSecond()
+    {
+        var folder = GameHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        var now = new DateTime(2026, 12, 24, 9, 30, 5);
+        var first = ScreenshotKey.NextPath(folder, now);
+        Assert.Equal(Path.Combine(folder, "stuntway-20261224-093005.png"), first);
+        File.WriteAllBytes(first, [1]);
+        var second = ScreenshotKey.NextPath(folder, now);
+        File.WriteAllBytes(second, [2]);
+        Assert.Equal(Path.Combine(folder, "stuntway-20261224-093005-2.png"), second);
+        Assert.Equal(Path.Combine(folder, "stuntway-20261224-093005-3.png"), ScreenshotKey.NextPath(folder, now));
+    }
+}

@@ -1,8 +1,0 @@
-namespace Stuntway.Vehicle.Tests.Controls;
-
-/// <summary>The controller type is one for the whole process: tests that set or read it run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class MobileControllerCollection
-{
-    public const string Name = "MobileController";
-}
