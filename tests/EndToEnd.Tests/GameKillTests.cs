@@ -23,7 +23,7 @@ public class GameKillTests
 
             Assert.DoesNotContain("damaged", errors, StringComparison.Ordinal);
             var ints = KilledGame.ProfileInts(data);
-            Assert.Empty(KilledGame.WentBack(reported.Concat(onDisk), ints).Select(w => $"round {round}, killed after dump {killAfter}: {w}"));
+            Assert.Empty(KilledGame.WentBack(reported, ints).Concat(KilledGame.WentBack(onDisk, ints)).Select(w => $"round {round}, killed after dump {killAfter}: {w}"));
             onDisk = ints;
         }
 

@@ -82,13 +82,13 @@ internal static class KilledGame
     private static readonly HashSet<string> Choices = ["Level", "Activecar", "Control", "QualitySetting", "SteeringSensitivity"];
 
     /// <summary>
-    /// One line for each key of <paramref name="before"/> that <paramref name="now"/> lost or set back: a best
-    /// time may only fall, coins only rise unless a vehicle was bought since, choices only need to be kept,
-    /// and everything else (progress, vehicles owned) only rises.
+    /// One line for each key of an earlier snapshot, <paramref name="before"/>, that <paramref name="now"/> lost
+    /// or set back: a best time may only fall, coins only rise unless a vehicle was bought since that snapshot,
+    /// choices only need to be kept, and everything else (progress, vehicles owned) only rises.
     /// </summary>
-    public static IEnumerable<string> WentBack(IEnumerable<KeyValuePair<string, int>> before, IReadOnlyDictionary<string, int> now)
+    public static IEnumerable<string> WentBack(IReadOnlyDictionary<string, int> before, IReadOnlyDictionary<string, int> now)
     {
-        var bought = now.Keys.Any(k => k.StartsWith("CarNo", StringComparison.Ordinal) && !before.Any(b => b.Key == k));
+        var bought = now.Keys.Any(k => k.StartsWith("CarNo", StringComparison.Ordinal) && !before.ContainsKey(k));
         foreach (var (key, value) in before)
         {
             var kept = now.TryGetValue(key, out var found);
