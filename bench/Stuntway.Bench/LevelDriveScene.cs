@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
@@ -9,6 +10,8 @@ namespace Stuntway.Bench;
 /// <summary>A level as the play scene holds it (level, terrain shown, start point) and one car on the headless host, released at the start.</summary>
 internal sealed class LevelDriveScene : IDisposable
 {
+    private const int YardCapacity = 1024;
+
     private LevelDriveScene(HeadlessHost host, CarController car, Transform start, FinishWatch watch)
     {
         Host = host;
@@ -50,6 +53,35 @@ internal sealed class LevelDriveScene : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>A flat yard to the side of the start, clear of the hills, and a grid of crates on it: copies of the level's own hurdle.</summary>
+    public List<GameObject> PileHurdles(LevelData level, int count)
+    {
+        var hurdles = new List<GameObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            hurdles.Add(DropIntoYard(level, i, count));
+        }
+        return hurdles;
+    }
+
+    /// <summary>The <paramref name="index"/>th crate of a yard laid out for <paramref name="capacity"/> of them (the yard is made with the first).</summary>
+    public GameObject DropIntoYard(LevelData level, int index, int capacity = YardCapacity)
+    {
+        const float Spacing = 3f;
+        var perRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(capacity)));
+        var start = LevelAssets.For(level).Geometry.Start;
+        var yard = start.Position + (start.Right * (40f + (perRow * Spacing * 0.5f))) + (Vector3.UnitY * 20f);
+        if (index == 0)
+        {
+            var floor = new GameObject("HurdleYard");
+            floor.Transform.Position = yard - (Vector3.UnitY * 0.5f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3((perRow + 2) * Spacing, 1f, (perRow + 2) * Spacing);
+        }
+        var template = Host.Runtime.Objects.First(o => o.Name == "CrateHurdle");
+        var at = yard + new Vector3(((index % perRow) - (perRow / 2)) * Spacing, 1f, ((index / perRow) - (perRow / 2)) * Spacing);
+        return GameObject.Instantiate(template, at, Quaternion.Identity);
+    }
 
     /// <summary>Notes when the car reaches the finish (armed by its checkpoint as the level run would) or touches water.</summary>
     internal sealed class FinishWatch : Component

@@ -28,7 +28,7 @@ public class LevelStepBenchmark
         var level = GameLevels.Get(GameModes.Stunts, 10);
         route = LevelAssets.For(level).Geometry.Route;
         scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, Driving ? Autopilot() : null);
-        var hurdles = PileHurdles(level);
+        var hurdles = scene.PileHurdles(level, Hurdles);
         // Long enough for every hurdle to settle and fall asleep.
         scene.Host.RunFor(10.0);
         var resting = hurdles.Count(h => !h.IsDestroyed && h.GetComponent<Rigidbody>()!.IsSleeping);
@@ -63,22 +63,4 @@ public class LevelStepBenchmark
     }
 
     private AutopilotDriver Autopilot() => new(new Autopilot(route, VehiclePresets.Pebble));
-
-    /// <summary>A flat yard to the side of the start, clear of the hills, and a grid of crates on it: copies of the level's own hurdle.</summary>
-    private List<GameObject> PileHurdles(LevelData level)
-    {
-        var template = scene.Host.Runtime.Objects.First(o => o.Name == "CrateHurdle");
-        var start = LevelAssets.For(level).Geometry.Start;
-        var yard = start.Position + (start.Right * 70f) + (Vector3.UnitY * 20f);
-        var floor = new GameObject("HurdleYard");
-        floor.Transform.Position = yard - (Vector3.UnitY * 0.5f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-        var hurdles = new List<GameObject>(Hurdles);
-        for (var i = 0; i < Hurdles; i++)
-        {
-            var at = yard + new Vector3(((i % 14) - 7) * 3f, 1f, ((i / 14) - 7) * 3f);
-            hurdles.Add(GameObject.Instantiate(template, at, Quaternion.Identity));
-        }
-        return hurdles;
-    }
 }

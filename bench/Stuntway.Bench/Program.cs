@@ -1,3 +1,30 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Stuntway.Bench.Allocations;
+using Stuntway.Bench.Loads;
+using Stuntway.Bench.LongPlay;
+using Stuntway.Bench.SideBySide;
 
+// The side-by-side harnesses take a word; anything else goes to BenchmarkDotNet.
+if (args is ["physics", .. var counts])
+{
+    return PhysicsSideBySide.Run(counts.Length > 0 ? [.. counts.Select(c => int.Parse(c, CultureInfo.InvariantCulture))] : [0, 200, 1000]);
+}
+if (args is ["alloc", "menus", .. var menuFrames])
+{
+    return AllocationRun.Run("menus", "", 0, menuFrames is [var m] ? int.Parse(m, CultureInfo.InvariantCulture) : 10_000);
+}
+if (args is ["alloc", "play", var mode, var level, .. var playFrames])
+{
+    return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000);
+}
+if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
+{
+    return LevelLoads.Run(loadMode, int.Parse(loadLevel, CultureInfo.InvariantCulture), loadCount is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 20);
+}
+if (args is ["hour", .. var hour])
+{
+    return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel, ..] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null, hour is [.., "pile"]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
+return 0;

@@ -9,6 +9,12 @@ using Stuntway.Vehicle;
 
 // Frame times of a level driven by the autopilot in a real window (run it under xvfb-run):
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
+// or against a bare Raylib-cs program drawing the same meshes and interface shapes, alternated in one window:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
+// or every quality level's frame cost on one drive, the levels alternated frame by frame:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND]
+// or the time to the first frame on screen against a bare window's, launches alternated:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the main scene's garage with its showroom, reached through the launch:
@@ -19,6 +25,24 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- topspeed [MODE] [LEVEL]
 // or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- promo http://127.0.0.1:8080 PREFIX [WxH]
+if (args is ["side-by-side", var sideMode, var sideLevel, ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.WindowSideBySide.Run(sideMode, int.Parse(sideLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 200), at(5, QualitySettings.DefaultLevel), args.Length > 6 ? Path.GetFullPath(args[6]) : null);
+}
+if (args is ["quality", var qualityMode, var qualityLevel, ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100));
+}
+if (args is ["first-frame"])
+{
+    return Stuntway.FrameTime.SideBySide.FirstFrame.Compare(7);
+}
+if (args is ["first-frame", var which])
+{
+    return Stuntway.FrameTime.SideBySide.FirstFrame.Show(which);
+}
 if (args is ["showroom", var shot])
 {
     return Showroom.Shoot(Path.GetFullPath(shot));
@@ -51,34 +75,10 @@ var frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) 
 var quality = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2;
 var screenshot = args.Length > 4 ? args[4] : null;
 
-var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
-using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
-host.Runtime.Profile = ProfileFile.Open(data);
-StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
-host.Start();
-QualitySettings.SetQualityLevel(quality);
-
-// Let the level load and the car be released, then drive.
-string? refusal = "not in the level yet";
-while (refusal is not null)
+using var host = DrivingStart.Open(mode, level, quality);
+if (host is null)
 {
-    if (!host.RunFrame())
-    {
-        return 1;
-    }
-    if (SceneManager.ActiveSceneName == SceneNames.PlayScene && host.Runtime.Automation.Autopilot is { } pilot)
-    {
-        refusal = pilot(true);
-    }
-}
-// Terrain levels show their terrain and release the car 2 s in; measure the drive, not the set-up.
-while (GameObject.Find("LoadingPanel") is not null || GameObject.FindFirstObjectByType<CarController>() is not { IsReleased: true })
-{
-    host.RunFrame();
-}
-for (var i = 0; i < 120; i++)
-{
-    host.RunFrame();
+    return 1;
 }
 
 var times = new double[frames];

@@ -186,7 +186,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     protected override void Awake()
     {
         var runtime = GameObject.Runtime;
-        wheelsPassThrough = shape => JitterAccess.ColliderOf(runtime, shape) is { IsTrigger: true };
+        wheelsPassThrough = shape => JitterAccess.IsTrigger(runtime, shape);
         surfaceOfShape = shape => SurfaceOf is { } surfaceOf && JitterAccess.ColliderOf(runtime, shape) is { } collider ? surfaceOf(collider) : GroundSurface.Road;
         if (tuning is not null && wheelObjects.Length == 0)
         {

@@ -118,6 +118,9 @@ public sealed class EngineRuntime : IDisposable
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>Paints every canvas into <paramref name="painter"/>, as the window host does each frame.</summary>
+    public void PaintUi(IUiPainter painter) => Ui.Draw(painter);
+
     /// <summary>Registers work to run at the end of every frame (flushing the profile, say).</summary>
     public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
 

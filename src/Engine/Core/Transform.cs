@@ -11,6 +11,7 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private List<ITransformWatcher>? watchers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -125,8 +126,20 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     private void MarkDirty()
     {
+        // Before the early return below: a watcher may have read the local pose without cleaning the world one.
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnTransformMoved();
+            }
+        }
         if (worldDirty && children.Count == 0)
         {
             return;

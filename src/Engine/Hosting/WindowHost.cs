@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Reflection;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
@@ -6,6 +8,7 @@ using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Rendering.Gpu;
 using Stuntway.Engine.Scenes;
 
@@ -21,12 +24,19 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     /// <summary>A longer frame (a stall, a window drag) counts as this long, so the game never jumps.</summary>
     public const double MaxFrameSeconds = 0.1;
 
+    /// <summary>Frames a second while nothing moves: no scene camera, no input, the interface painted as the frame before.</summary>
+    public const int StillFrameRate = 10;
+
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
-    private readonly GpuResources resources;
-    private readonly SceneRenderer scene;
-    private readonly UiFont font;
-    private readonly RaylibUiPainter painter;
+    private readonly WindowOptions options;
     private readonly RaylibAudioBackend? audio;
+    private GpuResources resources;
+    private SceneRenderer scene;
+    private UiFont font;
+    private ChangeWatchPainter painter;
+    private ulong lastPainted;
+    private Vector2 lastPointer;
+    private bool still;
     private double lastFrame;
     private readonly List<ScreenshotRequest> screenshots = [];
     private bool disposed;
@@ -44,33 +54,16 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         Runtime = new EngineRuntime { BuildList = buildList };
         Runtime.MakeCurrent();
-        AntiAliasing = options.AntiAliasing;
+        this.options = options;
 
         // Raylib's information lines would be the game's only output; keep its errors only.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.AntiAliasing)
+        if (options.QualityLevel is { } level)
         {
-            flags |= ConfigFlags.Msaa4xHint;
+            QualitySettings.SetQualityLevel(level);
         }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("Could not open a window (is there a display?).");
-        }
-        // Escape belongs to the game (pause), not to Raylib's close.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        if (options.Icon is { } icon)
-        {
-            SetIcon(icon);
-        }
-
-        resources = new GpuResources();
-        scene = new SceneRenderer(resources);
-        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
-        painter = new RaylibUiPainter(resources, font);
+        AntiAliasing = QualitySettings.Current.AntiAliasing;
+        Open(options.Width, options.Height);
 
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -91,7 +84,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether the window was made with multisampling.</summary>
+    /// <summary>Whether the window was made with multisampling: that of the quality level it started with.</summary>
     public bool AntiAliasing { get; }
 
     public bool HasSound => audio is not null;
@@ -146,6 +139,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         Runtime.Simulate(delta);
         Draw();
         Runtime.EndFrame();
+        PaceNextFrame();
         return !QuitRequested;
     }
 
@@ -162,11 +156,47 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             audio.Dispose();
             Raylib.CloseAudioDevice();
         }
+        Close();
+        Runtime.Dispose();
+    }
+
+    /// <summary>Opens the window and what draws into it.</summary>
+    [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(painter))]
+    private void Open(int width, int height)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Multisampling is chosen when a window is made; reopening the window in flight proved crash-prone here.
+        if (AntiAliasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window (is there a display?).");
+        }
+        // Escape belongs to the game (pause), not to Raylib's close.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+        // Vsync is only a hint (Xvfb has none): without a cap a still screen would keep a core busy.
+        Raylib.SetTargetFPS(options.FrameRateCap);
+        resources = new GpuResources();
+        scene = new SceneRenderer(resources);
+        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
+        painter = new ChangeWatchPainter(new RaylibUiPainter(resources, font));
+    }
+
+    private void Close()
+    {
         font.Dispose();
         scene.Dispose();
         resources.Dispose();
         Raylib.CloseWindow();
-        Runtime.Dispose();
     }
 
     private void Draw()
@@ -187,6 +217,25 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             screenshots.Clear();
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A screen where nothing moves is redrawn a few times a second; anything that moves or any input brings the full rate back at once.</summary>
+    private void PaceNextFrame()
+    {
+        if (options.FrameRateCap <= 0)
+        {
+            return;
+        }
+        var painted = painter.TakeChecksum();
+        var input = Runtime.Input;
+        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown;
+        lastPainted = painted;
+        lastPointer = input.PointerPosition;
+        if (idle != still)
+        {
+            still = idle;
+            Raylib.SetTargetFPS(still ? StillFrameRate : options.FrameRateCap);
+        }
     }
 
     /// <summary>

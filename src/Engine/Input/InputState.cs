@@ -32,6 +32,8 @@ public sealed class InputState
     public void PulseKey(Key key) => pulsedKeys[(int)key] = true;
 
     public bool IsDown(Key key) => keys[(int)key] || pulsedKeys[(int)key];
+
+    public bool AnyKeyDown => Array.IndexOf(keys, true) >= 0 || Array.IndexOf(pulsedKeys, true) >= 0 || GamepadConfirm || GamepadStick != Vector2.Zero;
     public bool WentDown(Key key) => IsDown(key) && !previousKeys[(int)key];
     public bool WentUp(Key key) => !IsDown(key) && previousKeys[(int)key];
     public bool PointerWentDown => PointerDown && !PreviousPointerDown;

@@ -10,16 +10,24 @@ namespace Stuntway.Engine.Physics;
 /// <summary>
 /// Keeps the Jitter bodies in line with the components. Enabling, disabling and changing a rigid body or
 /// collider only queues it; <see cref="Flush"/> then makes the bodies match, so objects can be built,
-/// copied and re-parented in any order within a frame.
+/// copied and re-parented in any order within a frame. Each step it walks only the bodies that are
+/// awake or were moved, so a pile of sleeping hurdles costs what Jitter's own step costs.
 /// </summary>
 internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
 {
+    private const int WalkCapacity = 256;
+
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> statics = [];
     private readonly List<Rigidbody> pendingRigidbodies = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
+    // Sized for a busy level up front, so bodies waking or being moved mid-drive do not grow them.
+    private readonly List<PhysicsBody> moved = new(WalkCapacity);
+    private List<PhysicsBody> awake = new(WalkCapacity);
+    private List<PhysicsBody> wasAwake = new(WalkCapacity);
+    private int awakeStamp;
     private int lastBodyId;
     private int lastColliderId;
 
@@ -27,6 +35,9 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     public List<PhysicsBody> Bodies => bodies;
 
     public int StaticCount => statics.Count;
+
+    /// <summary>Rigid bodies awake after the last step, and those that fell asleep in it.</summary>
+    public List<PhysicsBody> Awake => awake;
 
     public void Enqueue(Rigidbody rigidbody)
     {
@@ -74,17 +85,18 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     /// <summary>Follows moves that game code made to transforms since the bodies last wrote them.</summary>
     public void FollowMovedTransforms()
     {
-        foreach (var body in bodies)
+        // A move may queue a collider, never another move: the queue does not grow under the loop.
+        for (var i = 0; i < moved.Count; i++)
         {
-            if (body.TransformMoved)
+            var body = moved[i];
+            body.MoveQueued = false;
+            if (body.Removed || !body.TransformMoved)
+            {
+                continue;
+            }
+            if (!body.IsStatic)
             {
                 body.MoveToTransform();
-            }
-        }
-        foreach (var body in statics)
-        {
-            if (!body.TransformMoved)
-            {
                 continue;
             }
             var collider = body.Colliders[0];
@@ -98,21 +110,39 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
                 body.MoveToTransform();
             }
         }
+        moved.Clear();
     }
 
+    /// <summary>After a step: the awake bodies take their new pose; those that just fell asleep rest where they stopped.</summary>
     public void CapturePoses()
     {
-        foreach (var body in bodies)
+        awakeStamp++;
+        (wasAwake, awake) = (awake, wasAwake);
+        awake.Clear();
+        foreach (var jitter in world.RigidBodies.Active)
         {
-            body.CapturePose();
+            if (jitter.Tag is PhysicsBody { IsStatic: false } body)
+            {
+                body.AwakeStamp = awakeStamp;
+                body.CapturePose();
+                awake.Add(body);
+            }
         }
+        foreach (var body in wasAwake)
+        {
+            if (body.AwakeStamp != awakeStamp && !body.Removed)
+            {
+                body.Settle();
+            }
+        }
+        wasAwake.Clear();
     }
 
     public void Interpolate(float alpha)
     {
-        foreach (var body in bodies)
+        foreach (var body in awake)
         {
-            if (body.IsDynamic && body.Rigidbody!.IsActiveAndEnabled)
+            if (!body.Removed && body.IsDynamic && body.Rigidbody!.IsActiveAndEnabled)
             {
                 body.WriteInterpolatedPose(alpha);
             }
@@ -137,7 +167,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     {
         var jitter = world.CreateRigidBody();
         rigidbody.Configure(jitter);
-        var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes) { MassDirty = true };
+        var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes, moved) { MassDirty = true };
         jitter.BeginCollide += arbiter => contacts.OnBegin(body, arbiter);
         jitter.EndCollide += arbiter => contacts.OnEnd(body, arbiter);
         body.MoveToTransform();
@@ -162,6 +192,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         triggers.Forget(body);
         world.Remove(body.Jitter);
+        body.Remove();
         bodies.Remove(body);
         rigidbody.Link = null;
     }
@@ -238,7 +269,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         var scale = ScaleOf(collider.Transform);
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
-        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes);
+        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
         body.MoveToTransform();
         BuildShapes(collider, scale);
         var offset = collider.LocalCenter * scale;
@@ -267,6 +298,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         if (body.IsStatic)
         {
             world.Remove(body.Jitter);
+            body.Remove();
             statics.Remove(body);
         }
         else

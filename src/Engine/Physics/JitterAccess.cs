@@ -19,6 +19,9 @@ public static class JitterAccess
 
     public static Collider? ColliderOf(EngineRuntime runtime, RigidBodyShape shape) => runtime.Physics.ColliderOf(shape);
 
+    /// <summary>Whether a shape belongs to a trigger; cheap enough for a wheel ray's filter.</summary>
+    public static bool IsTrigger(EngineRuntime runtime, RigidBodyShape shape) => runtime.Physics.IsTrigger(shape);
+
     public static void AddStepListener(EngineRuntime runtime, IPhysicsStepListener listener) => runtime.Physics.AddStepListener(listener);
 
     public static void RemoveStepListener(EngineRuntime runtime, IPhysicsStepListener listener) => runtime.Physics.RemoveStepListener(listener);

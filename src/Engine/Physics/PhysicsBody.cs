@@ -7,10 +7,12 @@ namespace Stuntway.Engine.Physics;
 /// <summary>
 /// One Jitter body and the transform it belongs to: a rigid body's object, or the object of a static
 /// collider. Keeps the last two stepped poses for drawing in between, and what it last wrote into the
-/// transform, so a move made by game code is told apart from its own writes.
+/// transform, so a move made by game code is told apart from its own writes. The transform tells it
+/// when it moves; the body then queues itself to be looked at, so still bodies cost nothing.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
+    private readonly List<PhysicsBody> movedQueue;
     private Vector3 previousPosition;
     private Vector3 currentPosition;
     private Quaternion previousRotation = Quaternion.Identity;
@@ -20,15 +22,18 @@ internal sealed class PhysicsBody
     private Vector3 syncedLocalPosition;
     private Quaternion syncedLocalRotation;
     private Matrix4x4 syncedWorld;
+    private bool writing;
 
-    public PhysicsBody(int id, RigidBody jitter, Transform transform, Rigidbody? rigidbody, ShapeIndex shapes)
+    public PhysicsBody(int id, RigidBody jitter, Transform transform, Rigidbody? rigidbody, ShapeIndex shapes, List<PhysicsBody> movedQueue)
     {
+        this.movedQueue = movedQueue;
         Id = id;
         Jitter = jitter;
         Transform = transform;
         Rigidbody = rigidbody;
         Shapes = shapes;
         jitter.Tag = this;
+        transform.AddWatcher(this);
     }
 
     public int Id { get; }
@@ -45,6 +50,15 @@ internal sealed class PhysicsBody
     /// <summary>Step in which the trigger check last looked at this body.</summary>
     public int TriggerCheckStamp { get; set; }
 
+    /// <summary>Step after which the body was last seen awake.</summary>
+    public int AwakeStamp { get; set; }
+
+    /// <summary>In the queue of bodies whose transform may have been moved by game code.</summary>
+    public bool MoveQueued { get; set; }
+
+    /// <summary>Out of the world; its transform no longer concerns it.</summary>
+    public bool Removed { get; private set; }
+
     public bool IsStatic => Rigidbody is null;
 
     public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
@@ -53,6 +67,21 @@ internal sealed class PhysicsBody
     public bool TransformMoved => IsStatic
         ? Transform.LocalToWorld != syncedWorld
         : Transform.LocalPosition != syncedLocalPosition || Transform.LocalRotation != syncedLocalRotation;
+
+    public void OnTransformMoved()
+    {
+        if (!writing && !MoveQueued && !Removed)
+        {
+            MoveQueued = true;
+            movedQueue.Add(this);
+        }
+    }
+
+    public void Remove()
+    {
+        Removed = true;
+        Transform.RemoveWatcher(this);
+    }
 
     /// <summary>Puts the body where its transform is, with nothing left to interpolate.</summary>
     public void MoveToTransform()
@@ -84,8 +113,18 @@ internal sealed class PhysicsBody
         }
         drawnPosition = position;
         drawnRotation = rotation;
-        Transform.SetPositionAndRotation(position, rotation);
-        RememberTransform();
+        Write(position, rotation);
+    }
+
+    /// <summary>Fell asleep: the last stepped pose is where it rests, with nothing left to interpolate.</summary>
+    public void Settle()
+    {
+        CapturePose();
+        CapturePose();
+        if (IsDynamic && Rigidbody!.IsActiveAndEnabled)
+        {
+            WriteInterpolatedPose(1f);
+        }
     }
 
     public void ApplyMotionType(bool kinematic)
@@ -104,14 +143,27 @@ internal sealed class PhysicsBody
         Vector3 position = Jitter.Position;
         Quaternion rotation = Jitter.Orientation;
         ForgetMotion(position, rotation);
-        Transform.SetPositionAndRotation(position, rotation);
-        RememberTransform();
+        Write(position, rotation);
     }
 
     private void ForgetMotion(Vector3 position, Quaternion rotation)
     {
         previousPosition = currentPosition = drawnPosition = position;
         previousRotation = currentRotation = drawnRotation = rotation;
+    }
+
+    private void Write(Vector3 position, Quaternion rotation)
+    {
+        writing = true;
+        try
+        {
+            Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            writing = false;
+        }
+        RememberTransform();
     }
 
     private void RememberTransform()

@@ -30,7 +30,7 @@ internal sealed class PhysicsWorld : IDisposable
         // Triggers never make contacts; they are found by the overlap check after the step. Two static
         // shapes never meet either: a level's road lying over its terrain would otherwise keep thousands
         // of pairs for the narrow phase to walk every step.
-        world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !IsTrigger(a) && !IsTrigger(b) && !BothStatic(a, b);
+        world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b) && !IsTrigger(a) && !IsTrigger(b);
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
@@ -96,7 +96,7 @@ internal sealed class PhysicsWorld : IDisposable
             stepping = false;
         }
         registry.CapturePoses();
-        triggers.Detect(registry.Bodies);
+        triggers.Detect(registry.Awake);
         events.Deliver(triggers, contacts);
     }
 
@@ -148,6 +148,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>The collider a Jitter shape belongs to.</summary>
     public Collider? ColliderOf(RigidBodyShape shape) => shapes.Find(shape);
 
+    /// <summary>Whether a shape belongs to a trigger; cheap enough for a ray filter.</summary>
+    public bool IsTrigger(RigidBodyShape shape) => shapes.IsTrigger(shape);
+
     /// <summary>The component behind a Jitter body; null for a static collider's body.</summary>
     public static Rigidbody? RigidbodyOf(RigidBody body) => (body.Tag as PhysicsBody)?.Rigidbody;
 
@@ -156,7 +159,7 @@ internal sealed class PhysicsWorld : IDisposable
     private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
-    private bool IsTrigger(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shapes.Find(shape) is { IsTrigger: true };
+    private bool IsTrigger(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shapes.IsTrigger(shape);
 
     private void RunListeners(TimeStep step)
     {

@@ -23,6 +23,7 @@ internal sealed class TriggerTracker(ShapeIndex shapes, DynamicTree tree)
     private readonly List<TriggerEntry> entered = [];
     private int stamp;
 
+    /// <summary>Checks the bodies given (those awake after the step); the others keep their pairs.</summary>
     public void Detect(List<PhysicsBody> bodies)
     {
         stamp++;
@@ -128,8 +129,9 @@ internal sealed class TriggerTracker(ShapeIndex shapes, DynamicTree tree)
                 Query(shape);
                 foreach (var proxy in candidates)
                 {
-                    if (proxy is RigidBodyShape candidate && candidate.RigidBody != body.Jitter && shapes.Find(candidate) is { } other
-                        && (collider.IsTrigger || other.IsTrigger) && !CheckedFromOtherSide(body, other) && Touching(shape, candidate))
+                    // Most of what lies around a body is solid ground: rule it out before the index is asked.
+                    if (proxy is RigidBodyShape candidate && candidate.RigidBody != body.Jitter && (collider.IsTrigger || shapes.IsTrigger(candidate))
+                        && shapes.Find(candidate) is { } other && !CheckedFromOtherSide(body, other) && Touching(shape, candidate))
                     {
                         Record(body, collider, other);
                     }

@@ -12,7 +12,7 @@ public static class QualitySettings
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
         new("Very Low", false, ShadowQuality.None, 250f, 0.5f),
-        new("Low", false, ShadowQuality.None, 350f, 0.75f),
+        new("Low", false, ShadowQuality.None, 350f, 1f),
         new("Medium", false, ShadowQuality.Blob, 500f, 1f),
         new("High", true, ShadowQuality.Blob, 700f, 1f),
         new("Very High", true, ShadowQuality.Blob, 900f, 1f),

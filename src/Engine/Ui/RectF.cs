@@ -11,6 +11,9 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
 
+    /// <summary>True when the two share some area.</summary>
+    public bool Overlaps(RectF other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
     public RectF Offset(float dx, float dy) => this with { X = X + dx, Y = Y + dy };
 
     public RectF Inflate(float d) => new(X - d, Y - d, Width + (2 * d), Height + (2 * d));

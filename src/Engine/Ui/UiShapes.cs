@@ -6,22 +6,15 @@ namespace Stuntway.Engine.Ui;
 /// <summary>Composite shapes built from the painter's primitives.</summary>
 public static class UiShapes
 {
-    private const int ShadowLayers = 4;
-
-    /// <summary>A soft drop shadow: a few widening, fainter rounded rects, a little below the shape.</summary>
+    /// <summary>A drop shadow, a little below the shape and wider than it: one translucent card, not a stack of them.</summary>
     public static void SoftShadow(IUiPainter painter, RectF rect, float radius, float size, Rgba color)
     {
         if (size <= 0f || color.A == 0)
         {
             return;
         }
-        var below = rect.Offset(0f, size * 0.35f);
-        for (var i = ShadowLayers; i >= 1; i--)
-        {
-            var spread = size * i / ShadowLayers;
-            var alpha = (byte)(color.A * (ShadowLayers - i + 1) / (ShadowLayers * 2));
-            painter.FillRoundedRect(below.Inflate(spread * 0.6f), radius + (spread * 0.6f), color.WithAlpha(alpha));
-        }
+        var spread = size * 0.4f;
+        painter.FillRoundedRect(rect.Offset(0f, size * 0.35f).Inflate(spread), radius + spread, color.WithAlpha((byte)(color.A * 5 / 8)));
     }
 
     /// <summary>A filled triangle in the winding the window renderer draws (counter-clockwise on screen), whatever order the corners come in.</summary>

@@ -12,6 +12,9 @@ namespace Stuntway.Engine.Ui;
 internal sealed class UiSystem
 {
     private const float StickThreshold = 0.5f;
+
+    /// <summary>Pixels around the window in which an element is still painted: shadows and text reach a little past their rectangles.</summary>
+    private const float PaintMargin = 48f;
     private readonly List<Canvas> canvases = [];
     private CanvasMapping map = CanvasMapping.ForWindow(1920, 1080);
     private Vector2 window = new(1920f, 1080f);
@@ -89,7 +92,7 @@ internal sealed class UiSystem
     public void Draw(IUiPainter painter)
     {
         BeginPass(EngineRuntime.Current);
-        var visitor = new PaintVisitor(painter, map, Focused);
+        var visitor = new PaintVisitor(painter, map, Focused, new RectF(-PaintMargin, -PaintMargin, window.X + (2f * PaintMargin), window.Y + (2f * PaintMargin)));
         for (var i = 0; i < canvases.Count; i++)
         {
             UiTreeWalker.Walk(canvases[i], withPressLook: true, ref visitor);
@@ -357,11 +360,16 @@ internal sealed class UiSystem
         }
     }
 
-    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? focused) : IUiVisitor
+    /// <summary>Paints what meets the window; a panel parked off screen costs nothing.</summary>
+    private readonly struct PaintVisitor(IUiPainter painter, CanvasMapping map, Selectable? focused, RectF visible) : IUiVisitor
     {
         public void Visit(UiElement element, RectF referenceRect, UiSpace space)
         {
             var pixels = map.ToPixels(referenceRect);
+            if (!pixels.Overlaps(visible))
+            {
+                return;
+            }
             var pixelsPerUnit = map.Scale * space.Scale.Y;
             element.Paint(painter, pixels, pixelsPerUnit);
             if (element == focused)

@@ -115,6 +115,71 @@ public class RigidbodyTests
         Assert.Equal(100f, body.Transform.Position.X, 4);
     }
 
+    public enum GameMove
+    {
+        SleepingBody,
+        StaticCollidersParent,
+    }
+
+    /// <summary>The world follows a move however it is made, though still bodies are never polled for one.</summary>
+    [Theory]
+    [InlineData(GameMove.SleepingBody)]
+    [InlineData(GameMove.StaticCollidersParent)]
+    public void AMoveByGameCodeReachesBodiesThatAreAsleepOrStill(GameMove move)
+    {
+        using var host = TestHost.Empty();
+        AddFloor(Floor.Box);
+        var holder = new GameObject("Holder");
+        var crate = AddBox("Crate", new Vector3(2, 1, 0), Vector3.One);
+        var ledge = new GameObject("Ledge");
+        ledge.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 2);
+        ledge.Transform.SetParent(holder.Transform);
+        ledge.Transform.Position = new Vector3(-20, 3, 0);
+        host.RunFor(4);
+        Assert.True(crate.IsSleeping);
+
+        switch (move)
+        {
+            case GameMove.SleepingBody:
+                crate.Transform.Position = new Vector3(2, 1, 30);
+                break;
+            case GameMove.StaticCollidersParent:
+                holder.Transform.LocalPosition = new Vector3(0, 0, 30);
+                break;
+        }
+        host.Step();
+
+        if (move == GameMove.StaticCollidersParent)
+        {
+            Assert.False(Stuntway.Engine.Physics.Physics.Raycast(new Vector3(-20, 10, 0), -Vector3.UnitY, 8, out _));
+            Assert.True(Stuntway.Engine.Physics.Physics.Raycast(new Vector3(-20, 10, 30), -Vector3.UnitY, 8, out var hit) && hit.Collider.GameObject == ledge);
+            return;
+        }
+        Assert.Equal(30f, crate.Position.Z, 3);
+        Assert.Equal(30f, crate.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void ABodyThatFallsAsleepIsDrawnExactlyWhereItsStepsLeftIt()
+    {
+        using var host = TestHost.Empty();
+        AddFloor(Floor.Box);
+        var crate = AddBox("Crate", new Vector3(0.3f, 1.4f, 0), Vector3.One);
+        crate.Velocity = new Vector3(1.5f, 0, 0);
+        var runtime = host.Runtime;
+        // Frames of a step and a half leave the drawing between two steps until the crate sleeps.
+        for (var i = 0; i < 400 && !crate.IsSleeping; i++)
+        {
+            runtime.Simulate(1.5 / 60);
+            runtime.EndFrame();
+        }
+        Assert.True(crate.IsSleeping);
+        runtime.Simulate(1.5 / 60);
+        runtime.EndFrame();
+
+        Assert.Equal(crate.Position, crate.Transform.Position);
+    }
+
     [Fact]
     public void DrawnPoseIsInterpolatedBetweenTheLastTwoSteps()
     {

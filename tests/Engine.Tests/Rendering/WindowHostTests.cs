@@ -88,11 +88,35 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
     }
 
-    private static WindowHost Open()
+    [Fact]
+    public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
+    {
+        var smooth = QualitySettings.Levels.ToList().FindIndex(l => l.AntiAliasing);
+        var shot = Path.Combine(folder, "smooth.png");
+        using (var host = Open(smooth))
+        {
+            Assert.True(host.AntiAliasing);
+            Assert.Equal(smooth, QualitySettings.GetQualityLevel());
+            host.RunFrame();
+            host.RequestScreenshot(shot);
+            host.RunFrame();
+        }
+        using (var plain = Open())
+        {
+            Assert.False(plain.AntiAliasing);
+        }
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var box = Pixel(image, Width / 2, (Height / 2) + 20);
+        Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"box {box}");
+        Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
+    }
+
+    private static WindowHost Open(int? quality = null)
     {
         // Points this process at the tests' display, or fails with what to install.
         _ = TestDisplay.Name;
-        var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile()));
+        var host = new WindowHost([new SceneDefinition("Window", BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile(), QualityLevel: quality));
         host.Start();
         return host;
     }

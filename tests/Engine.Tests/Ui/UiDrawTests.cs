@@ -132,4 +132,39 @@ public class UiDrawTests
         Assert.Equal(10, star.Count);
         Assert.All(star, c => Assert.Equal(UiTheme.Accent, c.Color));
     }
+    [Theory]
+    [InlineData(-3000f, false)]
+    [InlineData(4000f, false)]
+    [InlineData(1800f, true)]
+    [InlineData(-300f, true)]
+    [InlineData(0f, true)]
+    public void OnlyElementsThatMeetTheWindowArePainted(float localX, bool painted)
+    {
+        using var ui = new UiScene(1280, 720);
+        var panel = UiBuilder.AddPanel(UiScene.Canvas().Transform, "Parked", new RectF(0, 100, 400, 300));
+        panel.Transform.LocalX = localX;
+        UiBuilder.AddLabel(panel.Transform, "Inside", new RectF(20, 20, 300, 100), "inside");
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(painted, painter.Calls.Count > 0);
+        Assert.Equal(painted, painter.Texts.Contains("inside"));
+    }
+
+    [Fact]
+    public void APanelCastsOneShadowBelowItself()
+    {
+        using var ui = new UiScene();
+        var panel = UiBuilder.AddPanel(UiScene.Canvas().Transform, "Card", new RectF(400, 200, 800, 400));
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        Assert.Equal(2, painter.Calls.Count);
+        var (shadow, card) = (painter.Calls[0], painter.Calls[1]);
+        Assert.Equal(panel.Color, card.Color);
+        Assert.True(shadow.Color.A is > 0 and < 255);
+        Assert.True(shadow.Rect.Bottom > card.Rect.Bottom && shadow.Rect.X < card.Rect.X && shadow.Rect.Right > card.Rect.Right);
+    }
 }

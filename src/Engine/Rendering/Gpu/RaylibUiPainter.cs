@@ -9,6 +9,13 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
 {
     private const float LineSpacing = 1.12f;
 
+    // Fixed segment counts: left to itself Raylib gives a big corner or circle dozens of slivers
+    // that no eye tells from these.
+    private const int CornerSegments = 6;
+    private const int CircleSegments = 24;
+    private const int DotSegments = 10;
+    private const float DotRadius = 6f;
+
     public void FillRoundedRect(RectF rect, float radius, Rgba color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
@@ -20,8 +27,7 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             Raylib.DrawRectangleRec(rect.ToRectangle(), color.ToColor());
             return;
         }
-        // Segments below 4 let Raylib pick enough for a smooth corner of this radius.
-        Raylib.DrawRectangleRounded(rect.ToRectangle(), Roundness(rect, radius), 0, color.ToColor());
+        Raylib.DrawRectangleRounded(rect.ToRectangle(), Roundness(rect, radius), CornerSegments, color.ToColor());
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color)
@@ -37,14 +43,14 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             FillRoundedRect(rect, radius, color);
             return;
         }
-        Raylib.DrawRectangleRoundedLinesEx(inner.ToRectangle(), Roundness(inner, Math.Max(0f, radius - thickness)), 0, thickness, color.ToColor());
+        Raylib.DrawRectangleRoundedLinesEx(inner.ToRectangle(), Roundness(inner, Math.Max(0f, radius - thickness)), CornerSegments, thickness, color.ToColor());
     }
 
     public void FillCircle(Vector2 center, float radius, Rgba color)
     {
         if (radius > 0 && color.A > 0)
         {
-            Raylib.DrawCircleV(center, radius, color.ToColor());
+            Raylib.DrawCircleSector(center, radius, 0f, 360f, radius <= DotRadius ? DotSegments : CircleSegments, color.ToColor());
         }
     }
 

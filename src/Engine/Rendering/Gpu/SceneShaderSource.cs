@@ -5,7 +5,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// colDiffuse...) so DrawMesh fills the matrices. Lighting is per vertex: the meshes are flat-shaded,
 /// so a face's three vertices share a normal and the face gets one colour. Fog is per pixel.
 /// </summary>
-internal static class SceneShaderSource
+public static class SceneShaderSource
 {
     public const string LitVertex = """
         #version 330

@@ -6,7 +6,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// The sea's grid, centred on the eye: small even cells near it (where the waves are), cells growing
 /// further out, and a last ring reaching far past any draw distance. Flat at y 0; the shader moves it.
 /// </summary>
-internal static class WaterGrid
+public static class WaterGrid
 {
     public const float CellSize = 4f;
     private const int EvenCells = 12;

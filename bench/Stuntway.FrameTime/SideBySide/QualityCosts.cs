@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Rendering.Gpu;
+
+namespace Stuntway.FrameTime.SideBySide;
+
+/// <summary>
+/// The frame cost of every quality level on one drive, levels alternated frame by frame. Multisampling is
+/// chosen when the window opens, so the levels without it are alternated in one window and those with it
+/// in a second one.
+/// </summary>
+internal static class QualityCosts
+{
+    public static int Run(string mode, int level, int rounds, int framesPerRound)
+    {
+        var levels = QualitySettings.Levels;
+        var plain = Enumerable.Range(0, levels.Count).Where(i => !levels[i].AntiAliasing).ToArray();
+        var smooth = Enumerable.Range(0, levels.Count).Where(i => levels[i].AntiAliasing).ToArray();
+        var medians = new double[levels.Count];
+        var drawn = new RenderStats[levels.Count];
+        foreach (var group in new[] { plain, smooth })
+        {
+            using var host = DrivingStart.Open(mode, level, group[0]);
+            if (host is null)
+            {
+                return 1;
+            }
+            var times = new double[group.Length, rounds];
+            var frame = new double[group.Length, framesPerRound];
+            var clock = new Stopwatch();
+            QualitySettings.SetQualityLevel(group[0]);
+            for (var i = 0; i < 30; i++)
+            {
+                host.RunFrame();
+            }
+            for (var round = 0; round < rounds; round++)
+            {
+                for (var i = 0; i < framesPerRound; i++)
+                {
+                    for (var g = 0; g < group.Length; g++)
+                    {
+                        QualitySettings.SetQualityLevel(group[g]);
+                        clock.Restart();
+                        host.RunFrame();
+                        frame[g, i] = clock.Elapsed.TotalMilliseconds;
+                        drawn[group[g]] = host.LastFrameStats;
+                    }
+                }
+                for (var g = 0; g < group.Length; g++)
+                {
+                    times[g, round] = Median(Enumerable.Range(0, framesPerRound).Select(i => frame[g, i]));
+                }
+            }
+            for (var g = 0; g < group.Length; g++)
+            {
+                medians[group[g]] = Median(Enumerable.Range(0, rounds).Select(r => times[g, r]));
+            }
+        }
+        var reference = medians[QualitySettings.DefaultLevel];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level} at 1280x720, {rounds} rounds of {framesPerRound} frames per level"));
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var q = levels[i];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws"));
+        }
+        return 0;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Stuntway.Engine.Ui;
+
+namespace Stuntway.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Passes the canvas's primitives on and folds them into a checksum, so the window host can tell a frame
+/// that painted exactly what the last one did (a still screen) from one that changed.
+/// </summary>
+internal sealed class ChangeWatchPainter(IUiPainter inner) : IUiPainter
+{
+    private const ulong Prime = 1099511628211UL;
+    private ulong sum = 14695981039346656037UL;
+
+    /// <summary>The checksum of everything painted since the last call; starts the next one.</summary>
+    public ulong TakeChecksum()
+    {
+        var result = sum;
+        sum = 14695981039346656037UL;
+        return result;
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, Rgba color)
+    {
+        Mix(1, rect, color);
+        Mix(radius);
+        inner.FillRoundedRect(rect, radius, color);
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color)
+    {
+        Mix(2, rect, color);
+        Mix(radius);
+        Mix(thickness);
+        inner.StrokeRoundedRect(rect, radius, thickness, color);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Rgba color)
+    {
+        Mix(3, new RectF(center.X, center.Y, radius, 0f), color);
+        inner.FillCircle(center, radius, color);
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)
+    {
+        Mix(4, new RectF(a.X, a.Y, b.X, b.Y), color);
+        Mix(c.X);
+        Mix(c.Y);
+        inner.FillTriangle(a, b, c, color);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color)
+    {
+        Mix(5, new RectF(from.X, from.Y, to.X, to.Y), color);
+        Mix(thickness);
+        inner.DrawLine(from, to, thickness, color);
+    }
+
+    public void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align)
+    {
+        Mix(6, rect, color);
+        Mix(size);
+        Mix((ulong)(uint)text.GetHashCode() ^ ((ulong)align << 32));
+        inner.DrawText(text, rect, size, color, align);
+    }
+
+    public void DrawTexture(Texture2D texture, RectF rect, Rgba tint)
+    {
+        Mix(7, rect, tint);
+        Mix((ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(texture));
+        inner.DrawTexture(texture, rect, tint);
+    }
+
+    private void Mix(int kind, RectF rect, Rgba color)
+    {
+        Mix((ulong)kind);
+        Mix(rect.X);
+        Mix(rect.Y);
+        Mix(rect.Width);
+        Mix(rect.Height);
+        Mix(((ulong)color.R << 24) | ((ulong)color.G << 16) | ((ulong)color.B << 8) | color.A);
+    }
+
+    private void Mix(float value) => Mix((ulong)BitConverter.SingleToUInt32Bits(value));
+
+    private void Mix(ulong value) => sum = (sum ^ value) * Prime;
+}
