@@ -16,6 +16,9 @@ internal static class ProfileJson
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    // Any depth for the first pass, which only walks the tokens: it takes time in step with the bytes.
+    private static readonly JsonReaderOptions ScanOptions = new() { MaxDepth = int.MaxValue };
+
     /// <summary>
     /// Fills the two maps from <paramref name="bytes"/>, keeping every well-formed entry; returns what was
     /// dropped, one reason each (empty for a sound profile). A leading byte-order mark is skipped. Throws
@@ -30,7 +33,7 @@ internal static class ProfileJson
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(Flatten(bytes));
         }
         catch (JsonException e)
         {
@@ -70,6 +73,40 @@ internal static class ProfileJson
             }
         }
         return dropped;
+    }
+
+    /// <summary>
+    /// The bytes with every list or object inside a section emptied where it stands. Such a value is dropped
+    /// anyway, as no entry holds one, but a deep one would fail the whole document (its reader stops at 64
+    /// levels, and past that it slows with the square of the depth), losing every good entry with it.
+    /// Bytes that are not JSON are returned as they are, for the document to say why.
+    /// </summary>
+    private static ReadOnlyMemory<byte> Flatten(ReadOnlyMemory<byte> bytes)
+    {
+        byte[]? flat = null;
+        var reader = new Utf8JsonReader(bytes.Span, ScanOptions);
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.CurrentDepth == 2 && reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject)
+                {
+                    var start = (int)reader.TokenStartIndex;
+                    var open = reader.TokenType == JsonTokenType.StartArray ? (byte)'[' : (byte)'{';
+                    reader.Skip();
+                    flat ??= bytes.ToArray();
+                    var value = flat.AsSpan(start, (int)reader.BytesConsumed - start);
+                    value.Fill((byte)' ');
+                    value[0] = open;
+                    value[1] = (byte)(open + 2);
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            return bytes;
+        }
+        return flat ?? bytes;
     }
 
     public static byte[] Write(Dictionary<string, int> ints, Dictionary<string, string> strings)

@@ -151,6 +151,44 @@ internal sealed class UiSystem
         return true;
     }
 
+    /// <summary>Fills <paramref name="into"/> with the elements whose rectangle meets the window, in drawing order.</summary>
+    public void CollectOnScreen(EngineRuntime runtime, List<UiOnScreen> into)
+    {
+        BeginPass(runtime);
+        var topLeft = map.ToReference(Vector2.Zero);
+        var bottomRight = map.ToReference(window);
+        var shown = new RectF(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        var drawn = new OrderVisitor([]);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref drawn);
+        }
+        foreach (var (element, rect) in drawn.Elements)
+        {
+            if (rect.X < shown.Right && rect.Right > shown.X && rect.Y < shown.Bottom && rect.Bottom > shown.Y)
+            {
+                into.Add(new UiOnScreen(element, rect, CoveringAt(element, rect.Center, drawn.Order)));
+            }
+        }
+    }
+
+    /// <summary>The pointer's target at a point when it is drawn after <paramref name="element"/> and is not part of it.</summary>
+    private UiElement? CoveringAt(UiElement element, Vector2 point, Dictionary<UiElement, int> order)
+    {
+        if (ElementAt(point) is not { } hit || order[hit] <= order[element])
+        {
+            return null;
+        }
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            if (t == element.Transform)
+            {
+                return null;
+            }
+        }
+        return hit;
+    }
+
     private InputState BeginPass(EngineRuntime runtime)
     {
         window = new Vector2(runtime.ScreenWidth, runtime.ScreenHeight);
@@ -308,6 +346,19 @@ internal sealed class UiSystem
         }
         var dx = a.Center.X - b.Center.X;
         return dx < 0f ? -1 : dx > 0f ? 1 : 0;
+    }
+
+    private readonly struct OrderVisitor(List<(UiElement Element, RectF Rect)> elements) : IUiVisitor
+    {
+        public List<(UiElement Element, RectF Rect)> Elements => elements;
+
+        public Dictionary<UiElement, int> Order { get; } = [];
+
+        public void Visit(UiElement element, RectF referenceRect, UiSpace space)
+        {
+            Order[element] = elements.Count;
+            elements.Add((element, referenceRect));
+        }
     }
 
     private struct HitVisitor(Vector2 point) : IUiVisitor

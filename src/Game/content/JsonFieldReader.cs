@@ -9,6 +9,17 @@ using Stuntway.Engine.Rendering;
 /// </summary>
 internal sealed class JsonFieldReader
 {
+    /// <summary>
+    /// No size, distance or position in a level comes near this many metres (the largest, a sea, spans 2000):
+    /// a bigger one is damage, and building a world that size would not end.
+    /// </summary>
+    public const float MaxMagnitude = 10_000f;
+
+    /// <summary>The longest list a level may hold (the longest shipped one has 30 pieces).</summary>
+    public const int MaxEntries = 200;
+
+    private static readonly string OutOfRange = "must lie between -" + MaxMagnitude.ToString(CultureInfo.InvariantCulture) + " and " + MaxMagnitude.ToString(CultureInfo.InvariantCulture);
+
     private readonly JsonElement element;
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
 
@@ -50,7 +61,7 @@ internal sealed class JsonFieldReader
         {
             throw Fail(name, "must be a number");
         }
-        return number;
+        return MathF.Abs(number) > MaxMagnitude ? throw Fail(name, OutOfRange) : number;
     }
 
     public float Positive(string name) => OptionalPositive(name) ?? throw Missing(name);
@@ -123,6 +134,10 @@ internal sealed class JsonFieldReader
             {
                 throw Fail(name, "must be an array of three numbers [x, y, z]");
             }
+            if (MathF.Abs(xyz[i]) > MaxMagnitude)
+            {
+                throw Fail(name, OutOfRange);
+            }
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
@@ -182,7 +197,12 @@ internal sealed class JsonFieldReader
         {
             throw Fail(name, "must be an array");
         }
-        var items = new List<JsonFieldReader>(value.GetArrayLength());
+        var length = value.GetArrayLength();
+        if (length > MaxEntries)
+        {
+            throw Fail(name, $"holds {length.ToString(CultureInfo.InvariantCulture)} entries; a list holds at most {MaxEntries.ToString(CultureInfo.InvariantCulture)}");
+        }
+        var items = new List<JsonFieldReader>(length);
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {

@@ -80,11 +80,17 @@ public static class LevelLoader
         }
         var onTerrain = r.Flag("onTerrain");
         var scenery = r.Has("scenery") ? r.Texts("scenery") : SceneryKinds.DefaultFor(mode);
+        // Each kind fills the island on its own, so a kind named again would only plant it twice over.
+        var named = new HashSet<string>(StringComparer.Ordinal);
         foreach (var kind in scenery)
         {
             if (!SceneryKinds.All.Contains(kind, StringComparer.Ordinal))
             {
                 throw r.Fail("scenery", $"\"{kind}\" is not one of {string.Join(", ", SceneryKinds.All)}");
+            }
+            if (!named.Add(kind))
+            {
+                throw r.Fail("scenery", $"names \"{kind}\" twice");
             }
             if (SceneryKinds.NeedsTerrain(kind) && !onTerrain)
             {

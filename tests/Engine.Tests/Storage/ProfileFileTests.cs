@@ -136,7 +136,12 @@ public class ProfileFileTests
         { "invalid UTF-8 in a key", [.. Utf8("{ \"strings\": { \"Sou"), 0xC3, .. Utf8("\": \"On\", \"Activecar\": \"1\" } }")], ["Activecar:1"] },
         { "a lone surrogate in a value", Utf8("""{ "strings": { "Sound": "\ud800", "Activecar": "1" } }"""), ["Activecar:1"] },
         { "a lone surrogate in a key", Utf8("""{ "ints": { "\udc00x": 5, "Level": 6 } }"""), ["Level=6"] },
+        { "a value nested 100 deep", Utf8($$"""{ "ints": { "Level": 6 }, "strings": { "Deep": {{Nested(100)}}, "Sound": "On" } }"""), ["Level=6", "Sound:On"] },
+        { "a section nested 100 deep", Utf8($$"""{ "ints": { "Level": 6 }, "floats": {{Nested(100)}}, "strings": { "Sound": "On" } }"""), ["Level=6", "Sound:On"] },
+        { "a value nested 200,000 deep", Utf8($$"""{ "ints": { "Deep": {{Nested(200_000)}}, "Level": 6 } }"""), ["Level=6"] },
     };
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
 
     [Theory]
     [MemberData(nameof(PartlyDamaged))]

@@ -56,6 +56,7 @@ public class LevelLoaderTests
     [InlineData("scenery", "[\"volcanoes\"]", "scenery", "\"volcanoes\" is not one of trees, pines")]
     [InlineData("scenery", "[\"trees\", \"stacks\"]", "scenery", "\"stacks\" rise from the sea, and this level lies on the terrain")]
     [InlineData("scenery", "\"trees\"", "scenery", "must be an array of strings")]
+    [InlineData("scenery", "[\"trees\", \"rocks\", \"trees\"]", "scenery", "names \"trees\" twice")]
     [InlineData("assist", "1.5", "assist", "must lie between 0 and 1")]
     [InlineData("assist", "-0.2", "assist", "must lie between 0 and 1")]
     [InlineData("onTerrain", null, "onTerrain", "is missing")]
@@ -71,6 +72,9 @@ public class LevelLoaderTests
     [InlineData("finish", """{ "piece": 0, "distance": 2, "width": 9 }""", "finish", "must lie after the start along the track")]
     [InlineData("finish.armedBy", """{ "piece": 11, "distance": 35 }""", "finish.armedBy", "must lie between the start and the finish")]
     [InlineData("water.extent", "0", "water.extent", "must be positive")]
+    [InlineData("pieces[1].radius", "1000000", "pieces[1].radius", "must lie between -10000 and 10000")]
+    [InlineData("water.extent", "1e30", "water.extent", "must lie between -10000 and 10000")]
+    [InlineData("origin.position", "[0, -20000, 0]", "origin.position", "must lie between -10000 and 10000")]
     [InlineData("props[0].hurdles", "[\"anvil\"]", "props[0].hurdles", "holds \"anvil\", which is not one of ring, crate, barrel, cone")]
     [InlineData("props[0].hurdles", "[]", "props[0].hurdles", "must name at least one hurdle")]
     [InlineData("props[1].shake", "\"spin\"", "props[1].shake", "\"spin\" is not one of scale, position")]
@@ -84,6 +88,19 @@ public class LevelLoaderTests
         Assert.Equal(field, error.Field);
         Assert.StartsWith($"{LevelFixtures.FileName}: {field} ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("pieces")]
+    [InlineData("coins")]
+    [InlineData("props")]
+    public void AListLongerThanAnyLevelNeedsIsRefusedBeforeItsEntriesAreRead(string list)
+    {
+        var json = LevelFixtures.With(list, "[" + string.Join(",", Enumerable.Repeat("{}", 201)) + "]");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(json, LevelFixtures.FileName));
+
+        Assert.Equal($"fixture.json: {list} holds 201 entries; a list holds at most 200", error.Message);
     }
 
     [Fact]

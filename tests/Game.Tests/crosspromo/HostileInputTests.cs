@@ -45,14 +45,8 @@ public class HostileInputTests
             {
                 var i = n * (Generated / OverTheServer);
                 var feed = MalformedFeeds.Make(i, rig.Server.Origin, WebRequest.MaxTextBytes);
-                rig.Server.Serve(PromoFeed.FeedPath, "text/xml", feed.Body);
-                if (CPManager.Existing is { } previous)
-                {
-                    GameObject.DestroyImmediate(previous.GameObject);
-                }
-                var service = CPManager.Instance;
-                rig.Run(3);
-                Assert.True(feed.Ready.SequenceEqual(Flags(service)), $"feed {i} ({feed.Kind}): flags {string.Join(",", Flags(service))}");
+                var flags = rig.FetchAfresh(feed.Body);
+                Assert.True(feed.Ready.SequenceEqual(flags), $"feed {i} ({feed.Kind}): flags {string.Join(",", flags)}");
             }
             rig.Run(3);
         });

@@ -64,6 +64,19 @@ internal sealed class PromoRig : IDisposable
 
     public void Start() => Host.Start();
 
+    /// <summary>Serves <paramref name="body"/> as the feed to a service made afresh, runs three frames; returns its ready flags (icon, rect, full screen).</summary>
+    public bool[] FetchAfresh(byte[] body)
+    {
+        Server.Serve(PromoFeed.FeedPath, "text/xml", body);
+        if (CPManager.Existing is { } previous)
+        {
+            GameObject.DestroyImmediate(previous.GameObject);
+        }
+        var service = CPManager.Instance;
+        Run(3);
+        return [service.IsBannerIconAdsNodeReady, service.IsBannerRectAdsNodeReady, service.IsInterstitialAdsNodeReady];
+    }
+
     /// <summary>Runs frames, each after every transfer in flight has landed.</summary>
     public void Run(int frames = 1)
     {

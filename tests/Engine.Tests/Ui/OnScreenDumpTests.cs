@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Stuntway.Engine.Automation;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Ui;
+
+namespace Stuntway.Engine.Tests.Ui;
+
+public class OnScreenDumpTests
+{
+    private static void Build()
+    {
+        var canvas = UiBuilder.AddCanvas("Canvas");
+        UiBuilder.AddButton(canvas.Transform, "PlayBtn", new RectF(860, 490, 200, 100), "Play");
+        UiBuilder.AddButton(canvas.Transform, "Covered", new RectF(100, 100, 200, 100));
+        UiBuilder.AddPanel(canvas.Transform, "Popup", new RectF(50, 50, 400, 300));
+        // Above the canvas: only a window taller than 16:9 shows it.
+        UiBuilder.AddLabel(canvas.Transform, "Above", new RectF(800, -300, 300, 100), "up");
+        // Half past the right edge still meets the window.
+        UiBuilder.AddButton(canvas.Transform, "Edge", new RectF(1800, 900, 200, 100));
+        var parked = UiBuilder.AddPanel(canvas.Transform, "Parked", new RectF(0, 0, 600, 400));
+        parked.Transform.LocalPosition = new Vector3(-3000, 0, 0);
+        UiBuilder.AddButton(parked.Transform, "ParkedBtn", new RectF(100, 100, 200, 100));
+        UiBuilder.AddButton(canvas.Transform, "Hidden", new RectF(860, 700, 200, 100)).GameObject.SetActive(false);
+        // A higher canvas draws over the lower one wherever its elements are.
+        var dialog = UiBuilder.AddCanvas("DialogCanvas", sortOrder: 10);
+        UiBuilder.AddPanel(dialog.Transform, "Veil", new RectF(1500, 850, 420, 230));
+    }
+
+    // Names on screen, each with what covers it ("" for nothing).
+    public static TheoryData<int, int, string> Windows => new()
+    {
+        { 1280, 720, "PlayBtn PlayBtnLabel Covered:Popup Popup Edge:Veil Veil" },
+        { 1080, 1080, "PlayBtn PlayBtnLabel Covered:Popup Popup Above Edge:Veil Veil" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheDumpListsWhatMeetsTheWindowAndWhatCoversIt(int width, int height, string expected)
+    {
+        using var scene = new UiScene(width, height);
+        Build();
+        UiDumpSections.Register(scene.Runtime);
+
+        var onScreen = StateDump.Build(scene.Runtime, 0)["onScreen"]!.AsObject();
+
+        var seen = string.Join(' ', onScreen.Select(e => e.Value!["coveredBy"] is { } by ? $"{e.Key}:{by}" : e.Key));
+        Assert.Equal(expected, seen);
+        Assert.Equal("[860,490,200,100]", onScreen["PlayBtn"]!["rect"]!.ToJsonString());
+        Assert.Equal("[1800,900,200,100]", onScreen["Edge"]!["rect"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void ARectangleMovedBySlidesAndScaleIsTheOneReported()
+    {
+        using var scene = new UiScene(1280, 720);
+        var canvas = UiBuilder.AddCanvas("Canvas");
+        var panel = UiBuilder.AddPanel(canvas.Transform, "Card", new RectF(2000, 100, 400, 400));
+        UiDumpSections.Register(scene.Runtime);
+        Assert.False(StateDump.Build(scene.Runtime, 0)["onScreen"]!.AsObject().ContainsKey("Card"));
+
+        // Slid in by its transform and grown about its centre, as a panel's tween and shake leave it.
+        panel.Transform.LocalPosition = new Vector3(-1000, 0, 0);
+        panel.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+
+        Assert.Equal("[900,0,600,600]", StateDump.Build(scene.Runtime, 0)["onScreen"]!["Card"]!["rect"]!.ToJsonString());
+    }
+}

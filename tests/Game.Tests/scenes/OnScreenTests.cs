@@ -1,0 +1,40 @@
+using Stuntway.Engine.Automation;
+using Stuntway.Engine.Core;
+using Stuntway.Game.Tests.Support;
+
+namespace Stuntway.Game.Tests.Scenes;
+
+[Collection(OneGameAtATime.Name)]
+public class OnScreenTests
+{
+    // A landscape window like the default, and a tall one whose bars sit above and below the canvas.
+    public static TheoryData<int, int, string> Windows => new()
+    {
+        { 1280, 720, "non-eea" },
+        { 1080, 1920, "non-eea" },
+        { 1280, 720, "eea" },
+        { 1080, 1920, "eea" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheConsentNoticeShowsItsButtonsOnScreenWithNothingOverThem(int width, int height, string region)
+    {
+        using var host = GameHost.Create(new LaunchSettings(ConsentRegion: region));
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.Start();
+        var button = region == "eea" ? nameof(GoogleUmpCheck.EEA_AgreedAndProceed) : nameof(GoogleUmpCheck.Non_EEA_AgreedAndProceed);
+        Assert.True(host.RunUntil(() => GameObject.Find(button) is { ActiveInHierarchy: true }, 5));
+
+        var onScreen = StateDump.Build(host.Runtime, host.Clock)["onScreen"]!.AsObject();
+
+        foreach (var name in new[] { button, nameof(GoogleUmpCheck.ShowPrivacyPolicy) })
+        {
+            Assert.True(onScreen.ContainsKey(name), $"{name} is not on screen: {string.Join(", ", onScreen.Select(e => e.Key))}");
+            Assert.Null(onScreen[name]!["coveredBy"]);
+        }
+        var hidden = region == "eea" ? nameof(GoogleUmpCheck.Non_EEA_AgreedAndProceed) : nameof(GoogleUmpCheck.EEA_AgreedAndProceed);
+        Assert.False(onScreen.ContainsKey(hidden));
+    }
+}
