@@ -6,6 +6,7 @@ namespace Stuntway.EndToEnd.Tests;
 /// <summary>
 /// Every road of the game through its menus, one launch in a window each; the roads that start straight
 /// in a level are in <see cref="WindowLevelRoadTests"/>, so the two halves run side by side. The
+/// screen's main controls are read from the dump: usable, inside the window and covered by nothing. The
 /// screenshots and dumps of every screen are kept as the run's artefacts in artifacts/window-roads/ROAD/
 /// under the repository (replaced by the next run).
 /// </summary>
@@ -52,9 +53,12 @@ public class WindowRoadTests
             Assert.True(shot.DistinctColours() >= 3, $"{name}/{screen} looks blank");
             var dump = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, screen + ".json")))!;
             var usable = dump["interactable"]!.AsObject();
+            var onScreen = dump["onScreen"]!.AsObject();
             foreach (var control in controls)
             {
-                Assert.True(usable[control] is { } flag && (bool)flag, $"{name}/{screen}: '{control}' is not on the screen or not usable");
+                Assert.True(usable[control] is { } flag && (bool)flag, $"{name}/{screen}: '{control}' is not shown or not usable");
+                Assert.True(onScreen[control] is { } where, $"{name}/{screen}: '{control}' is outside the window");
+                Assert.True(where["coveredBy"] is null, $"{name}/{screen}: '{control}' is covered by '{where["coveredBy"]}'");
             }
         }
         road.Check?.Invoke(folder, script.Screens.Select(s => s.Name).ToArray());
