@@ -57,7 +57,8 @@ public class WindowRoadTests
             foreach (var control in controls)
             {
                 Assert.True(usable[control] is { } flag && (bool)flag, $"{name}/{screen}: '{control}' is not shown or not usable");
-                Assert.True(onScreen[control] is { } where, $"{name}/{screen}: '{control}' is outside the window");
+                var where = onScreen[control];
+                Assert.True(where is not null, $"{name}/{screen}: '{control}' is outside the window");
                 Assert.True(where["coveredBy"] is null, $"{name}/{screen}: '{control}' is covered by '{where["coveredBy"]}'");
             }
         }
