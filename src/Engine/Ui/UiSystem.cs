@@ -161,7 +161,7 @@ internal sealed class UiSystem
         var drawn = new OrderVisitor([]);
         for (var i = 0; i < canvases.Count; i++)
         {
-            UiTreeWalker.Walk(canvases[i], withPressLook: false, ref drawn);
+            UiTreeWalker.Walk(canvases[i], map, withPressLook: false, ref drawn);
         }
         foreach (var (element, rect) in drawn.Elements)
         {
