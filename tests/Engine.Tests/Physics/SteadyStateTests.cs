@@ -4,6 +4,7 @@ using static Stuntway.Engine.Tests.Physics.PhysicsScene;
 
 namespace Stuntway.Engine.Tests.Physics;
 
+using Stuntway.Testing;
 using Physics = Stuntway.Engine.Physics.Physics;
 
 public class SteadyStateTests
@@ -27,9 +28,7 @@ public class SteadyStateTests
         // The first lap sizes the pools; the second must not need more.
         Lap();
         var entries = recorder.Triggers.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Lap();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(Lap));
         Assert.True(recorder.Triggers.Count > entries + 4, $"Only {recorder.Triggers.Count - entries} coins passed in the measured lap.");
         // Sliding from triangle to triangle of the terrain is one long touch of one collider.
         Assert.Single(recorder.Collisions);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Ui;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Ui;
 
@@ -39,12 +40,14 @@ public class UiAllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 50; i < 350; i++)
+        var allocated = AllocationCount.Of(() =>
         {
-            Frame(i);
-        }
+            for (var i = 50; i < 350; i++)
+            {
+                Frame(i);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

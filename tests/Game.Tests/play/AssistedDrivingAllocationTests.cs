@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Play;
 
@@ -25,14 +26,13 @@ public class AssistedDrivingAllocationTests
         var allocated = 0L;
         var counted = 0;
         var lastPickup = -100;
+        Action step = () => host.Step();
         // The physics library sizes its pools on the first steps; count from the second second.
         for (var i = 0; i < 720; i++)
         {
             input.SetKey(Key.W, true);
             var coins = levelhander.TotalCollectCoins;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = AllocationCount.Of(step);
             if (coins != levelhander.TotalCollectCoins)
             {
                 lastPickup = i;

@@ -1,4 +1,5 @@
 using Stuntway.Sdk.Ads;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Ads;
 
@@ -22,11 +23,10 @@ public class AdOverlayAllocationTests
         probe.Show();
         game.Host.Step(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         // Across the countdown, its texts changing and the close control appearing.
-        game.Host.RunFor(4);
+        var allocated = AllocationCount.Of(() => game.Host.RunFor(4));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(TestAdNetwork.CanClose);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
+using Stuntway.Testing;
 using Stuntway.Vehicle.Tests.Engine;
 
 namespace Stuntway.Vehicle.Tests.Controls;
@@ -31,21 +32,21 @@ public sealed class DrivingAllocationTests
         VehicleCamera.Create(car.Transform).SetMode(mode);
         car.Rigidbody.IsKinematic = false;
         var input = screen.Track.Input;
-        var before = 0L;
-        for (var i = 0; i < 600; i++)
+        void Frames(int from, int to)
         {
-            if (i == 120)
+            for (var i = from; i < to; i++)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                input.SetKey(Key.W, i % 200 < 150);
+                input.SetKey(i % 120 < 60 ? Key.A : Key.D, i % 60 < 15);
+                input.SetKey(Key.E, i % 90 < 30);
+                input.PointerDown = i % 50 < 40;
+                input.PointerPosition = new Vector2(100f + (i * 37 % 1700), 700f + (i * 13 % 350));
+                input.GamepadStick = new Vector2(0.3f * MathF.Sin(i * 0.05f), 0f);
+                screen.Track.Host.Step();
             }
-            input.SetKey(Key.W, i % 200 < 150);
-            input.SetKey(i % 120 < 60 ? Key.A : Key.D, i % 60 < 15);
-            input.SetKey(Key.E, i % 90 < 30);
-            input.PointerDown = i % 50 < 40;
-            input.PointerPosition = new Vector2(100f + (i * 37 % 1700), 700f + (i * 13 % 350));
-            input.GamepadStick = new Vector2(0.3f * MathF.Sin(i * 0.05f), 0f);
-            screen.Track.Host.Step();
         }
-        return (GC.GetAllocatedBytesForCurrentThread() - before, car.SpeedKmh);
+        Frames(0, 120);
+        var allocated = AllocationCount.Of(() => Frames(120, 600));
+        return (allocated, car.SpeedKmh);
     }
 }
