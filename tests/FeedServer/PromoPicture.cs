@@ -1,9 +1,11 @@
+using Stuntway.Engine.Rendering;
+
 namespace Stuntway.FeedServer;
 
 /// <summary>Pictures for the fixture's games, drawn pixel by pixel: a sky gradient, a sun, a striped ramp.</summary>
 public static class PromoPicture
 {
-    public static byte[] Png(PromoGame game, int width, int height) => TestPng.Encode(width, height, Pixels(game, width, height));
+    public static byte[] Png(PromoGame game, int width, int height) => PngEncoder.Encode(new Texture2D(width, height, Pixels(game, width, height)));
 
     public static byte[] Pixels(PromoGame game, int width, int height)
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Web;
 using Stuntway.FeedServer;
 
@@ -20,9 +21,9 @@ public sealed class WebRequestTests : IDisposable
         server.Serve("/over-cap-declared", "text/plain", new byte[WebRequest.MaxTextBytes + 1]);
         server.Serve("/over-cap-streamed", "text/plain", new byte[WebRequest.MaxTextBytes + 1], declareLength: false);
         server.Serve("/not-an-image.png", "image/png", "<html>moved</html>"u8.ToArray());
-        server.Serve("/too-wide.png", "image/png", TestPng.Encode(WebRequest.MaxImageSide + 1, 1, new byte[(WebRequest.MaxImageSide + 1) * 4]));
+        server.Serve("/too-wide.png", "image/png", PngEncoder.Encode(new Texture2D(WebRequest.MaxImageSide + 1, 1, new byte[(WebRequest.MaxImageSide + 1) * 4])));
         server.Serve("/over-cap.png", "image/png", new byte[WebRequest.MaxImageBytes + 1]);
-        server.Serve("/picture.png", "image/png", TestPng.Encode(3, 2, Pixels3x2));
+        server.Serve("/picture.png", "image/png", PngEncoder.Encode(new Texture2D(3, 2, Pixels3x2)));
     }
 
     public void Dispose() => server.Dispose();
