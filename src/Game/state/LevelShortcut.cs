@@ -28,8 +28,9 @@ public class LevelShortcut : Component
     private static IEnumerator OpenLevel()
     {
         yield return null;
-        // The menus apply the player's quality as they start; this launch never shows them.
+        // The menus apply the player's quality and start the birds as they start; this launch never shows them.
         QualityChoice.ApplyStored();
+        SoundManager.SoundManagerInstance?.WhichClip(SoundManager.BirdsName);
         var settings = StuntwayGame.Settings;
         mainUi.ModeName = settings.PlayMode;
         PrefsStore.SetInt(ProfileKeys.Level, settings.PlayLevel);

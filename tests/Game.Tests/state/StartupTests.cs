@@ -1,3 +1,4 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
@@ -109,6 +110,8 @@ public class StartupTests
         Assert.Equal(MobileController.SteeringWheel, MobileController.Type);
         Assert.NotNull(GameObject.Find("SteeringWheelControls"));
         Assert.Null(GameObject.Find("ArrowControls"));
+        var ambience = SoundManager.SoundManagerInstance!.GetComponent<AudioSource>()!;
+        Assert.Equal(("Birds", true), (ambience.Clip?.Name, ambience.IsPlaying));
     }
 
     [Fact]
