@@ -62,6 +62,7 @@ public sealed class CarPhysics : IDisposable
     private readonly bool ownsBody;
     private readonly bool onEngineBody;
     private readonly JSymmetricMatrix inertia;
+    private readonly JSymmetricMatrix inverseInertia;
     private readonly WheelState[] wheels;
     private readonly WheelContact[] contacts;
     private readonly World.WorldStep onPreStep;
@@ -99,6 +100,7 @@ public sealed class CarPhysics : IDisposable
         wheelRayFilter = AcceptsWheelHit;
         onPreStep = OnPreStep;
         inertia = ChassisInertia(tuning);
+        JSymmetricMatrix.Inverse(inertia, out inverseInertia);
         if (onEngineBody)
         {
             return;
@@ -287,8 +289,8 @@ public sealed class CarPhysics : IDisposable
         if (onEngineBody)
         {
             // The engine derives mass and inertia from the colliders whenever they change; the car
-            // keeps its own, wider in roll. Putting it back is a 3x3 inverse a step.
-            Body.SetMassInertia(inertia, Tuning.Mass);
+            // keeps its own, wider in roll, inverted once.
+            Body.SetMassInertia(inverseInertia, 1f / Tuning.Mass, setAsInverse: true);
         }
         stepDt = dt;
         var input = Input.Clamped();
