@@ -9,6 +9,9 @@ public class DestroyFallingHurdles : Component
     public const float Linger = 3f;
     private static readonly WaitForSeconds LingerWait = new(Linger);
 
+    /// <summary>Where a spawner's copy goes back when it clears away; a hurdle of no pool is destroyed.</summary>
+    public HurdlePool? Pool { get; set; }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Tag is LevelTags.Water or LevelTags.Terrain)
@@ -20,6 +23,13 @@ public class DestroyFallingHurdles : Component
     private IEnumerator After()
     {
         yield return LingerWait;
-        GameObject.Destroy(GameObject);
+        if (Pool is null)
+        {
+            GameObject.Destroy(GameObject);
+        }
+        else
+        {
+            Pool.Return(GameObject);
+        }
     }
 }
