@@ -83,6 +83,20 @@ internal sealed class PhysicsBody : ITransformWatcher
         Transform.RemoveWatcher(this);
     }
 
+    /// <summary>Back in the world after being parked: at rest and awake, wherever its transform now is.</summary>
+    public void Return()
+    {
+        if (!Removed)
+        {
+            return;
+        }
+        Removed = false;
+        Transform.AddWatcher(this);
+        Jitter.Velocity = default;
+        Jitter.AngularVelocity = default;
+        Jitter.SetActivationState(true);
+    }
+
     /// <summary>Puts the body where its transform is, with nothing left to interpolate.</summary>
     public void MoveToTransform()
     {

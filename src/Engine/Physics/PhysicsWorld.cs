@@ -69,6 +69,16 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Bodies in the Jitter world, those kept for switched-off rigid bodies included.</summary>
+    public int WorldBodyCount
+    {
+        get
+        {
+            Flush();
+            return world.RigidBodies.Count;
+        }
+    }
+
     public void Enqueue(Rigidbody rigidbody) => registry.Enqueue(rigidbody);
 
     public void Enqueue(Collider collider) => registry.Enqueue(collider);

@@ -167,6 +167,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Link { get; set; }
 
+    /// <summary>The body kept out of the world while this is switched off, for when it is switched on again.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
     internal bool IsQueued { get; set; }
 
     public void WakeUp() => Body?.SetActivationState(true);
@@ -201,9 +204,18 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => GameObject.Runtime.Physics.Enqueue(this);
 
+    protected override void OnDestroy()
+    {
+        if (Parked is not null)
+        {
+            GameObject.Runtime.Physics.Enqueue(this);
+        }
+    }
+
     protected internal override void OnCloned()
     {
         Link = null;
+        Parked = null;
         IsQueued = false;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Physics;
 
 /// <summary>
 /// Copies of one hurdle template for a spawner, made before the level starts, so a drop builds no new
@@ -18,7 +19,15 @@ public sealed class HurdlePool
         idle = new Stack<GameObject>(copies);
         for (var i = 0; i < copies; i++)
         {
-            idle.Push(MakeCopy());
+            var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);
+            copy.GetComponent<DestroyFallingHurdles>()?.Pool = this;
+            idle.Push(copy);
+        }
+        // Each copy enters the world once, and keeps its body while it waits: a drop then builds nothing.
+        Physics.SyncTransforms();
+        foreach (var copy in idle)
+        {
+            copy.SetActive(false);
         }
     }
 
