@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Stuntway.Engine.Physics;
 
@@ -14,6 +15,12 @@ namespace Stuntway.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Pairs touching or overlapping at once that the trackers hold room for from the start.</summary>
+    internal const int PairCapacity = 256;
+
+    /// <summary>Events of one step that the event lists hold room for from the start.</summary>
+    internal const int EventCapacity = 64;
+
     private readonly World world;
     private readonly ShapeIndex shapes = new();
     private readonly ContactTracker contacts;
@@ -31,6 +38,7 @@ internal sealed class PhysicsWorld : IDisposable
         // shapes never meet either: a level's road lying over its terrain would otherwise keep thousands
         // of pairs for the narrow phase to walk every step.
         world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b) && !IsTrigger(a) && !IsTrigger(b);
+        Warm(world);
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
@@ -165,6 +173,33 @@ internal sealed class PhysicsWorld : IDisposable
     public static Rigidbody? RigidbodyOf(RigidBody body) => (body.Tag as PhysicsBody)?.Rigidbody;
 
     public void Dispose() => world.Dispose();
+
+    /// <summary>
+    /// Jitter sizes its pair, contact, island and arbiter storage as contacts first appear, and keeps it.
+    /// A heap of boxes all overlapping each other and a slab, stepped once and taken away before any game
+    /// body joins, leaves room for hundreds of pairs, so a level's first landings and crashes grow nothing.
+    /// </summary>
+    private static void Warm(World world)
+    {
+        const int boxes = 32;
+        var bodies = new List<RigidBody>(boxes + 1);
+        var slab = world.CreateRigidBody();
+        slab.MotionType = MotionType.Static;
+        slab.AddShape(new BoxShape(4, 1, 4));
+        bodies.Add(slab);
+        for (var i = 0; i < boxes; i++)
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(1));
+            box.Position = new JVector(i * 0.01f, 0.9f, 0);
+            bodies.Add(box);
+        }
+        world.Step(1f / 60f, false);
+        foreach (var body in bodies)
+        {
+            world.Remove(body);
+        }
+    }
 
     private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
