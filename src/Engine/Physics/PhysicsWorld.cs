@@ -175,26 +175,46 @@ internal sealed class PhysicsWorld : IDisposable
     public void Dispose() => world.Dispose();
 
     /// <summary>
-    /// Jitter sizes its pair, contact, island and arbiter storage as contacts first appear, and keeps it.
-    /// A heap of boxes all overlapping each other and a slab, stepped once and taken away before any game
-    /// body joins, leaves room for hundreds of pairs, so a level's first landings and crashes grow nothing.
+    /// Jitter sizes its pair, contact, island, arbiter and swept-contact storage as it first needs it, and
+    /// keeps it. Before any game body joins, a heap of boxes all overlapping each other and a slab, then a
+    /// row of fast swept boxes landing apart and falling asleep together, are stepped and taken away: the
+    /// storage is then sized for a busy level, so its first landings, crashes and rests grow nothing.
     /// </summary>
     private static void Warm(World world)
     {
         const int boxes = 32;
-        var bodies = new List<RigidBody>(boxes + 1);
+        var bodies = new List<RigidBody>((2 * boxes) + 1);
         var slab = world.CreateRigidBody();
         slab.MotionType = MotionType.Static;
-        slab.AddShape(new BoxShape(4, 1, 4));
+        slab.AddShape(new BoxShape(4 * boxes, 1, 4));
         bodies.Add(slab);
         for (var i = 0; i < boxes; i++)
         {
-            var box = world.CreateRigidBody();
-            box.AddShape(new BoxShape(1));
-            box.Position = new JVector(i * 0.01f, 0.9f, 0);
-            bodies.Add(box);
+            var heaped = world.CreateRigidBody();
+            heaped.AddShape(new BoxShape(1));
+            heaped.Position = new JVector(i * 0.01f, 0.9f, 0);
+            bodies.Add(heaped);
         }
         world.Step(1f / 60f, false);
+        for (var i = 1; i <= boxes; i++)
+        {
+            world.Remove(bodies[i]);
+        }
+        bodies.RemoveRange(1, boxes);
+        for (var i = 0; i < boxes; i++)
+        {
+            var swept = world.CreateRigidBody();
+            swept.AddShape(new BoxShape(1));
+            swept.EnableCcd = true;
+            swept.DeactivationTime = TimeSpan.Zero;
+            swept.Position = new JVector((i * 3f) - (boxes * 1.5f), 1.5f, 0);
+            swept.Velocity = new JVector(0, -60f, 0);
+            bodies.Add(swept);
+        }
+        for (var step = 0; step < 8; step++)
+        {
+            world.Step(1f / 60f, false);
+        }
         foreach (var body in bodies)
         {
             world.Remove(body);
