@@ -124,6 +124,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             if (jitter.Tag is PhysicsBody { IsStatic: false } body)
             {
                 body.AwakeStamp = awakeStamp;
+                body.Waking = false;
                 body.CapturePose();
                 awake.Add(body);
             }

@@ -150,7 +150,8 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation => Body?.Orientation ?? Transform.Rotation;
 
-    public bool IsSleeping => Body is { IsActive: false };
+    /// <summary>At rest and left out of the steps; a body switched back on is awake at once, as a new one is.</summary>
+    public bool IsSleeping => Body is { IsActive: false } && Link is not { Waking: true };
 
     /// <summary>The Jitter body; null while the rigid body is out of the world.</summary>
     internal RigidBody? Body

@@ -265,14 +265,17 @@ public class RigidbodyTests
         for (var round = 1; round <= 2; round++)
         {
             body.Velocity = new Vector3(0, 0, 4);
+            var awakeAtOnce = false;
             var allocated = Stuntway.Testing.AllocationCount.Of(() =>
             {
                 body.GameObject.SetActive(false);
                 host.Step();
                 body.Transform.SetPositionAndRotation(new Vector3(round, 2, 0), Quaternion.CreateFromYawPitchRoll(0.4f, 0, 0));
                 body.GameObject.SetActive(true);
+                awakeAtOnce = !body.IsSleeping;
                 host.Step();
             });
+            Assert.True(awakeAtOnce, "switched back on, it read as asleep before the next step");
             // The first return may size the world's lists; after that it is free.
             Assert.True(round == 1 || allocated == 0, $"round {round} allocated {allocated} B");
             Assert.False(body.IsSleeping);
