@@ -19,11 +19,11 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
 
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> statics = [];
-    private readonly List<Rigidbody> pendingRigidbodies = [];
-    private readonly List<Collider> pendingColliders = [];
+    private readonly List<Rigidbody> pendingRigidbodies = new(WalkCapacity);
+    private readonly List<Collider> pendingColliders = new(WalkCapacity);
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
-    // Sized for a busy level up front, so bodies waking or being moved mid-drive do not grow them.
+    // Sized for a busy level up front, so bodies waking, moving or coming back mid-drive do not grow them.
     private readonly List<PhysicsBody> moved = new(WalkCapacity);
     private List<PhysicsBody> awake = new(WalkCapacity);
     private List<PhysicsBody> wasAwake = new(WalkCapacity);

@@ -22,11 +22,5 @@ public static class Physics
     /// <summary>Calls <paramref name="listener"/> at the start of every physics step until it is removed.</summary>
     public static void AddStepListener(IPhysicsStepListener listener) => World.AddStepListener(listener);
 
-    /// <summary>
-    /// Brings rigid bodies and colliders switched on or off since the last step into the world now, as the
-    /// next step would: objects made ahead of time can take their place in the world before play.
-    /// </summary>
-    public static void SyncTransforms() => World.Flush();
-
     public static void RemoveStepListener(IPhysicsStepListener listener) => World.RemoveStepListener(listener);
 }

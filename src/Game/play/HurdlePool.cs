@@ -1,12 +1,13 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Physics;
 
 /// <summary>
 /// Copies of one hurdle template for a spawner, made before the level starts, so a drop builds no new
 /// object: a copy that clears itself away comes back here, inactive, for a later drop. A copy leaves the
 /// pool only to fall; when every copy is out (hurdles resting on the road, or hanging while the clock is
-/// slowed) the pool makes another.
+/// slowed) the pool makes another. The copies start active, heaped where the template hangs, and stay so
+/// for the first physics step: each takes its body and meets the others once, so the physics library has
+/// sized its contact storage for them before the first drop. <see cref="Settle"/> then puts them away.
 /// </summary>
 public sealed class HurdlePool
 {
@@ -23,12 +24,6 @@ public sealed class HurdlePool
             copy.GetComponent<DestroyFallingHurdles>()?.Pool = this;
             idle.Push(copy);
         }
-        // Each copy enters the world once, and keeps its body while it waits: a drop then builds nothing.
-        Physics.SyncTransforms();
-        foreach (var copy in idle)
-        {
-            copy.SetActive(false);
-        }
     }
 
     /// <summary>Copies waiting for a drop.</summary>
@@ -41,6 +36,15 @@ public sealed class HurdlePool
         hurdle.Transform.SetPositionAndRotation(at, Quaternion.Identity);
         hurdle.SetActive(true);
         return hurdle;
+    }
+
+    /// <summary>Puts the waiting copies away, keeping their bodies for their drops; before the frame is drawn.</summary>
+    public void Settle()
+    {
+        foreach (var copy in idle)
+        {
+            copy.SetActive(false);
+        }
     }
 
     public void Return(GameObject hurdle)

@@ -10,8 +10,8 @@ public class InstantiateRingHurdles : Component
     public const float MaxWait = 10f;
 
     /// <summary>
-    /// Copies made of each template before the first frame: a drop every 5 s for two minutes with none
-    /// coming back (the level paused or finished keeps dropping), shared among the templates.
+    /// Copies made before the first frame: a drop every 5 s for two minutes with none coming back (a level
+    /// paused or finished keeps dropping), shared among the templates with a few over for the random pick.
     /// </summary>
     public const int WarmDrops = 24;
 
@@ -20,18 +20,33 @@ public class InstantiateRingHurdles : Component
 
     private readonly WaitForSecondsRealtime wait = new(MinWait);
     private HurdlePool[] pools = [];
+    private bool settled;
 
     /// <summary>The copies of each template, in the order of <see cref="FallingHurdles"/>.</summary>
     public IReadOnlyList<HurdlePool> Pools => pools;
 
     protected override void Start()
     {
-        var copies = FallingHurdles.Count == 0 ? 0 : (WarmDrops / FallingHurdles.Count) + 2;
+        var copies = FallingHurdles.Count == 0 ? 0 : (WarmDrops / FallingHurdles.Count) + 4;
         pools = [.. FallingHurdles.Select(template => new HurdlePool(template, copies))];
         StartRoutine(InstantiateHurdle());
     }
 
     protected override void OnCloned() => FallingHurdles = [.. FallingHurdles];
+
+    // The first frame's physics step has met the copies; they go away before anything is drawn.
+    protected override void Update()
+    {
+        if (settled)
+        {
+            return;
+        }
+        settled = true;
+        foreach (var pool in pools)
+        {
+            pool.Settle();
+        }
+    }
 
     private IEnumerator InstantiateHurdle()
     {
