@@ -19,6 +19,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggers;
     private readonly BodyRegistry registry;
+    private readonly StaticBodyShelf shelf;
     private readonly PhysicsEvents events = new();
     private readonly List<IPhysicsStepListener?> listeners = [];
     private bool listenersRemoved;
@@ -34,7 +35,8 @@ internal sealed class PhysicsWorld : IDisposable
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
-        registry = new BodyRegistry(world, shapes, contacts, triggers);
+        shelf = new StaticBodyShelf(world);
+        registry = new BodyRegistry(world, shapes, contacts, triggers, shelf);
     }
 
     /// <summary>The Jitter world, for the vehicle package.</summary>
@@ -68,6 +70,9 @@ internal sealed class PhysicsWorld : IDisposable
             return registry.StaticCount;
         }
     }
+
+    /// <summary>Static bodies of shared meshes kept for their colliders' return.</summary>
+    public StaticBodyShelf Shelf => shelf;
 
     public void Enqueue(Rigidbody rigidbody) => registry.Enqueue(rigidbody);
 
