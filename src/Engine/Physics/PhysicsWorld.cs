@@ -91,6 +91,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         registry.FollowMovedTransforms();
         registry.Flush();
+        shelf.RemoveSomeLeaving();
         stepping = true;
         try
         {

@@ -8,23 +8,33 @@ namespace Stuntway.Engine.Physics;
 /// Static bodies of shared meshes whose colliders left the world, kept in it so that a collider of the same
 /// mesh, side and place takes one back instead of paying to put its triangles into the broad phase again:
 /// a restart, or a return to a level, finds its ground already there. While kept a body is inert (its tag
-/// is the shelf: no pairs, no rays, no triggers). Bounded by shapes, the longest kept going first, so a
-/// long session holds the ground of the last level or two and no more.
+/// is the shelf: no pairs, no rays, no triggers), but it still fills the broad phase, so the shelf holds one
+/// scene's worth: the first shared mesh that finds nothing kept for it means other ground is being built,
+/// and everything kept leaves the world, a few thousand shapes a step so that no single frame pays for it.
+/// Bounded by shapes as well, the longest kept going first.
 /// </summary>
 internal sealed class StaticBodyShelf(World world)
 {
-    /// <summary>About two and a half of the biggest levels' ground, counting each face.</summary>
-    public const int DefaultShapeCapacity = 120_000;
+    /// <summary>Twice the biggest level's ground, counting each face.</summary>
+    public const int DefaultShapeCapacity = 100_000;
+
+    /// <summary>Shapes taken out of the broad phase in one step, about 4 ms of work.</summary>
+    public const int ShapesLeavingPerStep = 4_000;
 
     private readonly Dictionary<StaticMesh, List<LinkedListNode<Kept>>> byMesh = [];
     private readonly LinkedList<Kept> oldestFirst = new();
+    private readonly Queue<RigidBody> leaving = new();
 
     public int ShapeCapacity { get; set; } = DefaultShapeCapacity;
 
-    /// <summary>Shapes of every kept body.</summary>
+    /// <summary>Shapes of every body kept or still leaving.</summary>
     public int ShapeCount { get; private set; }
 
+    /// <summary>Bodies that may be taken back.</summary>
     public int Count => oldestFirst.Count;
+
+    /// <summary>Bodies let go but still in the world.</summary>
+    public int LeavingCount => leaving.Count;
 
     /// <summary>Keeps a static body whose collider of <paramref name="mesh"/> has left; one still touching anything is removed instead.</summary>
     public void Keep(RigidBody body, StaticMesh mesh, bool doubleSided, Vector3 scale)
@@ -44,29 +54,61 @@ internal sealed class StaticBodyShelf(World world)
         ShapeCount += body.Shapes.Count;
         while (ShapeCount > ShapeCapacity)
         {
-            var oldest = oldestFirst.First!;
-            Forget(oldest);
-            world.Remove(oldest.Value.Body);
+            if (leaving.Count > 0)
+            {
+                Remove(leaving.Dequeue());
+            }
+            else
+            {
+                var oldest = oldestFirst.First!;
+                Forget(oldest);
+                Remove(oldest.Value.Body);
+            }
         }
     }
 
-    /// <summary>The kept body of <paramref name="mesh"/> at exactly this place, taken off the shelf; null when there is none.</summary>
+    /// <summary>
+    /// The kept body of <paramref name="mesh"/> at exactly this place, taken off the shelf. When there is none
+    /// the scene is not the one the shelf was kept for: every kept body is let go, and null is returned.
+    /// </summary>
     public RigidBody? Take(StaticMesh mesh, bool doubleSided, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        if (!byMesh.TryGetValue(mesh, out var nodes))
+        if (byMesh.TryGetValue(mesh, out var nodes))
         {
-            return null;
-        }
-        foreach (var node in nodes)
-        {
-            var kept = node.Value;
-            if (kept.DoubleSided == doubleSided && kept.Scale == scale && kept.Position == position && kept.Rotation == rotation)
+            foreach (var node in nodes)
             {
-                Forget(node);
-                return kept.Body;
+                var kept = node.Value;
+                if (kept.DoubleSided == doubleSided && kept.Scale == scale && kept.Position == position && kept.Rotation == rotation)
+                {
+                    Forget(node);
+                    ShapeCount -= kept.Body.Shapes.Count;
+                    return kept.Body;
+                }
             }
         }
+        while (oldestFirst.First is { } oldest)
+        {
+            Forget(oldest);
+            leaving.Enqueue(oldest.Value.Body);
+        }
         return null;
+    }
+
+    /// <summary>Once a step: takes the next of the bodies let go out of the world.</summary>
+    public void RemoveSomeLeaving()
+    {
+        var budget = ShapesLeavingPerStep;
+        while (budget > 0 && leaving.TryDequeue(out var body))
+        {
+            budget -= body.Shapes.Count;
+            Remove(body);
+        }
+    }
+
+    private void Remove(RigidBody body)
+    {
+        ShapeCount -= body.Shapes.Count;
+        world.Remove(body);
     }
 
     private void Forget(LinkedListNode<Kept> node)
@@ -79,7 +121,6 @@ internal sealed class StaticBodyShelf(World world)
             byMesh.Remove(kept.Mesh);
         }
         oldestFirst.Remove(node);
-        ShapeCount -= kept.Body.Shapes.Count;
     }
 
     private sealed record Kept(RigidBody Body, StaticMesh Mesh, bool DoubleSided, Vector3 Position, Quaternion Rotation, Vector3 Scale);

@@ -1,16 +1,22 @@
-using System.Runtime.CompilerServices;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 
 /// <summary>
 /// What a level's scene objects are made from: its geometry, the merged meshes of its still parts (the
-/// scenery among them), the triangles its surfaces collide with, its terrain and its finish banner. Each is made the first time it
-/// is asked for and then kept for the life of the level data, so a restart, or a return to the level,
-/// only builds objects. All of it is immutable, so any number of scenes may share it.
+/// scenery among them), the triangles its surfaces collide with, its terrain and its finish banner. Each is
+/// made the first time it is asked for and kept while the level is one of the last few played, so a
+/// restart, or a return to the level, only builds objects (and the physics world finds its ground kept).
+/// All of it is immutable, so any number of scenes may share it.
 /// </summary>
 public sealed class LevelAssets
 {
-    private static readonly ConditionalWeakTable<LevelData, LevelAssets> Cache = [];
+    /// <summary>How many levels keep their assets: the one played and the one before, so a long session stays flat.</summary>
+    public const int KeptLevels = 2;
+
+    private static readonly Lock Gate = new();
+
+    // Most recently asked for first.
+    private static readonly List<LevelAssets> Recent = new(KeptLevels + 1);
 
     private readonly Lazy<LevelGeometry> geometry;
     private readonly Lazy<IReadOnlyList<NamedMesh>> trackBatches;
@@ -20,7 +26,6 @@ public sealed class LevelAssets
     private readonly Lazy<(Mesh Mesh, IReadOnlyList<VolumeBox> Solids)> scenery;
     private readonly Lazy<Texture2D> finishBanner;
     private readonly Lazy<IReadOnlyList<Mesh?>> propMeshes;
-    private readonly Lazy<StartPose> start;
 
     private LevelAssets(LevelData level)
     {
@@ -33,13 +38,9 @@ public sealed class LevelAssets
         scenery = new(() => SceneryBuilder.Build(level, Geometry.Layout, Geometry.Palette, ground.Value is { } field ? field.HeightAt : null));
         finishBanner = new(BuildFinishBanner);
         propMeshes = new(BuildPropMeshes);
-        start = new(() => StartPose.Of(level, StartPointBuilder.RideHeight));
     }
 
     public LevelData Level { get; }
-
-    /// <summary>Where a car of the garage starts the level; every play scene lists all levels' starts, so it is worked out once.</summary>
-    public StartPose Start => start.Value;
 
     public LevelGeometry Geometry => geometry.Value;
 
@@ -64,8 +65,32 @@ public sealed class LevelAssets
     /// <summary>For each prop of <see cref="LevelGeometry.Props"/>, the mesh of its own shape (a shaker's box), or null when it uses a shared one.</summary>
     public IReadOnlyList<Mesh?> PropMeshes => propMeshes.Value;
 
-    /// <summary>The assets of a level, made on first use; the same <see cref="LevelData"/> always gives the same assets.</summary>
-    public static LevelAssets For(LevelData level) => Cache.GetValue(level, static l => new LevelAssets(l));
+    /// <summary>The assets of a level: the kept ones while it is among the last <see cref="KeptLevels"/> asked for, else new ones.</summary>
+    public static LevelAssets For(LevelData level)
+    {
+        lock (Gate)
+        {
+            var index = Recent.Count - 1;
+            while (index >= 0 && !ReferenceEquals(Recent[index].Level, level))
+            {
+                index--;
+            }
+            var assets = index >= 0 ? Recent[index] : new LevelAssets(level);
+            if (index != 0)
+            {
+                if (index > 0)
+                {
+                    Recent.RemoveAt(index);
+                }
+                Recent.Insert(0, assets);
+                if (Recent.Count > KeptLevels)
+                {
+                    Recent.RemoveAt(KeptLevels);
+                }
+            }
+            return assets;
+        }
+    }
 
     /// <summary>The triangles merged into <see cref="TrackBatches"/>, named for the objects that carry them before merging.</summary>
     private IEnumerable<(string Name, Mesh Mesh)> StillParts()
