@@ -12,8 +12,9 @@ namespace Stuntway.Bench.Loads;
 /// restart button's, or the play button's at the end of the countdown) to the end of the level's first
 /// frame, which runs its starts and puts its colliders into the world; the level's first seconds are then
 /// timed for their longest frame, as the terrain joins two seconds in. First the launch's --play road (a new
-/// host: statics reset, every level and vehicle read, the code cold), then restarts of the level, then a
-/// different level and back again, as the next button and a return from the menus do.
+/// host: statics reset, every level and vehicle read, the code cold), then restarts of the level, then the
+/// next level made ready first as the loading countdown does, back to the level, and another level not made
+/// ready at all.
 /// </summary>
 internal static class LevelLoads
 {
@@ -43,15 +44,27 @@ internal static class LevelLoads
             {
                 restarts[i] = Time(host, () => { });
             }
-            var other = level < GameModes.LevelsPerMode ? level + 1 : level - 1;
-            var away = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, other));
+            var next = level < GameModes.LevelsPerMode ? level + 1 : level - 1;
+            var cold = level > 1 ? level - 1 : level + 2;
+            var prepared = Time(host, () =>
+            {
+                PrefsStore.SetInt(ProfileKeys.Level, next);
+                // The countdown's routine, a frame a step.
+                var preparing = LevelPreparation.Start(GameLevels.Get(mode, next)).Finish();
+                while (preparing.MoveNext())
+                {
+                    host.Step();
+                }
+            });
             var back = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, level));
+            var unprepared = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, cold));
 
             var requests = restarts.Select(r => r.FirstFrame).Order().ToArray();
             var longest = restarts.Select(r => r.Longest).Order().ToArray();
             Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms (longest frame of its first {SettleFrames}: {launchLongest:F1} ms)"));
             Console.WriteLine(Invariant($"  {loads} restarts, request to the first frame: median {requests[loads / 2]:F1} ms, worst {requests[^1]:F1} ms; longest frame of the first {SettleFrames}: median {longest[loads / 2]:F1} ms, worst {longest[^1]:F1} ms"));
-            Console.WriteLine(Invariant($"  level {other} (first build), request to the first frame: {away.FirstFrame:F1} ms, longest frame {away.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
+            Console.WriteLine(Invariant($"  level {next} made ready by the countdown, request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
+            Console.WriteLine(Invariant($"  level {cold} not made ready, request to the first frame: {unprepared.FirstFrame:F1} ms, longest frame {unprepared.Longest:F1} ms"));
             return 0;
         }
         finally
