@@ -221,10 +221,6 @@ public partial class mainUi : Component
             CountDownTime--;
             yield return OneRealSecond;
         }
-        while (preparation is { IsDone: false })
-        {
-            yield return null;
-        }
         LoadingPlayBtn?.SetActive(true);
         BgTimer?.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 
@@ -10,13 +11,17 @@ using Stuntway.Engine.Rendering;
 /// </summary>
 public sealed class LevelAssets
 {
-    /// <summary>How many levels keep their assets: the one played and the one before, so a long session stays flat.</summary>
+    /// <summary>How many levels a running game keeps the assets of: the one played and the one before, so a long session stays flat.</summary>
     public const int KeptLevels = 2;
 
     private static readonly Lock Gate = new();
 
-    // Most recently asked for first.
-    private static readonly List<LevelAssets> Recent = new(KeptLevels + 1);
+    // Any assets still alive, so two games in one process (tests side by side) never build a level twice.
+    private static readonly ConditionalWeakTable<LevelData, WeakReference<LevelAssets>> Alive = [];
+
+    // What each running game keeps, most recently asked for first; code outside a game shares one list.
+    private static readonly ConditionalWeakTable<object, List<LevelAssets>> Kept = [];
+    private static readonly object OutsideAGame = new();
 
     private readonly Lazy<LevelGeometry> geometry;
     private readonly Lazy<IReadOnlyList<NamedMesh>> trackBatches;
@@ -65,28 +70,22 @@ public sealed class LevelAssets
     /// <summary>For each prop of <see cref="LevelGeometry.Props"/>, the mesh of its own shape (a shaker's box), or null when it uses a shared one.</summary>
     public IReadOnlyList<Mesh?> PropMeshes => propMeshes.Value;
 
-    /// <summary>The assets of a level: the kept ones while it is among the last <see cref="KeptLevels"/> asked for, else new ones.</summary>
+    /// <summary>The assets of a level: the same ones while any game keeps them among its last <see cref="KeptLevels"/>, else new ones.</summary>
     public static LevelAssets For(LevelData level)
     {
         lock (Gate)
         {
-            var index = Recent.Count - 1;
-            while (index >= 0 && !ReferenceEquals(Recent[index].Level, level))
+            if (!Alive.TryGetValue(level, out var weak) || !weak.TryGetTarget(out var assets))
             {
-                index--;
+                assets = new LevelAssets(level);
+                Alive.AddOrUpdate(level, new WeakReference<LevelAssets>(assets));
             }
-            var assets = index >= 0 ? Recent[index] : new LevelAssets(level);
-            if (index != 0)
+            var kept = Kept.GetValue(EngineRuntime.HasCurrent ? EngineRuntime.Current : OutsideAGame, static _ => new List<LevelAssets>(KeptLevels + 1));
+            kept.Remove(assets);
+            kept.Insert(0, assets);
+            if (kept.Count > KeptLevels)
             {
-                if (index > 0)
-                {
-                    Recent.RemoveAt(index);
-                }
-                Recent.Insert(0, assets);
-                if (Recent.Count > KeptLevels)
-                {
-                    Recent.RemoveAt(KeptLevels);
-                }
+                kept.RemoveAt(KeptLevels);
             }
             return assets;
         }
