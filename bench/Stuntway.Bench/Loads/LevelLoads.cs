@@ -12,7 +12,7 @@ namespace Stuntway.Bench.Loads;
 /// restart button's, or the play button's at the end of the countdown) to the end of the level's first
 /// frame, which runs its starts and puts its colliders into the world; the level's first seconds are then
 /// timed for their longest frame, as the terrain joins two seconds in. First the launch's --play road (a new
-/// host: statics reset, every level and vehicle read, the code cold), then restarts of the level, then the
+/// host: statics reset, every level and vehicle read, the code cold; also timed from the process's start), then restarts of the level, then the
 /// next level made ready first as the loading countdown does, back to the level, and another level not made
 /// ready at all.
 /// </summary>
@@ -37,6 +37,7 @@ internal static class LevelLoads
             }
             host.Step();
             var launch = clock.Elapsed.TotalMilliseconds;
+            var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             var launchLongest = Settle(host);
 
             var restarts = new Load[loads];
@@ -61,7 +62,7 @@ internal static class LevelLoads
 
             var requests = restarts.Select(r => r.FirstFrame).Order().ToArray();
             var longest = restarts.Select(r => r.Longest).Order().ToArray();
-            Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms (longest frame of its first {SettleFrames}: {launchLongest:F1} ms)"));
+            Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms ({sinceProcessStart:F0} ms since the process started; longest frame of its first {SettleFrames}: {launchLongest:F1} ms)"));
             Console.WriteLine(Invariant($"  {loads} restarts, request to the first frame: median {requests[loads / 2]:F1} ms, worst {requests[^1]:F1} ms; longest frame of the first {SettleFrames}: median {longest[loads / 2]:F1} ms, worst {longest[^1]:F1} ms"));
             Console.WriteLine(Invariant($"  level {next} made ready by the countdown, request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
             Console.WriteLine(Invariant($"  level {cold} not made ready, request to the first frame: {unprepared.FirstFrame:F1} ms, longest frame {unprepared.Longest:F1} ms"));
