@@ -46,17 +46,25 @@ public class KeptGroundTests
         Assert.Same(again, Assert.Single(recorder.Collisions).Other);
     }
 
-    public static TheoryData<string> Strangers => ["moved", "other side", "same triangles, another mesh", "own triangles"];
+    public static TheoryData<string, bool> Strangers => new()
+    {
+        { "moved", true },
+        { "other side", true },
+        { "same triangles, another mesh", true },
+        { "own triangles", false },
+    };
 
     [Theory]
     [MemberData(nameof(Strangers))]
-    public void AnyOtherColliderBuildsItsOwnGroundAndLeavesTheKeptOneAside(string stranger)
+    public void AnyOtherColliderBuildsItsOwnGroundAndAnotherSharedMeshLetsTheKeptOneGo(string stranger, bool letsGo)
     {
         using var host = TestHost.Empty();
         var mesh = Grid();
         var first = Ground(mesh);
         var body = BodyOf(first);
         GameObject.DestroyImmediate(first.GameObject);
+        var world = JitterAccess.WorldOf(host.Runtime);
+        var inWorld = world.RigidBodies.Count;
 
         var other = new GameObject("Other").AddComponent<MeshCollider>();
         other.DoubleSided = false;
@@ -79,9 +87,43 @@ public class KeptGroundTests
         }
 
         Assert.NotSame(body, BodyOf(other));
-        Assert.Equal(1, Shelf(host).Count);
+        Assert.Equal(letsGo ? 0 : 1, Shelf(host).Count);
         Assert.True(Physics.Raycast(Above, -Vector3.UnitY, 10, out var hit));
         Assert.Same(other, hit.Collider);
+        // What was let go leaves the world over the next steps, never all in the frame that built the new ground.
+        Assert.Equal(letsGo ? 1 : 0, Shelf(host).LeavingCount);
+        host.Step();
+        Assert.Equal(0, Shelf(host).LeavingCount);
+        Assert.Equal(letsGo ? inWorld : inWorld + 1, world.RigidBodies.Count);
+    }
+
+    [Fact]
+    public void GroundLetGoLeavesTheWorldAFewThousandShapesAStep()
+    {
+        using var host = TestHost.Empty();
+        var shelf = Shelf(host);
+        const int Grounds = 12;
+        var vertices = GridVertices(20f, 20);
+        var indices = GridIndices(20, facingUp: true);
+        foreach (var ground in Enumerable.Range(0, Grounds).Select(_ => Ground(new StaticMesh(vertices, indices), doubleSided: true)).ToArray())
+        {
+            _ = BodyOf(ground);
+            GameObject.DestroyImmediate(ground.GameObject);
+        }
+        _ = BodyOf(Ground(Grid()));
+        Assert.Equal(Grounds, shelf.LeavingCount);
+
+        var shapes = Grounds * 2 * indices.Length / 3;
+        host.Runtime.Physics.Step(1f / 60f);
+        Assert.InRange(shelf.LeavingCount, 1, Grounds - 1);
+        var steps = 1;
+        while (shelf.LeavingCount > 0)
+        {
+            host.Runtime.Physics.Step(1f / 60f);
+            steps++;
+        }
+        Assert.InRange(steps, 2, (shapes / StaticBodyShelf.ShapesLeavingPerStep) + 1);
+        Assert.Equal(0, shelf.ShapeCount);
     }
 
     [Fact]
@@ -104,7 +146,8 @@ public class KeptGroundTests
         Assert.Equal(3, shelf.Count);
         Assert.Equal(3 * shapesEach, shelf.ShapeCount);
         Assert.Equal(inWorld - 2, world.RigidBodies.Count);
-        for (var i = 0; i < meshes.Length; i++)
+        // The newest first: the first that finds nothing kept lets the rest go.
+        for (var i = meshes.Length - 1; i >= 0; i--)
         {
             var taken = BodyOf(Ground(meshes[i], doubleSided: true));
             Assert.Equal(i >= 2, ReferenceEquals(bodies[i].Body, taken));
