@@ -13,7 +13,7 @@ namespace Stuntway.Engine.Physics;
 /// copied and re-parented in any order within a frame. Each step it walks only the bodies that are
 /// awake or were moved, so a pile of sleeping hurdles costs what Jitter's own step costs.
 /// </summary>
-internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
+internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers, StaticBodyShelf shelf)
 {
     private const int WalkCapacity = 256;
 
@@ -299,6 +299,12 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     private void AddStatic(Collider collider)
     {
         var scale = ScaleOf(collider.Transform);
+        if (collider is MeshCollider { SharesMesh: true } mesh
+            && shelf.Take(mesh.Mesh, mesh.DoubleSided, collider.Transform.Position, collider.Transform.Rotation, scale) is { } kept)
+        {
+            TakeBack(mesh, kept, scale);
+            return;
+        }
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
         var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
@@ -320,6 +326,21 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
+    /// <summary>A kept body of the same mesh at the same place: its shapes are already in the broad phase.</summary>
+    private void TakeBack(MeshCollider collider, RigidBody kept, Vector3 scale)
+    {
+        var body = new PhysicsBody(++lastBodyId, kept, collider.Transform, null, shapes, moved);
+        body.StandWhereItIs();
+        foreach (var shape in kept.Shapes)
+        {
+            Register(collider, shape);
+        }
+        collider.BuiltScale = scale;
+        body.Colliders.Add(collider);
+        statics.Add(body);
+        collider.Body = body;
+    }
+
     private void Detach(Collider collider)
     {
         var body = collider.Body!;
@@ -329,7 +350,14 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         if (body.IsStatic)
         {
-            world.Remove(body.Jitter);
+            if (collider is MeshCollider { SharesMesh: true } mesh)
+            {
+                shelf.Keep(body.Jitter, mesh.Mesh, mesh.DoubleSided, collider.BuiltScale);
+            }
+            else
+            {
+                world.Remove(body.Jitter);
+            }
             body.Remove();
             statics.Remove(body);
         }

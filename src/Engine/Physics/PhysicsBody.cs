@@ -112,6 +112,13 @@ internal sealed class PhysicsBody : ITransformWatcher
         RememberTransform();
     }
 
+    /// <summary>Takes over a body already placed at its transform's pose: nothing is written to it.</summary>
+    public void StandWhereItIs()
+    {
+        ForgetMotion(Jitter.Position, Jitter.Orientation);
+        RememberTransform();
+    }
+
     public void CapturePose()
     {
         previousPosition = currentPosition;

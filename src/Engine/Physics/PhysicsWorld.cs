@@ -26,6 +26,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggers;
     private readonly BodyRegistry registry;
+    private readonly StaticBodyShelf shelf;
     private readonly PhysicsEvents events = new();
     private readonly List<IPhysicsStepListener?> listeners = [];
     private bool listenersRemoved;
@@ -42,7 +43,8 @@ internal sealed class PhysicsWorld : IDisposable
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
-        registry = new BodyRegistry(world, shapes, contacts, triggers);
+        shelf = new StaticBodyShelf(world);
+        registry = new BodyRegistry(world, shapes, contacts, triggers, shelf);
     }
 
     /// <summary>The Jitter world, for the vehicle package.</summary>
@@ -87,6 +89,9 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Static bodies of shared meshes kept for their colliders' return.</summary>
+    public StaticBodyShelf Shelf => shelf;
+
     public void Enqueue(Rigidbody rigidbody) => registry.Enqueue(rigidbody);
 
     public void Enqueue(Collider collider) => registry.Enqueue(collider);
@@ -104,6 +109,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         registry.FollowMovedTransforms();
         registry.Flush();
+        shelf.RemoveSomeLeaving();
         stepping = true;
         try
         {
