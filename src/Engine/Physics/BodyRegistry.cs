@@ -317,6 +317,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             jitter.AddShape(placed, MassInertiaUpdateMode.Preserve);
             Register(collider, placed);
         }
+        Rest(jitter);
         body.Colliders.Add(collider);
         statics.Add(body);
         collider.Body = body;
@@ -331,6 +332,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     {
         var body = new PhysicsBody(++lastBodyId, kept, collider.Transform, null, shapes, moved);
         body.StandWhereItIs();
+        Rest(kept);
         foreach (var shape in kept.Shapes)
         {
             Register(collider, shape);
@@ -339,6 +341,20 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         body.Colliders.Add(collider);
         statics.Add(body);
         collider.Body = body;
+    }
+
+    /// <summary>
+    /// A static body never moves by itself, so neither it nor its shapes belong among the active: Jitter walks
+    /// every active shape each step, and a new body would stay active for a second before it slept. Bodies
+    /// that land on it are active themselves, which is all the broad phase needs to find the pair. A static
+    /// body is alone in its island, so putting the island to sleep touches nothing else.
+    /// </summary>
+    private void Rest(RigidBody jitter)
+    {
+        if (jitter.IsActive)
+        {
+            world.ForceSleepIsland(jitter.Island);
+        }
     }
 
     private void Detach(Collider collider)
