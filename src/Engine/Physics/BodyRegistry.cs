@@ -191,6 +191,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     private PhysicsBody NewBody(Rigidbody rigidbody)
     {
         var jitter = world.CreateRigidBody();
+        ContactStorage.Size(jitter);
         var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes, moved);
         jitter.BeginCollide += arbiter => contacts.OnBegin(body, arbiter);
         jitter.EndCollide += arbiter => contacts.OnEnd(body, arbiter);
@@ -227,6 +228,21 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         collider.IsQueued = false;
         var owner = collider.IsActiveAndEnabled ? OwnerOf(collider) : null;
         var wanted = collider.IsActiveAndEnabled && (owner is null || collider.CanMove);
+        if (collider.Parked is { } parked)
+        {
+            if (wanted && owner is null && !collider.NeedsRebuild && !Rescaled(collider.BuiltScale, ScaleOf(collider.Transform)))
+            {
+                Unpark(collider, parked);
+                return;
+            }
+            if (!wanted && !collider.NeedsRebuild && MayPark(collider))
+            {
+                return;
+            }
+            collider.Parked = null;
+            collider.Shapes.Clear();
+            world.Remove(parked.Jitter);
+        }
         var current = collider.Body;
         if (current is not null && wanted && !collider.NeedsRebuild && (owner is null ? current.IsStatic : current == owner))
         {
@@ -239,12 +255,16 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         collider.NeedsRebuild = false;
         if (!wanted)
         {
+            if (collider.Parked is null && MayPark(collider) && OwnerOf(collider) is null)
+            {
+                // Made now, while the level is built, so switching it on later (the finish once its checkpoint is passed) makes nothing.
+                EnsureId(collider);
+                AddStatic(collider);
+                Detach(collider);
+            }
             return;
         }
-        if (collider.Id == 0)
-        {
-            collider.Id = ++lastColliderId;
-        }
+        EnsureId(collider);
         if (owner is not null)
         {
             AttachToRigidbody(collider, owner);
@@ -252,6 +272,40 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         else
         {
             AddStatic(collider);
+        }
+    }
+
+    private void EnsureId(Collider collider)
+    {
+        if (collider.Id == 0)
+        {
+            collider.Id = ++lastColliderId;
+        }
+    }
+
+    /// <summary>A static collider switched off while its object stays keeps its body; a mesh goes to the shelf instead.</summary>
+    private static bool MayPark(Collider collider) =>
+        collider is not MeshCollider && !collider.Enabled && !collider.IsDestroyed && collider.GameObject.ActiveInHierarchy;
+
+    /// <summary>The parked body back in use, where the transform now is.</summary>
+    private void Unpark(Collider collider, PhysicsBody body)
+    {
+        collider.Parked = null;
+        body.Rejoin();
+        if (body.TransformMoved)
+        {
+            body.MoveToTransform();
+        }
+        Rest(body.Jitter);
+        foreach (var shape in collider.Shapes)
+        {
+            shapes.Add(shape, collider);
+        }
+        statics.Add(body);
+        collider.Body = body;
+        if (collider.IsTrigger)
+        {
+            triggers.WakeBodiesTouching(collider);
         }
     }
 
@@ -307,6 +361,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
+        ContactStorage.Size(jitter);
         var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
         body.MoveToTransform();
         BuildShapes(collider, scale);
@@ -366,9 +421,16 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         if (body.IsStatic)
         {
+            var parks = MayPark(collider) && body.Jitter.Contacts.Count == 0;
             if (collider is MeshCollider { SharesMesh: true } mesh)
             {
                 shelf.Keep(body.Jitter, mesh.Mesh, mesh.DoubleSided, collider.BuiltScale);
+            }
+            else if (parks)
+            {
+                // Inert while parked: its shapes stay in the broad phase, out of the index, answering to no pairs or rays.
+                body.Jitter.Tag = collider;
+                collider.Parked = body;
             }
             else
             {
@@ -376,6 +438,13 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             }
             body.Remove();
             statics.Remove(body);
+            if (parks)
+            {
+                collider.Body = null;
+                contacts.Forget(collider);
+                triggers.Forget(collider);
+                return;
+            }
         }
         else
         {

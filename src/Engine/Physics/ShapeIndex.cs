@@ -16,14 +16,15 @@ internal sealed class ShapeIndex
     public Collider? Find(RigidBodyShape shape) => colliders.GetValueOrDefault(shape.ShapeId);
 
     /// <summary>
-    /// Whether a shape belongs to a trigger, or to a body kept aside (which nothing may touch either). Asked
+    /// Whether a shape belongs to a trigger, or to a body kept aside (on the shelf, or for a switched-off
+    /// collider, whose tag is that collider), which nothing may touch either. Asked
     /// for every pair the broad phase finds and every shape near a ray or an awake body: a static body has
     /// its one collider at hand, so only shapes of rigid bodies need the index.
     /// </summary>
     public bool IsTrigger(RigidBodyShape shape) => shape.RigidBody?.Tag switch
     {
         PhysicsBody { IsStatic: true, Colliders: [var only] } => only.IsTrigger,
-        StaticBodyShelf => true,
+        StaticBodyShelf or Collider => true,
         _ => Find(shape) is { IsTrigger: true },
     };
 }
