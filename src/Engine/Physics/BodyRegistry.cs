@@ -17,12 +17,18 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
 {
     private const int WalkCapacity = 256;
 
+    /// <summary>Shapes of prepared ground put into the broad phase in one step: a few milliseconds of work.</summary>
+    internal const int ShapesPreparedPerStep = 2_500;
+
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> statics = [];
     private readonly List<Rigidbody> pendingRigidbodies = new(WalkCapacity);
     private readonly List<Collider> pendingColliders = new(WalkCapacity);
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
+    private readonly List<Preparing> preparing = [];
+    // Prepared colliders yet to join. One destroyed with its object still off hears nothing, so each step looks.
+    private readonly List<Collider> waiting = [];
     // Sized for a busy level up front, so bodies waking, moving or coming back mid-drive do not grow them.
     private readonly List<PhysicsBody> moved = new(WalkCapacity);
     private List<PhysicsBody> awake = new(WalkCapacity);
@@ -150,6 +156,128 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
+    /// <summary>
+    /// Makes a static mesh collider's body before the collider joins (its object still switched off), inert as
+    /// a parked body is: taken from the shelf when its ground is kept there, else built a slice of shapes a
+    /// step by <see cref="PrepareSome"/>, so no single frame pays for a whole terrain.
+    /// </summary>
+    public void Prepare(MeshCollider collider)
+    {
+        if (collider.Body is not null || collider.Parked is not null || collider.IsDestroyed || collider.Mesh.TriangleCount == 0)
+        {
+            return;
+        }
+        EnsureId(collider);
+        collider.NeedsRebuild = false;
+        var scale = ScaleOf(collider.Transform);
+        collider.BuiltScale = scale;
+        if (collider.SharesMesh
+            && shelf.TakeIfKept(collider.Mesh, collider.DoubleSided, collider.Transform.Position, collider.Transform.Rotation, scale) is { } kept)
+        {
+            var keptBody = new PhysicsBody(++lastBodyId, kept, collider.Transform, null, shapes, moved);
+            keptBody.StandWhereItIs();
+            collider.Shapes.AddRange(kept.Shapes);
+            keptBody.Colliders.Add(collider);
+            Park(collider, keptBody);
+            waiting.Add(collider);
+            return;
+        }
+        var jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        ContactStorage.Size(jitter);
+        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
+        body.MoveToTransform();
+        Rest(jitter);
+        BuildShapes(collider, scale);
+        var offset = collider.LocalCenter * scale;
+        var pending = new List<RigidBodyShape>(built.Count);
+        foreach (var shape in built)
+        {
+            pending.Add(Place(shape, offset, Quaternion.Identity));
+        }
+        body.Colliders.Add(collider);
+        Park(collider, body);
+        waiting.Add(collider);
+        preparing.Add(new Preparing(collider, pending));
+    }
+
+    /// <summary>Once a step: puts the next slice of prepared shapes into the broad phase.</summary>
+    public void PrepareSome()
+    {
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            if (waiting[i] is { IsDestroyed: true, Parked: { } parked } gone)
+            {
+                DropParked(gone, parked);
+            }
+        }
+        var budget = ShapesPreparedPerStep;
+        while (budget > 0 && preparing.Count > 0)
+        {
+            var next = preparing[0];
+            budget -= next.AddSome(budget);
+            Rest(next.Collider.Parked!.Jitter);
+            if (next.IsDone)
+            {
+                preparing.RemoveAt(0);
+            }
+        }
+    }
+
+    /// <summary>The collider's preparation taken off the list, its remaining shapes added first when it is to be used.</summary>
+    private void EndPreparing(Collider collider, bool finish)
+    {
+        var index = IndexOfPreparing(collider);
+        if (index < 0)
+        {
+            return;
+        }
+        if (finish)
+        {
+            preparing[index].AddSome(int.MaxValue);
+            Rest(collider.Parked!.Jitter);
+        }
+        preparing.RemoveAt(index);
+    }
+
+    private int IndexOfPreparing(Collider collider)
+    {
+        for (var i = 0; i < preparing.Count; i++)
+        {
+            if (preparing[i].Collider == collider)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static void Park(Collider collider, PhysicsBody body)
+    {
+        body.Remove();
+        // Inert while parked: its shapes stay in the broad phase, out of the index, answering to no pairs or rays.
+        body.Jitter.Tag = collider;
+        collider.Parked = body;
+    }
+
+    /// <summary>A parked body no longer wanted: ground of a shared mesh goes to the shelf when it is whole, anything else leaves the world.</summary>
+    private void DropParked(Collider collider, PhysicsBody parked)
+    {
+        var whole = IndexOfPreparing(collider) < 0;
+        EndPreparing(collider, finish: false);
+        waiting.Remove(collider);
+        collider.Parked = null;
+        if (whole && !collider.NeedsRebuild && collider is MeshCollider { SharesMesh: true } mesh)
+        {
+            shelf.Keep(parked.Jitter, mesh.Mesh, mesh.DoubleSided, collider.BuiltScale);
+        }
+        else
+        {
+            world.Remove(parked.Jitter);
+        }
+        collider.Shapes.Clear();
+    }
+
     private void SyncRigidbody(Rigidbody rigidbody)
     {
         rigidbody.IsQueued = false;
@@ -232,16 +360,16 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         {
             if (wanted && owner is null && !collider.NeedsRebuild && !Rescaled(collider.BuiltScale, ScaleOf(collider.Transform)))
             {
+                EndPreparing(collider, finish: true);
+                waiting.Remove(collider);
                 Unpark(collider, parked);
                 return;
             }
-            if (!wanted && !collider.NeedsRebuild && MayPark(collider))
+            if (!wanted && !collider.NeedsRebuild && !collider.IsDestroyed && (collider is MeshCollider || MayPark(collider)))
             {
                 return;
             }
-            collider.Parked = null;
-            collider.Shapes.Clear();
-            world.Remove(parked.Jitter);
+            DropParked(collider, parked);
         }
         var current = collider.Body;
         if (current is not null && wanted && !collider.NeedsRebuild && (owner is null ? current.IsStatic : current == owner))
@@ -428,15 +556,16 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             }
             else if (parks)
             {
-                // Inert while parked: its shapes stay in the broad phase, out of the index, answering to no pairs or rays.
-                body.Jitter.Tag = collider;
-                collider.Parked = body;
+                Park(collider, body);
             }
             else
             {
                 world.Remove(body.Jitter);
             }
-            body.Remove();
+            if (!parks)
+            {
+                body.Remove();
+            }
             statics.Remove(body);
             if (parks)
             {
@@ -522,5 +651,29 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             new Vector3(m.M11, m.M12, m.M13).Length(),
             new Vector3(m.M21, m.M22, m.M23).Length(),
             new Vector3(m.M31, m.M32, m.M33).Length());
+    }
+
+    /// <summary>A prepared collider's shapes, made at once and put into the world a slice at a time.</summary>
+    private sealed class Preparing(Collider collider, List<RigidBodyShape> pending)
+    {
+        private int next;
+
+        public Collider Collider => collider;
+
+        public bool IsDone => next == pending.Count;
+
+        /// <summary>Adds up to <paramref name="budget"/> shapes to the parked body; returns how many.</summary>
+        public int AddSome(int budget)
+        {
+            var body = collider.Parked!.Jitter;
+            var end = (int)Math.Min(pending.Count, (long)next + budget);
+            var added = end - next;
+            for (; next < end; next++)
+            {
+                body.AddShape(pending[next], MassInertiaUpdateMode.Preserve);
+                collider.Shapes.Add(pending[next]);
+            }
+            return added;
+        }
     }
 }
