@@ -89,12 +89,18 @@ internal static class LevelLoads
     private static double Settle(HeadlessHost host)
     {
         var longest = 0.0;
+        var at = 0;
         var clock = new Stopwatch();
         for (var f = 0; f < SettleFrames; f++)
         {
             clock.Restart();
             host.Step();
-            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            (longest, at) = ms > longest ? (ms, f) : (longest, at);
+        }
+        if (Environment.GetEnvironmentVariable("STUNTWAY_LOADS_FRAMES") is not null)
+        {
+            Console.WriteLine(Invariant($"    longest at frame {at}: {longest:F1} ms"));
         }
         return longest;
     }

@@ -188,17 +188,14 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
         body.MoveToTransform();
         Rest(jitter);
-        BuildShapes(collider, scale);
-        var offset = collider.LocalCenter * scale;
-        var pending = new List<RigidBodyShape>(built.Count);
-        foreach (var shape in built)
-        {
-            pending.Add(Place(shape, offset, Quaternion.Identity));
-        }
         body.Colliders.Add(collider);
         Park(collider, body);
         waiting.Add(collider);
-        preparing.Add(new Preparing(collider, pending));
+        // The collision data of a mesh not made ready beforehand is built on a worker; the slices wait for it.
+        var mesh = collider.Mesh;
+        var doubleSided = collider.DoubleSided;
+        var ready = mesh.IsBuilt(scale, doubleSided) ? Task.CompletedTask : Task.Run(() => mesh.Triangles(scale, doubleSided));
+        preparing.Add(new Preparing(collider, ready));
     }
 
     /// <summary>Once a step: puts the next slice of prepared shapes into the broad phase.</summary>
@@ -212,16 +209,43 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             }
         }
         var budget = ShapesPreparedPerStep;
-        while (budget > 0 && preparing.Count > 0)
+        while (budget > 0 && preparing.Count > 0 && preparing[0].IsReady)
         {
             var next = preparing[0];
-            budget -= next.AddSome(budget);
-            Rest(next.Collider.Parked!.Jitter);
+            budget -= AddSome(next, budget);
             if (next.IsDone)
             {
                 preparing.RemoveAt(0);
             }
         }
+    }
+
+    /// <summary>Adds up to <paramref name="budget"/> of the collider's shapes to its parked body; returns how many.</summary>
+    private int AddSome(Preparing preparation, int budget)
+    {
+        var collider = preparation.Collider;
+        if (preparation.Pending is null)
+        {
+            BuildShapes(collider, collider.BuiltScale);
+            var offset = collider.LocalCenter * collider.BuiltScale;
+            var pending = new List<RigidBodyShape>(built.Count);
+            foreach (var shape in built)
+            {
+                pending.Add(Place(shape, offset, Quaternion.Identity));
+            }
+            preparation.Pending = pending;
+        }
+        var body = collider.Parked!.Jitter;
+        var added = 0;
+        while (added < budget && !preparation.IsDone)
+        {
+            var shape = preparation.Pending[preparation.Next++];
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.Shapes.Add(shape);
+            added++;
+        }
+        Rest(body);
+        return added;
     }
 
     /// <summary>The collider's preparation taken off the list, its remaining shapes added first when it is to be used.</summary>
@@ -234,8 +258,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         if (finish)
         {
-            preparing[index].AddSome(int.MaxValue);
-            Rest(collider.Parked!.Jitter);
+            AddSome(preparing[index], int.MaxValue);
         }
         preparing.RemoveAt(index);
     }
@@ -653,27 +676,17 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             new Vector3(m.M31, m.M32, m.M33).Length());
     }
 
-    /// <summary>A prepared collider's shapes, made at once and put into the world a slice at a time.</summary>
-    private sealed class Preparing(Collider collider, List<RigidBodyShape> pending)
+    /// <summary>A prepared collider's shapes, made once its collision data is ready and put into the world a slice at a time.</summary>
+    private sealed class Preparing(Collider collider, Task ready)
     {
-        private int next;
-
         public Collider Collider => collider;
 
-        public bool IsDone => next == pending.Count;
+        public bool IsReady => ready.IsCompleted;
 
-        /// <summary>Adds up to <paramref name="budget"/> shapes to the parked body; returns how many.</summary>
-        public int AddSome(int budget)
-        {
-            var body = collider.Parked!.Jitter;
-            var end = (int)Math.Min(pending.Count, (long)next + budget);
-            var added = end - next;
-            for (; next < end; next++)
-            {
-                body.AddShape(pending[next], MassInertiaUpdateMode.Preserve);
-                collider.Shapes.Add(pending[next]);
-            }
-            return added;
-        }
+        public List<RigidBodyShape>? Pending { get; set; }
+
+        public int Next { get; set; }
+
+        public bool IsDone => Pending is not null && Next == Pending.Count;
     }
 }

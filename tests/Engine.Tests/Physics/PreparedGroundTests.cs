@@ -34,6 +34,8 @@ public class PreparedGroundTests
             physics.Flush();
             GameObject.DestroyImmediate(earlier.GameObject);
         }
+        // Made ready beforehand, as a level's load does, so the slices start at the first step.
+        mesh.Prepare(doubleSided: false);
         var ground = Ground(mesh, active: false);
         ground.Prepare();
         var body = ground.Parked!.Jitter;
@@ -78,6 +80,7 @@ public class PreparedGroundTests
         var physics = host.Runtime.Physics;
         var inWorld = physics.WorldBodyCount;
         var mesh = new StaticMesh(GridVertices(20f, Cells), GridIndices(Cells, facingUp: true));
+        mesh.Prepare(doubleSided: false);
         var ground = Ground(mesh, active: false);
         ground.Prepare();
         host.Step(whole ? 2 : 1);
@@ -87,6 +90,20 @@ public class PreparedGroundTests
         host.Step(3);
         Assert.Equal(kept ? 1 : 0, physics.Shelf.Count);
         Assert.Equal(kept ? inWorld + 1 : inWorld, physics.WorldBodyCount);
+    }
+
+    [Fact]
+    public void GroundNotMadeReadyThatJoinsAtOnceIsWholeAndSolid()
+    {
+        using var host = TestHost.Empty();
+        var mesh = new StaticMesh(GridVertices(20f, Cells), GridIndices(Cells, facingUp: true));
+        var ground = Ground(mesh, active: false);
+        ground.Prepare();
+        ground.GameObject.SetActive(true);
+        host.Runtime.Physics.Flush();
+        Assert.Equal(mesh.TriangleCount, ground.Body!.Jitter.Shapes.Count);
+        Assert.True(Physics.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, 10, out var hit));
+        Assert.Same(ground, hit.Collider);
     }
 
     private static MeshCollider Ground(StaticMesh mesh, bool active)
