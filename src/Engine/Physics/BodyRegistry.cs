@@ -17,18 +17,19 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
 {
     private const int WalkCapacity = 256;
 
-    /// <summary>Shapes of prepared ground put into the broad phase in one step: a few milliseconds of work.</summary>
-    internal const int ShapesPreparedPerStep = 2_500;
+    /// <summary>Shapes of prepared ground put into the broad phase in one step: a level's terrain in well under its first second, a couple of milliseconds a step.</summary>
+    internal const int ShapesPreparedPerStep = 1_000;
 
     private readonly List<PhysicsBody> bodies = [];
-    private readonly List<PhysicsBody> statics = [];
+    private int staticCount;
     private readonly List<Rigidbody> pendingRigidbodies = new(WalkCapacity);
     private readonly List<Collider> pendingColliders = new(WalkCapacity);
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
     private readonly List<Preparing> preparing = [];
     // Prepared colliders yet to join. One destroyed with its object still off hears nothing, so each step looks.
-    private readonly List<Collider> waiting = [];
+    private readonly List<MeshCollider> waiting = [];
+    private int waitingShapes;
     // Sized for a busy level up front, so bodies waking, moving or coming back mid-drive do not grow them.
     private readonly List<PhysicsBody> moved = new(WalkCapacity);
     private List<PhysicsBody> awake = new(WalkCapacity);
@@ -40,7 +41,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     /// <summary>Bodies of rigid bodies (dynamic and kinematic), in the order they joined.</summary>
     public List<PhysicsBody> Bodies => bodies;
 
-    public int StaticCount => statics.Count;
+    public int StaticCount => staticCount;
 
     /// <summary>Rigid bodies awake after the last step, and those that fell asleep in it.</summary>
     public List<PhysicsBody> Awake => awake;
@@ -179,7 +180,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             collider.Shapes.AddRange(kept.Shapes);
             keptBody.Colliders.Add(collider);
             Park(collider, keptBody);
-            waiting.Add(collider);
+            Wait(collider);
             return;
         }
         var jitter = world.CreateRigidBody();
@@ -190,7 +191,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         Rest(jitter);
         body.Colliders.Add(collider);
         Park(collider, body);
-        waiting.Add(collider);
+        Wait(collider);
         // The collision data of a mesh not made ready beforehand is built on a worker; the slices wait for it.
         var mesh = collider.Mesh;
         var doubleSided = collider.DoubleSided;
@@ -263,6 +264,24 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         preparing.RemoveAt(index);
     }
 
+    /// <summary>A prepared collider waits to join; the index makes room for its shapes now, so joining grows nothing.</summary>
+    private void Wait(MeshCollider collider)
+    {
+        waiting.Add(collider);
+        waitingShapes += ShapeCountOf(collider);
+        shapes.Reserve(waitingShapes);
+    }
+
+    private void StopWaiting(Collider collider)
+    {
+        if (collider is MeshCollider mesh && waiting.Remove(mesh))
+        {
+            waitingShapes -= ShapeCountOf(mesh);
+        }
+    }
+
+    private static int ShapeCountOf(MeshCollider collider) => collider.Mesh.TriangleCount * (collider.DoubleSided ? 2 : 1);
+
     private int IndexOfPreparing(Collider collider)
     {
         for (var i = 0; i < preparing.Count; i++)
@@ -287,8 +306,8 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     private void DropParked(Collider collider, PhysicsBody parked)
     {
         var whole = IndexOfPreparing(collider) < 0;
+        StopWaiting(collider);
         EndPreparing(collider, finish: false);
-        waiting.Remove(collider);
         collider.Parked = null;
         if (whole && !collider.NeedsRebuild && collider is MeshCollider { SharesMesh: true } mesh)
         {
@@ -384,7 +403,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             if (wanted && owner is null && !collider.NeedsRebuild && !Rescaled(collider.BuiltScale, ScaleOf(collider.Transform)))
             {
                 EndPreparing(collider, finish: true);
-                waiting.Remove(collider);
+                StopWaiting(collider);
                 Unpark(collider, parked);
                 return;
             }
@@ -452,7 +471,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         {
             shapes.Add(shape, collider);
         }
-        statics.Add(body);
+        staticCount++;
         collider.Body = body;
         if (collider.IsTrigger)
         {
@@ -525,7 +544,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         Rest(jitter);
         body.Colliders.Add(collider);
-        statics.Add(body);
+        staticCount++;
         collider.Body = body;
         if (collider.IsTrigger)
         {
@@ -545,7 +564,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         collider.BuiltScale = scale;
         body.Colliders.Add(collider);
-        statics.Add(body);
+        staticCount++;
         collider.Body = body;
     }
 
@@ -589,7 +608,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             {
                 body.Remove();
             }
-            statics.Remove(body);
+            staticCount--;
             if (parks)
             {
                 collider.Body = null;

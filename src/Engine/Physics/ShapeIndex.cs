@@ -11,6 +11,9 @@ internal sealed class ShapeIndex
 
     public void Remove(RigidBodyShape shape) => colliders.Remove(shape.ShapeId);
 
+    /// <summary>Makes room for <paramref name="more"/> shapes beyond those in the index, so adding them later grows nothing.</summary>
+    public void Reserve(int more) => colliders.EnsureCapacity(colliders.Count + more);
+
     public Collider? Find(ulong shapeId) => colliders.GetValueOrDefault(shapeId);
 
     public Collider? Find(RigidBodyShape shape) => colliders.GetValueOrDefault(shape.ShapeId);

@@ -10,7 +10,7 @@ using Physics = Stuntway.Engine.Physics.Physics;
 /// <summary>Ground prepared while its object is off enters the world a slice a step, touching nothing, and joins as the same body.</summary>
 public class PreparedGroundTests
 {
-    // More triangles than one step puts in, so the ground takes two steps.
+    // More triangles than one step puts in, so the ground takes several steps.
     private const int Cells = 40;
 
     public static TheoryData<string> Joins => new()
@@ -40,16 +40,21 @@ public class PreparedGroundTests
         ground.Prepare();
         var body = ground.Parked!.Jitter;
         var inWorld = physics.WorldBodyCount;
-        var slices = join == "kept from the last time" ? 0 : 1;
-        Assert.Equal(slices == 0 ? mesh.TriangleCount : 0, body.Shapes.Count);
+        var kept = join == "kept from the last time";
+        Assert.Equal(kept ? mesh.TriangleCount : 0, body.Shapes.Count);
 
         host.Step();
-        Assert.Equal(slices == 0 ? mesh.TriangleCount : Math.Min(mesh.TriangleCount, BodyRegistry.ShapesPreparedPerStep), body.Shapes.Count);
+        Assert.Equal(kept ? mesh.TriangleCount : BodyRegistry.ShapesPreparedPerStep, body.Shapes.Count);
         Assert.False(Physics.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, 10, out _));
         if (join != "before the slices are done")
         {
-            host.Step();
-            Assert.Equal(mesh.TriangleCount, body.Shapes.Count);
+            var steps = 1;
+            while (body.Shapes.Count < mesh.TriangleCount)
+            {
+                host.Step();
+                steps++;
+            }
+            Assert.Equal(kept ? 1 : (mesh.TriangleCount + BodyRegistry.ShapesPreparedPerStep - 1) / BodyRegistry.ShapesPreparedPerStep, steps);
         }
         var top = 0f;
         if (join == "moved before joining")
@@ -83,7 +88,7 @@ public class PreparedGroundTests
         mesh.Prepare(doubleSided: false);
         var ground = Ground(mesh, active: false);
         ground.Prepare();
-        host.Step(whole ? 2 : 1);
+        host.Step(whole ? (mesh.TriangleCount / BodyRegistry.ShapesPreparedPerStep) + 1 : 1);
 
         GameObject.DestroyImmediate(ground.GameObject);
         physics.Flush();
