@@ -1,25 +1,24 @@
-using Raylib_cs;
-
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The UI's TTF at a ladder of pixel sizes, each rasterised on first use. Text is drawn from the
-/// nearest size at or above the one asked for and scaled down a little, which stays crisp.
-/// Without the file it falls back to Raylib's small built-in font, with one line on standard error.
+/// The UI's TTF at a ladder of pixel sizes, each rasterised on first use onto a shared glyph page. Text
+/// is drawn from the nearest size at or above the one asked for and scaled down a little, which stays
+/// crisp. Without the file it falls back to Raylib's small built-in font, with one line on standard error.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     private static readonly int[] Sizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly string? path;
+    private readonly byte[]? file;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
+    private readonly List<GlyphPage> pages = [];
     private FontAtlas? builtIn;
 
     public UiFont(string path)
     {
         if (File.Exists(path))
         {
-            this.path = path;
+            file = File.ReadAllBytes(path);
         }
         else
         {
@@ -29,9 +28,9 @@ internal sealed class UiFont : IDisposable
 
     public FontAtlas For(float pixelSize)
     {
-        if (path is null)
+        if (file is null)
         {
-            return builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
+            return builtIn ??= FontAtlas.BuiltIn();
         }
         var slot = Sizes.Length - 1;
         for (var i = 0; i < Sizes.Length; i++)
@@ -42,16 +41,15 @@ internal sealed class UiFont : IDisposable
                 break;
             }
         }
-        return atlases[slot] ??= new FontAtlas(Raylib.LoadFontEx(path, Sizes[slot], Codepoints, Codepoints.Length), owned: true);
+        return atlases[slot] ??= FontAtlas.Load(file, Sizes[slot], Codepoints, pages);
     }
 
     public void Dispose()
     {
-        foreach (var atlas in atlases)
+        foreach (var page in pages)
         {
-            atlas?.Dispose();
+            page.Dispose();
         }
-        builtIn?.Dispose();
     }
 
     /// <summary>Latin-1 and the few symbols the screens use (dashes, quotes, arrows, stars, ticks).</summary>
