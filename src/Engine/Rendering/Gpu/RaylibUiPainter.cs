@@ -63,6 +63,16 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         Band(rect, outerRadius, inner, innerRadius, color.ToColor());
     }
 
+    public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color)
+    {
+        if (card.Width <= 0 || card.Height <= 0 || spread <= 0 || color.A == 0)
+        {
+            return;
+        }
+        var r = Math.Clamp(radius, 0f, Math.Min(card.Width, card.Height) * 0.5f);
+        Band(card.Inflate(spread).Offset(shift.X, shift.Y), r + spread, card, r, color.ToColor());
+    }
+
     public void FillCircle(Vector2 center, float radius, Rgba color)
     {
         if (radius <= 0 || color.A == 0)
