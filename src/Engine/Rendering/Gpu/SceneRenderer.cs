@@ -9,7 +9,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// <summary>
 /// Draws a runtime's scene with Raylib from its main camera: the sky, lit meshes with fog, the sea,
 /// blob shadows and sprites, culled to the view and the quality level's draw distance. At a resolution
-/// scale below 1 the scene goes to a smaller texture that is then stretched over the window.
+/// scale other than 1 the scene goes to a texture of that share of the window, then is filtered onto it.
 /// Everything it needs per frame is made once; drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -19,7 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuResources resources;
     private readonly SceneShader lit;
     private readonly WaterShader water;
-    private readonly Mesh waterGrid;
+    private readonly Dictionary<float, Mesh> waterGrids = [];
+    private SceneShader? shiny;
     private readonly Mesh shadowDisc;
     private readonly RlMesh spriteQuad;
     private readonly EdgeSmoothing smoothing = new();
@@ -35,7 +36,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.resources = resources;
         lit = new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
         water = new WaterShader();
-        waterGrid = WaterGrid.Build();
         shadowDisc = BuildShadowBlob();
         spriteQuad = BuildSpriteQuad();
         spriteMaterial = Raylib.LoadMaterialDefault();
@@ -52,8 +52,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawCalls = triangles = culled = 0;
         var world = runtime.Rendering;
         var quality = QualitySettings.Levels[world.QualityLevel];
-        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
-        var scaled = scale < 0.999f;
+        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 2f);
+        var scaled = MathF.Abs(scale - 1f) > 0.001f;
         // A window that multisamples has smooth edges already.
         var smooth = quality.SmoothEdges && !Multisampled;
         var viewWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
@@ -98,6 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(spriteMaterial);
         water.Dispose();
         lit.Dispose();
+        shiny?.Dispose();
         smoothing.Dispose();
     }
 
@@ -115,8 +116,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         lit.SetFrame(frame);
-        DrawMeshes(world, frustum);
-        DrawWaters(world, frame, eye, seconds);
+        var meshShader = lit;
+        if (quality.Specular)
+        {
+            meshShader = shiny ??= new SceneShader(SceneShaderSource.Shiny(SceneShaderSource.LitVertex), SceneShaderSource.Shiny(SceneShaderSource.LitFragment));
+            meshShader.SetFrame(frame);
+        }
+        DrawMeshes(world, frustum, meshShader);
+        DrawWaters(world, frame, eye, seconds, quality.SeaCellSize);
         if (quality.Shadows == ShadowQuality.Blob)
         {
             DrawShadows(world, frustum);
@@ -136,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new FrameLighting(-Vector3.Normalize(shine), sunColor, settings.AmbientColor.ToVector3(), eye, settings.FogColor.ToVector3(), new Vector2(fogStart, fogEnd));
     }
 
-    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum)
+    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum, SceneShader shader)
     {
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -156,21 +163,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
-            lit.SetTint(renderer.Tint);
-            DrawGpu(gpu, lit.Material, placement);
+            shader.SetTint(renderer.Tint);
+            DrawGpu(gpu, shader.Material, placement);
         }
     }
 
-    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds)
+    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds, float cell)
     {
         if (world.Waters.Count == 0)
         {
             return;
         }
         water.SetFrame(frame);
-        var grid = resources.MeshOf(waterGrid);
+        if (!waterGrids.TryGetValue(cell, out var mesh))
+        {
+            mesh = WaterGrid.Build(cell);
+            waterGrids.Add(cell, mesh);
+        }
+        var grid = resources.MeshOf(mesh);
         // Snap the grid to whole cells so the near facets stay put as the eye moves.
-        var snapped = new Vector3(MathF.Floor(eye.X / WaterGrid.CellSize) * WaterGrid.CellSize, 0f, MathF.Floor(eye.Z / WaterGrid.CellSize) * WaterGrid.CellSize);
+        var snapped = new Vector3(MathF.Floor(eye.X / cell) * cell, 0f, MathF.Floor(eye.Z / cell) * cell);
         for (var i = 0; i < world.Waters.Count; i++)
         {
             var sea = world.Waters[i];
