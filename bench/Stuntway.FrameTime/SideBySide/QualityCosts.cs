@@ -8,11 +8,12 @@ namespace Stuntway.FrameTime.SideBySide;
 /// <summary>
 /// The frame cost of every quality level on one drive, levels alternated frame by frame. Multisampling is
 /// chosen when the window opens, so the levels without it are alternated in one window and those with it
-/// in a second one.
+/// in a second one. With a prefix, each level's picture of the window's last spot is kept as PREFIX-N.png,
+/// the levels of one window at the same spot.
 /// </summary>
 internal static class QualityCosts
 {
-    public static int Run(string mode, int level, int rounds, int framesPerRound)
+    public static int Run(string mode, int level, int rounds, int framesPerRound, string? shots = null)
     {
         var levels = QualitySettings.Levels;
         var plain = Enumerable.Range(0, levels.Count).Where(i => !levels[i].AntiAliasing).ToArray();
@@ -55,6 +56,20 @@ internal static class QualityCosts
             for (var g = 0; g < group.Length; g++)
             {
                 medians[group[g]] = Median(Enumerable.Range(0, rounds).Select(r => times[g, r]));
+            }
+            if (shots is not null)
+            {
+                // The time scale held still, every level draws the same moment.
+                var scale = Stuntway.Engine.Core.Time.TimeScale;
+                Stuntway.Engine.Core.Time.TimeScale = 0f;
+                foreach (var q in group)
+                {
+                    QualitySettings.SetQualityLevel(q);
+                    host.RunFrame();
+                    host.RequestScreenshot(string.Create(CultureInfo.InvariantCulture, $"{shots}-{q}.png"));
+                    host.RunFrame();
+                }
+                Stuntway.Engine.Core.Time.TimeScale = scale;
             }
         }
         var reference = medians[QualitySettings.DefaultLevel];

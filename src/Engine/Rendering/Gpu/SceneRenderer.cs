@@ -16,6 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.04f;
     private const int SkyBands = 4;
+
+    /// <summary>The widest picture a supersampled scene is drawn at; a larger window gets less than its level's scale.</summary>
+    private const int MaxTargetSide = 4096;
     private readonly GpuResources resources;
     private readonly SceneShader lit;
     private readonly WaterShader water;
@@ -52,7 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawCalls = triangles = culled = 0;
         var world = runtime.Rendering;
         var quality = QualitySettings.Levels[world.QualityLevel];
-        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 2f);
+        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, Math.Clamp(MaxTargetSide / (float)Math.Max(width, height), 1f, 2f));
         var scaled = MathF.Abs(scale - 1f) > 0.001f;
         // A window that multisamples has smooth edges already.
         var smooth = quality.SmoothEdges && !Multisampled;

@@ -60,7 +60,7 @@ public static class SceneShaderSource
             #ifdef SPECULAR
             // A soft glint of the sun that slides over each face as the eye moves.
             vec3 halfway = normalize(sunDirection - toCamera / max(distance, 0.001));
-            color += sunColor * (pow(max(dot(worldNormal, halfway), 0.0), 48.0) * 0.45);
+            color += sunColor * (pow(max(dot(worldNormal, halfway), 0.0), 6.0) * 0.35);
             #endif
             float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), litColor.a);
