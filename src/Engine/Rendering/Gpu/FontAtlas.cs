@@ -60,7 +60,6 @@ internal sealed unsafe class FontAtlas
         {
             var count = codepoints.Length;
             var sizes = new (int Width, int Height)[count];
-            var largest = 0;
             for (var i = 0; i < count; i++)
             {
                 if (glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
@@ -69,24 +68,25 @@ internal sealed unsafe class FontAtlas
                 }
                 // A space is all advance and no ink.
                 sizes[i] = glyphs[i].Value == ' ' ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
-                largest = Math.Max(largest, sizes[i].Width * sizes[i].Height);
             }
             var positions = new (int X, int Y)[count];
-            if (pages.Count == 0 || !pages[^1].TryPlaceAll(sizes, positions))
+            int top, bottom;
+            if (pages.Count == 0 || !pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
             {
                 pages.Add(new GlyphPage());
-                if (!pages[^1].TryPlaceAll(sizes, positions))
+                if (!pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
                 {
                     pages[^1].Dispose();
                     pages[^1] = new GlyphPage(2 * GlyphPage.DefaultSide);
-                    if (!pages[^1].TryPlaceAll(sizes, positions))
+                    if (!pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
                     {
                         throw new InvalidDataException($"the UI font at {size} px does not fit on a page");
                     }
                 }
             }
             var page = pages[^1];
-            var scratch = new byte[largest * 4];
+            // The size's rows, clear but for its glyphs: white, their coverage as alpha.
+            var band = new byte[page.Side * (bottom - top) * 4];
             var values = new int[count];
             var sources = new Rectangle[count];
             var offsets = new Vector2[count];
@@ -94,12 +94,22 @@ internal sealed unsafe class FontAtlas
             for (var i = 0; i < count; i++)
             {
                 var (w, h) = sizes[i];
-                page.Write(positions[i].X, positions[i].Y, w, h, new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h), scratch);
+                var coverage = new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h);
+                for (var row = 0; row < h; row++)
+                {
+                    var at = ((((positions[i].Y - top + row) * page.Side) + positions[i].X) * 4);
+                    for (var column = 0; column < w; column++)
+                    {
+                        band[at + (column * 4)] = band[at + (column * 4) + 1] = band[at + (column * 4) + 2] = 255;
+                        band[at + (column * 4) + 3] = coverage[(row * w) + column];
+                    }
+                }
                 values[i] = glyphs[i].Value;
                 sources[i] = new Rectangle(positions[i].X, positions[i].Y, w, h);
                 offsets[i] = new Vector2(glyphs[i].OffsetX, glyphs[i].OffsetY);
                 advances[i] = glyphs[i].AdvanceX;
             }
+            page.WriteRows(top, bottom - top, band);
             return new FontAtlas(page.Sheet, size, GlyphPage.Gap, values, sources, offsets, advances) { SharesShapes = true };
         }
         finally
