@@ -12,7 +12,16 @@ internal sealed class ShapeIndex
     public void Remove(RigidBodyShape shape) => colliders.Remove(shape.ShapeId);
 
     /// <summary>Makes room for <paramref name="more"/> shapes beyond those in the index, so adding them later grows nothing.</summary>
-    public void Reserve(int more) => colliders.EnsureCapacity(colliders.Count + more);
+    public void Reserve(int more)
+    {
+        var needed = colliders.Count + more;
+        var capacity = colliders.EnsureCapacity(0);
+        if (needed > capacity)
+        {
+            // At least doubled: a terrain reserves chunk by chunk, and each growth copies the whole index.
+            colliders.EnsureCapacity(Math.Max(needed, 2 * capacity));
+        }
+    }
 
     public Collider? Find(ulong shapeId) => colliders.GetValueOrDefault(shapeId);
 
