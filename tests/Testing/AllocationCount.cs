@@ -9,20 +9,26 @@ public static class AllocationCount
     // machine work that allocates nothing read a few KB now and then. Held off, the count is the work's own.
     private const long Budget = 64L * 1024 * 1024;
 
+    // Holding the collector off is for the whole process: counts in tests running side by side take turns.
+    private static readonly Lock Gate = new();
+
     public static long Of(Action work)
     {
-        Assert(GC.TryStartNoGCRegion(Budget));
-        try
+        lock (Gate)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        finally
-        {
-            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            Assert(GC.TryStartNoGCRegion(Budget));
+            try
             {
-                GC.EndNoGCRegion();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                work();
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            finally
+            {
+                if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+                {
+                    GC.EndNoGCRegion();
+                }
             }
         }
     }
