@@ -35,7 +35,7 @@ internal static class MenuRoad
         lines.AddRange(["click StuntLevelBtn1", "wait 1.5"]);
         Shot("countdown");
         Dump("countdown");
-        lines.Add("wait 4");
+        lines.Add("wait-active LoadingPlayBtn 10");
         Shot("loading-play");
         lines.Add("click LoadingPlayBtn");
         Advert();
@@ -55,7 +55,7 @@ internal static class MenuRoad
         lines.AddRange(["wait 4", "wait-active AdClose 10", "wait 5.2", "click AdClose", "wait 1"]);
         Shot("modes-again");
         Dump("modes-again");
-        lines.AddRange(["click OnModeSelection(Impossible)", "wait 1.2", "click ImpLevelBtn1", "wait 5.2", "click LoadingPlayBtn"]);
+        lines.AddRange(["click OnModeSelection(Impossible)", "wait 1.2", "click ImpLevelBtn1", "wait-active LoadingPlayBtn 10", "click LoadingPlayBtn"]);
         Advert();
         lines.AddRange(["wait-scene playScene 10", "wait 1", "click PauseClick"]);
         Advert();

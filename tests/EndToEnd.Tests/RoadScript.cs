@@ -61,7 +61,8 @@ internal sealed class RoadScript(string folder)
         {
             Screen(mode.ToLowerInvariant() + "-levels", levelButton);
         }
-        Click(levelButton).Do("wait 5.3");
+        // The play button comes once the countdown is over, however long the level took to load.
+        Click(levelButton).Do("wait-active LoadingPlayBtn 10");
         if (screens)
         {
             Screen("loading-play", "LoadingPlayBtn");
