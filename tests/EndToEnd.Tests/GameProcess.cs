@@ -13,10 +13,10 @@ internal sealed class GameProcess
 
     // Each window run has a display of its own, so no window takes another's focus (and pauses it). A game
     // drawing 1280 x 720 in software keeps about one core busy; starved below ten frames a second its
-    // clock falls behind the wall clock that its scripts wait on, so half the cores go to games and the
-    // rest is left for the other tests and the machine's other work.
-    private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 2));
-    private static readonly long PixelsPerRenderThread = 1280 * 720;
+    // clock falls behind the wall clock that its scripts wait on, so a third of the cores go to games and
+    // the rest is left for the other tests and the machine's other work.
+    private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 3));
+    private const long PixelsPerRenderThread = 1280 * 720;
     private static readonly ConditionalWeakTable<ProcessStartInfo, object> WindowRuns = [];
 
     public required int ExitCode { get; init; }

@@ -51,8 +51,9 @@ internal static class MenuRoad
         lines.AddRange(["click NextClick", "wait-scene mainScene 10", "wait 1.5"]);
         Shot("offer");
         Dump("offer");
-        // The offer's own advert comes five seconds in; watched through, the garage pays for it.
-        lines.AddRange(["wait 4", "wait-active AdClose 10", "wait 5.2", "click AdClose", "wait 1"]);
+        // The offer's own advert comes five seconds in; watched through (five seconds of the game's clock,
+        // which falls behind the wall clock when frames come late), the garage pays for it.
+        lines.AddRange(["wait 4", "wait-active AdClose 10", "wait 6", "click AdClose", "wait 1"]);
         Shot("modes-again");
         Dump("modes-again");
         lines.AddRange(["click OnModeSelection(Impossible)", "wait 1.2", "click ImpLevelBtn1", "wait-active LoadingPlayBtn 10", "click LoadingPlayBtn"]);

@@ -30,7 +30,8 @@ internal sealed class RoadScript(string folder)
     public RoadScript CloseAdvert() => Do("wait-active AdClose 40", "click AdClose");
 
     /// <summary>A rewarded advert watched to its end, then closed.</summary>
-    public RoadScript WatchAdvert() => Do("wait-active AdClose 40", "wait 5.2", "click AdClose");
+    // It pays after five seconds of the game's clock, which falls behind the wall clock when frames come late.
+    public RoadScript WatchAdvert() => Do("wait-active AdClose 40", "wait 6", "click AdClose");
 
     public RoadScript Screen(string name, params string[] controls)
     {
@@ -67,7 +68,8 @@ internal sealed class RoadScript(string folder)
         {
             Screen("loading-play", "LoadingPlayBtn");
         }
-        return Click("LoadingPlayBtn").CloseAdvert().Do("wait-scene playScene 20", "wait 2.5");
+        // A terrain level lifts its loading cover two seconds in on the game's clock, which a level's first heavy frames hold back.
+        return Click("LoadingPlayBtn").CloseAdvert().Do("wait-scene playScene 20", "wait 3");
     }
 
     /// <summary>The pause card, past the advert the pause asks for.</summary>

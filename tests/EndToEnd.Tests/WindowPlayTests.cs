@@ -15,7 +15,7 @@ public class WindowPlayTests
             "--play", "Stunts", "2",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
-                "wait 2.5",
+                "wait 3",
                 "click PauseClick",
                 "wait-active AdClose 10",
                 "click AdClose",
