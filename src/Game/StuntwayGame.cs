@@ -51,11 +51,11 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
-            StandInSettings.Launch.AdFill = fill;
+            StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };
         }
         if (StandInSettings.TryParseConsentRegion(settings.ConsentRegion, out var region))
         {
-            StandInSettings.Launch.ConsentRegion = region;
+            StandInSettings.Launch = StandInSettings.Launch with { ConsentRegion = region };
         }
     }
 }

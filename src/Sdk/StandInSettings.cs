@@ -4,17 +4,18 @@ using Stuntway.Sdk.Consent;
 namespace Stuntway.Sdk;
 
 /// <summary>
-/// Launch settings of the SDK stand-ins. The executable fills <see cref="Launch"/> from its options
+/// Launch settings of the SDK stand-ins. The executable sets <see cref="Launch"/> from its options
 /// before the game starts; each running game takes its starting values from it. Tests steer a running
-/// game through the stand-ins' test controls instead.
+/// game through the stand-ins' test controls instead. A value never changes once made, so putting the
+/// static back, as a new host does, puts back the settings too.
 /// </summary>
-public sealed class StandInSettings
+public sealed record StandInSettings
 {
-    public static StandInSettings Launch { get; } = new();
+    public static StandInSettings Launch { get; set; } = new();
 
-    public AdFill AdFill { get; set; } = AdFill.Fill;
+    public AdFill AdFill { get; init; } = AdFill.Fill;
 
-    public ConsentRegion ConsentRegion { get; set; } = ConsentRegion.NonEea;
+    public ConsentRegion ConsentRegion { get; init; } = ConsentRegion.NonEea;
 
     /// <summary>Reads a value of <c>--ads</c>: fill, nofill or slow.</summary>
     public static bool TryParseAdFill(string? text, out AdFill fill)

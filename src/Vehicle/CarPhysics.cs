@@ -62,6 +62,7 @@ public sealed class CarPhysics : IDisposable
     private readonly bool ownsBody;
     private readonly bool onEngineBody;
     private readonly JSymmetricMatrix inertia;
+    private readonly JSymmetricMatrix inverseInertia;
     private readonly WheelState[] wheels;
     private readonly WheelContact[] contacts;
     private readonly World.WorldStep onPreStep;
@@ -72,6 +73,11 @@ public sealed class CarPhysics : IDisposable
     private GroundSurface surface = GroundSurface.Road;
     private int stepsAtRest;
     private bool disposed;
+    // The step's impulses, gathered and handed to the body at once: with continuous collision on, every
+    // impulse or velocity the body is given re-fits the chassis in the broadphase tree.
+    private JVector pushedVelocity;
+    private JVector pushedSpin;
+    private bool pushed;
 
     /// <summary>Drives an existing body of <paramref name="world"/>: its shapes, mass and damping are replaced by the car's.</summary>
     internal CarPhysics(World world, RigidBody chassis, VehicleTuning tuning)
@@ -94,6 +100,7 @@ public sealed class CarPhysics : IDisposable
         wheelRayFilter = AcceptsWheelHit;
         onPreStep = OnPreStep;
         inertia = ChassisInertia(tuning);
+        JSymmetricMatrix.Inverse(inertia, out inverseInertia);
         if (onEngineBody)
         {
             return;
@@ -282,8 +289,8 @@ public sealed class CarPhysics : IDisposable
         if (onEngineBody)
         {
             // The engine derives mass and inertia from the colliders whenever they change; the car
-            // keeps its own, wider in roll. Putting it back is a 3x3 inverse a step.
-            Body.SetMassInertia(inertia, Tuning.Mass);
+            // keeps its own, wider in roll, inverted once.
+            Body.SetMassInertia(inverseInertia, 1f / Tuning.Mass, setAsInverse: true);
         }
         stepDt = dt;
         var input = Input.Clamped();
@@ -306,6 +313,7 @@ public sealed class CarPhysics : IDisposable
             Body.SetActivationState(true);
         }
 
+        BeginImpulses();
         ApplySuspension(centreOfMass, velocity, spin, up);
         if (grounded > 0)
         {
@@ -318,6 +326,7 @@ public sealed class CarPhysics : IDisposable
         {
             ApplyAirControl(input, up, forward, grounded == 0, dt);
         }
+        EndImpulses();
         SpinWheels(dt);
         Doze(velocity, spin);
     }
@@ -596,14 +605,14 @@ public sealed class CarPhysics : IDisposable
         if (forwardSpeed > Tuning.TopSpeed)
         {
             var impulse = -forward * ((forwardSpeed - Tuning.TopSpeed) * Tuning.Mass);
-            Body.ApplyImpulse(impulse.ToJitter(), centreOfMass.ToJitter());
+            ApplyImpulse(impulse, centreOfMass);
             return;
         }
         var looseTop = Tuning.TopSpeed * surface.TopSpeedShare;
         if (forwardSpeed > looseTop)
         {
             var excess = MathF.Min((forwardSpeed - looseTop) * LooseGroundSlowing, LooseGroundMostSlowing) * stepDt;
-            Body.ApplyImpulse((-forward * (excess * Tuning.Mass)).ToJitter(), centreOfMass.ToJitter());
+            ApplyImpulse(-forward * (excess * Tuning.Mass), centreOfMass);
         }
     }
 
@@ -618,7 +627,7 @@ public sealed class CarPhysics : IDisposable
         {
             return;
         }
-        var spin = AngularVelocity;
+        var spin = pushedSpin.ToNumerics();
         var worldUp = Vector3.UnitY;
         var tiltAxis = Vector3.Cross(up, worldUp);
         var sine = tiltAxis.Length();
@@ -635,7 +644,8 @@ public sealed class CarPhysics : IDisposable
         {
             change = Vector3.Normalize(change) * most;
         }
-        Body.AngularVelocity = (spin + change).ToJitter();
+        pushedSpin = (spin + change).ToJitter();
+        pushed = true;
     }
 
     private void SpinWheels(float dt)
@@ -652,8 +662,49 @@ public sealed class CarPhysics : IDisposable
         }
     }
 
-    private void ApplyForce(Vector3 force, Vector3 point) =>
-        Body.ApplyImpulse((force * stepDt).ToJitter(), point.ToJitter());
+    private void ApplyForce(Vector3 force, Vector3 point) => ApplyImpulse(force * stepDt, point);
+
+    private void BeginImpulses()
+    {
+        pushedVelocity = Body.Velocity;
+        pushedSpin = Body.AngularVelocity;
+        pushed = false;
+    }
+
+    /// <summary>Adds an impulse at a world point as the body itself would, in the same arithmetic, so the sum is the same.</summary>
+    private void ApplyImpulse(Vector3 impulse, Vector3 point)
+    {
+        var j = impulse.ToJitter();
+        if (MathHelper.CloseToZero(j))
+        {
+            return;
+        }
+        ref var data = ref Body.Data;
+        var arm = JVector.Cross(point.ToJitter() - data.Position, j);
+        pushedVelocity += JVector.Multiply(j, data.InverseMassVector);
+        pushedSpin += JVector.Transform(arm, data.InverseInertiaWorld);
+        pushed = true;
+    }
+
+    /// <summary>Gives the body the step's velocities with one broadphase update, and wakes it as an impulse would.</summary>
+    private void EndImpulses()
+    {
+        if (!pushed)
+        {
+            return;
+        }
+        Body.SetActivationState(true);
+        ref var data = ref Body.Data;
+        if (pushedSpin != data.AngularVelocity)
+        {
+            data.Velocity = pushedVelocity;
+            Body.AngularVelocity = pushedSpin;
+        }
+        else
+        {
+            Body.Velocity = pushedVelocity;
+        }
+    }
 
     private bool AcceptsWheelHit(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody: { } hit } shape

@@ -41,7 +41,8 @@ public class WindowPlayTests
         var coins = int.Parse((string?)offer["labels"]!["CoinsTOnDialouge"] ?? "");
         Assert.True(coins > 0, "the autopilot's route passes coins");
         Assert.Equal((coins * 2).ToString(), (string?)offer["labels"]!["DoubleCoinsTOnDialouge"]);
-        Assert.Equal(coins, (int?)offer["prefs"]!["GameCoins"]);
+        // A fresh profile starts with the first launch's 350 coins, as it would through the garage.
+        Assert.Equal(350 + coins, (int?)offer["prefs"]!["GameCoins"]);
         foreach (var name in new[] { "pause", "driving", "offer", "complete" })
         {
             Assert.True(Screenshot.Load(Shot(name)).DistinctColours() >= 4, $"{name} looks blank");

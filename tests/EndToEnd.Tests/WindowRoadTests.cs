@@ -83,7 +83,11 @@ public class WindowRoadTests
 
     private static int Pref(JsonNode dump, string key) => (int?)dump["prefs"]![key] ?? 0;
 
-    private static readonly string[] Schemes = ["tilt", "wheel", "joystick", "arrows"];
+    // By their number: 0 arrows, 1 tilt, 2 steering wheel, 3 joystick.
+    private static readonly string[] Schemes = ["arrows", "tilt", "wheel", "joystick"];
+
+    // A first launch drives with the steering wheel, so the control button's presses go on from there.
+    private static readonly int[] SchemesPressed = [3, 0, 1, 2];
 
     private sealed record Road(string[] Args, Action<RoadScript> Steps, Action<string, string[]>? Check = null, bool Feed = false)
     {
@@ -134,20 +138,22 @@ public class WindowRoadTests
                     Assert.Equal("Off", (string?)Dump(folder, screens, "sound-off")["prefs"]!["Sound"]);
                 }),
 
-            // A launch straight into a level starts on the arrows, which the menus never chose; each press moves to the next scheme.
+            // A launch straight into a level on a fresh profile starts on the steering wheel, as a first launch
+            // through the menus does; each press moves to the next scheme.
             ["each-scheme-driven"] = new(["--play", "Impossible", "1"], s =>
             {
-                s.Do("wait-scene playScene 20", "wait 2.5");
-                foreach (var scheme in Schemes)
+                s.Do("wait-scene playScene 20", "wait 2.5").Screen("driving-first", "PauseClick", "SteeringWheel");
+                foreach (var scheme in SchemesPressed)
                 {
-                    s.Click("ChangeControl").Do("hold W 1.5", "hold D 0.2").Screen("driving-" + scheme, "PauseClick", "ChangeCamera", "ChangeControl");
+                    s.Click("ChangeControl").Do("hold W 1.5", "hold D 0.2").Screen("driving-" + Schemes[scheme], "PauseClick", "ChangeCamera", "ChangeControl");
                 }
             },
             (folder, screens) =>
             {
-                for (var i = 0; i < Schemes.Length; i++)
+                Assert.Equal(2, Pref(Dump(folder, screens, "driving-first"), "Control"));
+                foreach (var scheme in SchemesPressed)
                 {
-                    Assert.Equal((i + 1) % Schemes.Length, Pref(Dump(folder, screens, "driving-" + Schemes[i]), "Control"));
+                    Assert.Equal(scheme, Pref(Dump(folder, screens, "driving-" + Schemes[scheme]), "Control"));
                 }
             }),
 

@@ -5,6 +5,9 @@ using System.Runtime.CompilerServices;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Sdk;
+using Stuntway.Sdk.Ads;
+using Stuntway.Sdk.Consent;
 
 namespace Stuntway.Game.Tests;
 
@@ -17,6 +20,14 @@ public class StaticResetTests
     public void ANewHostSeesTheLaunchValueOfEveryStaticARunCanChange()
     {
         Fresh();
+        // A launch's options reach the stand-ins through a static of theirs; the next host must not inherit them.
+        using (var asked = new HeadlessHost(StuntwayGame.BuildList, StuntwayGame.Assemblies))
+        {
+            StuntwayGame.Install(asked.Runtime, new LaunchSettings(Ads: "nofill", ConsentRegion: "eea"));
+        }
+        Fresh();
+        Assert.Equal((AdFill.Fill, ConsentRegion.NonEea), (StandInSettings.Launch.AdFill, StandInSettings.Launch.ConsentRegion));
+
         var fields = Resettable().ToArray();
         var launch = fields.Select(f => f.GetValue(null)).ToArray();
         var untouched = new List<string>();

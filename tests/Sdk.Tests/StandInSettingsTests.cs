@@ -35,8 +35,7 @@ public class StandInSettingsTests
     public void AGameStartsFromTheLaunchSettings()
     {
         using var data = new TempDirectory();
-        StandInSettings.Launch.AdFill = AdFill.Slow;
-        StandInSettings.Launch.ConsentRegion = ConsentRegion.Error;
+        StandInSettings.Launch = new StandInSettings { AdFill = AdFill.Slow, ConsentRegion = ConsentRegion.Error };
         try
         {
             using var game = new TestGame(data);
@@ -45,8 +44,7 @@ public class StandInSettingsTests
         }
         finally
         {
-            StandInSettings.Launch.AdFill = AdFill.Fill;
-            StandInSettings.Launch.ConsentRegion = ConsentRegion.NonEea;
+            StandInSettings.Launch = new StandInSettings();
         }
     }
 }

@@ -17,6 +17,12 @@ internal static class PhysicsSideBySide
 
     public static int Run(IReadOnlyList<int> hurdleCounts)
     {
+        // Until the JIT has compiled both sides fully, the first case measured ran at about half speed: one
+        // round of every kind of car is driven and thrown away first.
+        foreach (var car in Enum.GetValues<CarUse>())
+        {
+            Measure(hurdleCounts.Count > 0 ? hurdleCounts[0] : 0, car);
+        }
         Console.WriteLine("hurdles  car        game frame µs  bare step µs  ratio  (medians of 5 rounds of 600 alternated frames)");
         foreach (var hurdles in hurdleCounts)
         {

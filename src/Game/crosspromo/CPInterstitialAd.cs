@@ -38,8 +38,7 @@ public sealed class CPInterstitialAd : Component
         }
         else
         {
-            IsAdCloseableNow = true;
-            CloseIcon!.SetActive(true);
+            Closeable(true);
         }
         BgImage!.Enabled = true;
         AdHolder!.SetActive(true);
@@ -72,9 +71,8 @@ public sealed class CPInterstitialAd : Component
     {
         BgImage!.Enabled = false;
         AdHolder!.SetActive(false);
-        CloseIcon!.SetActive(false);
+        Closeable(false);
         CountdownText!.SetActive(false);
-        IsAdCloseableNow = false;
         IsAdLoaded = false;
     }
 
@@ -103,8 +101,7 @@ public sealed class CPInterstitialAd : Component
             remaining--;
             yield return second;
         }
-        IsAdCloseableNow = true;
-        CloseIcon!.SetActive(true);
+        Closeable(true);
         CountdownText.SetActive(false);
         CountdownCoObj = null;
     }
@@ -115,6 +112,17 @@ public sealed class CPInterstitialAd : Component
         AdBtn!.OnClick.AddListener(OnAdClick);
         BeforeAdLoadSetup();
         StartRoutine(CheckForInterstitialAdCo());
+    }
+
+    /// <summary>
+    /// The close control is there only while closing is allowed: until then neither the keyboard's focus
+    /// nor the pointer's hover can land on a button the player cannot see.
+    /// </summary>
+    private void Closeable(bool allowed)
+    {
+        IsAdCloseableNow = allowed;
+        CloseIcon!.SetActive(allowed);
+        AdCloseBtn!.Interactable = allowed;
     }
 
     private void AskForTheNextPick()

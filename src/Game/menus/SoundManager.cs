@@ -6,6 +6,9 @@ public class SoundManager : Component
 {
     public const string BirdsName = "Birds";
 
+    /// <summary>How long a clip takes to come up to its volume after it starts, on real time.</summary>
+    public const float FadeInSeconds = 0.5f;
+
     /// <summary>The one live player; the first one created wins.</summary>
     public static SoundManager? SoundManagerInstance;
 
@@ -13,6 +16,8 @@ public class SoundManager : Component
     public AudioClip? Wind;
 
     private AudioSource? source;
+    private float volume = -1f;
+    private float faded = 1f;
 
     protected override void Awake()
     {
@@ -26,24 +31,49 @@ public class SoundManager : Component
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
-    /// <summary>"Birds" (exactly) plays the birds; any other text the wind. Always from the clip's start.</summary>
+    /// <summary>
+    /// "Birds" (exactly) plays the birds; any other text the wind. Always from the clip's start, faded in,
+    /// so the ambience comes in under the music rather than starting with a click.
+    /// </summary>
     public void WhichClip(string birdsOrwind)
     {
-        source ??= GetComponent<AudioSource>();
-        if (source is null)
+        if (Source() is not { } player)
         {
             return;
         }
-        source.Clip = string.Equals(birdsOrwind, BirdsName, StringComparison.Ordinal) ? Birds : Wind;
-        source.Play();
+        player.Clip = string.Equals(birdsOrwind, BirdsName, StringComparison.Ordinal) ? Birds : Wind;
+        faded = 0f;
+        player.Volume = 0f;
+        player.Play();
     }
 
     public void Volume(float vol)
     {
-        source ??= GetComponent<AudioSource>();
-        if (source is not null)
+        if (Source() is { } player)
         {
-            source.Volume = vol;
+            volume = vol;
+            player.Volume = vol * faded;
         }
+    }
+
+    protected override void Update()
+    {
+        if (faded >= 1f || source is null)
+        {
+            return;
+        }
+        faded = MathF.Min(1f, faded + (Time.UnscaledDeltaTime / FadeInSeconds));
+        source.Volume = volume * faded;
+    }
+
+    /// <summary>The player's source; the volume it was placed with is the one a fade comes up to.</summary>
+    private AudioSource? Source()
+    {
+        source ??= GetComponent<AudioSource>();
+        if (source is not null && volume < 0f)
+        {
+            volume = source.Volume;
+        }
+        return source;
     }
 }

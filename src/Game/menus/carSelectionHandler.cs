@@ -60,10 +60,7 @@ public class carSelectionHandler : Component
 
     protected override void Start()
     {
-        if (!PrefsStore.HasKey(ProfileKeys.GameCoins))
-        {
-            PrefsStore.SetInt(ProfileKeys.GameCoins, StartingCoins);
-        }
+        FirstLaunch.WriteCoins();
         ShowCoins();
         Tweener.Init();
         Time.TimeScale = 1f;
@@ -72,11 +69,7 @@ public class carSelectionHandler : Component
             ModeSelectionPanel?.SetActive(true);
             IsClick = false;
         }
-        if (!PrefsStore.HasKey(ProfileKeys.CarNo(0)))
-        {
-            PrefsStore.SetInt(ProfileKeys.CarNo(0), 0);
-            PrefsStore.SetInt(ProfileKeys.Activecar, 0);
-        }
+        FirstLaunch.WriteFirstCar();
         ShowCar(DrivenCar, true);
     }
 

@@ -57,10 +57,7 @@ public partial class mainUi
 
     private void ApplyStoredSound()
     {
-        if (!PrefsStore.HasKey(ProfileKeys.Sound))
-        {
-            PrefsStore.SetString(ProfileKeys.Sound, SoundOn);
-        }
+        FirstLaunch.WriteSound();
         ShowSound(PrefsStore.GetString(ProfileKeys.Sound) == SoundOn);
     }
 

@@ -71,10 +71,7 @@ public partial class mainUi : Component
     {
         SoundManager.SoundManagerInstance?.WhichClip(SoundManager.BirdsName);
         Time.TimeScale = 1f;
-        if (!PrefsStore.HasKey(ProfileKeys.Control))
-        {
-            PrefsStore.SetInt(ProfileKeys.Control, MobileController.SteeringWheel);
-        }
+        FirstLaunch.WriteControl();
         SetMobileController(PrefsStore.GetInt(ProfileKeys.Control));
         if (IsFromPlayScene)
         {
@@ -143,12 +140,8 @@ public partial class mainUi : Component
     /// <summary>Levels 2 and up of each mode, opened by its progress counter; a profile without the first counter opens none.</summary>
     private void OpenLevels()
     {
-        if (!PrefsStore.HasKey(ProfileKeys.LevelCompletedImp))
+        if (FirstLaunch.WriteProgress())
         {
-            foreach (var mode in GameModes.All)
-            {
-                PrefsStore.SetInt(mode.ProgressKey, PrefsStore.GetInt(mode.ProgressKey));
-            }
             return;
         }
         Open(ImpLevelBtn, ProfileKeys.LevelCompletedImp);

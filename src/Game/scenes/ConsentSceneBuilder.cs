@@ -22,6 +22,8 @@ public static class ConsentSceneBuilder
             var cover = ScreenKit.Backdrop(UiBuilder.AddCanvas("ConsentCanvas").Transform, "LoadingPanel");
             ScreenKit.Title(cover.Transform, "LoadingTitle", 380f);
             new GameObject(nameof(LevelShortcut)).AddComponent<LevelShortcut>();
+            // The ambience a launch through the menus would bring with it into the level.
+            SoundManagerBuilder.Place();
             return;
         }
         var gate = new GameObject(nameof(GoogleUmpCheck)).AddComponent<GoogleUmpCheck>();

@@ -5,6 +5,8 @@ using Stuntway.Engine.Ui;
 /// <summary>Lays out the play scene's screen: the driving screen, pause, results and the loading cover.</summary>
 public static class PlayScreenBuilder
 {
+    public const string FailReason = "Fell into the water";
+
     // Narrow enough to clear the medium-rectangle banner that shows beside the result cards.
     private const float CardWidth = 700f;
     // Rows of buttons, coin counts and lines of text follow the title one a row; a card is as tall as its rows.
@@ -93,15 +95,17 @@ public static class PlayScreenBuilder
         WideButton(finals.Transform, "CompleteHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
         ui.CoinsTOnDialouge = baseCoins;
 
-        var (failedPanel, failed) = Card(root, "LevelFailed", "LEVEL FAILED", 3);
+        var (failedPanel, failed) = Card(root, "LevelFailed", "LEVEL FAILED", 4);
         failedPanel.SetActive(false);
         ui.LevelFailed = failedPanel;
         ui.FailPopUp = Message(failed, "FailPopUp", "Splash!", UiTheme.Danger);
         var failFinals = Group(failed, "FailPanelThings");
         ui.FailPanelThings = failFinals.GameObject;
-        var failCoins = CoinLine(failFinals.Transform, "CoinsTOnFail", 0, CardWidth / 2f);
-        WideButton(failFinals.Transform, "FailRestartClick", 1, "RESTART", UiTheme.Success, ui.RestartClick);
-        WideButton(failFinals.Transform, "FailHomeClick", 2, "HOME", UiTheme.Primary, ui.HomeClick);
+        // Water is the only way a run is lost, so the card says so once the splash has gone.
+        RowText(failFinals.Transform, "FailReason", 0, FailReason, 48f).Color = UiTheme.Danger;
+        var failCoins = CoinLine(failFinals.Transform, "CoinsTOnFail", 1, CardWidth / 2f);
+        WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick);
+        WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
 
         // Over the pause card, under the loading cover.
         var controlsPanel = ControlsPanelBuilder.Place(root);

@@ -7,11 +7,16 @@ using Stuntway.Sdk.Consent;
 /// <summary>
 /// The first scene's controller for a launch that asked for a level: the services start as a launch
 /// starts them, with the remembered consent answer (an open question counts as not required and stays
-/// open), and the level opens on the next frame instead of the consent notice and the menus.
+/// open), the profile gets what the menus would have written on a first launch, and the level opens on
+/// the next frame instead of the consent notice and the menus.
 /// </summary>
 public class LevelShortcut : Component
 {
-    protected override void Awake() => ConsentKeys.SettleDefaults();
+    protected override void Awake()
+    {
+        ConsentKeys.SettleDefaults();
+        FirstLaunch.WriteAll();
+    }
 
     protected override void Start()
     {
@@ -23,8 +28,9 @@ public class LevelShortcut : Component
     private static IEnumerator OpenLevel()
     {
         yield return null;
-        // The menus apply the player's quality as they start; this launch never shows them.
+        // The menus apply the player's quality and start the birds as they start; this launch never shows them.
         QualityChoice.ApplyStored();
+        SoundManager.SoundManagerInstance?.WhichClip(SoundManager.BirdsName);
         var settings = StuntwayGame.Settings;
         mainUi.ModeName = settings.PlayMode;
         PrefsStore.SetInt(ProfileKeys.Level, settings.PlayLevel);

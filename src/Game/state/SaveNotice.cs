@@ -10,7 +10,13 @@ using Stuntway.Engine.Ui;
 public sealed class SaveNotice : PersistentService<SaveNotice>
 {
     public const int SortOrder = 900;
-    public const string Text = "Progress is not being saved: the disk may be full or the data folder read-only. Retrying...";
+    public const string Text = "Progress is not being saved:\nthe disk may be full or the\ndata folder read-only. Retrying...";
+
+    // Bottom centre, between the banners of the bottom corners (600 and 640 units wide) at any window
+    // shape, and below the result cards.
+    private const float Width = 620f;
+    private const float Height = 150f;
+    private const float Lift = 40f;
 
     public GameObject? UnsavedNotice;
     private string? shown;
@@ -18,9 +24,10 @@ public sealed class SaveNotice : PersistentService<SaveNotice>
     protected override void OnServiceAwake()
     {
         var canvas = UiBuilder.AddCanvas("SaveNoticeCanvas", SortOrder, Transform);
-        var panel = UiBuilder.AddPanel(canvas.Transform, nameof(UnsavedNotice), new RectF(260f, 960f, 1400f, 90f), UiTheme.Danger);
+        var panel = UiBuilder.AddPanel(canvas.Transform, nameof(UnsavedNotice), new RectF((1920f - Width) / 2f, 1080f - Lift - Height, Width, Height), UiTheme.Danger);
         panel.RaycastTarget = false;
-        UiBuilder.AddLabel(panel.Transform, "UnsavedNoticeText", new RectF(20f, 0f, 1360f, 90f), Text, 30f).Color = Rgba.White;
+        panel.Anchors = Anchors.Bottom;
+        UiBuilder.AddLabel(panel.Transform, "UnsavedNoticeText", new RectF(10f, 0f, Width - 20f, Height), Text, 30f).Color = Rgba.White;
         UnsavedNotice = panel.GameObject;
         UnsavedNotice.SetActive(false);
     }

@@ -117,6 +117,43 @@ public class GameAudioTests
         Assert.Equal(("MenuMusic", true), (music.Track?.Name, music.IsPlaying));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("Off", false)]
+    public async Task AFirstLaunchHearsTheMenuLoopFromTheConsentNoticeIntoTheMenusWithoutARestart(string? sound, bool heard)
+    {
+        await LoopsMade();
+        var profile = ProfileFile.InMemory();
+        if (sound is not null)
+        {
+            profile.SetString(ProfileKeys.Sound, sound);
+        }
+        using var host = GameHost.Start(profile: profile);
+        var music = GameMusic.Instance;
+        var source = music.GameObject.GetComponent<AudioSource>()!;
+        Assert.True(host.RunUntil(() => GameObject.Find("Non_EEA_AgreedAndProceed") is not null, 10));
+        host.RunFor(1);
+        Assert.Equal(heard, music.IsPlaying);
+        Assert.Equal("", Pointer.Click(host, "Non_EEA_AgreedAndProceed"));
+
+        var scenes = new HashSet<string>();
+        var before = source.Time;
+        for (var frame = 0; frame < 20 * 60 && SceneManager.ActiveSceneName != SceneNames.MainScene; frame++)
+        {
+            host.Step();
+            scenes.Add(SceneManager.ActiveSceneName);
+            Assert.Equal(heard, music.IsPlaying);
+            // Only the loop's own wrap may take the position back: a restart would be heard as a click.
+            Assert.True(!heard || source.Time > before || before + 0.1f >= source.Clip!.Length, $"the loop went back from {before} s to {source.Time} s in {SceneManager.ActiveSceneName}");
+            before = source.Time;
+        }
+        Assert.Equal(SceneNames.MainScene, SceneManager.ActiveSceneName);
+        Assert.Contains(SceneNames.LoadingScene, scenes);
+        host.Step(2);
+        Assert.Equal(("MenuMusic", heard), (music.Track?.Name, music.IsPlaying));
+        Assert.Equal(sound ?? "On", PrefsStore.GetString(ProfileKeys.Sound));
+    }
+
     /// <summary>Sound on, and the consent question settled by an earlier launch, so the launch goes straight through.</summary>
     private static ProfileFile SoundOn()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
@@ -120,6 +121,30 @@ internal sealed class PromoRig : IDisposable
         var target = GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
         Assert.True(new UiClickTargets().TryGetClickPoint(target, out var pixel, out var reason), $"{name}: {reason}");
         Press(pixel);
+    }
+
+    /// <summary>A press and release at the centre of an active element, whatever it is, as a finger lands there.</summary>
+    public void Tap(string name)
+    {
+        var target = GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+        var rect = target.GetComponent<UiElement>()!.ScreenRect;
+        Press(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+    }
+
+    /// <summary>The controls that Tab lands on, pressed a few times round (a frame apart, so each press is a new one).</summary>
+    public HashSet<string> TabStops()
+    {
+        var stops = new HashSet<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Host.Runtime.Input.PulseKey(Key.Tab);
+            Run(2);
+            if (Host.Runtime.Objects.Select(o => o.GetComponent<Selectable>()).FirstOrDefault(s => s is { IsFocused: true }) is { } focused)
+            {
+                stops.Add(focused.Name);
+            }
+        }
+        return stops;
     }
 
     public static bool IsActive(string name) => GameObject.Find(name) is not null;

@@ -77,14 +77,17 @@ public class WidgetTests
         {
             shown.Add(GameObject.Find("CountdownTextLabel")!.GetComponent<Stuntway.Engine.Ui.Label>()!.Text);
             Assert.False(PromoRig.IsActive("CloseIcon"));
-            rig.Click("AdCloseBtn");
+            rig.Tap("AdCloseBtn");
             Assert.True(PromoRig.IsActive("AdHolder"), $"a close tap {second} s in was taken");
             Assert.Equal("counting", (string?)CrossPromo(rig)["interstitial"]!["state"]);
-            rig.Run(58);
+            var dbg = rig.TabStops(); Console.WriteLine("STOPS " + string.Join(",", dbg) + " hover/focus");
+            Assert.DoesNotContain("AdCloseBtn", dbg);
+            rig.Run(52);
         }
         Assert.Equal(numbers, shown);
 
         Assert.True(PromoRig.IsActive("CloseIcon"));
+        Assert.Contains("AdCloseBtn", rig.TabStops());
         Assert.False(PromoRig.IsActive("CountdownText"));
         Assert.Equal("closeable", (string?)CrossPromo(rig)["interstitial"]!["state"]);
         rig.Click("AdCloseBtn");

@@ -20,11 +20,14 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void NoShownBannerCoversAControlOfTheScreenAtAnyWindowSize(string screen)
+    public void NoShownBannerCoversAControlOfTheScreenOrTheUnsavedNoticeAtAnyWindowSize(string screen)
     {
         using var host = MenuHost.Start(crossSceneValues: () => mainUi.IsFromPlayScene = screen == "offer");
         GoTo(host, screen);
         var controls = FrontControls();
+        // The notice a failing save puts over every screen must be read whole.
+        var notice = SaveNotice.Instance.UnsavedNotice!;
+        notice.SetActive(true);
         // The countdown has nothing to press until its play button comes.
         Assert.Equal(screen == "countdown", controls.Count == 0);
         var banners = host.Runtime.Objects.Where(o => o.ActiveInHierarchy && o.Name.StartsWith("TestBanner", StringComparison.Ordinal) && o.GetComponent<Panel>() is not null).ToList();
@@ -40,6 +43,9 @@ public class MenuLayoutTests
                 {
                     Assert.False(Overlaps(control.ScreenRect, ad), $"{screen} at {width}x{height}: '{banner.Name}' covers '{control.Name}'");
                 }
+                var text = notice.GetComponent<Panel>()!.ScreenRect;
+                Assert.False(Overlaps(text, ad), $"{screen} at {width}x{height}: '{banner.Name}' covers the unsaved-progress notice");
+                Assert.True(text.X >= 0f && text.Y >= 0f && text.Right <= width && text.Bottom <= height, $"{screen} at {width}x{height}: the notice {text} leaves the window");
             }
         }
     }

@@ -225,6 +225,31 @@ public class SettingsTests
         Assert.InRange(source.Time, 0f, 0.05f);
     }
 
+    [Fact]
+    public void EachStartOfTheAmbienceComesUpToThePlayersVolumeOnRealTime()
+    {
+        using var host = MenuHost.Start();
+        var player = SoundManager.SoundManagerInstance!;
+        var source = player.GetComponent<AudioSource>()!;
+        host.RunFor(1);
+        Assert.Equal(SoundManagerBuilder.AmbientVolume, source.Volume);
+
+        // As on a result card: the game all but stopped, the ambience still coming in.
+        Time.TimeScale = pLAYui.SlowTimeScale;
+        player.WhichClip("Wind");
+        Assert.Equal((0f, 0f), (source.Volume, source.Time));
+        host.RunFor(SoundManager.FadeInSeconds / 2f);
+        Assert.InRange(source.Volume, 0.3f * SoundManagerBuilder.AmbientVolume, 0.7f * SoundManagerBuilder.AmbientVolume);
+        host.RunFor(SoundManager.FadeInSeconds);
+        Assert.Equal(SoundManagerBuilder.AmbientVolume, source.Volume);
+
+        player.Volume(0.2f);
+        Assert.Equal(0.2f, source.Volume);
+        player.WhichClip("Birds");
+        host.RunFor(1);
+        Assert.Equal(0.2f, source.Volume);
+    }
+
     [Theory]
     [InlineData("Birds", "Birds")]
     [InlineData("Wind", "Wind")]

@@ -77,6 +77,8 @@ public class LevelResultTests
         Assert.Equal(StartingCoins + 60, PrefsStore.GetInt(ProfileKeys.GameCoins));
         PlayHost.CloseAdvert(host);
         Assert.True(host.RunUntil(() => ui.FailPanelThings!.ActiveSelf, 5));
+        Assert.Equal("Fell into the water", Text("FailReason"));
+        Assert.True(GameObject.Find("FailReason")!.ActiveInHierarchy, "the card says why the run was lost");
         Assert.False(ui.LevelComplete!.ActiveSelf);
         Assert.Equal(0, PrefsStore.GetInt(ProfileKeys.LevelCompletedImp));
     }

@@ -121,7 +121,12 @@ public class PlayScreenTests
     [InlineData(GameModes.Impossible, 3, 42, 2)]
     public void AProfileValueOutsideTheListsFallsBackForThisAttemptWithoutRewritingIt(string mode, int savedLevel, int savedCar, int expectedLevelIndex)
     {
-        using var host = PlayHost.Start(mode, 1, p => p.SetInt(ProfileKeys.Activecar, savedCar));
+        // A profile that has been through the garage, which writes the first car's keys only while they are absent.
+        using var host = PlayHost.Start(mode, 1, p =>
+        {
+            p.SetInt(ProfileKeys.CarNo(0), 0);
+            p.SetInt(ProfileKeys.Activecar, savedCar);
+        });
         PrefsStore.SetInt(ProfileKeys.Level, savedLevel);
         PlayHost.Screen.RestartClick();
         host.Step(3);

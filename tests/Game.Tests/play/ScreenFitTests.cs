@@ -4,6 +4,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Vehicle;
 
 namespace Stuntway.Game.Tests.Play;
 
@@ -28,7 +29,7 @@ public class ScreenFitTests
     [MemberData(nameof(Windows))]
     public void TheDrivingScreenKeepsToTheWindowsEdgesAndThePausePanelCoversAllOfIt(int width, int height)
     {
-        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        using var host = PlayHost.Start(GameModes.Impossible, 1, p => p.SetInt(ProfileKeys.Control, MobileController.Arrows));
         Resize(host, width, height);
         var scale = CanvasMapping.ForWindow(width, height).Scale;
 

@@ -1,7 +1,9 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Vehicle;
 
 namespace Stuntway.Game.Tests.State;
 
@@ -76,6 +78,40 @@ public class StartupTests
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 2));
         Assert.Equal(GameModes.Stunts, mainUi.ModeName);
         Assert.Equal(2, PrefsStore.GetInt(ProfileKeys.Level));
+    }
+
+    private static readonly string[] FirstLaunchKeys =
+    [
+        ProfileKeys.Control, ProfileKeys.Sound, ProfileKeys.GameCoins, ProfileKeys.CarNo(0), ProfileKeys.Activecar,
+        ProfileKeys.LevelCompletedImp, ProfileKeys.LevelCompletedTrack, ProfileKeys.LevelCompletedStunt,
+    ];
+
+    [Fact]
+    public void ALaunchForALevelOnAFreshProfileDrivesAsAFirstLaunchThroughTheMenusDoes()
+    {
+        var throughMenus = ProfileFile.InMemory();
+        using (var host = GameHost.Start(profile: throughMenus))
+        {
+            Assert.True(host.RunUntil(() => GameObject.Find("Non_EEA_AgreedAndProceed") is not null, 10));
+            Assert.Equal("", Pointer.Click(host, "Non_EEA_AgreedAndProceed"));
+            Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 20));
+            host.Step(2);
+        }
+        var straight = ProfileFile.InMemory();
+        using var play = GameHost.Start(new LaunchSettings(PlayMode: GameModes.Impossible, PlayLevel: 1), straight);
+        Assert.True(play.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 2));
+        play.Step(2);
+
+        foreach (var key in FirstLaunchKeys)
+        {
+            Assert.True(throughMenus.HasKey(key), $"the menus wrote no {key}");
+            Assert.Equal((key, throughMenus.GetInt(key), throughMenus.GetString(key)), (key, straight.GetInt(key), straight.GetString(key)));
+        }
+        Assert.Equal(MobileController.SteeringWheel, MobileController.Type);
+        Assert.NotNull(GameObject.Find("SteeringWheelControls"));
+        Assert.Null(GameObject.Find("ArrowControls"));
+        var ambience = SoundManager.SoundManagerInstance!.GetComponent<AudioSource>()!;
+        Assert.Equal(("Birds", true), (ambience.Clip?.Name, ambience.IsPlaying));
     }
 
     [Fact]
