@@ -171,6 +171,8 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // Made first: its glyphs are rasterised on a worker while the window opens.
+        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
         Raylib.InitWindow(width, height, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -187,7 +189,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         Raylib.SetTargetFPS(options.FrameRateCap);
         resources = new GpuResources();
         scene = new SceneRenderer(resources) { Multisampled = AntiAliasing };
-        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
         painter = new ChangeWatchPainter(new RaylibUiPainter(resources, font));
     }
 

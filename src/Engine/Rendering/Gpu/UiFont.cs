@@ -3,16 +3,20 @@ using Raylib_cs;
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The UI's TTF at a ladder of pixel sizes, each rasterised on first use. Text is drawn from the
-/// nearest size at or above the one asked for and scaled down a little, which stays crisp.
+/// The UI's TTF at a ladder of pixel sizes. Text is drawn from the nearest size at or above the one asked
+/// for and scaled down a little, which stays crisp. The sizes the screens mostly use are rasterised on a
+/// worker from the moment the font is made (before the window opens, which takes the window library a
+/// while), so the first frame only uploads them; the largest are rasterised on first use.
 /// Without the file it falls back to Raylib's small built-in font, with one line on standard error.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
+    private const int LargestAhead = 96;
     private static readonly int[] Sizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly string? path;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
+    private readonly Task<GlyphRaster?>?[] ahead = new Task<GlyphRaster?>?[Sizes.Length];
     private FontAtlas? builtIn;
 
     public UiFont(string path)
@@ -20,6 +24,12 @@ internal sealed class UiFont : IDisposable
         if (File.Exists(path))
         {
             this.path = path;
+            var file = Task.Run(() => File.ReadAllBytes(path));
+            for (var i = 0; i < Sizes.Length && Sizes[i] <= LargestAhead; i++)
+            {
+                var size = Sizes[i];
+                ahead[i] = file.ContinueWith(read => GlyphRaster.Make(read.Result, size, Codepoints), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            }
         }
         else
         {
@@ -42,7 +52,7 @@ internal sealed class UiFont : IDisposable
                 break;
             }
         }
-        return atlases[slot] ??= new FontAtlas(Raylib.LoadFontEx(path, Sizes[slot], Codepoints, Codepoints.Length), owned: true);
+        return atlases[slot] ??= new FontAtlas(Load(slot), owned: true);
     }
 
     public void Dispose()
@@ -51,7 +61,35 @@ internal sealed class UiFont : IDisposable
         {
             atlas?.Dispose();
         }
+        foreach (var raster in ahead)
+        {
+            if (raster is not null && Finish(raster) is { } unused)
+            {
+                unused.Dispose();
+            }
+        }
         builtIn?.Dispose();
+    }
+
+    private Font Load(int slot)
+    {
+        var raster = ahead[slot];
+        ahead[slot] = null;
+        // Without glyphs made ahead, the window library reads the file itself (and reports what went wrong).
+        return raster is not null && Finish(raster) is { } glyphs ? glyphs.Upload() : Raylib.LoadFontEx(path!, Sizes[slot], Codepoints, Codepoints.Length);
+    }
+
+    /// <summary>Waits for a worker's glyphs; null when the file could not be read.</summary>
+    private static GlyphRaster? Finish(Task<GlyphRaster?> raster)
+    {
+        try
+        {
+            return raster.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TaskCanceledException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Latin-1 and the few symbols the screens use (dashes, quotes, arrows, stars, ticks).</summary>
