@@ -19,7 +19,7 @@ public class WindowPlayTests
                 "click PauseClick",
                 "wait-active AdClose 10",
                 "click AdClose",
-                "wait 2.5",
+                RoadScript.CoverWait,
                 $"screenshot {Shot("pause")}",
                 "click Resume",
                 "autopilot on",
