@@ -89,6 +89,12 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public bool HasSound => audio is not null;
 
+    /// <summary>
+    /// Whether frames paint the canvases. The frame-time harness turns it off every other frame to cost the
+    /// painting alone, the interface's own updates and input still running.
+    /// </summary>
+    public bool PaintsInterface { get; set; } = true;
+
     /// <summary>Draw calls, triangles and culled objects of the last frame's scene.</summary>
     public RenderStats LastFrameStats => scene.LastFrame;
 
@@ -206,7 +212,10 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         var height = Runtime.ScreenHeight;
         Raylib.BeginDrawing();
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
-        Runtime.Ui.Draw(painter);
+        if (PaintsInterface)
+        {
+            Runtime.Ui.Draw(painter);
+        }
         if (screenshots.Count > 0)
         {
             // Flush the batched 2D drawing so the picture has the UI too.

@@ -3,82 +3,56 @@ using Raylib_cs;
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The UI font's glyphs at one size, rasterised and packed into an atlas image: all of it plain memory,
-/// so it is made on a worker thread, and only the upload of the atlas (<see cref="Upload"/>) needs the
-/// window's thread. Done as the window library does it for a TTF, so the font is the same either way.
+/// The UI font's glyphs at one size, rasterised as grey coverage: plain memory, so it is made on a worker
+/// thread, and only packing it onto a glyph page (<see cref="FontAtlas.Load"/>) needs the window's thread.
 /// </summary>
 internal sealed unsafe class GlyphRaster : IDisposable
 {
-    // The window library's padding around each glyph of a TTF.
-    private const int Padding = 4;
-
-    private readonly int size;
-    private readonly int count;
     private GlyphInfo* glyphs;
-    private Rectangle* recs;
-    private Image atlas;
 
-    private GlyphRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private GlyphRaster(int size, int count, GlyphInfo* glyphs)
     {
-        this.size = size;
-        this.count = count;
+        Size = size;
+        Count = count;
         this.glyphs = glyphs;
-        this.recs = recs;
-        this.atlas = atlas;
     }
+
+    public int Size { get; }
+
+    public int Count { get; }
+
+    public ref GlyphInfo this[int index] => ref glyphs[index];
 
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the font data will not rasterise.</summary>
     public static GlyphRaster? Make(byte[] file, int size, int[] codepoints)
     {
+        GlyphInfo* glyphs;
         fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        fixed (int* wanted = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return null;
-            }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-            }
-            return new GlyphRaster(size, codepoints.Length, glyphs, recs, atlas);
+            glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
         }
-    }
-
-    /// <summary>Puts the atlas on the GPU and hands the glyphs over to the font, whose unloading frees them.</summary>
-    public Font Upload()
-    {
-        var font = new Font
+        if (glyphs is null)
         {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        Raylib.UnloadImage(atlas);
-        glyphs = null;
-        recs = null;
-        atlas = default;
-        return font;
+            return null;
+        }
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            if (glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                Raylib.ImageFormat(&glyphs[i].Image, PixelFormat.UncompressedGrayscale);
+            }
+        }
+        return new GlyphRaster(size, codepoints.Length, glyphs);
     }
 
-    /// <summary>Frees what was never uploaded.</summary>
     public void Dispose()
     {
-        if (glyphs == null)
+        if (glyphs is null)
         {
             return;
         }
-        Raylib.UnloadImage(atlas);
-        Raylib.UnloadFontData(glyphs, count);
-        Raylib.MemFree(recs);
+        Raylib.UnloadFontData(glyphs, Count);
         glyphs = null;
-        recs = null;
     }
 }

@@ -9,18 +9,22 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// <summary>
 /// Draws a runtime's scene with Raylib from its main camera: the sky, lit meshes with fog, the sea,
 /// blob shadows and sprites, culled to the view and the quality level's draw distance. At a resolution
-/// scale below 1 the scene goes to a smaller texture that is then stretched over the window.
+/// scale other than 1 the scene goes to a texture of that share of the window, then is filtered onto it.
 /// Everything it needs per frame is made once; drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.04f;
     private const int SkyBands = 4;
+
+    /// <summary>The widest picture a supersampled scene is drawn at; a larger window gets less than its level's scale.</summary>
+    private const int MaxTargetSide = 4096;
     private readonly GpuResources resources;
     // Compiled on the first frame with a camera: a launch's first screens are interface only.
     private readonly Lazy<SceneShader> litShader = new(() => new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment), LazyThreadSafetyMode.None);
     private readonly Lazy<WaterShader> waterShader = new(() => new WaterShader(), LazyThreadSafetyMode.None);
-    private readonly Lazy<Mesh> waterGrid = new(WaterGrid.Build, LazyThreadSafetyMode.None);
+    private readonly Dictionary<float, Mesh> waterGrids = [];
+    private SceneShader? shiny;
     private readonly Lazy<Mesh> shadowDisc = new(BuildShadowBlob, LazyThreadSafetyMode.None);
     private readonly RlMesh spriteQuad;
     private readonly Lazy<EdgeSmoothing> smoothing = new(() => new EdgeSmoothing(), LazyThreadSafetyMode.None);
@@ -53,10 +57,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawCalls = triangles = culled = 0;
         var world = runtime.Rendering;
         var quality = QualitySettings.Levels[world.QualityLevel];
-        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
+        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, Math.Clamp(MaxTargetSide / (float)Math.Max(width, height), 1f, 2f));
         var camera = world.MainCamera;
-        // Without a camera there is only the sky, which neither a lower resolution nor smoothing changes.
-        var scaled = scale < 0.999f && camera is not null;
+        // Without a camera there is only the sky, which neither another resolution nor smoothing changes.
+        var scaled = MathF.Abs(scale - 1f) > 0.001f && camera is not null;
         // A window that multisamples has smooth edges already.
         var smooth = quality.SmoothEdges && !Multisampled && camera is not null;
         var viewWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
@@ -106,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             litShader.Value.Dispose();
         }
+        shiny?.Dispose();
         if (smoothing.IsValueCreated)
         {
             smoothing.Value.Dispose();
@@ -126,8 +131,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         Lit.SetFrame(frame);
-        DrawMeshes(world, frustum);
-        DrawWaters(world, frame, eye, seconds);
+        var meshShader = Lit;
+        if (quality.Specular)
+        {
+            meshShader = shiny ??= new SceneShader(SceneShaderSource.Shiny(SceneShaderSource.LitVertex), SceneShaderSource.Shiny(SceneShaderSource.LitFragment));
+            meshShader.SetFrame(frame);
+        }
+        DrawMeshes(world, frustum, meshShader);
+        DrawWaters(world, frame, eye, seconds, quality.SeaCellSize);
         if (quality.Shadows == ShadowQuality.Blob)
         {
             DrawShadows(world, frustum);
@@ -147,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new FrameLighting(-Vector3.Normalize(shine), sunColor, settings.AmbientColor.ToVector3(), eye, settings.FogColor.ToVector3(), new Vector2(fogStart, fogEnd));
     }
 
-    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum)
+    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum, SceneShader shader)
     {
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -167,21 +178,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
-            Lit.SetTint(renderer.Tint);
-            DrawGpu(gpu, Lit.Material, placement);
+            shader.SetTint(renderer.Tint);
+            DrawGpu(gpu, shader.Material, placement);
         }
     }
 
-    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds)
+    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds, float cell)
     {
         if (world.Waters.Count == 0)
         {
             return;
         }
         Sea.SetFrame(frame);
-        var grid = resources.MeshOf(waterGrid.Value);
+        if (!waterGrids.TryGetValue(cell, out var mesh))
+        {
+            mesh = WaterGrid.Build(cell);
+            waterGrids.Add(cell, mesh);
+        }
+        var grid = resources.MeshOf(mesh);
         // Snap the grid to whole cells so the near facets stay put as the eye moves.
-        var snapped = new Vector3(MathF.Floor(eye.X / WaterGrid.CellSize) * WaterGrid.CellSize, 0f, MathF.Floor(eye.Z / WaterGrid.CellSize) * WaterGrid.CellSize);
+        var snapped = new Vector3(MathF.Floor(eye.X / cell) * cell, 0f, MathF.Floor(eye.Z / cell) * cell);
         for (var i = 0; i < world.Waters.Count; i++)
         {
             var sea = world.Waters[i];

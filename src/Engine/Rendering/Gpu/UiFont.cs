@@ -1,34 +1,32 @@
-using Raylib_cs;
-
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The UI's TTF at a ladder of pixel sizes. Text is drawn from the nearest size at or above the one asked
-/// for and scaled down a little, which stays crisp. The sizes the screens mostly use are rasterised on a
-/// worker from the moment the font is made (before the window opens, which takes the window library a
-/// while), so the first frame only uploads them; the largest are rasterised on first use.
-/// Without the file it falls back to Raylib's small built-in font, with one line on standard error.
+/// The UI's TTF at a ladder of pixel sizes, packed onto shared glyph pages. Text is drawn from the nearest
+/// size at or above the one asked for and scaled down a little, which stays crisp. The sizes the screens
+/// mostly use are rasterised on a worker from the moment the font is made (before the window opens, which
+/// takes the window library a while), so the first frame only packs them; the largest are rasterised on
+/// first use. Without the file it falls back to Raylib's small built-in font, with one line on standard error.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     private const int LargestAhead = 96;
     private static readonly int[] Sizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly string? path;
+    private readonly Task<byte[]?>? file;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
     private readonly Task<GlyphRaster?>?[] ahead = new Task<GlyphRaster?>?[Sizes.Length];
+    private readonly List<GlyphPage> pages = [];
     private FontAtlas? builtIn;
 
     public UiFont(string path)
     {
         if (File.Exists(path))
         {
-            this.path = path;
-            var file = Task.Run(() => File.ReadAllBytes(path));
+            file = Task.Run(() => Read(path));
             for (var i = 0; i < Sizes.Length && Sizes[i] <= LargestAhead; i++)
             {
                 var size = Sizes[i];
-                ahead[i] = file.ContinueWith(read => GlyphRaster.Make(read.Result, size, Codepoints), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+                ahead[i] = file.ContinueWith(read => read.Result is { } bytes ? GlyphRaster.Make(bytes, size, Codepoints) : null, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             }
         }
         else
@@ -39,10 +37,6 @@ internal sealed class UiFont : IDisposable
 
     public FontAtlas For(float pixelSize)
     {
-        if (path is null)
-        {
-            return builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
-        }
         var slot = Sizes.Length - 1;
         for (var i = 0; i < Sizes.Length; i++)
         {
@@ -52,41 +46,62 @@ internal sealed class UiFont : IDisposable
                 break;
             }
         }
-        return atlases[slot] ??= new FontAtlas(Load(slot), owned: true);
+        if (atlases[slot] is { } atlas)
+        {
+            return atlas;
+        }
+        using var glyphs = Rasterised(slot);
+        return atlases[slot] = glyphs is null ? builtIn ??= FontAtlas.BuiltIn() : FontAtlas.Load(glyphs, pages);
     }
 
     public void Dispose()
     {
-        foreach (var atlas in atlases)
+        foreach (var page in pages)
         {
-            atlas?.Dispose();
+            page.Dispose();
         }
         foreach (var raster in ahead)
         {
-            if (raster is not null && Finish(raster) is { } unused)
+            if (raster is not null)
             {
-                unused.Dispose();
+                Finish(raster)?.Dispose();
             }
         }
-        builtIn?.Dispose();
     }
 
-    private Font Load(int slot)
+    /// <summary>The glyphs of a size, made ahead or now; null when the file could not be read or rasterised.</summary>
+    private GlyphRaster? Rasterised(int slot)
     {
         var raster = ahead[slot];
         ahead[slot] = null;
-        // Without glyphs made ahead, the window library reads the file itself (and reports what went wrong).
-        return raster is not null && Finish(raster) is { } glyphs ? glyphs.Upload() : Raylib.LoadFontEx(path!, Sizes[slot], Codepoints, Codepoints.Length);
+        if (raster is not null)
+        {
+            return Finish(raster);
+        }
+        return file is not null && Finish(file) is { } bytes ? GlyphRaster.Make(bytes, Sizes[slot], Codepoints) : null;
     }
 
-    /// <summary>Waits for a worker's glyphs; null when the file could not be read.</summary>
-    private static GlyphRaster? Finish(Task<GlyphRaster?> raster)
+    private static byte[]? Read(string path)
     {
         try
         {
-            return raster.GetAwaiter().GetResult();
+            return File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TaskCanceledException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"stuntway: UI font '{path}' could not be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+    }
+
+    private static T? Finish<T>(Task<T?> work)
+        where T : class
+    {
+        try
+        {
+            return work.GetAwaiter().GetResult();
+        }
+        catch (TaskCanceledException)
         {
             return null;
         }
