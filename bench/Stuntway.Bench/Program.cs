@@ -10,13 +10,19 @@ if (args is ["physics", .. var counts])
 {
     return PhysicsSideBySide.Run(counts.Length > 0 ? [.. counts.Select(c => int.Parse(c, CultureInfo.InvariantCulture))] : [0, 200, 1000]);
 }
-if (args is ["alloc", "menus", .. var menuFrames])
+if (args is ["alloc", .. var allocArgs])
 {
-    return AllocationRun.Run("menus", "", 0, menuFrames is [var m] ? int.Parse(m, CultureInfo.InvariantCulture) : 10_000);
-}
-if (args is ["alloc", "play", var mode, var level, .. var playFrames])
-{
-    return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000);
+    // A trailing --frames lists every frame that allocates.
+    var listFrames = allocArgs is [.., "--frames"];
+    allocArgs = listFrames ? allocArgs[..^1] : allocArgs;
+    if (allocArgs is ["menus", .. var menuFrames])
+    {
+        return AllocationRun.Run("menus", "", 0, menuFrames is [var m] ? int.Parse(m, CultureInfo.InvariantCulture) : 10_000, listFrames);
+    }
+    if (allocArgs is ["play", var mode, var level, .. var playFrames])
+    {
+        return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000, listFrames);
+    }
 }
 if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
 {

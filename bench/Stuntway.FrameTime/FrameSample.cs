@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Stuntway.Engine.Hosting;
 
-/// <summary>Times a run of window frames and prints the median, the 99th percentile and what they allocated.</summary>
+/// <summary>Times a run of window frames and prints the median, the 99th percentile, what they allocated and what the scene drew.</summary>
 internal static class FrameSample
 {
     public static void Run(WindowHost host, int frames, string? screenshot, string title)
@@ -9,6 +9,7 @@ internal static class FrameSample
         var times = new double[frames];
         var allocated = new long[frames];
         var clock = new Stopwatch();
+        var (draws, triangles, culled) = (0L, 0L, 0L);
         for (var i = 0; i < frames && !host.QuitRequested; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -16,6 +17,8 @@ internal static class FrameSample
             host.RunFrame();
             times[i] = clock.Elapsed.TotalMilliseconds;
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            var stats = host.LastFrameStats;
+            (draws, triangles, culled) = (draws + stats.DrawCalls, triangles + stats.Triangles, culled + stats.Culled);
         }
         if (screenshot is not null)
         {
@@ -27,5 +30,6 @@ internal static class FrameSample
         Console.WriteLine(title);
         Console.WriteLine(FormattableString.Invariant($"median {times[frames / 2]:F2} ms, p99 {times[(int)(frames * 0.99)]:F2} ms, {within:F1}% within 16.7 ms"));
         Console.WriteLine(FormattableString.Invariant($"frames that allocated: {allocated.Count(a => a > 0)}, bytes in all: {allocated.Sum()}"));
+        Console.WriteLine(FormattableString.Invariant($"scene per frame: {draws / frames} draw calls, {triangles / frames} triangles, {culled / frames} objects culled"));
     }
 }

@@ -11,7 +11,7 @@ using Stuntway.Vehicle;
 // or against a bare Raylib-cs program drawing the same meshes and interface shapes, alternated in one window:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
 // or every quality level's frame cost on one drive, the levels alternated frame by frame:
-//   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND]
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [SHOT_PREFIX]
 // or the time to the first frame on screen against a bare window's, launches alternated:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
 // or the garage's vehicles side by side, or the three banner slots at once:
@@ -32,7 +32,7 @@ if (args is ["side-by-side", var sideMode, var sideLevel, ..])
 if (args is ["quality", var qualityMode, var qualityLevel, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
-    return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100));
+    return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100), args.Length > 5 ? Path.GetFullPath(args[5]) : null);
 }
 if (args is ["first-frame"])
 {

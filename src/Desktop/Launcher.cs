@@ -60,7 +60,21 @@ internal static class Launcher
             }
         }
 
-        GameLevels.ReportDamaged(Console.Error);
+        // Reading every level file takes a few tens of milliseconds: it runs while the window opens, and its
+        // lines are out before the game ends.
+        var contentCheck = Task.Run(() => GameLevels.ReportDamaged(Console.Error));
+        try
+        {
+            return PlayIn(profile, options, script);
+        }
+        finally
+        {
+            contentCheck.Wait();
+        }
+    }
+
+    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
+    {
         var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
         if (options.Headless)
         {

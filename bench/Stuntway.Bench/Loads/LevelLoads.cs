@@ -8,8 +8,13 @@ using Stuntway.Engine.Storage;
 namespace Stuntway.Bench.Loads;
 
 /// <summary>
-/// How long a level's scene takes to load on the headless host: the launch's --play road, then the same
-/// level restarted again and again as the restart button does, each load timed as the frame it ends.
+/// How long a level's scene takes to load on the headless host. A load is timed from the request (the
+/// restart button's, or the play button's at the end of the countdown) to the end of the level's first
+/// frame, which runs its starts and puts its colliders into the world; the level's first seconds are then
+/// timed for their longest frame, as the terrain joins two seconds in. First the launch's --play road (a new
+/// host: statics reset, every level and vehicle read, the code cold; also timed from the process's start), then restarts of the level, then the
+/// next level made ready first as the loading countdown does, back to the level, and another level not made
+/// ready at all.
 /// </summary>
 internal static class LevelLoads
 {
@@ -20,36 +25,47 @@ internal static class LevelLoads
         var data = Directory.CreateTempSubdirectory("stuntway-loads-").FullName;
         try
         {
+            var clock = Stopwatch.StartNew();
             using var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly]);
             host.Runtime.Profile = ProfileFile.Open(data);
             StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
             host.Start();
-            var clock = Stopwatch.StartNew();
             if (!host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 60))
             {
                 Console.Error.WriteLine("the level never loaded");
                 return 1;
             }
-            var first = clock.Elapsed.TotalMilliseconds;
-            host.Step(60);
-            var times = new double[loads];
-            var longest = new double[loads];
+            host.Step();
+            var launch = clock.Elapsed.TotalMilliseconds;
+            var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            var launchLongest = Settle(host);
+
+            var restarts = new Load[loads];
             for (var i = 0; i < loads; i++)
             {
-                SceneManager.LoadScene(SceneNames.PlayScene);
-                // The scene is built at the end of the frame that asked, and the level over its first frames.
-                for (var f = 0; f < SettleFrames; f++)
-                {
-                    clock.Restart();
-                    host.Step();
-                    var frame = clock.Elapsed.TotalMilliseconds;
-                    times[i] += frame;
-                    longest[i] = Math.Max(longest[i], frame);
-                }
+                restarts[i] = Time(host, () => { });
             }
-            Array.Sort(times);
-            Array.Sort(longest);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level}: launch to the level {first:F0} ms; {loads} restarts, their first {SettleFrames} frames: median {times[loads / 2]:F1} ms in all, longest frame {longest[loads / 2]:F1} ms (median), {longest[^1]:F1} ms (worst)"));
+            var next = level < GameModes.LevelsPerMode ? level + 1 : level - 1;
+            var cold = level > 1 ? level - 1 : level + 2;
+            var prepared = Time(host, () =>
+            {
+                PrefsStore.SetInt(ProfileKeys.Level, next);
+                // The countdown's routine, a frame a step.
+                var preparing = LevelPreparation.Start(GameLevels.Get(mode, next)).Finish();
+                while (preparing.MoveNext())
+                {
+                    host.Step();
+                }
+            });
+            var back = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, level));
+            var unprepared = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, cold));
+
+            var requests = restarts.Select(r => r.FirstFrame).Order().ToArray();
+            var longest = restarts.Select(r => r.Longest).Order().ToArray();
+            Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms ({sinceProcessStart:F0} ms since the process started; longest frame of its first {SettleFrames}: {launchLongest:F1} ms)"));
+            Console.WriteLine(Invariant($"  {loads} restarts, request to the first frame: median {requests[loads / 2]:F1} ms, worst {requests[^1]:F1} ms; longest frame of the first {SettleFrames}: median {longest[loads / 2]:F1} ms, worst {longest[^1]:F1} ms"));
+            Console.WriteLine(Invariant($"  level {next} made ready by the countdown, request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
+            Console.WriteLine(Invariant($"  level {cold} not made ready, request to the first frame: {unprepared.FirstFrame:F1} ms, longest frame {unprepared.Longest:F1} ms"));
             return 0;
         }
         finally
@@ -57,4 +73,33 @@ internal static class LevelLoads
             Directory.Delete(data, recursive: true);
         }
     }
+
+    /// <summary>Asks for the play scene as the game does, after <paramref name="choose"/> picks the level.</summary>
+    private static Load Time(HeadlessHost host, Action choose)
+    {
+        choose();
+        var clock = Stopwatch.StartNew();
+        SceneManager.LoadScene(SceneNames.PlayScene);
+        // The scene is built at the end of the frame that asked; the next frame is the level's first.
+        host.Step(2);
+        var firstFrame = clock.Elapsed.TotalMilliseconds;
+        return new Load(firstFrame, Settle(host));
+    }
+
+    private static double Settle(HeadlessHost host)
+    {
+        var longest = 0.0;
+        var clock = new Stopwatch();
+        for (var f = 0; f < SettleFrames; f++)
+        {
+            clock.Restart();
+            host.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+        }
+        return longest;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private readonly record struct Load(double FirstFrame, double Longest);
 }

@@ -8,7 +8,9 @@ namespace Stuntway.FrameTime.SideBySide;
 
 /// <summary>
 /// Time from a process's start to its first frame on screen: the game's own launch against a bare Raylib-cs
-/// window that clears and draws one line of text, each in a process of its own, alternated.
+/// window that clears and draws one line of text, each in a process of its own, alternated. Both stop the
+/// clock once the frame is swapped to the screen, the game at the end of its first frame's drawing (before
+/// the frame's saving and the pause that caps the frame rate).
 /// </summary>
 internal static class FirstFrame
 {
@@ -36,9 +38,17 @@ internal static class FirstFrame
             using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
             host.Runtime.Profile = ProfileFile.Open(Directory.CreateTempSubdirectory("stuntway-first-").FullName);
             StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown"));
+            var shown = false;
+            host.Runtime.AtEndOfFrame(() =>
+            {
+                if (!shown)
+                {
+                    shown = true;
+                    Report();
+                }
+            });
             host.Start();
             host.RunFrame();
-            Report();
             return 0;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

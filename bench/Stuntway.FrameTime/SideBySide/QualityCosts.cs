@@ -8,11 +8,12 @@ namespace Stuntway.FrameTime.SideBySide;
 /// <summary>
 /// The frame cost of every quality level on one drive, levels alternated frame by frame. Multisampling is
 /// chosen when the window opens, so the levels without it are alternated in one window and those with it
-/// in a second one.
+/// in a second one. With a prefix, each level's picture of the window's last spot is kept as PREFIX-N.png,
+/// the levels of one window at the same spot.
 /// </summary>
 internal static class QualityCosts
 {
-    public static int Run(string mode, int level, int rounds, int framesPerRound)
+    public static int Run(string mode, int level, int rounds, int framesPerRound, string? shots = null)
     {
         var levels = QualitySettings.Levels;
         var plain = Enumerable.Range(0, levels.Count).Where(i => !levels[i].AntiAliasing).ToArray();
@@ -56,13 +57,27 @@ internal static class QualityCosts
             {
                 medians[group[g]] = Median(Enumerable.Range(0, rounds).Select(r => times[g, r]));
             }
+            if (shots is not null)
+            {
+                // The time scale held still, every level draws the same moment.
+                var scale = Stuntway.Engine.Core.Time.TimeScale;
+                Stuntway.Engine.Core.Time.TimeScale = 0f;
+                foreach (var q in group)
+                {
+                    QualitySettings.SetQualityLevel(q);
+                    host.RunFrame();
+                    host.RequestScreenshot(string.Create(CultureInfo.InvariantCulture, $"{shots}-{q}.png"));
+                    host.RunFrame();
+                }
+                Stuntway.Engine.Core.Time.TimeScale = scale;
+            }
         }
         var reference = medians[QualitySettings.DefaultLevel];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level} at 1280x720, {rounds} rounds of {framesPerRound} frames per level"));
         for (var i = 0; i < levels.Count; i++)
         {
             var q = levels[i];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}  glint {(q.Specular ? "on" : "off"),-3}  sea {q.SeaCellSize:F0} m: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws"));
         }
         return 0;
     }

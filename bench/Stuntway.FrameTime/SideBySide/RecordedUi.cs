@@ -33,6 +33,9 @@ internal sealed unsafe class RecordedUi : IUiPainter, IDisposable
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color) => shapes.Add(new Shape(Kind.Stroke, rect, radius, thickness, color));
 
+    // A bare program paints the shadow whole, the card over it.
+    public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color) => shapes.Add(new Shape(Kind.Fill, card.Inflate(spread).Offset(shift.X, shift.Y), radius + spread, 0f, color));
+
     public void FillCircle(Vector2 center, float radius, Rgba color) => shapes.Add(new Shape(Kind.Circle, new RectF(center.X, center.Y, 0f, 0f), radius, 0f, color));
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => shapes.Add(new Shape(Kind.Triangle, new RectF(a.X, a.Y, b.X, b.Y), c.X, c.Y, color));

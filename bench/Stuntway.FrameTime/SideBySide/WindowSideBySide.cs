@@ -11,8 +11,8 @@ namespace Stuntway.FrameTime.SideBySide;
 /// <summary>
 /// Window frames of a level driven by the autopilot against a bare Raylib-cs program drawing the same
 /// meshes and interface shapes, in one window, alternating: the game's frame, the bare frame, the game's
-/// frame with its canvases switched off, the bare frame without the shapes. Medians of each round, then
-/// the median round.
+/// frame with its canvases left unpainted (their updates still run), the bare frame without the shapes.
+/// Medians of each round, then the median round.
 /// </summary>
 internal static class WindowSideBySide
 {
@@ -25,7 +25,6 @@ internal static class WindowSideBySide
         }
         using var bare = new BareScene(host.Runtime);
         using var ui = new RecordedUi(WindowOptions.DefaultFontFile);
-        var canvases = new List<GameObject>();
         var full = new double[rounds];
         var bareFull = new double[rounds];
         var noUi = new double[rounds];
@@ -49,11 +48,11 @@ internal static class WindowSideBySide
                 shapes = ui.Count;
                 times[1, i] = BareFrame(host, bare, ui, clock);
 
-                SetCanvases(canvases, false);
+                host.PaintsInterface = false;
                 clock.Restart();
                 host.RunFrame();
                 times[2, i] = clock.Elapsed.TotalMilliseconds;
-                SetCanvases(canvases, true);
+                host.PaintsInterface = true;
 
                 times[3, i] = BareFrame(host, bare, null, clock);
             }
@@ -82,7 +81,7 @@ internal static class WindowSideBySide
         var (g, b, gs, bs) = (Median(full), Median(bareFull), Median(noUi), Median(bareNoUi));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level} at 1280x720, quality level {quality} ({QualitySettings.Current.Name}), {rounds} rounds of {framesPerRound} alternated frames, {bare.MeshCount} meshes, {shapes} interface shapes"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {g:F2} ms, bare {b:F2} ms: ratio {g / b:F3}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene alone: game {gs:F2} ms, bare {bs:F2} ms: ratio {gs / bs:F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface unpainted: game {gs:F2} ms, bare {bs:F2} ms: ratio {gs / bs:F3}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface: {(g - gs) / g * 100:F1}% of the game's frame (bare shapes {(b - bs) / b * 100:F1}% of the bare frame)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frames: p99 {all[(int)(all.Count * 0.99)]:F2} ms, {all.Count(t => t <= 16.7) * 100.0 / all.Count:F1}% within 16.7 ms"));
         return 0;
@@ -96,25 +95,6 @@ internal static class WindowSideBySide
         ui?.Draw();
         Raylib.EndDrawing();
         return clock.Elapsed.TotalMilliseconds;
-    }
-
-    private static void SetCanvases(List<GameObject> canvases, bool active)
-    {
-        if (!active)
-        {
-            canvases.Clear();
-            foreach (var o in EngineRuntime.Current.Objects)
-            {
-                if (o.ActiveSelf && o.GetComponent<Canvas>() is not null)
-                {
-                    canvases.Add(o);
-                }
-            }
-        }
-        foreach (var canvas in canvases)
-        {
-            canvas.SetActive(active);
-        }
     }
 
     private static double Median(double[,] times, int row)

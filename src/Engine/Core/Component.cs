@@ -72,6 +72,9 @@ public abstract class Component
 
     public Routine StartRoutine(IEnumerator body) => GameObject.Runtime.Routines.Start(this, body);
 
+    /// <summary>Starts a routine that will not be stopped or awaited by handle; starting it costs nothing once routines have run.</summary>
+    public void RunRoutine(IEnumerator body) => GameObject.Runtime.Routines.Run(this, body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)

@@ -152,17 +152,30 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject template, Transform? parent = null) => ObjectCloner.Clone(template, parent);
 
     /// <summary>The first active object with this name, in scene order.</summary>
-    public static GameObject? Find(string name) => EngineRuntime.Current.Scene.Find(o => o.ActiveInHierarchy && o.Name == name);
+    public static GameObject? Find(string name) => FindActive(name, byTag: false);
 
-    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Scene.Find(o => o.ActiveInHierarchy && o.Tag == tag);
+    public static GameObject? FindWithTag(string tag) => FindActive(tag, byTag: true);
 
-    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => EngineRuntime.Current.Scene.FindAll(o => o.ActiveInHierarchy && o.Tag == tag, results);
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        var objects = EngineRuntime.Current.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } o && o.Tag == tag)
+            {
+                results.Add(o);
+            }
+        }
+    }
 
     /// <summary>The first component of this type on an active object.</summary>
     public static T? FindFirstObjectByType<T>(bool includeInactive = false) where T : Component
     {
-        foreach (var o in EngineRuntime.Current.Scene.Objects)
+        // Indexed, not enumerated: game code asks during play, and a boxed enumerator would be garbage.
+        var objects = EngineRuntime.Current.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
             {
                 continue;
@@ -171,6 +184,19 @@ public sealed class GameObject
             if (c is not null && (includeInactive || c.Enabled))
             {
                 return c;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(string key, bool byTag)
+    {
+        var objects = EngineRuntime.Current.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } o && (byTag ? o.Tag : o.Name) == key)
+            {
+                return o;
             }
         }
         return null;

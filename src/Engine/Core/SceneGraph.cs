@@ -175,29 +175,6 @@ internal sealed class SceneGraph
         Flush();
     }
 
-    public GameObject? Find(Predicate<GameObject> match)
-    {
-        foreach (var o in objects)
-        {
-            if (!o.IsDestroyed && match(o))
-            {
-                return o;
-            }
-        }
-        return null;
-    }
-
-    public void FindAll(Predicate<GameObject> match, List<GameObject> results)
-    {
-        foreach (var o in objects)
-        {
-            if (!o.IsDestroyed && match(o))
-            {
-                results.Add(o);
-            }
-        }
-    }
-
     /// <summary>Objects depth first from the roots, roots in creation order: the order a scene lists them.</summary>
     public void InSceneOrder(List<GameObject> results)
     {

@@ -89,6 +89,12 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public bool HasSound => audio is not null;
 
+    /// <summary>
+    /// Whether frames paint the canvases. The frame-time harness turns it off every other frame to cost the
+    /// painting alone, the interface's own updates and input still running.
+    /// </summary>
+    public bool PaintsInterface { get; set; } = true;
+
     /// <summary>Draw calls, triangles and culled objects of the last frame's scene.</summary>
     public RenderStats LastFrameStats => scene.LastFrame;
 
@@ -171,6 +177,8 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // Made first: its glyphs are rasterised on a worker while the window opens.
+        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
         Raylib.InitWindow(width, height, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -187,7 +195,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         Raylib.SetTargetFPS(options.FrameRateCap);
         resources = new GpuResources();
         scene = new SceneRenderer(resources) { Multisampled = AntiAliasing };
-        font = new UiFont(options.FontFile ?? WindowOptions.DefaultFontFile);
         painter = new ChangeWatchPainter(new RaylibUiPainter(resources, font));
     }
 
@@ -205,7 +212,10 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         var height = Runtime.ScreenHeight;
         Raylib.BeginDrawing();
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
-        Runtime.Ui.Draw(painter);
+        if (PaintsInterface)
+        {
+            Runtime.Ui.Draw(painter);
+        }
         if (screenshots.Count > 0)
         {
             // Flush the batched 2D drawing so the picture has the UI too.

@@ -13,17 +13,17 @@ namespace Stuntway.Engine.Physics;
 /// copied and re-parented in any order within a frame. Each step it walks only the bodies that are
 /// awake or were moved, so a pile of sleeping hurdles costs what Jitter's own step costs.
 /// </summary>
-internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
+internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers, StaticBodyShelf shelf)
 {
     private const int WalkCapacity = 256;
 
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> statics = [];
-    private readonly List<Rigidbody> pendingRigidbodies = [];
-    private readonly List<Collider> pendingColliders = [];
+    private readonly List<Rigidbody> pendingRigidbodies = new(WalkCapacity);
+    private readonly List<Collider> pendingColliders = new(WalkCapacity);
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
-    // Sized for a busy level up front, so bodies waking or being moved mid-drive do not grow them.
+    // Sized for a busy level up front, so bodies waking, moving or coming back mid-drive do not grow them.
     private readonly List<PhysicsBody> moved = new(WalkCapacity);
     private List<PhysicsBody> awake = new(WalkCapacity);
     private List<PhysicsBody> wasAwake = new(WalkCapacity);
@@ -124,6 +124,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             if (jitter.Tag is PhysicsBody { IsStatic: false } body)
             {
                 body.AwakeStamp = awakeStamp;
+                body.Waking = false;
                 body.CapturePose();
                 awake.Add(body);
             }
@@ -161,15 +162,20 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         {
             RemoveRigidbody(rigidbody, body);
         }
+        else if (rigidbody.IsDestroyed && rigidbody.Parked is { } parked)
+        {
+            rigidbody.Parked = null;
+            world.Remove(parked.Jitter);
+        }
     }
 
     private void AddRigidbody(Rigidbody rigidbody)
     {
-        var jitter = world.CreateRigidBody();
-        rigidbody.Configure(jitter);
-        var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes, moved) { MassDirty = true };
-        jitter.BeginCollide += arbiter => contacts.OnBegin(body, arbiter);
-        jitter.EndCollide += arbiter => contacts.OnEnd(body, arbiter);
+        var body = rigidbody.Parked ?? NewBody(rigidbody);
+        rigidbody.Parked = null;
+        rigidbody.Configure(body.Jitter);
+        body.Return();
+        body.MassDirty = true;
         body.MoveToTransform();
         rigidbody.Link = body;
         bodies.Add(body);
@@ -182,6 +188,19 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
+    private PhysicsBody NewBody(Rigidbody rigidbody)
+    {
+        var jitter = world.CreateRigidBody();
+        var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes, moved);
+        jitter.BeginCollide += arbiter => contacts.OnBegin(body, arbiter);
+        jitter.EndCollide += arbiter => contacts.OnEnd(body, arbiter);
+        return body;
+    }
+
+    /// <summary>
+    /// A rigid body switched off keeps its Jitter body, without shapes and static, so switching it on again
+    /// (a pooled object coming back) builds nothing; a destroyed one leaves the world.
+    /// </summary>
     private void RemoveRigidbody(Rigidbody rigidbody, PhysicsBody body)
     {
         for (var i = body.Colliders.Count - 1; i >= 0; i--)
@@ -191,10 +210,16 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             Enqueue(collider);
         }
         triggers.Forget(body);
-        world.Remove(body.Jitter);
         body.Remove();
         bodies.Remove(body);
         rigidbody.Link = null;
+        if (rigidbody.IsDestroyed)
+        {
+            world.Remove(body.Jitter);
+            return;
+        }
+        body.Jitter.MotionType = MotionType.Static;
+        rigidbody.Parked = body;
     }
 
     private void SyncCollider(Collider collider)
@@ -252,10 +277,17 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         var center = collider.Transform.TransformPoint(collider.LocalCenter);
         var offset = Vector3.Transform(center - body.Transform.Position, inverse);
         var turn = Quaternion.Normalize(inverse * collider.Transform.Rotation);
-        BuildShapes(collider, scale);
-        foreach (var shape in built)
+        if (!collider.TakeSpareShapes(scale, offset, turn, built))
         {
-            var placed = Place(shape, offset, turn);
+            BuildShapes(collider, scale);
+            for (var i = 0; i < built.Count; i++)
+            {
+                built[i] = Place(built[i], offset, turn);
+            }
+            collider.KeepPlacement(offset, turn);
+        }
+        foreach (var placed in built)
+        {
             body.Jitter.AddShape(placed, MassInertiaUpdateMode.Preserve);
             Register(collider, placed);
         }
@@ -267,6 +299,12 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     private void AddStatic(Collider collider)
     {
         var scale = ScaleOf(collider.Transform);
+        if (collider is MeshCollider { SharesMesh: true } mesh
+            && shelf.Take(mesh.Mesh, mesh.DoubleSided, collider.Transform.Position, collider.Transform.Rotation, scale) is { } kept)
+        {
+            TakeBack(mesh, kept, scale);
+            return;
+        }
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
         var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
@@ -288,6 +326,21 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
+    /// <summary>A kept body of the same mesh at the same place: its shapes are already in the broad phase.</summary>
+    private void TakeBack(MeshCollider collider, RigidBody kept, Vector3 scale)
+    {
+        var body = new PhysicsBody(++lastBodyId, kept, collider.Transform, null, shapes, moved);
+        body.StandWhereItIs();
+        foreach (var shape in kept.Shapes)
+        {
+            Register(collider, shape);
+        }
+        collider.BuiltScale = scale;
+        body.Colliders.Add(collider);
+        statics.Add(body);
+        collider.Body = body;
+    }
+
     private void Detach(Collider collider)
     {
         var body = collider.Body!;
@@ -297,7 +350,14 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         if (body.IsStatic)
         {
-            world.Remove(body.Jitter);
+            if (collider is MeshCollider { SharesMesh: true } mesh)
+            {
+                shelf.Keep(body.Jitter, mesh.Mesh, mesh.DoubleSided, collider.BuiltScale);
+            }
+            else
+            {
+                world.Remove(body.Jitter);
+            }
             body.Remove();
             statics.Remove(body);
         }
@@ -309,6 +369,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             }
             body.Colliders.Remove(collider);
             body.MassDirty = true;
+            collider.SpareShapes();
         }
         collider.Shapes.Clear();
         collider.Body = null;

@@ -13,6 +13,9 @@ public abstract class Collider : Component
 {
     private bool isTrigger;
     private List<RigidBodyShape> shapes = [];
+    private List<RigidBodyShape> spare = [];
+    private Vector3 placedOffset;
+    private Quaternion placedTurn = Quaternion.Identity;
 
     public bool IsTrigger
     {
@@ -71,18 +74,50 @@ public abstract class Collider : Component
     protected internal override void OnCloned()
     {
         shapes = [];
+        spare = [];
         Body = null;
         Id = 0;
         IsQueued = false;
         NeedsRebuild = false;
     }
 
+    /// <summary>Where the shapes sit in the frame of the rigid body they were last built for.</summary>
+    internal void KeepPlacement(Vector3 offset, Quaternion turn)
+    {
+        spare.Clear();
+        placedOffset = offset;
+        placedTurn = turn;
+    }
+
+    /// <summary>Keeps the shapes leaving a rigid body, so the collider can come back into the world without building them again.</summary>
+    internal void SpareShapes()
+    {
+        spare.Clear();
+        spare.AddRange(shapes);
+    }
+
+    /// <summary>Hands back the kept shapes when they were built and placed as they would be now.</summary>
+    internal bool TakeSpareShapes(Vector3 scale, Vector3 offset, Quaternion turn, List<RigidBodyShape> into)
+    {
+        var fits = spare.Count > 0 && Near(scale, BuiltScale) && Near(offset, placedOffset) && MathF.Abs(Quaternion.Dot(turn, placedTurn)) > 1f - 1e-6f;
+        if (fits)
+        {
+            into.Clear();
+            into.AddRange(spare);
+        }
+        spare.Clear();
+        return fits;
+    }
+
     /// <summary>The shapes no longer match the settings: rebuild them before the next step.</summary>
     private protected void Rebuild()
     {
+        spare.Clear();
         NeedsRebuild = true;
         Queue();
     }
 
     private void Queue() => GameObject.Runtime.Physics.Enqueue(this);
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }

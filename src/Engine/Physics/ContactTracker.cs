@@ -14,9 +14,10 @@ internal sealed class ContactTracker(ShapeIndex shapes)
 {
     private static readonly Comparison<CollisionEntry> ByPair = static (a, b) => PairKey(a.First, a.Second).CompareTo(PairKey(b.First, b.Second));
 
-    private readonly Dictionary<long, int> touching = [];
-    private readonly List<CollisionEntry> entered = [];
-    private readonly List<long> forgotten = [];
+    // Sized for a busy level up front, so a pile-up or a crash does not grow them mid-drive.
+    private readonly Dictionary<long, int> touching = new(PhysicsWorld.PairCapacity);
+    private readonly List<CollisionEntry> entered = new(PhysicsWorld.EventCapacity);
+    private readonly List<long> forgotten = new(PhysicsWorld.EventCapacity);
 
     /// <summary>Jitter raises a pair on both bodies; a pair of two rigid bodies is counted by its first body only.</summary>
     public void OnBegin(PhysicsBody sender, Arbiter arbiter)

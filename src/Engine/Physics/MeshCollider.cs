@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Stuntway.Engine.Physics;
 
@@ -12,14 +11,32 @@ namespace Stuntway.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private Vector3[] vertices = [];
-    private int[] indices = [];
+    private StaticMesh mesh = StaticMesh.Empty;
     private bool doubleSided = true;
-    private BuiltMesh? built;
 
-    public IReadOnlyList<Vector3> Vertices => vertices;
+    public IReadOnlyList<Vector3> Vertices => mesh.Vertices;
 
-    public IReadOnlyList<int> Indices => indices;
+    public IReadOnlyList<int> Indices => mesh.Indices;
+
+    /// <summary>
+    /// The triangles, shared with any other collider given the same mesh. When a collider of a shared mesh
+    /// leaves the world its static body is kept aside, and a collider of the same mesh at the same place
+    /// takes it over instead of building the body again.
+    /// </summary>
+    public StaticMesh Mesh
+    {
+        get => mesh;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (!ReferenceEquals(mesh, value))
+            {
+                mesh = value;
+                SharesMesh = true;
+                Rebuild();
+            }
+        }
+    }
 
     /// <summary>Collide on both faces of every triangle; off halves the cost of a mesh wound to face outwards.</summary>
     public bool DoubleSided
@@ -30,84 +47,43 @@ public sealed class MeshCollider : Collider
             if (doubleSided != value)
             {
                 doubleSided = value;
-                built = null;
                 Rebuild();
             }
         }
     }
 
-    /// <summary>Sets the triangles: three indices into <paramref name="meshVertices"/> per triangle. Both are copied.</summary>
+    /// <summary>Sets triangles of this collider's own: three indices into <paramref name="meshVertices"/> per triangle. Both are copied.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<int> meshIndices)
     {
-        if (meshIndices.Length % 3 != 0)
-        {
-            throw new ArgumentException($"A triangle mesh needs three indices per triangle; got {meshIndices.Length}.", nameof(meshIndices));
-        }
-        foreach (var index in meshIndices)
-        {
-            if ((uint)index >= (uint)meshVertices.Length)
-            {
-                throw new ArgumentOutOfRangeException(nameof(meshIndices), index, $"Index outside the {meshVertices.Length} vertices.");
-            }
-        }
-        vertices = meshVertices.ToArray();
-        indices = meshIndices.ToArray();
-        built = null;
-        Rebuild();
+        Mesh = new StaticMesh(meshVertices, meshIndices);
+        SharesMesh = false;
     }
+
+    /// <summary>The mesh was handed in to share, so the body made from it is worth keeping when this collider goes.</summary>
+    internal bool SharesMesh { get; private set; }
 
     internal override bool CanMove => false;
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> output)
     {
-        if (indices.Length == 0)
+        if (mesh.TriangleCount == 0)
         {
             return;
         }
-        // Copies of a template share the built mesh; it is immutable once made.
-        if (built is null || built.Scale != scale)
+        var (front, back) = mesh.Triangles(scale, doubleSided);
+        AddTriangles(front, output);
+        if (back is not null)
         {
-            built = Build(scale);
-        }
-        AddTriangles(built.Front, output);
-        if (built.Back is not null)
-        {
-            AddTriangles(built.Back, output);
+            AddTriangles(back, output);
         }
     }
 
-    private BuiltMesh Build(Vector3 scale)
+    private static void AddTriangles(TriangleMesh triangles, List<RigidBodyShape> output)
     {
-        var scaled = new JVector[vertices.Length];
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            scaled[i] = vertices[i] * scale;
-        }
-        var front = new TriangleMesh(scaled, indices, true);
-        TriangleMesh? back = null;
-        if (doubleSided)
-        {
-            // A mesh of its own, so the edge filter only joins triangles that face the same way.
-            var reversed = new int[indices.Length];
-            for (var i = 0; i < indices.Length; i += 3)
-            {
-                reversed[i] = indices[i];
-                reversed[i + 1] = indices[i + 2];
-                reversed[i + 2] = indices[i + 1];
-            }
-            back = new TriangleMesh(scaled, reversed, true);
-        }
-        return new BuiltMesh(scale, front, back);
-    }
-
-    private static void AddTriangles(TriangleMesh mesh, List<RigidBodyShape> output)
-    {
-        var count = mesh.Indices.Length;
+        var count = triangles.Indices.Length;
         for (var i = 0; i < count; i++)
         {
-            output.Add(new MeshTriangleShape(mesh, i));
+            output.Add(new MeshTriangleShape(triangles, i));
         }
     }
-
-    private sealed record BuiltMesh(Vector3 Scale, TriangleMesh Front, TriangleMesh? Back);
 }

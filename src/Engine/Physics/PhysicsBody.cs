@@ -56,6 +56,9 @@ internal sealed class PhysicsBody : ITransformWatcher
     /// <summary>In the queue of bodies whose transform may have been moved by game code.</summary>
     public bool MoveQueued { get; set; }
 
+    /// <summary>Back from parking and woken, until Jitter takes the wake-up at its next step.</summary>
+    public bool Waking { get; set; }
+
     /// <summary>Out of the world; its transform no longer concerns it.</summary>
     public bool Removed { get; private set; }
 
@@ -83,6 +86,21 @@ internal sealed class PhysicsBody : ITransformWatcher
         Transform.RemoveWatcher(this);
     }
 
+    /// <summary>Back in the world after being parked: at rest and awake, wherever its transform now is.</summary>
+    public void Return()
+    {
+        if (!Removed)
+        {
+            return;
+        }
+        Removed = false;
+        Transform.AddWatcher(this);
+        Jitter.Velocity = default;
+        Jitter.AngularVelocity = default;
+        Jitter.SetActivationState(true);
+        Waking = true;
+    }
+
     /// <summary>Puts the body where its transform is, with nothing left to interpolate.</summary>
     public void MoveToTransform()
     {
@@ -91,6 +109,13 @@ internal sealed class PhysicsBody : ITransformWatcher
         Jitter.Position = position;
         Jitter.Orientation = rotation;
         ForgetMotion(position, rotation);
+        RememberTransform();
+    }
+
+    /// <summary>Takes over a body already placed at its transform's pose: nothing is written to it.</summary>
+    public void StandWhereItIs()
+    {
+        ForgetMotion(Jitter.Position, Jitter.Orientation);
         RememberTransform();
     }
 

@@ -10,9 +10,9 @@ namespace Stuntway.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsEvents
 {
-    private readonly List<Component> receivers = [];
-    private readonly List<TriggerEntry> triggers = [];
-    private readonly List<CollisionEntry> collisions = [];
+    private readonly List<Component> receivers = new(PhysicsWorld.EventCapacity);
+    private readonly List<TriggerEntry> triggers = new(PhysicsWorld.EventCapacity);
+    private readonly List<CollisionEntry> collisions = new(PhysicsWorld.EventCapacity);
     private Collision? collision;
 
     public void Deliver(TriggerTracker triggerTracker, ContactTracker contactTracker)

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Stuntway.Engine.Physics;
 
@@ -14,11 +15,18 @@ namespace Stuntway.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Pairs touching or overlapping at once that the trackers hold room for from the start.</summary>
+    internal const int PairCapacity = 256;
+
+    /// <summary>Events of one step that the event lists hold room for from the start.</summary>
+    internal const int EventCapacity = 64;
+
     private readonly World world;
     private readonly ShapeIndex shapes = new();
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggers;
     private readonly BodyRegistry registry;
+    private readonly StaticBodyShelf shelf;
     private readonly PhysicsEvents events = new();
     private readonly List<IPhysicsStepListener?> listeners = [];
     private bool listenersRemoved;
@@ -31,10 +39,12 @@ internal sealed class PhysicsWorld : IDisposable
         // shapes never meet either: a level's road lying over its terrain would otherwise keep thousands
         // of pairs for the narrow phase to walk every step.
         world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b) && !IsTrigger(a) && !IsTrigger(b);
+        Warm(world);
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
-        registry = new BodyRegistry(world, shapes, contacts, triggers);
+        shelf = new StaticBodyShelf(world);
+        registry = new BodyRegistry(world, shapes, contacts, triggers, shelf);
     }
 
     /// <summary>The Jitter world, for the vehicle package.</summary>
@@ -69,6 +79,19 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Bodies in the Jitter world, those kept for switched-off rigid bodies included.</summary>
+    public int WorldBodyCount
+    {
+        get
+        {
+            Flush();
+            return world.RigidBodies.Count;
+        }
+    }
+
+    /// <summary>Static bodies of shared meshes kept for their colliders' return.</summary>
+    public StaticBodyShelf Shelf => shelf;
+
     public void Enqueue(Rigidbody rigidbody) => registry.Enqueue(rigidbody);
 
     public void Enqueue(Collider collider) => registry.Enqueue(collider);
@@ -86,6 +109,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         registry.FollowMovedTransforms();
         registry.Flush();
+        shelf.RemoveSomeLeaving();
         stepping = true;
         try
         {
@@ -155,6 +179,53 @@ internal sealed class PhysicsWorld : IDisposable
     public static Rigidbody? RigidbodyOf(RigidBody body) => (body.Tag as PhysicsBody)?.Rigidbody;
 
     public void Dispose() => world.Dispose();
+
+    /// <summary>
+    /// Jitter sizes its pair, contact, island, arbiter and swept-contact storage as it first needs it, and
+    /// keeps it. Before any game body joins, a heap of boxes all overlapping each other and a slab, then a
+    /// row of fast swept boxes landing apart and falling asleep together, are stepped and taken away: the
+    /// storage is then sized for a busy level, so its first landings, crashes and rests grow nothing.
+    /// </summary>
+    private static void Warm(World world)
+    {
+        const int boxes = 32;
+        var bodies = new List<RigidBody>((2 * boxes) + 1);
+        var slab = world.CreateRigidBody();
+        slab.MotionType = MotionType.Static;
+        slab.AddShape(new BoxShape(4 * boxes, 1, 4));
+        bodies.Add(slab);
+        for (var i = 0; i < boxes; i++)
+        {
+            var heaped = world.CreateRigidBody();
+            heaped.AddShape(new BoxShape(1));
+            heaped.Position = new JVector(i * 0.01f, 0.9f, 0);
+            bodies.Add(heaped);
+        }
+        world.Step(1f / 60f, false);
+        for (var i = 1; i <= boxes; i++)
+        {
+            world.Remove(bodies[i]);
+        }
+        bodies.RemoveRange(1, boxes);
+        for (var i = 0; i < boxes; i++)
+        {
+            var swept = world.CreateRigidBody();
+            swept.AddShape(new BoxShape(1));
+            swept.EnableCcd = true;
+            swept.DeactivationTime = TimeSpan.Zero;
+            swept.Position = new JVector((i * 3f) - (boxes * 1.5f), 1.5f, 0);
+            swept.Velocity = new JVector(0, -60f, 0);
+            bodies.Add(swept);
+        }
+        for (var step = 0; step < 8; step++)
+        {
+            world.Step(1f / 60f, false);
+        }
+        foreach (var body in bodies)
+        {
+            world.Remove(body);
+        }
+    }
 
     private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };

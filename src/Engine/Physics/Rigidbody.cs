@@ -150,7 +150,8 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation => Body?.Orientation ?? Transform.Rotation;
 
-    public bool IsSleeping => Body is { IsActive: false };
+    /// <summary>At rest and left out of the steps; a body switched back on is awake at once, as a new one is.</summary>
+    public bool IsSleeping => Body is { IsActive: false } && Link is not { Waking: true };
 
     /// <summary>The Jitter body; null while the rigid body is out of the world.</summary>
     internal RigidBody? Body
@@ -166,6 +167,9 @@ public sealed class Rigidbody : Component
     }
 
     internal PhysicsBody? Link { get; set; }
+
+    /// <summary>The body kept out of the world while this is switched off, for when it is switched on again.</summary>
+    internal PhysicsBody? Parked { get; set; }
 
     internal bool IsQueued { get; set; }
 
@@ -201,9 +205,18 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => GameObject.Runtime.Physics.Enqueue(this);
 
+    protected override void OnDestroy()
+    {
+        if (Parked is not null)
+        {
+            GameObject.Runtime.Physics.Enqueue(this);
+        }
+    }
+
     protected internal override void OnCloned()
     {
         Link = null;
+        Parked = null;
         IsQueued = false;
     }
 

@@ -16,10 +16,14 @@ internal sealed class ShapeIndex
     public Collider? Find(RigidBodyShape shape) => colliders.GetValueOrDefault(shape.ShapeId);
 
     /// <summary>
-    /// Whether a shape belongs to a trigger. Asked for every pair the broad phase finds and every shape
-    /// near a ray or an awake body: a static body has its one collider at hand, so only shapes of rigid
-    /// bodies need the index.
+    /// Whether a shape belongs to a trigger, or to a body kept aside (which nothing may touch either). Asked
+    /// for every pair the broad phase finds and every shape near a ray or an awake body: a static body has
+    /// its one collider at hand, so only shapes of rigid bodies need the index.
     /// </summary>
-    public bool IsTrigger(RigidBodyShape shape) =>
-        shape.RigidBody?.Tag is PhysicsBody { IsStatic: true, Colliders: [var only] } ? only.IsTrigger : Find(shape) is { IsTrigger: true };
+    public bool IsTrigger(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        PhysicsBody { IsStatic: true, Colliders: [var only] } => only.IsTrigger,
+        StaticBodyShelf => true,
+        _ => Find(shape) is { IsTrigger: true },
+    };
 }

@@ -16,11 +16,12 @@ internal sealed class TriggerTracker(ShapeIndex shapes, DynamicTree tree)
 {
     private static readonly Comparison<TriggerEntry> ByPair = static (a, b) => PairKey(a.Body, a.Other).CompareTo(PairKey(b.Body, b.Other));
 
-    private readonly Dictionary<long, Overlap> overlaps = [];
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<long> fresh = [];
-    private readonly List<long> stale = [];
-    private readonly List<TriggerEntry> entered = [];
+    // Sized for a busy level up front, as the contact tracker is.
+    private readonly Dictionary<long, Overlap> overlaps = new(PhysicsWorld.PairCapacity);
+    private readonly List<IDynamicTreeProxy> candidates = new(PhysicsWorld.PairCapacity);
+    private readonly List<long> fresh = new(PhysicsWorld.EventCapacity);
+    private readonly List<long> stale = new(PhysicsWorld.EventCapacity);
+    private readonly List<TriggerEntry> entered = new(PhysicsWorld.EventCapacity);
     private int stamp;
 
     /// <summary>Checks the bodies given (those awake after the step); the others keep their pairs.</summary>

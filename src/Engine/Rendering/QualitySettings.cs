@@ -16,9 +16,11 @@ public static class QualitySettings
         // On the software renderer multisampling doubled a frame and the smoothing pass tripled it (measured
         // with the frame-time harness), so the default level goes without either.
         new("Medium", false, false, ShadowQuality.Blob, 500f, 1f),
-        new("High", true, true, ShadowQuality.Blob, 700f, 1f),
-        new("Very High", true, true, ShadowQuality.Blob, 900f, 1f),
-        new("Ultra", true, true, ShadowQuality.Blob, 1200f, 1f),
+        // Above Medium each level adds what a player sees: multisampled edges and the sun's glint, then a
+        // sea of finer waves, then the whole scene drawn at twice the window's size and filtered down.
+        new("High", true, true, ShadowQuality.Blob, 700f, 1f, Specular: true),
+        new("Very High", true, true, ShadowQuality.Blob, 900f, 1f, Specular: true, SeaCellSize: 2f),
+        new("Ultra", true, true, ShadowQuality.Blob, 1200f, 2f, Specular: true, SeaCellSize: 2f),
     ];
 
     public static QualityLevel Current => Levels[GetQualityLevel()];

@@ -7,22 +7,41 @@ namespace Stuntway.Engine.Routines;
 /// Runs every routine once per frame, after Update. A routine that stops, however it stops, has its
 /// body disposed once it is off the list, so its <c>using</c> and <c>finally</c> blocks always run.
 /// </summary>
-internal sealed class RoutineScheduler(Clock clock)
+internal sealed class RoutineScheduler
 {
+    /// <summary>Handle-less routines made up front, for the ones play starts by the dozen (pop-ups, clearing hurdles).</summary>
+    private const int SpareRoutines = 32;
+
+    private readonly Clock clock;
     private readonly List<Routine> routines = [];
     private readonly List<Routine> stopped = [];
+    private readonly Stack<Routine> spare = new(SpareRoutines);
     private bool dirty;
+
+    public RoutineScheduler(Clock clock)
+    {
+        this.clock = clock;
+        for (var i = 0; i < SpareRoutines; i++)
+        {
+            spare.Push(new Routine(null!, null!) { Recycled = true, IsRunning = false });
+        }
+    }
 
     public int Count => routines.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
+
+    /// <summary>Starts a routine whose handle nobody keeps: its bookkeeping is used again once it has ended.</summary>
+    public void Run(Component owner, IEnumerator body) =>
+        Begin(spare.TryPop(out var routine) ? routine.Reuse(owner, body) : new Routine(owner, body) { Recycled = true });
+
+    private Routine Begin(Routine routine)
     {
-        var routine = new Routine(owner, body);
-        if (!owner.GameObject.ActiveInHierarchy)
+        if (!routine.Owner.GameObject.ActiveInHierarchy)
         {
             // A routine cannot run on an inactive object.
             routine.IsRunning = false;
-            DisposeBody(routine);
+            Retire(routine);
             return routine;
         }
         routines.Add(routine);
@@ -95,7 +114,7 @@ internal sealed class RoutineScheduler(Clock clock)
         {
             foreach (var r in stopped)
             {
-                DisposeBody(r);
+                Retire(r);
             }
         }
         finally
@@ -104,7 +123,21 @@ internal sealed class RoutineScheduler(Clock clock)
         }
     }
 
-    private static void DisposeBody(Routine routine) => (routine.Body as IDisposable)?.Dispose();
+    private void Retire(Routine routine)
+    {
+        try
+        {
+            (routine.Body as IDisposable)?.Dispose();
+        }
+        finally
+        {
+            if (routine.Recycled)
+            {
+                routine.Release();
+                spare.Push(routine);
+            }
+        }
+    }
 
     private bool Ready(Routine r) => r.Kind switch
     {

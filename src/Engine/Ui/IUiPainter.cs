@@ -11,6 +11,12 @@ public interface IUiPainter
 {
     void FillRoundedRect(RectF rect, float radius, Rgba color);
     void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color);
+    /// <summary>
+    /// What shows of a card's drop shadow round the card: the card's rounded rectangle grown by
+    /// <paramref name="spread"/> and moved by <paramref name="shift"/> (shorter than the spread, so the
+    /// card lies inside it), less the card itself.
+    /// </summary>
+    void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color);
     void FillCircle(Vector2 center, float radius, Rgba color);
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color);
     void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color);

@@ -17,7 +17,6 @@ public sealed class Panel : UiElement
             return;
         }
         var radius = CornerRadius * pixelsPerUnit;
-        UiShapes.SoftShadow(painter, pixels, radius, ShadowSize * pixelsPerUnit, UiTheme.Shadow);
-        painter.FillRoundedRect(pixels, radius, Color);
+        UiShapes.Card(painter, pixels, radius, ShadowSize * pixelsPerUnit, UiTheme.Shadow, Color);
     }
 }

@@ -63,11 +63,7 @@ public abstract class Selectable : UiElement
             return;
         }
         var radius = CornerRadius * pixelsPerUnit;
-        if (Interactable && !IsPressed)
-        {
-            UiShapes.SoftShadow(painter, pixels, radius, ShadowSize * pixelsPerUnit, UiTheme.Shadow);
-        }
-        painter.FillRoundedRect(pixels, radius, color);
+        UiShapes.Card(painter, pixels, radius, Interactable && !IsPressed ? ShadowSize * pixelsPerUnit : 0f, UiTheme.Shadow, color);
     }
 
     internal void PaintFocusRing(IUiPainter painter, RectF pixels, float pixelsPerUnit)

@@ -36,6 +36,13 @@ public sealed class SoftwarePainter : IUiPainter
         Fill(outer, color, p => InRoundedRect(p, outer, radius + half) && !InRoundedRect(p, inner, Math.Max(0f, radius - half)));
     }
 
+    public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color)
+    {
+        var shadow = card.Inflate(spread).Offset(shift.X, shift.Y);
+        var r = Math.Clamp(radius, 0f, Math.Min(card.Width, card.Height) / 2f);
+        Fill(shadow, color, p => InRoundedRect(p, shadow, r + spread) && !InRoundedRect(p, card, r));
+    }
+
     public void FillCircle(Vector2 center, float radius, Rgba color) =>
         Fill(new RectF(center.X - radius, center.Y - radius, 2f * radius, 2f * radius), color, p => Vector2.DistanceSquared(p, center) <= radius * radius);
 

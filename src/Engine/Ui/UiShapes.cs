@@ -6,15 +6,35 @@ namespace Stuntway.Engine.Ui;
 /// <summary>Composite shapes built from the painter's primitives.</summary>
 public static class UiShapes
 {
-    /// <summary>A drop shadow, a little below the shape and wider than it: one translucent card, not a stack of them.</summary>
-    public static void SoftShadow(IUiPainter painter, RectF rect, float radius, float size, Rgba color)
+    /// <summary>
+    /// A rounded card over its drop shadow, which sits a little below it and reaches wider. Each pixel is
+    /// painted once: the shadow only round the card, and the card in the colour it takes over the shadow,
+    /// which is what a shadow painted whole and the card over it would give.
+    /// </summary>
+    public static void Card(IUiPainter painter, RectF rect, float radius, float shadowSize, Rgba shadow, Rgba fill)
     {
-        if (size <= 0f || color.A == 0)
+        if (shadowSize <= 0f || shadow.A == 0)
         {
+            painter.FillRoundedRect(rect, radius, fill);
             return;
         }
-        var spread = size * 0.4f;
-        painter.FillRoundedRect(rect.Offset(0f, size * 0.35f).Inflate(spread), radius + spread, color.WithAlpha((byte)(color.A * 5 / 8)));
+        var shade = shadow.WithAlpha((byte)(shadow.A * 5 / 8));
+        painter.FillShadow(rect, radius, shadowSize * 0.4f, new Vector2(0f, shadowSize * 0.35f), shade);
+        painter.FillRoundedRect(rect, radius, Over(fill, shade));
+    }
+
+    /// <summary>One colour that painted once gives what <paramref name="top"/> painted over <paramref name="under"/> gives, on any background.</summary>
+    public static Rgba Over(Rgba top, Rgba under)
+    {
+        var a = top.A / 255f;
+        var b = under.A / 255f * (1f - a);
+        var alpha = a + b;
+        if (alpha <= 0f)
+        {
+            return Rgba.Clear;
+        }
+        byte Channel(byte t, byte u) => (byte)MathF.Round(((t * a) + (u * b)) / alpha);
+        return new Rgba(Channel(top.R, under.R), Channel(top.G, under.G), Channel(top.B, under.B), (byte)MathF.Round(alpha * 255f));
     }
 
     /// <summary>A filled triangle in the winding the window renderer draws (counter-clockwise on screen), whatever order the corners come in.</summary>

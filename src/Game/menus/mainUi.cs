@@ -56,6 +56,11 @@ public partial class mainUi : Component
     /// <summary>The loading panel's best time of the chosen level; empty until it has been finished.</summary>
     public Label? LoadingBestTime;
 
+    /// <summary>The countdown's bar, which also shows the chosen level being made ready.</summary>
+    public LoadingBar? CountDownBar;
+
+    private LevelPreparation? preparation;
+
     protected override void Awake()
     {
         CountDownTime = CountDownSeconds;
@@ -105,6 +110,7 @@ public partial class mainUi : Component
     {
         LevelsBackBtn();
         PrefsStore.SetInt(ProfileKeys.Level, a);
+        PrepareLevel(a);
         ShowLevelName(a);
         Loading?.SetActive(true);
         AdsManager.Instance.HideBanner(MenuBannerSlot);
@@ -218,6 +224,22 @@ public partial class mainUi : Component
         yield return InterstitialWait.Start();
         yield return HalfSecond;
         SceneManager.LoadScene(SceneNames.PlayScene);
+    }
+
+    /// <summary>Makes the chosen level's assets while the countdown runs, so its scene loads at once.</summary>
+    private void PrepareLevel(int level)
+    {
+        preparation = GameModes.Find(ModeName) is { } mode && GameLevels.Library.IsPlayable(mode.Name, level, out _)
+            ? LevelPreparation.Start(GameLevels.Library.Get(mode.Name, level))
+            : null;
+        if (preparation is not null)
+        {
+            StartRoutine(preparation.Finish());
+        }
+        if (CountDownBar is not null)
+        {
+            CountDownBar.Preparation = preparation;
+        }
     }
 
     private void ShowLevelName(int level)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Routines;
@@ -9,17 +8,55 @@ public class DestroyFallingHurdles : Component
     public const float Linger = 3f;
     private static readonly WaitForSeconds LingerWait = new(Linger);
 
+    // Bodies of the After routines, kept for the next landing: each contact still starts one of its own.
+    private List<WaitThen> afters = [];
+
+    /// <summary>Where a spawner's copy goes back when it clears away; a hurdle of no pool is destroyed.</summary>
+    public HurdlePool? Pool { get; set; }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Tag is LevelTags.Water or LevelTags.Terrain)
         {
-            StartRoutine(After());
+            RunRoutine(After());
         }
     }
 
-    private IEnumerator After()
+    // Bodies ready from the start for a landing that touches a few grounds at once (terrain pieces, the sea).
+    protected override void Awake()
     {
-        yield return LingerWait;
-        GameObject.Destroy(GameObject);
+        for (var i = 0; i < 3; i++)
+        {
+            afters.Add(new WaitThen(LingerWait, Clear));
+        }
+    }
+
+    protected override void OnCloned() => afters = [];
+
+    /// <summary>Waits 3 s of game time, then clears the hurdle away.</summary>
+    private WaitThen After()
+    {
+        foreach (var after in afters)
+        {
+            if (after.IsIdle)
+            {
+                return after;
+            }
+        }
+        var fresh = new WaitThen(LingerWait, Clear);
+        afters.Add(fresh);
+        return fresh;
+    }
+
+    private void Clear()
+    {
+        if (Pool is null)
+        {
+            GameObject.Destroy(GameObject);
+        }
+        else
+        {
+            Pool.Return(GameObject);
+        }
     }
 }

@@ -9,12 +9,44 @@ public class InstantiateRingHurdles : Component
     public const float MinWait = 5f;
     public const float MaxWait = 10f;
 
+    /// <summary>
+    /// Copies made before the first frame: a drop every 5 s for two minutes with none coming back (a level
+    /// paused or finished keeps dropping), shared among the templates with a few over for the random pick.
+    /// </summary>
+    public const int WarmDrops = 24;
+
     /// <summary>Templates to drop; one is picked at random for each drop.</summary>
     public List<GameObject> FallingHurdles = [];
 
-    protected override void Start() => StartRoutine(InstantiateHurdle());
+    private readonly WaitForSecondsRealtime wait = new(MinWait);
+    private HurdlePool[] pools = [];
+    private bool settled;
+
+    /// <summary>The copies of each template, in the order of <see cref="FallingHurdles"/>.</summary>
+    public IReadOnlyList<HurdlePool> Pools => pools;
+
+    protected override void Start()
+    {
+        var copies = FallingHurdles.Count == 0 ? 0 : (WarmDrops / FallingHurdles.Count) + 4;
+        pools = [.. FallingHurdles.Select(template => new HurdlePool(template, copies))];
+        StartRoutine(InstantiateHurdle());
+    }
 
     protected override void OnCloned() => FallingHurdles = [.. FallingHurdles];
+
+    // The first frame's physics step has met the copies; they go away before anything is drawn.
+    protected override void Update()
+    {
+        if (settled)
+        {
+            return;
+        }
+        settled = true;
+        foreach (var pool in pools)
+        {
+            pool.Settle();
+        }
+    }
 
     private IEnumerator InstantiateHurdle()
     {
@@ -25,11 +57,12 @@ public class InstantiateRingHurdles : Component
         }
         while (true)
         {
-            yield return new WaitForSecondsRealtime(RandomSource.Range(MinWait, MaxWait));
-            var template = FallingHurdles[RandomSource.Range(0, FallingHurdles.Count)];
+            // One wait serves every drop: the routine reads its length when it is yielded.
+            wait.Seconds = RandomSource.Range(MinWait, MaxWait);
+            yield return wait;
+            var pool = pools[RandomSource.Range(0, FallingHurdles.Count)];
             var at = Transform.Position;
-            var drop = new Vector3(at.X + RandomSource.Range(-5, 5), at.Y, at.Z + RandomSource.Range(-5, 5));
-            GameObject.Instantiate(template, drop, Quaternion.Identity);
+            pool.Take(new Vector3(at.X + RandomSource.Range(-5, 5), at.Y, at.Z + RandomSource.Range(-5, 5)));
         }
     }
 }

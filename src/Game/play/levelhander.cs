@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
@@ -31,10 +30,20 @@ public class levelhander : Component
     public AudioSource? FinishS;
     public AudioSource? SplashS;
 
+    private static readonly WaitForSecondsRealtime CoinsPopWait = new(CoinsPopSeconds);
+
+    // Bodies of the pop-up routines, kept for the next pick-ups.
+    private List<WaitThen> coinPops = [];
+
     protected override void Start()
     {
         TotalCollectCoins = 0;
         Show(CoinsT, 0);
+        // Pick-ups come in runs of a few coins within the pop-up's 0.7 s: bodies for them ready from the start.
+        for (var i = coinPops.Count; i < 4; i++)
+        {
+            coinPops.Add(new WaitThen(CoinsPopWait, HideCoinsPop));
+        }
         var starts = StartPoints;
         if (starts is { Count: > 0 })
         {
@@ -46,6 +55,8 @@ public class levelhander : Component
         Time.TimeScale = 1f;
     }
 
+    protected override void OnCloned() => coinPops = [];
+
     protected override void OnTriggerEnter(Collider other)
     {
         var target = other.GameObject;
@@ -55,7 +66,7 @@ public class levelhander : Component
             target.SetActive(false);
             TotalCollectCoins = Coins.Add(TotalCollectCoins, CoinValue);
             Show(CoinsT, TotalCollectCoins);
-            StartRoutine(CoinsPopAnim());
+            RunRoutine(CoinsPopAnim());
         }
 
         if (target.Tag == LevelTags.Finish)
@@ -109,12 +120,23 @@ public class levelhander : Component
         }
     }
 
-    private IEnumerator CoinsPopAnim()
+    /// <summary>Shows the pop-up, then hides it 0.7 s of real time later. Each pick-up runs its own instance.</summary>
+    private WaitThen CoinsPopAnim()
     {
         CoinsPop?.SetActive(true);
-        yield return new WaitForSecondsRealtime(CoinsPopSeconds);
-        CoinsPop?.SetActive(false);
+        foreach (var pop in coinPops)
+        {
+            if (pop.IsIdle)
+            {
+                return pop;
+            }
+        }
+        var fresh = new WaitThen(CoinsPopWait, HideCoinsPop);
+        coinPops.Add(fresh);
+        return fresh;
     }
+
+    private void HideCoinsPop() => CoinsPop?.SetActive(false);
 
     /// <summary>The current mode's start points, one per level; null for a mode that matches none.</summary>
     private List<Transform>? StartPoints => mainUi.ModeName switch
@@ -129,7 +151,7 @@ public class levelhander : Component
     {
         if (label is not null)
         {
-            label.Text = coins.ToString(CultureInfo.InvariantCulture);
+            label.Text = CoinTexts.Of(coins);
         }
     }
 }

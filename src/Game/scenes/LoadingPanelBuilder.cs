@@ -31,6 +31,7 @@ public static class LoadingPanelBuilder
         bar.Fill = fill;
         bar.FullWidth = BarWidth;
         bar.Seconds = mainUi.CountDownSeconds;
+        menu.CountDownBar = bar;
         timer.GameObject.SetActive(false);
 
         var play = MenuKit.TextButton(root, nameof(mainUi.LoadingPlayBtn), new RectF((ScreenKit.Width - 440f) / 2f, 560f, 440f, 140f), "PLAY", UiTheme.Success, menu.OnPlayLoadingBtn, 64f);

@@ -8,7 +8,8 @@ using Stuntway.Sdk.Consent;
 /// The first scene's controller for a launch that asked for a level: the services start as a launch
 /// starts them, with the remembered consent answer (an open question counts as not required and stays
 /// open), the profile gets what the menus would have written on a first launch, and the level opens on
-/// the next frame instead of the consent notice and the menus.
+/// the next frame instead of the consent notice and the menus. Its assets start on a worker thread at
+/// once, while the services start and the first frames are drawn.
 /// </summary>
 public class LevelShortcut : Component
 {
@@ -16,6 +17,11 @@ public class LevelShortcut : Component
     {
         ConsentKeys.SettleDefaults();
         FirstLaunch.WriteAll();
+        var settings = StuntwayGame.Settings;
+        if (GameModes.Find(settings.PlayMode) is { } mode && GameLevels.Library.IsPlayable(mode.Name, settings.PlayLevel, out _))
+        {
+            LevelPreparation.Start(GameLevels.Library.Get(mode.Name, settings.PlayLevel));
+        }
     }
 
     protected override void Start()

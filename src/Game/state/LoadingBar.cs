@@ -1,12 +1,16 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 
-/// <summary>Fills its bar over a span of real time, whatever the time scale.</summary>
+/// <summary>
+/// Fills its bar over a span of real time, whatever the time scale; with a level being made ready, never
+/// ahead of it, so a full bar means the level is ready to load.
+/// </summary>
 public class LoadingBar : Component
 {
     public Image? Fill;
     public float Seconds = loading.Seconds;
     public float FullWidth;
+    public LevelPreparation? Preparation;
     private double started;
 
     protected override void Start()
@@ -16,7 +20,7 @@ public class LoadingBar : Component
     }
 
     protected override void Update() =>
-        Show((float)Math.Clamp((Time.RealtimeSinceStartup - started) / Seconds, 0.0, 1.0));
+        Show(Math.Min((float)Math.Clamp((Time.RealtimeSinceStartup - started) / Seconds, 0.0, 1.0), Preparation?.Progress ?? 1f));
 
     private void Show(float share)
     {

@@ -251,6 +251,54 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ABodySwitchedOffAndOnAgainComesBackCleanWhereItsTransformIsAndBuildsNothing()
+    {
+        using var host = TestHost.Empty();
+        AddFloor(Floor.Box);
+        var body = AddBox("Crate", new Vector3(0, 3, 0), Vector3.One);
+        var recorder = body.GameObject.AddComponent<ContactRecorder>();
+        var physics = host.Runtime.Physics;
+        host.RunFor(3);
+        Assert.True(body.IsSleeping);
+        Assert.Single(recorder.Collisions);
+
+        for (var round = 1; round <= 2; round++)
+        {
+            body.Velocity = new Vector3(0, 0, 4);
+            var awakeAtOnce = false;
+            var allocated = Stuntway.Testing.AllocationCount.Of(() =>
+            {
+                body.GameObject.SetActive(false);
+                host.Step();
+                body.Transform.SetPositionAndRotation(new Vector3(round, 2, 0), Quaternion.CreateFromYawPitchRoll(0.4f, 0, 0));
+                body.GameObject.SetActive(true);
+                awakeAtOnce = !body.IsSleeping;
+                host.Step();
+            });
+            Assert.True(awakeAtOnce, "switched back on, it read as asleep before the next step");
+            // The first return may size the world's lists; after that it is free.
+            Assert.True(round == 1 || allocated == 0, $"round {round} allocated {allocated} B");
+            Assert.False(body.IsSleeping);
+            Assert.Equal(0f, body.Velocity.X, 3);
+            Assert.Equal(0f, body.Velocity.Z, 3);
+            Assert.Equal(0f, body.AngularVelocity.Length(), 3);
+            Assert.Equal(round, body.Position.X, 3);
+            Assert.InRange(body.Position.Y, 1.9f, 2f);
+            host.RunFor(3);
+            // It landed again, on its own shapes, and entered a new collision with the floor.
+            Assert.InRange(body.Position.Y, 0.45f, 0.55f);
+            Assert.Equal(1 + round, recorder.Collisions.Count);
+        }
+
+        var inWorld = physics.WorldBodyCount;
+        body.GameObject.SetActive(false);
+        Assert.Equal((0, inWorld), (physics.BodyCount, physics.WorldBodyCount));
+        GameObject.Destroy(body.GameObject);
+        host.Step();
+        Assert.Equal(inWorld - 1, physics.WorldBodyCount);
+    }
+
+    [Fact]
     public void CopiesOfAnInactiveTemplateFallOnTheirOwn()
     {
         using var host = TestHost.Empty();

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Rendering.Gpu;
 
 namespace Stuntway.Engine.Tests.Rendering;
 
@@ -14,6 +15,27 @@ public class QualitySettingsTests
         {
             Assert.True(QualitySettings.Levels[i].DrawDistance >= QualitySettings.Levels[i - 1].DrawDistance);
             Assert.True(QualitySettings.Levels[i].ResolutionScale >= QualitySettings.Levels[i - 1].ResolutionScale);
+        }
+    }
+
+    [Fact]
+    public void EachLevelAboveTheDefaultAddsMoreThanDrawDistanceAndNoneTakesAnythingBack()
+    {
+        var levels = QualitySettings.Levels;
+        var middle = levels[QualitySettings.DefaultLevel];
+        // The default stays as cheap as it was: none of the costly looks.
+        Assert.Equal((false, false, 1f, WaterGrid.CellSize), (middle.AntiAliasing, middle.Specular, middle.ResolutionScale, middle.SeaCellSize));
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var (below, level) = (levels[i - 1], levels[i]);
+            Assert.True(!below.AntiAliasing || level.AntiAliasing, level.Name);
+            Assert.True(!below.Specular || level.Specular, level.Name);
+            Assert.True(level.SeaCellSize <= below.SeaCellSize, level.Name);
+            Assert.True(level.Shadows >= below.Shadows, level.Name);
+            if (i > QualitySettings.DefaultLevel)
+            {
+                Assert.NotEqual(below with { Name = "", DrawDistance = 0f }, level with { Name = "", DrawDistance = 0f });
+            }
         }
     }
 

@@ -68,13 +68,17 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(light > dark * 2, $"light {light}, dark {dark}");
     }
 
-    [Fact]
-    public void AReducedResolutionStillFillsTheWindowAndKeepsTheUiSharp()
+    /// <summary>Very Low draws the scene at half the window's size, Ultra at twice it.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void ASceneDrawnAtAnotherResolutionStillFillsTheWindowAndKeepsTheUiSharp(int level)
     {
-        var shot = Path.Combine(folder, "low.png");
+        Assert.NotEqual(1f, QualitySettings.Levels[level].ResolutionScale);
+        var shot = Path.Combine(folder, $"scaled-{level}.png");
         using (var host = Open())
         {
-            QualitySettings.SetQualityLevel(0);
+            QualitySettings.SetQualityLevel(level);
             host.RunFrame();
             host.RequestScreenshot(shot);
             host.RunFrame();
@@ -131,6 +135,41 @@ public sealed class WindowHostTests : IDisposable
 
         Assert.True(smoothed >= 20, $"{smoothed} blended pixels along the edge at a higher level");
         Assert.True(stepped < smoothed / 4, $"{stepped} blended pixels at the default level, {smoothed} with smoothing");
+    }
+
+    [Fact]
+    public void TheSunGlintsOnAFaceTurnedTowardsItAndTheEyeFromHighUp()
+    {
+        int Brightness(int level)
+        {
+            var shot = Path.Combine(folder, $"glint-{level}.png");
+            using (var host = Open(build: BuildFaceToTheSun))
+            {
+                QualitySettings.SetQualityLevel(level);
+                host.RunFrame();
+                host.RequestScreenshot(shot);
+                host.RunFrame();
+            }
+            var p = Pixel(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue), Width / 2, Height / 2);
+            return p.R + p.G + p.B;
+        }
+
+        var plain = Brightness(QualitySettings.DefaultLevel);
+        var high = QualitySettings.Levels.ToList().FindIndex(l => l.Specular);
+        Assert.True(high > QualitySettings.DefaultLevel);
+        var glinting = Brightness(high);
+
+        Assert.True(glinting > plain + 60, $"face {plain} at the default level, {glinting} with the glint");
+    }
+
+    /// <summary>A grey wall facing the camera, the sun straight behind the camera: the mirror angle.</summary>
+    private static void BuildFaceToTheSun()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        new GameObject("Sun").AddComponent<Light>();
+        var wall = new GameObject("Wall").AddComponent<MeshRenderer>();
+        wall.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(8, 8, 0.5f), new Rgba(90, 90, 90)).Build();
     }
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);

@@ -15,6 +15,8 @@ internal sealed class RecordingPainter(bool record = true) : IUiPainter
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color) => Add("stroke", rect, color);
 
+    public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color) => Add("shadow", card.Inflate(spread).Offset(shift.X, shift.Y), color);
+
     public void FillCircle(Vector2 center, float radius, Rgba color) => Add("circle", new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), color);
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)

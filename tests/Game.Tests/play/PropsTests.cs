@@ -59,6 +59,55 @@ public class PropsTests
     }
 
     [Fact]
+    public void AClearedHurdleGoesBackToItsSpawnerAndFallsAgainAsIfNew()
+    {
+        using var host = Scene(static () =>
+        {
+            var ground = new GameObject("Ground") { Tag = LevelTags.Terrain };
+            ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
+            var spawner = new GameObject("Spawner").AddComponent<InstantiateRingHurdles>();
+            spawner.Transform.Position = new Vector3(0, 6, 0);
+            var templates = new GameObject("Templates", spawner.Transform);
+            templates.SetActive(false);
+            var hurdle = new GameObject("Hurdle", templates.Transform);
+            hurdle.AddComponent<Rigidbody>().Mass = 20;
+            hurdle.AddComponent<BoxCollider>().Size = Vector3.One;
+            hurdle.AddComponent<DestroyFallingHurdles>();
+            spawner.FallingHurdles.Add(hurdle);
+        });
+        RandomSource.Seed(11);
+        host.Step();
+        var pool = GameObject.FindFirstObjectByType<InstantiateRingHurdles>()!.Pools.Single();
+        var objects = host.Runtime.Objects.Count;
+        var full = pool.Idle;
+        Assert.All(host.Runtime.Objects.Where(o => o.Name == "Hurdle" && o.Transform.Parent is null), o => Assert.False(o.ActiveSelf));
+
+        Assert.True(host.RunUntil(() => pool.Idle < full, 11));
+        var first = Dropped();
+        Assert.True(host.RunUntil(() => first.GetComponent<Rigidbody>()!.IsSleeping, 8), "the first drop never came to rest");
+        // A spin given while it rests must not come back with the copy.
+        first.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(3, 0, 0);
+        Assert.True(host.RunUntil(() => pool.Idle == full, 4), "the first drop never went back");
+        Assert.False(first.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => pool.Idle < full, 11));
+        var again = Dropped();
+        Assert.Same(first, again);
+        var body = again.GetComponent<Rigidbody>()!;
+        Assert.Equal(6f, again.Transform.Position.Y);
+        Assert.Equal(Quaternion.Identity, again.Transform.Rotation);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.False(body.IsSleeping);
+        host.Step(3);
+        Assert.True(body.Position.Y < 6f, "the copy did not fall again");
+        Assert.True(host.RunUntil(() => pool.Idle == full, 8), "the copy never cleared away again");
+        Assert.Equal(objects, host.Runtime.Objects.Count);
+
+        GameObject Dropped() => host.Runtime.Objects.Single(o => o.Name == "Hurdle" && o.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ASpawnerWithoutTemplatesStaysIdle()
     {
         using var host = Scene(static () => new GameObject("Spawner").AddComponent<InstantiateRingHurdles>());

@@ -35,6 +35,16 @@ internal sealed class ChangeWatchPainter(IUiPainter inner) : IUiPainter
         inner.StrokeRoundedRect(rect, radius, thickness, color);
     }
 
+    public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color)
+    {
+        Mix(8, card, color);
+        Mix(radius);
+        Mix(spread);
+        Mix(shift.X);
+        Mix(shift.Y);
+        inner.FillShadow(card, radius, spread, shift, color);
+    }
+
     public void FillCircle(Vector2 center, float radius, Rgba color)
     {
         Mix(3, new RectF(center.X, center.Y, radius, 0f), color);

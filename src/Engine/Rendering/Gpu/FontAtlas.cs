@@ -5,33 +5,119 @@ using Raylib_cs;
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The UI font rasterised at one size: Raylib's glyph atlas plus our own codepoint lookup and
-/// advances, so text is measured and drawn glyph by glyph without allocating.
+/// The UI font rasterised at one size: where each glyph sits on its sheet, its offset and its advance,
+/// with our own codepoint lookup, so text is measured and put into the batch without allocating.
 /// </summary>
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas
 {
-    private readonly Font font;
-    private readonly bool owned;
     private readonly Dictionary<int, int> indexOf = [];
+    private readonly Rectangle[] sources;
+    private readonly Vector2[] offsets;
     private readonly float[] advances;
+    private readonly int padding;
     private readonly int fallback;
 
-    public FontAtlas(Font font, bool owned)
+    private FontAtlas(GlyphSheet sheet, int baseSize, int padding, int[] codepoints, Rectangle[] sources, Vector2[] offsets, float[] advances)
     {
-        this.font = font;
-        this.owned = owned;
-        advances = new float[font.GlyphCount];
-        for (var i = 0; i < font.GlyphCount; i++)
+        Sheet = sheet;
+        BaseSize = baseSize;
+        this.padding = padding;
+        this.sources = sources;
+        this.offsets = offsets;
+        this.advances = advances;
+        for (var i = 0; i < codepoints.Length; i++)
         {
-            var glyph = font.Glyphs[i];
-            indexOf.TryAdd(glyph.Value, i);
-            advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            indexOf.TryAdd(codepoints[i], i);
+            if (advances[i] == 0)
+            {
+                advances[i] = sources[i].Width;
+            }
         }
         fallback = indexOf.GetValueOrDefault('?', 0);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
-    public float BaseSize => font.BaseSize;
+    public GlyphSheet Sheet { get; }
+
+    /// <summary>Whether the sheet's white block is there for the shapes drawn around the text.</summary>
+    public bool SharesShapes { get; private init; }
+
+    public float BaseSize { get; }
+
+    /// <summary>Glyphs at one pixel size, packed whole onto the last page, or onto a new one when it is full.</summary>
+    public static FontAtlas Load(GlyphRaster glyphs, List<GlyphPage> pages)
+    {
+        var count = glyphs.Count;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            ref var glyph = ref glyphs[i];
+            // A space is all advance and no ink.
+            sizes[i] = glyph.Value == ' ' ? (0, 0) : (glyph.Image.Width, glyph.Image.Height);
+        }
+        var positions = new (int X, int Y)[count];
+        int top, bottom;
+        if (pages.Count == 0 || !pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
+        {
+            pages.Add(new GlyphPage());
+            if (!pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
+            {
+                pages[^1].Dispose();
+                pages[^1] = new GlyphPage(2 * GlyphPage.DefaultSide);
+                if (!pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
+                {
+                    throw new InvalidDataException($"the UI font at {glyphs.Size} px does not fit on a page");
+                }
+            }
+        }
+        var page = pages[^1];
+        // The size's rows, clear but for its glyphs: white, their coverage as alpha.
+        var band = new byte[page.Side * (bottom - top) * 4];
+        var values = new int[count];
+        var sources = new Rectangle[count];
+        var offsets = new Vector2[count];
+        var advances = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            ref var glyph = ref glyphs[i];
+            var (w, h) = sizes[i];
+            var coverage = new ReadOnlySpan<byte>(glyph.Image.Data, w * h);
+            for (var row = 0; row < h; row++)
+            {
+                var at = (((positions[i].Y - top + row) * page.Side) + positions[i].X) * 4;
+                for (var column = 0; column < w; column++)
+                {
+                    band[at + (column * 4)] = band[at + (column * 4) + 1] = band[at + (column * 4) + 2] = 255;
+                    band[at + (column * 4) + 3] = coverage[(row * w) + column];
+                }
+            }
+            values[i] = glyph.Value;
+            sources[i] = new Rectangle(positions[i].X, positions[i].Y, w, h);
+            offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
+            advances[i] = glyph.AdvanceX;
+        }
+        page.WriteRows(top, bottom - top, band);
+        return new FontAtlas(page.Sheet, glyphs.Size, GlyphPage.Gap, values, sources, offsets, advances) { SharesShapes = true };
+    }
+
+    /// <summary>Raylib's built-in font, drawn from its own texture.</summary>
+    public static FontAtlas BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var count = font.GlyphCount;
+        var values = new int[count];
+        var sources = new Rectangle[count];
+        var offsets = new Vector2[count];
+        var advances = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            values[i] = font.Glyphs[i].Value;
+            sources[i] = font.Recs[i];
+            offsets[i] = new Vector2(font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY);
+            advances[i] = font.Glyphs[i].AdvanceX;
+        }
+        var sheet = new GlyphSheet(font.Texture.Id, font.Texture.Width, font.Texture.Height, Vector2.Zero);
+        return new FontAtlas(sheet, font.BaseSize, font.GlyphPadding, values, sources, offsets, advances);
+    }
 
     /// <summary>Width of a line at the atlas's own size.</summary>
     public float Measure(ReadOnlySpan<char> line)
@@ -44,29 +130,20 @@ internal sealed unsafe class FontAtlas : IDisposable
         return width;
     }
 
-    public void DrawLine(ReadOnlySpan<char> line, Vector2 pen, float scale, Color tint)
+    public void DrawLine(UiBatch batch, ReadOnlySpan<char> line, Vector2 pen, float scale, Color tint)
     {
-        var padding = font.GlyphPadding;
+        batch.Use(Sheet);
         for (var i = 0; i < line.Length;)
         {
             var index = Next(line, ref i);
-            var rec = font.Recs[index];
-            var glyph = font.Glyphs[index];
+            var rec = sources[index];
             if (rec.Width > 0 && rec.Height > 0)
             {
-                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
-                var dest = new Rectangle(pen.X + ((glyph.OffsetX - padding) * scale), pen.Y + ((glyph.OffsetY - padding) * scale), source.Width * scale, source.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
+                var offset = offsets[index];
+                var (w, h) = (rec.Width + (2 * padding), rec.Height + (2 * padding));
+                batch.Image(pen.X + ((offset.X - padding) * scale), pen.Y + ((offset.Y - padding) * scale), w * scale, h * scale, rec.X - padding, rec.Y - padding, w, h, tint);
             }
             pen.X += advances[index] * scale;
-        }
-    }
-
-    public void Dispose()
-    {
-        if (owned)
-        {
-            Raylib.UnloadFont(font);
         }
     }
 

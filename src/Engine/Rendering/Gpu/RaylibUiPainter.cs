@@ -4,7 +4,11 @@ using Stuntway.Engine.Ui;
 
 namespace Stuntway.Engine.Rendering.Gpu;
 
-/// <summary>The canvas's primitives drawn with Raylib in window pixels, text in the UI font.</summary>
+/// <summary>
+/// The canvas's primitives drawn with Raylib in window pixels, text in the UI font. Shapes and glyphs
+/// go into one batch on the glyph page's texture (see <see cref="UiBatch"/>); only pictures bring
+/// textures of their own.
+/// </summary>
 internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUiPainter
 {
     private const float LineSpacing = 1.12f;
@@ -15,6 +19,8 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
     private const int CircleSegments = 24;
     private const int DotSegments = 10;
     private const float DotRadius = 6f;
+    private const int OutlinePoints = 4 * (CornerSegments + 1);
+    private readonly UiBatch batch = new();
 
     public void FillRoundedRect(RectF rect, float radius, Rgba color)
     {
@@ -22,12 +28,20 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         {
             return;
         }
+        var c = color.ToColor();
         if (radius <= 0.5f)
         {
-            Raylib.DrawRectangleRec(rect.ToRectangle(), color.ToColor());
+            batch.Quad(new Vector2(rect.X, rect.Y), new Vector2(rect.X, rect.Bottom), new Vector2(rect.Right, rect.Bottom), new Vector2(rect.Right, rect.Y), c);
             return;
         }
-        Raylib.DrawRectangleRounded(rect.ToRectangle(), Roundness(rect, radius), CornerSegments, color.ToColor());
+        Span<Vector2> outline = stackalloc Vector2[OutlinePoints];
+        Outline(rect, Math.Min(radius, Math.Min(rect.Width, rect.Height) * 0.5f), outline);
+        // A rounded rectangle is convex: a fan from its centre covers it.
+        var centre = rect.Center;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            batch.Triangle(centre, outline[i], outline[(i + 1) % outline.Length], c);
+        }
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color)
@@ -36,36 +50,60 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         {
             return;
         }
-        // Raylib strokes outwards from the rectangle it is given: give it the inner edge.
         var inner = rect.Inflate(-thickness);
         if (inner.Width <= 0 || inner.Height <= 0)
         {
             FillRoundedRect(rect, radius, color);
             return;
         }
-        Raylib.DrawRectangleRoundedLinesEx(inner.ToRectangle(), Roundness(inner, Math.Max(0f, radius - thickness)), CornerSegments, thickness, color.ToColor());
+        // The ring between the inner edge's curve and one a thickness further out; where nothing of the
+        // radius is left inside, the corners stay square.
+        var innerRadius = Math.Min(Math.Max(0f, radius - thickness), Math.Min(inner.Width, inner.Height) * 0.5f);
+        var outerRadius = innerRadius > 0f ? innerRadius + thickness : 0f;
+        Band(rect, outerRadius, inner, innerRadius, color.ToColor());
+    }
+
+    public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color)
+    {
+        if (card.Width <= 0 || card.Height <= 0 || spread <= 0 || color.A == 0)
+        {
+            return;
+        }
+        var r = Math.Clamp(radius, 0f, Math.Min(card.Width, card.Height) * 0.5f);
+        Band(card.Inflate(spread).Offset(shift.X, shift.Y), r + spread, card, r, color.ToColor());
     }
 
     public void FillCircle(Vector2 center, float radius, Rgba color)
     {
-        if (radius > 0 && color.A > 0)
+        if (radius <= 0 || color.A == 0)
         {
-            Raylib.DrawCircleSector(center, radius, 0f, 360f, radius <= DotRadius ? DotSegments : CircleSegments, color.ToColor());
+            return;
+        }
+        var segments = radius <= DotRadius ? DotSegments : CircleSegments;
+        var c = color.ToColor();
+        var previous = center + new Vector2(radius, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var angle = MathF.Tau * i / segments;
+            var next = center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            batch.Triangle(center, previous, next, c);
+            previous = next;
         }
     }
 
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => batch.Triangle(a, b, c, color.ToColor());
+
+    public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color)
     {
-        // Raylib culls triangles that are not counter-clockwise on screen (y down): put them in that order.
-        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (cross > 0)
+        var along = finish - start;
+        var length = along.Length();
+        if (length <= 0f || thickness <= 0f || color.A == 0)
         {
-            (b, c) = (c, b);
+            return;
         }
-        Raylib.DrawTriangle(a, b, c, color.ToColor());
+        var side = new Vector2(-along.Y, along.X) * (thickness * 0.5f / length);
+        batch.Quad(start - side, start + side, finish + side, finish - side, color.ToColor());
     }
-
-    public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color) => Raylib.DrawLineEx(start, finish, thickness, color.ToColor());
 
     public void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align)
     {
@@ -102,13 +140,17 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
                 TextAlign.Right => rect.Right - width,
                 _ => rect.X,
             };
-            atlas.DrawLine(line, new Vector2(MathF.Round(x), MathF.Round(y)), scale, tint);
+            atlas.DrawLine(batch, line, new Vector2(MathF.Round(x), MathF.Round(y)), scale, tint);
             if (end >= text.Length)
             {
-                return;
+                break;
             }
             start = end + 1;
             y += lineHeight;
+        }
+        if (!atlas.SharesShapes)
+        {
+            batch.Use(GlyphSheet.Plain());
         }
     }
 
@@ -118,5 +160,40 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), rect.ToRectangle(), Vector2.Zero, 0f, tint.ToColor());
     }
 
-    private static float Roundness(RectF rect, float radius) => Math.Clamp(radius / (Math.Min(rect.Width, rect.Height) * 0.5f), 0f, 1f);
+    /// <summary>
+    /// The band between two rounded rectangles, one inside the other, as quads joining the points of
+    /// their outlines that face the same way.
+    /// </summary>
+    private void Band(RectF outer, float outerRadius, RectF inner, float innerRadius, Color color)
+    {
+        Span<Vector2> outside = stackalloc Vector2[OutlinePoints];
+        Span<Vector2> inside = stackalloc Vector2[OutlinePoints];
+        Outline(outer, outerRadius, outside);
+        Outline(inner, innerRadius, inside);
+        for (var i = 0; i < outside.Length; i++)
+        {
+            var next = (i + 1) % outside.Length;
+            if (outside[i] != outside[next] || inside[i] != inside[next])
+            {
+                batch.Quad(outside[i], outside[next], inside[next], inside[i], color);
+            }
+        }
+    }
+
+    /// <summary>The outline of a rounded rectangle, corner by corner round it: each corner's arc in <see cref="CornerSegments"/> steps.</summary>
+    private static void Outline(RectF rect, float radius, Span<Vector2> points)
+    {
+        Span<Vector2> centres = [new(rect.X + radius, rect.Y + radius), new(rect.Right - radius, rect.Y + radius), new(rect.Right - radius, rect.Bottom - radius), new(rect.X + radius, rect.Bottom - radius)];
+        var n = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            // Top-left from pointing left, then on round: y grows down, so the angle grows clockwise on screen.
+            var first = MathF.PI * (1f + (corner * 0.5f));
+            for (var i = 0; i <= CornerSegments; i++)
+            {
+                var angle = first + (MathF.PI * 0.5f * i / CornerSegments);
+                points[n++] = centres[corner] + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            }
+        }
+    }
 }

@@ -9,20 +9,25 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// <summary>
 /// Draws a runtime's scene with Raylib from its main camera: the sky, lit meshes with fog, the sea,
 /// blob shadows and sprites, culled to the view and the quality level's draw distance. At a resolution
-/// scale below 1 the scene goes to a smaller texture that is then stretched over the window.
+/// scale other than 1 the scene goes to a texture of that share of the window, then is filtered onto it.
 /// Everything it needs per frame is made once; drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.04f;
     private const int SkyBands = 4;
+
+    /// <summary>The widest picture a supersampled scene is drawn at; a larger window gets less than its level's scale.</summary>
+    private const int MaxTargetSide = 4096;
     private readonly GpuResources resources;
-    private readonly SceneShader lit;
-    private readonly WaterShader water;
-    private readonly Mesh waterGrid;
-    private readonly Mesh shadowDisc;
+    // Compiled on the first frame with a camera: a launch's first screens are interface only.
+    private readonly Lazy<SceneShader> litShader = new(() => new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment), LazyThreadSafetyMode.None);
+    private readonly Lazy<WaterShader> waterShader = new(() => new WaterShader(), LazyThreadSafetyMode.None);
+    private readonly Dictionary<float, Mesh> waterGrids = [];
+    private SceneShader? shiny;
+    private readonly Lazy<Mesh> shadowDisc = new(BuildShadowBlob, LazyThreadSafetyMode.None);
     private readonly RlMesh spriteQuad;
-    private readonly EdgeSmoothing smoothing = new();
+    private readonly Lazy<EdgeSmoothing> smoothing = new(() => new EdgeSmoothing(), LazyThreadSafetyMode.None);
     private Material spriteMaterial;
     private RenderTexture2D target;
     private bool hasTarget;
@@ -33,15 +38,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources resources)
     {
         this.resources = resources;
-        lit = new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
-        water = new WaterShader();
-        waterGrid = WaterGrid.Build();
-        shadowDisc = BuildShadowBlob();
         spriteQuad = BuildSpriteQuad();
         spriteMaterial = Raylib.LoadMaterialDefault();
     }
 
     public RenderStats LastFrame { get; private set; }
+
+    private SceneShader Lit => litShader.Value;
+
+    private WaterShader Sea => waterShader.Value;
 
     /// <summary>Whether the window multisamples, which makes the smoothing pass needless.</summary>
     public bool Multisampled { get; init; }
@@ -52,10 +57,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawCalls = triangles = culled = 0;
         var world = runtime.Rendering;
         var quality = QualitySettings.Levels[world.QualityLevel];
-        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
-        var scaled = scale < 0.999f;
+        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, Math.Clamp(MaxTargetSide / (float)Math.Max(width, height), 1f, 2f));
+        var camera = world.MainCamera;
+        // Without a camera there is only the sky, which neither another resolution nor smoothing changes.
+        var scaled = MathF.Abs(scale - 1f) > 0.001f && camera is not null;
         // A window that multisamples has smooth edges already.
-        var smooth = quality.SmoothEdges && !Multisampled;
+        var smooth = quality.SmoothEdges && !Multisampled && camera is not null;
         var viewWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
         var viewHeight = scaled ? Math.Max(1, (int)(height * scale)) : height;
         if (scaled || smooth)
@@ -63,7 +70,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EnsureTarget(viewWidth, viewHeight);
             Raylib.BeginTextureMode(target);
         }
-        var camera = world.MainCamera;
         DrawSky(world.Settings, camera, viewWidth, viewHeight);
         if (camera is not null)
         {
@@ -75,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var window = new Rectangle(0, 0, width, height);
             if (smooth)
             {
-                smoothing.Draw(target.Texture, window);
+                smoothing.Value.Draw(target.Texture, window);
             }
             else
             {
@@ -96,9 +102,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMesh(spriteQuad);
         spriteMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
         Raylib.UnloadMaterial(spriteMaterial);
-        water.Dispose();
-        lit.Dispose();
-        smoothing.Dispose();
+        if (waterShader.IsValueCreated)
+        {
+            waterShader.Value.Dispose();
+        }
+        if (litShader.IsValueCreated)
+        {
+            litShader.Value.Dispose();
+        }
+        shiny?.Dispose();
+        if (smoothing.IsValueCreated)
+        {
+            smoothing.Value.Dispose();
+        }
     }
 
     private void DrawWorld(RenderWorld world, QualityLevel quality, Camera camera, float aspect, float seconds)
@@ -114,9 +130,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
-        lit.SetFrame(frame);
-        DrawMeshes(world, frustum);
-        DrawWaters(world, frame, eye, seconds);
+        Lit.SetFrame(frame);
+        var meshShader = Lit;
+        if (quality.Specular)
+        {
+            meshShader = shiny ??= new SceneShader(SceneShaderSource.Shiny(SceneShaderSource.LitVertex), SceneShaderSource.Shiny(SceneShaderSource.LitFragment));
+            meshShader.SetFrame(frame);
+        }
+        DrawMeshes(world, frustum, meshShader);
+        DrawWaters(world, frame, eye, seconds, quality.SeaCellSize);
         if (quality.Shadows == ShadowQuality.Blob)
         {
             DrawShadows(world, frustum);
@@ -136,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new FrameLighting(-Vector3.Normalize(shine), sunColor, settings.AmbientColor.ToVector3(), eye, settings.FogColor.ToVector3(), new Vector2(fogStart, fogEnd));
     }
 
-    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum)
+    private void DrawMeshes(RenderWorld world, in ViewFrustum frustum, SceneShader shader)
     {
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -156,26 +178,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
-            lit.SetTint(renderer.Tint);
-            DrawGpu(gpu, lit.Material, placement);
+            shader.SetTint(renderer.Tint);
+            DrawGpu(gpu, shader.Material, placement);
         }
     }
 
-    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds)
+    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds, float cell)
     {
         if (world.Waters.Count == 0)
         {
             return;
         }
-        water.SetFrame(frame);
-        var grid = resources.MeshOf(waterGrid);
+        Sea.SetFrame(frame);
+        if (!waterGrids.TryGetValue(cell, out var mesh))
+        {
+            mesh = WaterGrid.Build(cell);
+            waterGrids.Add(cell, mesh);
+        }
+        var grid = resources.MeshOf(mesh);
         // Snap the grid to whole cells so the near facets stay put as the eye moves.
-        var snapped = new Vector3(MathF.Floor(eye.X / WaterGrid.CellSize) * WaterGrid.CellSize, 0f, MathF.Floor(eye.Z / WaterGrid.CellSize) * WaterGrid.CellSize);
+        var snapped = new Vector3(MathF.Floor(eye.X / cell) * cell, 0f, MathF.Floor(eye.Z / cell) * cell);
         for (var i = 0; i < world.Waters.Count; i++)
         {
             var sea = world.Waters[i];
-            water.SetWater(sea, seconds);
-            DrawGpu(grid, water.Material, Matrix4x4.CreateTranslation(snapped with { Y = sea.Transform.Position.Y }));
+            Sea.SetWater(sea, seconds);
+            DrawGpu(grid, Sea.Material, Matrix4x4.CreateTranslation(snapped with { Y = sea.Transform.Position.Y }));
         }
     }
 
@@ -186,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        var disc = resources.MeshOf(shadowDisc);
+        var disc = resources.MeshOf(shadowDisc.Value);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < shadows.Count; i++)
         {
@@ -202,8 +229,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var forward = t.Forward;
             var yaw = MathF.Atan2(forward.X, forward.Z);
             var placement = Matrix4x4.CreateScale(shadow.Size.X, 1f, shadow.Size.Y) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position.X, y + ShadowLift, position.Z);
-            lit.SetTint(Rgba.White.WithAlpha(shadow.Opacity));
-            DrawGpu(disc, lit.Material, placement);
+            Lit.SetTint(Rgba.White.WithAlpha(shadow.Opacity));
+            DrawGpu(disc, Lit.Material, placement);
         }
         Rlgl.EnableDepthMask();
     }

@@ -3,12 +3,16 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// <summary>
 /// GLSL 330 for the scene, with Raylib's attribute and uniform names (vertexPosition, mvp, matModel,
 /// colDiffuse...) so DrawMesh fills the matrices. Lighting is per vertex: the meshes are flat-shaded,
-/// so a face's three vertices share a normal and the face gets one colour. Fog is per pixel.
+/// so a face's three vertices share a normal and the face gets one colour. Fog is per pixel, and so is
+/// the sun's highlight where it is asked for (<see cref="Shiny"/>).
 /// </summary>
 public static class SceneShaderSource
 {
     public const string LitVertex = """
         #version 330
+        #ifdef SPECULAR
+        flat out vec3 worldNormal;
+        #endif
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -30,6 +34,9 @@ public static class SceneShaderSource
             vec4 base = vertexColor * colDiffuse;
             litColor = vec4(base.rgb * (ambient + sunColor * sun), base.a);
             toCamera = (matModel * vec4(vertexPosition, 1.0)).xyz - cameraPosition;
+            #ifdef SPECULAR
+            worldNormal = n;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,13 +47,28 @@ public static class SceneShaderSource
         in vec3 toCamera;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef SPECULAR
+        flat in vec3 worldNormal;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((length(toCamera) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(litColor.rgb, fogColor, fog), litColor.a);
+            float distance = length(toCamera);
+            vec3 color = litColor.rgb;
+            #ifdef SPECULAR
+            // A soft glint of the sun that slides over each face as the eye moves.
+            vec3 halfway = normalize(sunDirection - toCamera / max(distance, 0.001));
+            color += sunColor * (pow(max(dot(worldNormal, halfway), 0.0), 6.0) * 0.35);
+            #endif
+            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), litColor.a);
         }
         """;
+
+    /// <summary>The lit shader with the sun's highlight: <paramref name="source"/> compiled with SPECULAR defined.</summary>
+    public static string Shiny(string source) => source.Replace("#version 330\n", "#version 330\n#define SPECULAR\n", StringComparison.Ordinal);
 
     // The grid arrives centred on the camera; it is clamped to the sea's extent and lifted by a few
     // sines that fade out with distance, so the flat far part meets the horizon cleanly. The crest

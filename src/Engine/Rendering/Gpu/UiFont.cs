@@ -1,25 +1,33 @@
-using Raylib_cs;
-
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The UI's TTF at a ladder of pixel sizes, each rasterised on first use. Text is drawn from the
-/// nearest size at or above the one asked for and scaled down a little, which stays crisp.
-/// Without the file it falls back to Raylib's small built-in font, with one line on standard error.
+/// The UI's TTF at a ladder of pixel sizes, packed onto shared glyph pages. Text is drawn from the nearest
+/// size at or above the one asked for and scaled down a little, which stays crisp. The sizes the screens
+/// mostly use are rasterised on a worker from the moment the font is made (before the window opens, which
+/// takes the window library a while), so the first frame only packs them; the largest are rasterised on
+/// first use. Without the file it falls back to Raylib's small built-in font, with one line on standard error.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
+    private const int LargestAhead = 96;
     private static readonly int[] Sizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly string? path;
+    private readonly Task<byte[]?>? file;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
+    private readonly Task<GlyphRaster?>?[] ahead = new Task<GlyphRaster?>?[Sizes.Length];
+    private readonly List<GlyphPage> pages = [];
     private FontAtlas? builtIn;
 
     public UiFont(string path)
     {
         if (File.Exists(path))
         {
-            this.path = path;
+            file = Task.Run(() => Read(path));
+            for (var i = 0; i < Sizes.Length && Sizes[i] <= LargestAhead; i++)
+            {
+                var size = Sizes[i];
+                ahead[i] = file.ContinueWith(read => read.Result is { } bytes ? GlyphRaster.Make(bytes, size, Codepoints) : null, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            }
         }
         else
         {
@@ -29,10 +37,6 @@ internal sealed class UiFont : IDisposable
 
     public FontAtlas For(float pixelSize)
     {
-        if (path is null)
-        {
-            return builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
-        }
         var slot = Sizes.Length - 1;
         for (var i = 0; i < Sizes.Length; i++)
         {
@@ -42,16 +46,65 @@ internal sealed class UiFont : IDisposable
                 break;
             }
         }
-        return atlases[slot] ??= new FontAtlas(Raylib.LoadFontEx(path, Sizes[slot], Codepoints, Codepoints.Length), owned: true);
+        if (atlases[slot] is { } atlas)
+        {
+            return atlas;
+        }
+        using var glyphs = Rasterised(slot);
+        return atlases[slot] = glyphs is null ? builtIn ??= FontAtlas.BuiltIn() : FontAtlas.Load(glyphs, pages);
     }
 
     public void Dispose()
     {
-        foreach (var atlas in atlases)
+        foreach (var page in pages)
         {
-            atlas?.Dispose();
+            page.Dispose();
         }
-        builtIn?.Dispose();
+        foreach (var raster in ahead)
+        {
+            if (raster is not null)
+            {
+                Finish(raster)?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The glyphs of a size, made ahead or now; null when the file could not be read or rasterised.</summary>
+    private GlyphRaster? Rasterised(int slot)
+    {
+        var raster = ahead[slot];
+        ahead[slot] = null;
+        if (raster is not null)
+        {
+            return Finish(raster);
+        }
+        return file is not null && Finish(file) is { } bytes ? GlyphRaster.Make(bytes, Sizes[slot], Codepoints) : null;
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"stuntway: UI font '{path}' could not be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+    }
+
+    private static T? Finish<T>(Task<T?> work)
+        where T : class
+    {
+        try
+        {
+            return work.GetAwaiter().GetResult();
+        }
+        catch (TaskCanceledException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Latin-1 and the few symbols the screens use (dashes, quotes, arrows, stars, ticks).</summary>

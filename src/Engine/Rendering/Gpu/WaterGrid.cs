@@ -9,14 +9,15 @@ namespace Stuntway.Engine.Rendering.Gpu;
 public static class WaterGrid
 {
     public const float CellSize = 4f;
-    private const int EvenCells = 12;
+    private const float EvenReach = 48f;
     private const int GrowingCells = 16;
     private const float Growth = 1.16f;
     private const float Reach = 8000f;
 
-    public static Mesh Build()
+    /// <summary>The grid with near cells of <paramref name="cellSize"/>; smaller cells give more, finer facets over the same reach.</summary>
+    public static Mesh Build(float cellSize = CellSize)
     {
-        var axis = Axis();
+        var axis = Axis(cellSize);
         var builder = new MeshBuilder();
         var white = Rgba.White;
         for (var z = 0; z + 1 < axis.Length; z++)
@@ -31,13 +32,16 @@ public static class WaterGrid
     }
 
     /// <summary>Grid line positions along one axis, symmetric about 0.</summary>
-    private static float[] Axis()
+    private static float[] Axis(float cellSize)
     {
         var half = new List<float> { 0f };
-        var step = CellSize;
-        for (var i = 0; i < EvenCells + GrowingCells; i++)
+        var step = cellSize;
+        var evenCells = (int)MathF.Round(EvenReach / cellSize);
+        // Finer cells grow for longer, so the waves stay fine as far as they reach.
+        var growingCells = (int)MathF.Round(GrowingCells * MathF.Log2(2f * CellSize / cellSize));
+        for (var i = 0; i < evenCells + growingCells; i++)
         {
-            if (i >= EvenCells)
+            if (i >= evenCells)
             {
                 step *= Growth;
             }

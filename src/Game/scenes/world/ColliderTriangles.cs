@@ -1,8 +1,11 @@
-using System.Numerics;
+using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 
-/// <summary>The vertex and index arrays a mesh collider is given, copied once from a level's triangles.</summary>
-public sealed record ColliderTriangles(string Name, Vector3[] Vertices, int[] Indices)
+/// <summary>
+/// A level's triangles as a mesh collider takes them, made once and shared by every scene that builds the
+/// level, so the world finds the ground it kept from the last build of the same level.
+/// </summary>
+public sealed record ColliderTriangles(string Name, StaticMesh Mesh)
 {
-    public static ColliderTriangles From(string name, Mesh data) => new(name, [.. data.Positions], [.. data.Indices]);
+    public static ColliderTriangles From(string name, Mesh data) => new(name, new StaticMesh(data.Positions, data.Indices));
 }

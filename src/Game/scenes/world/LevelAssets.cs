@@ -4,13 +4,24 @@ using Stuntway.Engine.Rendering;
 
 /// <summary>
 /// What a level's scene objects are made from: its geometry, the merged meshes of its still parts (the
-/// scenery among them), the triangles its surfaces collide with, its terrain and its finish banner. Each is made the first time it
-/// is asked for and then kept for the life of the level data, so a restart, or a return to the level,
-/// only builds objects. All of it is immutable, so any number of scenes may share it.
+/// scenery among them), the triangles its surfaces collide with, its terrain and its finish banner. Each is
+/// made the first time it is asked for and kept while the level is one of the last few played, so a
+/// restart, or a return to the level, only builds objects (and the physics world finds its ground kept).
+/// All of it is immutable, so any number of scenes may share it.
 /// </summary>
 public sealed class LevelAssets
 {
-    private static readonly ConditionalWeakTable<LevelData, LevelAssets> Cache = [];
+    /// <summary>How many levels a running game keeps the assets of: the one played and the one before, so a long session stays flat.</summary>
+    public const int KeptLevels = 2;
+
+    private static readonly Lock Gate = new();
+
+    // Any assets still alive, so two games in one process (tests side by side) never build a level twice.
+    private static readonly ConditionalWeakTable<LevelData, WeakReference<LevelAssets>> Alive = [];
+
+    // What each running game keeps, most recently asked for first; code outside a game shares one list.
+    private static readonly ConditionalWeakTable<object, List<LevelAssets>> Kept = [];
+    private static readonly object OutsideAGame = new();
 
     private readonly Lazy<LevelGeometry> geometry;
     private readonly Lazy<IReadOnlyList<NamedMesh>> trackBatches;
@@ -20,7 +31,6 @@ public sealed class LevelAssets
     private readonly Lazy<(Mesh Mesh, IReadOnlyList<VolumeBox> Solids)> scenery;
     private readonly Lazy<Texture2D> finishBanner;
     private readonly Lazy<IReadOnlyList<Mesh?>> propMeshes;
-    private readonly Lazy<StartPose> start;
 
     private LevelAssets(LevelData level)
     {
@@ -33,13 +43,9 @@ public sealed class LevelAssets
         scenery = new(() => SceneryBuilder.Build(level, Geometry.Layout, Geometry.Palette, ground.Value is { } field ? field.HeightAt : null));
         finishBanner = new(BuildFinishBanner);
         propMeshes = new(BuildPropMeshes);
-        start = new(() => StartPose.Of(level, StartPointBuilder.RideHeight));
     }
 
     public LevelData Level { get; }
-
-    /// <summary>Where a car of the garage starts the level; every play scene lists all levels' starts, so it is worked out once.</summary>
-    public StartPose Start => start.Value;
 
     public LevelGeometry Geometry => geometry.Value;
 
@@ -64,8 +70,26 @@ public sealed class LevelAssets
     /// <summary>For each prop of <see cref="LevelGeometry.Props"/>, the mesh of its own shape (a shaker's box), or null when it uses a shared one.</summary>
     public IReadOnlyList<Mesh?> PropMeshes => propMeshes.Value;
 
-    /// <summary>The assets of a level, made on first use; the same <see cref="LevelData"/> always gives the same assets.</summary>
-    public static LevelAssets For(LevelData level) => Cache.GetValue(level, static l => new LevelAssets(l));
+    /// <summary>The assets of a level: the same ones while any game keeps them among its last <see cref="KeptLevels"/>, else new ones.</summary>
+    public static LevelAssets For(LevelData level)
+    {
+        lock (Gate)
+        {
+            if (!Alive.TryGetValue(level, out var weak) || !weak.TryGetTarget(out var assets))
+            {
+                assets = new LevelAssets(level);
+                Alive.AddOrUpdate(level, new WeakReference<LevelAssets>(assets));
+            }
+            var kept = Kept.GetValue(EngineRuntime.HasCurrent ? EngineRuntime.Current : OutsideAGame, static _ => new List<LevelAssets>(KeptLevels + 1));
+            kept.Remove(assets);
+            kept.Insert(0, assets);
+            if (kept.Count > KeptLevels)
+            {
+                kept.RemoveAt(KeptLevels);
+            }
+            return assets;
+        }
+    }
 
     /// <summary>The triangles merged into <see cref="TrackBatches"/>, named for the objects that carry them before merging.</summary>
     private IEnumerable<(string Name, Mesh Mesh)> StillParts()

@@ -71,7 +71,7 @@ public static class LevelObjectBuilder
             surfaceObject.Tag = LevelTags.Terrain;
             var collider = surfaceObject.AddComponent<MeshCollider>();
             collider.DoubleSided = false;
-            collider.SetMesh(surface.Vertices, surface.Indices);
+            collider.Mesh = surface.Mesh;
         }
     }
 

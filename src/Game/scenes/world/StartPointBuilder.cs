@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Stuntway.Engine.Core;
 using Stuntway.Vehicle;
 
@@ -10,6 +11,9 @@ public static class StartPointBuilder
 {
     /// <summary>Height of the tallest garage car's root (its centre of mass) over the ground, its wheels just touching it.</summary>
     public static readonly float RideHeight = VehiclePresets.All.Max(CarController.RestHeightOf);
+
+    // Every play scene lists every level's start, so each is worked out once for the life of the level data.
+    private static readonly ConditionalWeakTable<LevelData, StrongBox<StartPose>> Poses = [];
 
     /// <summary>
     /// One transform per level, named like "ImpossibleStart01", under <paramref name="parent"/>. A damaged
@@ -24,7 +28,7 @@ public static class StartPointBuilder
             var start = new GameObject(level is null ? $"UnavailableStart{i + 1:00}" : $"{level.Mode}Start{level.Number:00}", parent);
             if (level is not null)
             {
-                var pose = LevelAssets.For(level).Start;
+                var pose = Poses.GetValue(level, static l => new StrongBox<StartPose>(StartPose.Of(l, RideHeight))).Value;
                 start.Transform.LocalPosition = pose.Position;
                 start.Transform.LocalRotation = pose.Rotation;
             }

@@ -24,7 +24,7 @@ public static class TerrainEnvBuilder
             // The ground faces up: one side is all anything lands on, at half the cost.
             var collider = chunk.AddComponent<MeshCollider>();
             collider.DoubleSided = false;
-            collider.SetMesh(patch.Collider.Vertices, patch.Collider.Indices);
+            collider.Mesh = patch.Collider.Mesh;
         }
         return terrain;
     }

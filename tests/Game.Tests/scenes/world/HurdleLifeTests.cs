@@ -20,30 +20,28 @@ public class HurdleLifeTests
         var spawners = LevelAssets.For(level).Geometry.Props.Count(p => p.Prop is HurdleSpawnerProp);
         Assert.True(spawners > 0);
 
-        var seen = new HashSet<GameObject>();
-        var drops = new List<GameObject>();
+        // A drop is a hurdle coming out active; it ends when the hurdle goes (destroyed, or back to its spawner).
+        var falling = new HashSet<GameObject>();
+        var drops = 0;
+        var ended = 0;
         var most = 0;
         for (var frame = 0; frame < 60 * 90; frame++)
         {
             host.Step();
-            var alive = 0;
             foreach (var o in host.Runtime.Objects)
             {
-                if (o.Name.EndsWith("Hurdle", StringComparison.Ordinal) && o.ActiveInHierarchy)
+                if (o.Name.EndsWith("Hurdle", StringComparison.Ordinal) && o.ActiveInHierarchy && falling.Add(o))
                 {
-                    if (seen.Add(o))
-                    {
-                        drops.Add(o);
-                    }
-                    alive++;
+                    drops++;
                 }
             }
-            most = Math.Max(most, alive);
+            ended += falling.RemoveWhere(static o => o.IsDestroyed || !o.ActiveInHierarchy);
+            most = Math.Max(most, falling.Count);
         }
 
         // At least one drop every 10 s from each spawner, and none lives longer than its fall and 3 s.
-        Assert.True(drops.Count >= 8 * spawners, $"{drops.Count} drops");
-        Assert.All(drops.Take(drops.Count - (2 * spawners)), h => Assert.True(h.IsDestroyed));
+        Assert.True(drops >= 8 * spawners, $"{drops} drops");
+        Assert.True(ended >= drops - (2 * spawners), $"{drops - ended} of {drops} drops never went");
         Assert.InRange(most, 1, 2 * spawners);
     }
 

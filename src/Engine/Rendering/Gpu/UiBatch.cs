@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Stuntway.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Puts the interface's shapes and glyphs into Raylib's vertex batch, all as quads on one texture: the
+/// glyph sheet in use, whose white block the shapes sample. Raylib starts a draw call at every change of
+/// texture or primitive kind, and on the software renderer each costs about as much as a panel's
+/// pixels, so a canvas that keeps to one sheet goes to the GPU in a single call.
+/// </summary>
+internal sealed class UiBatch
+{
+    private GlyphSheet sheet = GlyphSheet.Plain();
+
+    /// <summary>Makes <paramref name="next"/> the texture of what follows; the same sheet again costs nothing.</summary>
+    public void Use(GlyphSheet next) => sheet = next;
+
+    /// <summary>A solid triangle, in either winding.</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Quad(a, b, c, c, color);
+
+    /// <summary>A solid convex quad, corners in order round it, in either winding.</summary>
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        var uv = sheet.White;
+        Begin();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Raylib culls what is not counter-clockwise on screen (y down).
+        if (Cross(a, b, c) > 0f)
+        {
+            (b, d) = (d, b);
+        }
+        Vertex(a, uv);
+        Vertex(b, uv);
+        Vertex(c, uv);
+        Vertex(d, uv);
+        Rlgl.End();
+    }
+
+    /// <summary>A part of the sheet, in texture pixels, drawn into a window rectangle.</summary>
+    public void Image(float x, float y, float width, float height, float u, float v, float uWidth, float vHeight, Color tint)
+    {
+        var scaleU = 1f / sheet.Width;
+        var scaleV = 1f / sheet.Height;
+        var (u0, v0, u1, v1) = (u * scaleU, v * scaleV, (u + uWidth) * scaleU, (v + vHeight) * scaleV);
+        Begin();
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vertex(new Vector2(x, y), new Vector2(u0, v0));
+        Vertex(new Vector2(x, y + height), new Vector2(u0, v1));
+        Vertex(new Vector2(x + width, y + height), new Vector2(u1, v1));
+        Vertex(new Vector2(x + width, y), new Vector2(u1, v0));
+        Rlgl.End();
+    }
+
+    private void Begin()
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(sheet.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Stuntway.Engine.Core;
+
+/// <summary>
+/// Copies of one hurdle template for a spawner, made before the level starts, so a drop builds no new
+/// object: a copy that clears itself away comes back here, inactive, for a later drop. A copy leaves the
+/// pool only to fall; when every copy is out (hurdles resting on the road, or hanging while the clock is
+/// slowed) the pool makes another. The copies start active, heaped where the template hangs, and stay so
+/// for the first physics step: each takes its body and meets the others once, so the physics library has
+/// sized its contact storage for them before the first drop. <see cref="Settle"/> then puts them away.
+/// </summary>
+public sealed class HurdlePool
+{
+    private readonly GameObject template;
+    private readonly Stack<GameObject> idle;
+
+    public HurdlePool(GameObject template, int copies)
+    {
+        this.template = template;
+        idle = new Stack<GameObject>(copies);
+        for (var i = 0; i < copies; i++)
+        {
+            var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);
+            copy.GetComponent<DestroyFallingHurdles>()?.Pool = this;
+            idle.Push(copy);
+        }
+    }
+
+    /// <summary>Copies waiting for a drop.</summary>
+    public int Idle => idle.Count;
+
+    /// <summary>An independent copy of the template at <paramref name="at"/>, unturned, just as a fresh copy would be.</summary>
+    public GameObject Take(Vector3 at)
+    {
+        var hurdle = NextIdle() ?? MakeCopy();
+        hurdle.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        hurdle.SetActive(true);
+        return hurdle;
+    }
+
+    /// <summary>Puts the waiting copies away, keeping their bodies for their drops; before the frame is drawn.</summary>
+    public void Settle()
+    {
+        foreach (var copy in idle)
+        {
+            copy.SetActive(false);
+        }
+    }
+
+    public void Return(GameObject hurdle)
+    {
+        hurdle.SetActive(false);
+        idle.Push(hurdle);
+    }
+
+    private GameObject? NextIdle()
+    {
+        while (idle.TryPop(out var hurdle))
+        {
+            if (!hurdle.IsDestroyed)
+            {
+                return hurdle;
+            }
+        }
+        return null;
+    }
+
+    private GameObject MakeCopy()
+    {
+        var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);
+        copy.SetActive(false);
+        copy.GetComponent<DestroyFallingHurdles>()?.Pool = this;
+        return copy;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+
+/// <summary>
+/// Makes a level's assets before its scene asks for them, so the load only builds objects: the geometry,
+/// terrain, scenery and collision data on a worker thread (none of it touches a scene or the engine's
+/// objects), then the merged meshes, props and banner on the main thread, one a frame. A scene that loads
+/// before the worker is done waits for the piece it needs; nothing is built twice.
+/// </summary>
+public sealed class LevelPreparation
+{
+    // The worker's pieces, then one for each main-thread piece.
+    private const int Steps = WorkerSteps + 3;
+    private const int WorkerSteps = 4;
+
+    private readonly LevelAssets assets;
+    private readonly Task worker;
+    private int done;
+
+    private LevelPreparation(LevelData level)
+    {
+        assets = LevelAssets.For(level);
+        worker = Task.Run(Work);
+    }
+
+    /// <summary>Share of the pieces made, from 0 to 1.</summary>
+    public float Progress => Math.Min(Volatile.Read(ref done), Steps) / (float)Steps;
+
+    public bool IsDone => Volatile.Read(ref done) >= Steps;
+
+    /// <summary>Starts making the assets of <paramref name="level"/>; run <see cref="Finish"/> as a routine to complete them.</summary>
+    public static LevelPreparation Start(LevelData level) => new(level);
+
+    /// <summary>Waits for the worker a frame at a time, then makes the main thread's pieces one a frame.</summary>
+    public IEnumerator Finish()
+    {
+        while (!worker.IsCompleted)
+        {
+            yield return null;
+        }
+        if (IsDone)
+        {
+            yield break;
+        }
+        _ = assets.TrackBatches;
+        Advance();
+        yield return null;
+        _ = assets.PropMeshes;
+        Advance();
+        yield return null;
+        _ = assets.FinishBanner;
+        Advance();
+    }
+
+    private void Work()
+    {
+        try
+        {
+            _ = assets.Geometry;
+            Advance();
+            foreach (var patch in assets.Terrain)
+            {
+                patch.Collider.Mesh.Prepare(doubleSided: false);
+            }
+            Advance();
+            _ = assets.Scenery;
+            Advance();
+            foreach (var surface in assets.Surfaces)
+            {
+                surface.Mesh.Prepare(doubleSided: false);
+            }
+            Advance();
+        }
+        catch (Exception)
+        {
+            // The scene that builds the level meets the same fault on the main thread, where it is reported.
+            Volatile.Write(ref done, Steps);
+        }
+    }
+
+    private void Advance() => Interlocked.Increment(ref done);
+}
