@@ -5,9 +5,10 @@ namespace Stuntway.Engine.Hosting;
 
 /// <summary>
 /// Whether a window can be opened here. The window library crashes the process outright when it finds
-/// no display, so the host first knocks on the X server's socket and can say so in words. It keeps off
-/// Xlib itself: Xlib wants its thread set-up to come before any other call, and that is the window
-/// library's to make.
+/// no display, so the host first knocks on the X server's socket and can say so in words. Every launch
+/// pays for it, so local sockets go through the C library and TCP is tried only where it may serve. It
+/// keeps off Xlib itself: Xlib wants its thread set-up to come before any other call, and that is the
+/// window library's to make.
 /// </summary>
 public static class DisplayProbe
 {
@@ -25,54 +26,60 @@ public static class DisplayProbe
         {
             return "DISPLAY is not set";
         }
-        foreach (var (endPoint, type, protocol) in EndPointsOf(display))
+        var (paths, tcpHost, tcpPort) = WaysIn(display);
+        foreach (var path in paths)
         {
-            try
+            if (LocalSocket.Answers(path))
             {
-                using var socket = new Socket(endPoint.AddressFamily, type, protocol);
-                if (socket.ConnectAsync(endPoint).Wait(ConnectTimeout))
-                {
-                    return null;
-                }
+                return null;
             }
-            catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
-            {
-                // Try the next way in; none left means no display.
-            }
+        }
+        if (tcpHost is not null && TcpAnswers(tcpHost, tcpPort))
+        {
+            return null;
         }
         return $"the display '{display}' does not answer";
     }
 
-    /// <summary>Where the X server of "[host]:N[.screen]" listens: its local sockets, or TCP port 6000 + N on the host.</summary>
-    private static IEnumerable<(System.Net.EndPoint EndPoint, SocketType Type, ProtocolType Protocol)> EndPointsOf(string display)
+    private static bool TcpAnswers(string host, int port)
+    {
+        try
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            return socket.ConnectAsync(host, port).Wait(ConnectTimeout);
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Where the X server of "[host]:N[.screen]" listens: its local sockets (the abstract one first), and
+    /// TCP port 6000 + N on the host; no TCP host when only local sockets may serve it.
+    /// </summary>
+    private static (string[] Paths, string? TcpHost, int TcpPort) WaysIn(string display)
     {
         if (display.StartsWith('/'))
         {
-            yield return (new UnixDomainSocketEndPoint(display), SocketType.Stream, ProtocolType.Unspecified);
-            yield break;
+            return ([display], null, 0);
         }
         var colon = display.LastIndexOf(':');
         if (colon < 0)
         {
-            yield break;
+            return ([], null, 0);
         }
         var host = display[..colon];
         var numberText = display[(colon + 1)..].Split('.')[0];
         if (!int.TryParse(numberText, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number > 59535)
         {
-            yield break;
+            return ([], null, 0);
         }
-        if (host.Length == 0 || host == "unix")
+        if (host.Length > 0 && host != "unix")
         {
-            var path = $"/tmp/.X11-unix/X{number}";
-            yield return (new UnixDomainSocketEndPoint("\0" + path), SocketType.Stream, ProtocolType.Unspecified);
-            yield return (new UnixDomainSocketEndPoint(path), SocketType.Stream, ProtocolType.Unspecified);
-            if (host == "unix")
-            {
-                yield break;
-            }
-            host = "localhost";
+            return ([], host, 6000 + number);
         }
-        yield return (new System.Net.DnsEndPoint(host, 6000 + number), SocketType.Stream, ProtocolType.Tcp);
+        var path = $"/tmp/.X11-unix/X{number}";
+        return (["\0" + path, path], host == "unix" ? null : "localhost", 6000 + number);
     }
 }
