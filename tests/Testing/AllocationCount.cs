@@ -9,26 +9,31 @@ public static class AllocationCount
     // machine work that allocates nothing read a few KB now and then. Held off, the count is the work's own.
     private const long Budget = 64L * 1024 * 1024;
 
-    // Holding the collector off is for the whole process: counts in tests running side by side take turns.
-    private static readonly Lock Gate = new();
+    // The region is the whole process's: counts from test classes run side by side take turns.
+    private static readonly Lock Turn = new();
 
     public static long Of(Action work)
     {
-        lock (Gate)
+        lock (Turn)
         {
-            Assert(GC.TryStartNoGCRegion(Budget));
-            try
+            return Counted(work);
+        }
+    }
+
+    private static long Counted(Action work)
+    {
+        Assert(GC.TryStartNoGCRegion(Budget));
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                work();
-                return GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            finally
-            {
-                if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-                {
-                    GC.EndNoGCRegion();
-                }
+                GC.EndNoGCRegion();
             }
         }
     }
