@@ -38,7 +38,7 @@ internal static class LevelLoads
             host.Step();
             var launch = clock.Elapsed.TotalMilliseconds;
             var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            var launchLongest = Settle(host);
+            var launchLongest = Settle(host, out var launchLongestAt);
 
             var restarts = new Load[loads];
             for (var i = 0; i < loads; i++)
@@ -62,7 +62,7 @@ internal static class LevelLoads
 
             var requests = restarts.Select(r => r.FirstFrame).Order().ToArray();
             var longest = restarts.Select(r => r.Longest).Order().ToArray();
-            Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms ({sinceProcessStart:F0} ms since the process started; longest frame of its first {SettleFrames}: {launchLongest:F1} ms)"));
+            Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms ({sinceProcessStart:F0} ms since the process started; longest frame of its first {SettleFrames}: {launchLongest:F1} ms, frame {launchLongestAt})"));
             Console.WriteLine(Invariant($"  {loads} restarts, request to the first frame: median {requests[loads / 2]:F1} ms, worst {requests[^1]:F1} ms; longest frame of the first {SettleFrames}: median {longest[loads / 2]:F1} ms, worst {longest[^1]:F1} ms"));
             Console.WriteLine(Invariant($"  level {next} made ready by the countdown, request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
             Console.WriteLine(Invariant($"  level {cold} not made ready, request to the first frame: {unprepared.FirstFrame:F1} ms, longest frame {unprepared.Longest:F1} ms"));
@@ -86,16 +86,22 @@ internal static class LevelLoads
         return new Load(firstFrame, Settle(host));
     }
 
-    private static double Settle(HeadlessHost host)
+    private static double Settle(HeadlessHost host) => Settle(host, out _);
+
+    /// <summary>The longest of the level's first frames, and which frame it was (the terrain joins at 120).</summary>
+    private static double Settle(HeadlessHost host, out int longestAt)
     {
         var longest = 0.0;
+        var at = 0;
         var clock = new Stopwatch();
         for (var f = 0; f < SettleFrames; f++)
         {
             clock.Restart();
             host.Step();
-            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            (longest, at) = ms > longest ? (ms, f) : (longest, at);
         }
+        longestAt = at;
         return longest;
     }
 

@@ -17,12 +17,19 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
 {
     private const int WalkCapacity = 256;
 
+    /// <summary>Shapes of prepared ground put into the broad phase in one step: a level's terrain in well under its first second, a couple of milliseconds a step.</summary>
+    internal const int ShapesPreparedPerStep = 1_000;
+
     private readonly List<PhysicsBody> bodies = [];
-    private readonly List<PhysicsBody> statics = [];
+    private int staticCount;
     private readonly List<Rigidbody> pendingRigidbodies = new(WalkCapacity);
     private readonly List<Collider> pendingColliders = new(WalkCapacity);
     private readonly List<Collider> subtree = [];
     private readonly List<RigidBodyShape> built = [];
+    private readonly List<Preparing> preparing = [];
+    // Prepared colliders yet to join. One destroyed with its object still off hears nothing, so each step looks.
+    private readonly List<MeshCollider> waiting = [];
+    private int waitingShapes;
     // Sized for a busy level up front, so bodies waking, moving or coming back mid-drive do not grow them.
     private readonly List<PhysicsBody> moved = new(WalkCapacity);
     private List<PhysicsBody> awake = new(WalkCapacity);
@@ -34,7 +41,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     /// <summary>Bodies of rigid bodies (dynamic and kinematic), in the order they joined.</summary>
     public List<PhysicsBody> Bodies => bodies;
 
-    public int StaticCount => statics.Count;
+    public int StaticCount => staticCount;
 
     /// <summary>Rigid bodies awake after the last step, and those that fell asleep in it.</summary>
     public List<PhysicsBody> Awake => awake;
@@ -150,6 +157,169 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
+    /// <summary>
+    /// Makes a static mesh collider's body before the collider joins (its object still switched off), inert as
+    /// a parked body is: taken from the shelf when its ground is kept there, else built a slice of shapes a
+    /// step by <see cref="PrepareSome"/>, so no single frame pays for a whole terrain.
+    /// </summary>
+    public void Prepare(MeshCollider collider)
+    {
+        if (collider.Body is not null || collider.Parked is not null || collider.IsDestroyed || collider.Mesh.TriangleCount == 0)
+        {
+            return;
+        }
+        EnsureId(collider);
+        collider.NeedsRebuild = false;
+        var scale = ScaleOf(collider.Transform);
+        collider.BuiltScale = scale;
+        if (collider.SharesMesh
+            && shelf.TakeIfKept(collider.Mesh, collider.DoubleSided, collider.Transform.Position, collider.Transform.Rotation, scale) is { } kept)
+        {
+            var keptBody = new PhysicsBody(++lastBodyId, kept, collider.Transform, null, shapes, moved);
+            keptBody.StandWhereItIs();
+            collider.Shapes.AddRange(kept.Shapes);
+            keptBody.Colliders.Add(collider);
+            Park(collider, keptBody);
+            Wait(collider);
+            return;
+        }
+        var jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        ContactStorage.Size(jitter);
+        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
+        body.MoveToTransform();
+        Rest(jitter);
+        body.Colliders.Add(collider);
+        Park(collider, body);
+        Wait(collider);
+        // The collision data of a mesh not made ready beforehand is built on a worker; the slices wait for it.
+        var mesh = collider.Mesh;
+        var doubleSided = collider.DoubleSided;
+        var ready = mesh.IsBuilt(scale, doubleSided) ? Task.CompletedTask : Task.Run(() => mesh.Triangles(scale, doubleSided));
+        preparing.Add(new Preparing(collider, ready));
+    }
+
+    /// <summary>Once a step: puts the next slice of prepared shapes into the broad phase.</summary>
+    public void PrepareSome()
+    {
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            if (waiting[i] is { IsDestroyed: true, Parked: { } parked } gone)
+            {
+                DropParked(gone, parked);
+            }
+        }
+        var budget = ShapesPreparedPerStep;
+        while (budget > 0 && preparing.Count > 0 && preparing[0].IsReady)
+        {
+            var next = preparing[0];
+            budget -= AddSome(next, budget);
+            if (next.IsDone)
+            {
+                preparing.RemoveAt(0);
+            }
+        }
+    }
+
+    /// <summary>Adds up to <paramref name="budget"/> of the collider's shapes to its parked body; returns how many.</summary>
+    private int AddSome(Preparing preparation, int budget)
+    {
+        var collider = preparation.Collider;
+        if (preparation.Pending is null)
+        {
+            BuildShapes(collider, collider.BuiltScale);
+            var offset = collider.LocalCenter * collider.BuiltScale;
+            var pending = new List<RigidBodyShape>(built.Count);
+            foreach (var shape in built)
+            {
+                pending.Add(Place(shape, offset, Quaternion.Identity));
+            }
+            preparation.Pending = pending;
+        }
+        var body = collider.Parked!.Jitter;
+        var added = 0;
+        while (added < budget && !preparation.IsDone)
+        {
+            var shape = preparation.Pending[preparation.Next++];
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.Shapes.Add(shape);
+            added++;
+        }
+        Rest(body);
+        return added;
+    }
+
+    /// <summary>The collider's preparation taken off the list, its remaining shapes added first when it is to be used.</summary>
+    private void EndPreparing(Collider collider, bool finish)
+    {
+        var index = IndexOfPreparing(collider);
+        if (index < 0)
+        {
+            return;
+        }
+        if (finish)
+        {
+            AddSome(preparing[index], int.MaxValue);
+        }
+        preparing.RemoveAt(index);
+    }
+
+    /// <summary>A prepared collider waits to join; the index makes room for its shapes now, so joining grows nothing.</summary>
+    private void Wait(MeshCollider collider)
+    {
+        waiting.Add(collider);
+        waitingShapes += ShapeCountOf(collider);
+        shapes.Reserve(waitingShapes);
+    }
+
+    private void StopWaiting(Collider collider)
+    {
+        if (collider is MeshCollider mesh && waiting.Remove(mesh))
+        {
+            waitingShapes -= ShapeCountOf(mesh);
+        }
+    }
+
+    private static int ShapeCountOf(MeshCollider collider) => collider.Mesh.TriangleCount * (collider.DoubleSided ? 2 : 1);
+
+    private int IndexOfPreparing(Collider collider)
+    {
+        for (var i = 0; i < preparing.Count; i++)
+        {
+            if (preparing[i].Collider == collider)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static void Park(Collider collider, PhysicsBody body)
+    {
+        body.Remove();
+        // Inert while parked: its shapes stay in the broad phase, out of the index, answering to no pairs or rays.
+        body.Jitter.Tag = collider;
+        collider.Parked = body;
+    }
+
+    /// <summary>A parked body no longer wanted: ground of a shared mesh goes to the shelf when it is whole, anything else leaves the world.</summary>
+    private void DropParked(Collider collider, PhysicsBody parked)
+    {
+        var whole = IndexOfPreparing(collider) < 0;
+        StopWaiting(collider);
+        EndPreparing(collider, finish: false);
+        collider.Parked = null;
+        if (whole && !collider.NeedsRebuild && collider is MeshCollider { SharesMesh: true } mesh)
+        {
+            shelf.Keep(parked.Jitter, mesh.Mesh, mesh.DoubleSided, collider.BuiltScale);
+        }
+        else
+        {
+            world.Remove(parked.Jitter);
+        }
+        collider.Shapes.Clear();
+    }
+
     private void SyncRigidbody(Rigidbody rigidbody)
     {
         rigidbody.IsQueued = false;
@@ -191,6 +361,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     private PhysicsBody NewBody(Rigidbody rigidbody)
     {
         var jitter = world.CreateRigidBody();
+        ContactStorage.Size(jitter);
         var body = new PhysicsBody(++lastBodyId, jitter, rigidbody.Transform, rigidbody, shapes, moved);
         jitter.BeginCollide += arbiter => contacts.OnBegin(body, arbiter);
         jitter.EndCollide += arbiter => contacts.OnEnd(body, arbiter);
@@ -227,6 +398,21 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         collider.IsQueued = false;
         var owner = collider.IsActiveAndEnabled ? OwnerOf(collider) : null;
         var wanted = collider.IsActiveAndEnabled && (owner is null || collider.CanMove);
+        if (collider.Parked is { } parked)
+        {
+            if (wanted && owner is null && !collider.NeedsRebuild && !Rescaled(collider.BuiltScale, ScaleOf(collider.Transform)))
+            {
+                EndPreparing(collider, finish: true);
+                StopWaiting(collider);
+                Unpark(collider, parked);
+                return;
+            }
+            if (!wanted && !collider.NeedsRebuild && !collider.IsDestroyed && (collider is MeshCollider || MayPark(collider)))
+            {
+                return;
+            }
+            DropParked(collider, parked);
+        }
         var current = collider.Body;
         if (current is not null && wanted && !collider.NeedsRebuild && (owner is null ? current.IsStatic : current == owner))
         {
@@ -239,12 +425,16 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         collider.NeedsRebuild = false;
         if (!wanted)
         {
+            if (collider.Parked is null && MayPark(collider) && OwnerOf(collider) is null)
+            {
+                // Made now, while the level is built, so switching it on later (the finish once its checkpoint is passed) makes nothing.
+                EnsureId(collider);
+                AddStatic(collider);
+                Detach(collider);
+            }
             return;
         }
-        if (collider.Id == 0)
-        {
-            collider.Id = ++lastColliderId;
-        }
+        EnsureId(collider);
         if (owner is not null)
         {
             AttachToRigidbody(collider, owner);
@@ -252,6 +442,40 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         else
         {
             AddStatic(collider);
+        }
+    }
+
+    private void EnsureId(Collider collider)
+    {
+        if (collider.Id == 0)
+        {
+            collider.Id = ++lastColliderId;
+        }
+    }
+
+    /// <summary>A static collider switched off while its object stays keeps its body; a mesh goes to the shelf instead.</summary>
+    private static bool MayPark(Collider collider) =>
+        collider is not MeshCollider && !collider.Enabled && !collider.IsDestroyed && collider.GameObject.ActiveInHierarchy;
+
+    /// <summary>The parked body back in use, where the transform now is.</summary>
+    private void Unpark(Collider collider, PhysicsBody body)
+    {
+        collider.Parked = null;
+        body.Rejoin();
+        if (body.TransformMoved)
+        {
+            body.MoveToTransform();
+        }
+        Rest(body.Jitter);
+        foreach (var shape in collider.Shapes)
+        {
+            shapes.Add(shape, collider);
+        }
+        staticCount++;
+        collider.Body = body;
+        if (collider.IsTrigger)
+        {
+            triggers.WakeBodiesTouching(collider);
         }
     }
 
@@ -307,6 +531,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
+        ContactStorage.Size(jitter);
         var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
         body.MoveToTransform();
         BuildShapes(collider, scale);
@@ -317,8 +542,9 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             jitter.AddShape(placed, MassInertiaUpdateMode.Preserve);
             Register(collider, placed);
         }
+        Rest(jitter);
         body.Colliders.Add(collider);
-        statics.Add(body);
+        staticCount++;
         collider.Body = body;
         if (collider.IsTrigger)
         {
@@ -331,14 +557,29 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
     {
         var body = new PhysicsBody(++lastBodyId, kept, collider.Transform, null, shapes, moved);
         body.StandWhereItIs();
+        Rest(kept);
         foreach (var shape in kept.Shapes)
         {
             Register(collider, shape);
         }
         collider.BuiltScale = scale;
         body.Colliders.Add(collider);
-        statics.Add(body);
+        staticCount++;
         collider.Body = body;
+    }
+
+    /// <summary>
+    /// A static body never moves by itself, so neither it nor its shapes belong among the active: Jitter walks
+    /// every active shape each step, and a new body would stay active for a second before it slept. Bodies
+    /// that land on it are active themselves, which is all the broad phase needs to find the pair. A static
+    /// body is alone in its island, so putting the island to sleep touches nothing else.
+    /// </summary>
+    private void Rest(RigidBody jitter)
+    {
+        if (jitter.IsActive)
+        {
+            world.ForceSleepIsland(jitter.Island);
+        }
     }
 
     private void Detach(Collider collider)
@@ -350,16 +591,31 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
         if (body.IsStatic)
         {
+            var parks = MayPark(collider) && body.Jitter.Contacts.Count == 0;
             if (collider is MeshCollider { SharesMesh: true } mesh)
             {
                 shelf.Keep(body.Jitter, mesh.Mesh, mesh.DoubleSided, collider.BuiltScale);
+            }
+            else if (parks)
+            {
+                Park(collider, body);
             }
             else
             {
                 world.Remove(body.Jitter);
             }
-            body.Remove();
-            statics.Remove(body);
+            if (!parks)
+            {
+                body.Remove();
+            }
+            staticCount--;
+            if (parks)
+            {
+                collider.Body = null;
+                contacts.Forget(collider);
+                triggers.Forget(collider);
+                return;
+            }
         }
         else
         {
@@ -437,5 +693,19 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             new Vector3(m.M11, m.M12, m.M13).Length(),
             new Vector3(m.M21, m.M22, m.M23).Length(),
             new Vector3(m.M31, m.M32, m.M33).Length());
+    }
+
+    /// <summary>A prepared collider's shapes, made once its collision data is ready and put into the world a slice at a time.</summary>
+    private sealed class Preparing(Collider collider, Task ready)
+    {
+        public Collider Collider => collider;
+
+        public bool IsReady => ready.IsCompleted;
+
+        public List<RigidBodyShape>? Pending { get; set; }
+
+        public int Next { get; set; }
+
+        public bool IsDone => Pending is not null && Next == Pending.Count;
     }
 }

@@ -49,6 +49,9 @@ public abstract class Collider : Component
     /// <summary>The body that holds this collider's shapes; null while out of the world.</summary>
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The static body kept in the world, inert, while this collider is switched off, for when it is switched on.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
     internal List<RigidBodyShape> Shapes => shapes;
 
     /// <summary>World scale the shapes were built for.</summary>
@@ -67,15 +70,33 @@ public abstract class Collider : Component
     /// <summary>Builds the shapes at <paramref name="scale"/>, centred on the collider's origin.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> output);
 
+    // A collider that starts switched off is never enabled or disabled: it asks for its kept body here.
+    protected override void Awake()
+    {
+        if (!Enabled)
+        {
+            Queue();
+        }
+    }
+
     protected override void OnEnable() => Queue();
 
     protected override void OnDisable() => Queue();
+
+    protected override void OnDestroy()
+    {
+        if (Parked is not null)
+        {
+            Queue();
+        }
+    }
 
     protected internal override void OnCloned()
     {
         shapes = [];
         spare = [];
         Body = null;
+        Parked = null;
         Id = 0;
         IsQueued = false;
         NeedsRebuild = false;

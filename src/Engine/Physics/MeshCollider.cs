@@ -59,6 +59,14 @@ public sealed class MeshCollider : Collider
         SharesMesh = false;
     }
 
+    /// <summary>
+    /// Puts this collider's ground into the world while its object is still switched off, a slice of triangles
+    /// each physics step, touching nothing until the collider joins; a ground kept from the last time the same
+    /// mesh stood here is taken at once. Joining then costs almost nothing (joining before the slices are done
+    /// adds the rest at once). Set the mesh, side and place first: a change afterwards builds anew.
+    /// </summary>
+    public void Prepare() => GameObject.Runtime.Physics.Prepare(this);
+
     /// <summary>The mesh was handed in to share, so the body made from it is worth keeping when this collider goes.</summary>
     internal bool SharesMesh { get; private set; }
 

@@ -101,6 +101,14 @@ internal sealed class PhysicsBody : ITransformWatcher
         Waking = true;
     }
 
+    /// <summary>A static body kept inert for its switched-off collider, back in use: it answers for its shapes and follows its transform again.</summary>
+    public void Rejoin()
+    {
+        Removed = false;
+        Jitter.Tag = this;
+        Transform.AddWatcher(this);
+    }
+
     /// <summary>Puts the body where its transform is, with nothing left to interpolate.</summary>
     public void MoveToTransform()
     {

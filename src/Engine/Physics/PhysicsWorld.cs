@@ -96,6 +96,17 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void Enqueue(Collider collider) => registry.Enqueue(collider);
 
+    /// <summary>Starts putting a mesh collider's ground into the world before it joins; see <see cref="MeshCollider.Prepare"/>.</summary>
+    public void Prepare(MeshCollider collider)
+    {
+        if (!stepping)
+        {
+            // Colliders that left since the last step go to the shelf first, where the ground may be waiting.
+            registry.Flush();
+            registry.Prepare(collider);
+        }
+    }
+
     /// <summary>Brings queued components into the world now; a no-op inside Jitter's step.</summary>
     public void Flush()
     {
@@ -110,6 +121,7 @@ internal sealed class PhysicsWorld : IDisposable
         registry.FollowMovedTransforms();
         registry.Flush();
         shelf.RemoveSomeLeaving();
+        registry.PrepareSome();
         stepping = true;
         try
         {

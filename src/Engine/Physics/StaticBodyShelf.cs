@@ -73,6 +73,21 @@ internal sealed class StaticBodyShelf(World world)
     /// </summary>
     public RigidBody? Take(StaticMesh mesh, bool doubleSided, Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        if (TakeIfKept(mesh, doubleSided, position, rotation, scale) is { } kept)
+        {
+            return kept;
+        }
+        while (oldestFirst.First is { } oldest)
+        {
+            Forget(oldest);
+            leaving.Enqueue(oldest.Value.Body);
+        }
+        return null;
+    }
+
+    /// <summary>The kept body of <paramref name="mesh"/> at exactly this place, taken off the shelf; null, and nothing let go, when there is none.</summary>
+    public RigidBody? TakeIfKept(StaticMesh mesh, bool doubleSided, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
         if (byMesh.TryGetValue(mesh, out var nodes))
         {
             foreach (var node in nodes)
@@ -85,11 +100,6 @@ internal sealed class StaticBodyShelf(World world)
                     return kept.Body;
                 }
             }
-        }
-        while (oldestFirst.First is { } oldest)
-        {
-            Forget(oldest);
-            leaving.Enqueue(oldest.Value.Body);
         }
         return null;
     }

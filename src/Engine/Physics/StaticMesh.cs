@@ -60,6 +60,15 @@ public sealed class StaticMesh
         return (built.Front, doubleSided ? built.Back : null);
     }
 
+    /// <summary>Whether the collision data at <paramref name="scale"/> is built already, so asking for it costs nothing.</summary>
+    internal bool IsBuilt(Vector3 scale, bool doubleSided)
+    {
+        lock (gate)
+        {
+            return last is { } built && built.Scale == scale && (!doubleSided || built.HasBack);
+        }
+    }
+
     private Built At(Vector3 scale)
     {
         lock (gate)
@@ -97,6 +106,8 @@ public sealed class StaticMesh
         public TriangleMesh Front { get; }
 
         public TriangleMesh Back => back.Value;
+
+        public bool HasBack => back.IsValueCreated;
 
         // A mesh of its own, so the edge filter only joins triangles that face the same way.
         private TriangleMesh BuildBack()

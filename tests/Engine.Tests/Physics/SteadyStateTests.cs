@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using static Stuntway.Engine.Tests.Physics.PhysicsScene;
 
@@ -39,6 +40,46 @@ public class SteadyStateTests
             {
                 car.Velocity = new Vector3(frame < 90 ? 8 : -8, car.Velocity.Y, 0);
                 Physics.Raycast(car.Position, -Vector3.UnitY, 2, out _, wheels);
+                host.Step();
+            }
+        }
+    }
+
+    [Fact]
+    public void FirstTouchesOfGroundAndAFinishSwitchedOnAllocateNothing()
+    {
+        using var host = TestHost.Empty();
+        var pieces = new BoxCollider[3];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var piece = new GameObject($"Piece{i}");
+            piece.Transform.Position = new Vector3(10 * i, -0.5f, 0);
+            pieces[i] = piece.AddComponent<BoxCollider>();
+            pieces[i].Size = new Vector3(4, 1, 4);
+        }
+        var finish = AddTriggerVolume("Finish", new Vector3(20, 1, 0), new Vector3(4, 2, 4));
+        finish.Enabled = false;
+        var hurdle = AddBox("Hurdle", new Vector3(0, 2, 0), Vector3.One);
+        var recorder = hurdle.GameObject.AddComponent<ContactRecorder>();
+        // One landing first, so the world's shared pools are warm; each piece's first touch is still to come.
+        host.RunFor(2);
+
+        var allocated = AllocationCount.Of(() =>
+        {
+            DropOnto(1);
+            finish.Enabled = true;
+            DropOnto(2);
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(pieces, recorder.Collisions.Select(c => c.Other));
+        Assert.Same(finish, Assert.Single(recorder.Triggers));
+
+        void DropOnto(int piece)
+        {
+            hurdle.Transform.Position = new Vector3(10 * piece, 2, 0);
+            hurdle.WakeUp();
+            for (var frame = 0; frame < 90; frame++)
+            {
                 host.Step();
             }
         }

@@ -25,6 +25,8 @@ public static class TerrainEnvBuilder
             var collider = chunk.AddComponent<MeshCollider>();
             collider.DoubleSided = false;
             collider.Mesh = patch.Collider.Mesh;
+            // Into the world a slice a step behind the loading cover, so the terrain's arrival is no long frame.
+            collider.Prepare();
         }
         return terrain;
     }
