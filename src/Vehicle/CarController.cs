@@ -179,6 +179,7 @@ public sealed class CarController : Component, IPhysicsStepListener
         }
         wasFrozen = frozen;
         Input = Driver?.Drive(this, dt) ?? PlayerInput(dt);
+        OnScreenControls?.ShowSteering(Input.Steer);
         physics.Input = Input;
         physics.Step(dt);
     }

@@ -45,6 +45,7 @@ public sealed class MobileControls : Component
     private Action<int>? onTypeChanged;
     private FreeDrag drag;
     private Vector3 knobSpeed;
+    private float givenSteer;
 
     public Button SteerLeftB { get; private set; } = null!;
     public Button SteerRightB { get; private set; } = null!;
@@ -127,7 +128,11 @@ public sealed class MobileControls : Component
     {
         MobileController.Changed -= onTypeChanged;
         Input = default;
+        givenSteer = 0f;
     }
+
+    /// <summary>The steer, -1 to 1, the car served by these controls was given in its last step.</summary>
+    public void ShowSteering(float steer) => givenSteer = steer;
 
     private void OnTypeChanged(int type)
     {
@@ -155,6 +160,7 @@ public sealed class MobileControls : Component
         knobSpeed = Vector3.Zero;
         TiltMarker.Transform.LocalPosition = Vector3.Zero;
         Input = default;
+        givenSteer = 0f;
     }
 
     private VehicleInput Read(bool pointerDown, float dt)
@@ -168,10 +174,11 @@ public sealed class MobileControls : Component
             case MobileController.Tilt:
                 var tilting = pointerDown && (drag.IsActive || GasB.IsHeld || BrakeB.IsHeld);
                 var tilt = tilting ? Tilt(drag.Position.X) : 0f;
-                TiltMarker.Transform.LocalPosition = new Vector3(tilt * (TiltMeterRect.Width - TiltMarkerWidth) / 2f, 0f, 0f);
+                var marked = tilting ? tilt : givenSteer;
+                TiltMarker.Transform.LocalPosition = new Vector3(marked * (TiltMeterRect.Width - TiltMarkerWidth) / 2f, 0f, 0f);
                 return new VehicleInput(throttle, brake, tilt, false);
             case MobileController.SteeringWheel:
-                SteeringWheel.Turn(drag.Position, dt);
+                SteeringWheel.Turn(drag.Position, givenSteer, dt);
                 return new VehicleInput(throttle, brake, SteeringWheel.Steer, false);
             case MobileController.Joystick:
                 return ReadJoystick(dt);
@@ -194,7 +201,7 @@ public sealed class MobileControls : Component
         if (!Joystick.IsHeld)
         {
             var position = knob.LocalPosition;
-            CriticalSpring.Step(ref position, ref knobSpeed, Vector3.Zero, KnobReturnOmega, dt);
+            CriticalSpring.Step(ref position, ref knobSpeed, new Vector3(givenSteer * JoystickTravel, 0f, 0f), KnobReturnOmega, dt);
             knob.LocalPosition = position;
             return default;
         }

@@ -6,7 +6,8 @@ namespace Stuntway.Vehicle;
 
 /// <summary>
 /// An on-screen steering wheel: press it and drag round its centre to turn it, up to
-/// <see cref="MaxAngle"/> either way; let go and it springs back to straight ahead.
+/// <see cref="MaxAngle"/> either way; let go and it springs back to straight ahead. Its picture shows
+/// the car's steering while it is not held, so it turns with the keys and the gamepad too.
 /// </summary>
 public sealed class SteeringWheelControl : Selectable
 {
@@ -19,6 +20,7 @@ public sealed class SteeringWheelControl : Selectable
     private const int RimArcs = 4;
 
     private float returnSpeed;
+    private float shownSpeed;
     private float lastPointerAngle;
     private bool turning;
 
@@ -31,21 +33,37 @@ public sealed class SteeringWheelControl : Selectable
     /// <summary>Turned clockwise on screen is positive.</summary>
     public float Angle { get; private set; }
 
+    /// <summary>The angle drawn: <see cref="Angle"/> while held, else following the car's steering.</summary>
+    public float ShownAngle { get; private set; }
+
     /// <summary>-1 (full left) to 1 (full right).</summary>
     public float Steer => Angle / MaxAngle;
 
     public Rgba Face { get; set; } = new(12, 28, 56, 150);
 
-    /// <summary>Once a frame: follows the pointer (in reference units) while held, else springs back.</summary>
-    internal void Turn(Vector2 pointer, float dt)
+    /// <summary>
+    /// Once a frame: follows the pointer (in reference units) while held, else springs back and shows
+    /// <paramref name="givenSteer"/>, the steering the car was given.
+    /// </summary>
+    internal void Turn(Vector2 pointer, float givenSteer, float dt)
     {
         if (!IsHeld)
         {
             turning = false;
             SpringBack(dt);
+            var shown = ShownAngle;
+            CriticalSpring.Step(ref shown, ref shownSpeed, givenSteer * MaxAngle, ReturnOmega, dt);
+            ShownAngle = shown;
             return;
         }
         returnSpeed = 0f;
+        shownSpeed = 0f;
+        FollowPointer(pointer);
+        ShownAngle = Angle;
+    }
+
+    private void FollowPointer(Vector2 pointer)
+    {
         var rect = ReferenceRect;
         var fromCentre = pointer - rect.Center;
         if (fromCentre.Length() < rect.Width * HubShare)
@@ -66,7 +84,9 @@ public sealed class SteeringWheelControl : Selectable
     internal void Centre()
     {
         Angle = 0f;
+        ShownAngle = 0f;
         returnSpeed = 0f;
+        shownSpeed = 0f;
         turning = false;
     }
 
@@ -88,11 +108,11 @@ public sealed class SteeringWheelControl : Selectable
         // Spokes right, left and down, turned with the wheel; a mark at the top shows the turn.
         for (var spoke = 0; spoke < 3; spoke++)
         {
-            var direction = Angle + (spoke * MathF.PI / 2f);
+            var direction = ShownAngle + (spoke * MathF.PI / 2f);
             UiShapes.Stroke(painter, centre, centre + (Direction(direction) * radius), thickness * 0.8f, color);
         }
         painter.FillCircle(centre, radius * 0.22f, color);
-        painter.FillCircle(centre + (Direction(Angle - (MathF.PI / 2f)) * radius), thickness * 0.75f, UiTheme.Accent);
+        painter.FillCircle(centre + (Direction(ShownAngle - (MathF.PI / 2f)) * radius), thickness * 0.75f, UiTheme.Accent);
     }
 
     private static Vector2 Direction(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));

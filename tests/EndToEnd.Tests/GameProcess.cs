@@ -1,4 +1,6 @@
+using System.Collections.ObjectModel;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Stuntway.Testing;
 
@@ -9,9 +11,12 @@ internal sealed class GameProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    // Each window run has a display of its own, so no window takes another's focus (and pauses it); two
-    // at a time overlap without starving each other's frames on a busy machine.
-    private static readonly SemaphoreSlim WindowSlots = new(2);
+    // Each window run has a display of its own, so no window takes another's focus (and pauses it). A game
+    // drawing 1280 x 720 in software keeps about one core busy; starved below ten frames a second its
+    // clock falls behind the wall clock that its scripts wait on, so a third of the cores go to games and
+    // the rest is left for the other tests and the machine's other work.
+    private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 3));
+    private const long PixelsPerRenderThread = 1280 * 720;
     private static readonly ConditionalWeakTable<ProcessStartInfo, object> WindowRuns = [];
 
     public required int ExitCode { get; init; }
@@ -73,12 +78,31 @@ internal sealed class GameProcess
         {
             using var display = PrivateDisplay.Start();
             start.Environment["DISPLAY"] = display.Name;
+            // The software renderer starts a thread a core by default; a dozen games side by side then spend
+            // their time handing work between threads. A thread per 1280 x 720 of window draws faster.
+            if (!start.Environment.ContainsKey("LP_NUM_THREADS"))
+            {
+                start.Environment["LP_NUM_THREADS"] = RenderThreads(start.ArgumentList).ToString(CultureInfo.InvariantCulture);
+            }
             return RunToExit(start, timeLimit);
         }
         finally
         {
             WindowSlots.Release();
         }
+    }
+
+    /// <summary>Software rendering threads for the window that <c>--size</c> asks for (1280 x 720 without it).</summary>
+    private static int RenderThreads(Collection<string> args)
+    {
+        var (width, height) = (1280L, 720L);
+        var size = args.IndexOf("--size");
+        if (size >= 0 && size + 1 < args.Count && args[size + 1].Split('x') is [var w, var h]
+            && long.TryParse(w, CultureInfo.InvariantCulture, out var pw) && long.TryParse(h, CultureInfo.InvariantCulture, out var ph))
+        {
+            (width, height) = (pw, ph);
+        }
+        return (int)Math.Clamp((width * height + PixelsPerRenderThread - 1) / PixelsPerRenderThread, 1, Environment.ProcessorCount);
     }
 
     private static GameProcess RunToExit(ProcessStartInfo start, TimeSpan timeLimit)

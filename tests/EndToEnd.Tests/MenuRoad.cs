@@ -28,14 +28,14 @@ internal static class MenuRoad
         Dump("garage");
         lines.Add("click PlayButton");
         Advert();
-        lines.Add("wait 2.5");
+        lines.Add(RoadScript.CoverWait);
         Shot("modes");
         lines.AddRange(["click OnModeSelection(Stunts)", "wait 0.5"]);
         Shot("levels");
         lines.AddRange(["click StuntLevelBtn1", "wait 1.5"]);
         Shot("countdown");
         Dump("countdown");
-        lines.Add("wait 4");
+        lines.Add("wait-active LoadingPlayBtn 10");
         Shot("loading-play");
         lines.Add("click LoadingPlayBtn");
         Advert();
@@ -51,19 +51,20 @@ internal static class MenuRoad
         lines.AddRange(["click NextClick", "wait-scene mainScene 10", "wait 1.5"]);
         Shot("offer");
         Dump("offer");
-        // The offer's own advert comes five seconds in; watched through, the garage pays for it.
-        lines.AddRange(["wait 4", "wait-active AdClose 10", "wait 5.2", "click AdClose", "wait 1"]);
+        // The offer's own advert comes five seconds in; watched through (five seconds of the game's clock,
+        // which falls behind the wall clock when frames come late), the garage pays for it.
+        lines.AddRange(["wait 4", "wait-active AdClose 10", "wait 6", "click AdClose", "wait 1"]);
         Shot("modes-again");
         Dump("modes-again");
-        lines.AddRange(["click OnModeSelection(Impossible)", "wait 1.2", "click ImpLevelBtn1", "wait 5.2", "click LoadingPlayBtn"]);
+        lines.AddRange(["click OnModeSelection(Impossible)", "wait 1.2", "click ImpLevelBtn1", "wait-active LoadingPlayBtn 10", "click LoadingPlayBtn"]);
         Advert();
         lines.AddRange(["wait-scene playScene 10", "wait 1", "click PauseClick"]);
         Advert();
-        lines.Add("wait 2.5");
+        lines.Add(RoadScript.CoverWait);
         Shot("pause");
         lines.AddRange(["click HomeClick", "wait-scene mainScene 10", "wait 0.5", "click SkipPopup"]);
         Advert();
-        lines.Add("wait 2.5");
+        lines.Add(RoadScript.CoverWait);
         Shot("garage-home");
         Dump("garage-home");
         lines.Add("quit");

@@ -26,11 +26,21 @@ internal sealed class RoadScript(string folder)
         return this;
     }
 
+    /// <summary>
+    /// After an advert the screens stay covered for two seconds of the game's clock, which falls behind the
+    /// wall clock on a busy machine; nothing new comes on screen when the cover lifts, so this waits a fixed time.
+    /// </summary>
+    public const string CoverWait = "wait 3";
+
     /// <summary>Waits for the test advert a step asked for and closes it as a player does.</summary>
     public RoadScript CloseAdvert() => Do("wait-active AdClose 40", "click AdClose");
 
+    /// <summary>The advert closed and the cover after it gone.</summary>
+    public RoadScript PastTheCover() => CloseAdvert().Do(CoverWait);
+
     /// <summary>A rewarded advert watched to its end, then closed.</summary>
-    public RoadScript WatchAdvert() => Do("wait-active AdClose 40", "wait 5.2", "click AdClose");
+    // It pays after five seconds of the game's clock, which falls behind the wall clock when frames come late.
+    public RoadScript WatchAdvert() => Do("wait-active AdClose 40", "wait 6", "click AdClose");
 
     public RoadScript Screen(string name, params string[] controls)
     {
@@ -51,7 +61,7 @@ internal sealed class RoadScript(string folder)
     public RoadScript ToTheGarage() => Do("wait-scene mainScene 40", "wait 1");
 
     /// <summary>From the garage through the play button's advert to the mode selection.</summary>
-    public RoadScript ToTheModes() => Click("PlayButton").CloseAdvert().Do("wait 2.5");
+    public RoadScript ToTheModes() => Click("PlayButton").PastTheCover();
 
     /// <summary>From the mode selection into level 1 of a mode, through the countdown and the advert.</summary>
     public RoadScript IntoLevelOne(string mode, string levelButton, bool screens = false)
@@ -61,14 +71,16 @@ internal sealed class RoadScript(string folder)
         {
             Screen(mode.ToLowerInvariant() + "-levels", levelButton);
         }
-        Click(levelButton).Do("wait 5.3");
+        // The play button comes once the countdown is over, however long the level took to load.
+        Click(levelButton).Do("wait-active LoadingPlayBtn 10");
         if (screens)
         {
             Screen("loading-play", "LoadingPlayBtn");
         }
-        return Click("LoadingPlayBtn").CloseAdvert().Do("wait-scene playScene 20", "wait 2.5");
+        // A terrain level lifts its loading cover two seconds in on the game's clock, which a level's first heavy frames hold back.
+        return Click("LoadingPlayBtn").CloseAdvert().Do("wait-scene playScene 20", "wait 3");
     }
 
     /// <summary>The pause card, past the advert the pause asks for.</summary>
-    public RoadScript Pause() => Click("PauseClick").CloseAdvert().Do("wait 2.5");
+    public RoadScript Pause() => Click("PauseClick").PastTheCover();
 }

@@ -15,11 +15,11 @@ public class WindowPlayTests
             "--play", "Stunts", "2",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
-                "wait 2.5",
+                "wait 3",
                 "click PauseClick",
                 "wait-active AdClose 10",
                 "click AdClose",
-                "wait 2.5",
+                RoadScript.CoverWait,
                 $"screenshot {Shot("pause")}",
                 "click Resume",
                 "autopilot on",

@@ -28,7 +28,7 @@ public class WindowPromoTests
                 $"dump {dump}",
                 "quit"));
 
-        Assert.True(run.ExitCode == 0, run.Complaints);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Complaints}");
         var promo = JsonNode.Parse(File.ReadAllText(dump))!["crossPromo"]!;
         Assert.Equal(server.Url(PromoFeed.FeedPath), (string?)promo["feed"]);
         foreach (var flag in new[] { "bannerIconAdsReady", "bannerRectAdsReady", "interstitialAdsReady", "interstitialAdReadyToDisplay" })

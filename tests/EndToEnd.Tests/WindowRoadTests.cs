@@ -125,7 +125,7 @@ public class WindowRoadTests
                 .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
                 .Click("Option(0)").Screen("quality-low").Click("Qualityset").Do("wait 0.3").Click("Option(2)").Screen("quality-high")
                 .Click("OpenControls").Do("wait 0.3").Screen("controls", "OnRemap(Accelerate)", "OnCloseControls").Click("OnCloseControls")
-                .Click("BackFromSettings").CloseAdvert().Do("wait 2.5").ToTheModes()
+                .Click("BackFromSettings").PastTheCover().ToTheModes()
                 .Screen("modes", "OnModeSelection(Impossible)", "OnModeSelection(Tracks)", "OnModeSelection(Stunts)")
                 .Click("OnModeSelection(Impossible)").Do("wait 0.5").Screen("impossible-levels", "ImpLevelBtn1").Click("ImpLevelsBackBtn")
                 .Click("OnModeSelection(Tracks)").Do("wait 0.5").Screen("tracks-levels", "TTrackLevelBtn1").Click("TrackLevelsBackBtn")
@@ -164,7 +164,7 @@ public class WindowRoadTests
                 .Click("OnWatchAd").WatchAdvert().Do("wait-active CongoThings 10", "wait 0.5").Screen("coins-doubled", "CongoOnCollect")
                 .Click("CongoOnCollect").Do("wait 0.5").Screen("complete", "NextClick", "CompleteRestartClick", "CompleteHomeClick")
                 .Click("NextClick").Do("wait-scene mainScene 20", "wait 1").Screen("offer", "SkipPopup")
-                .Click("SkipPopup").CloseAdvert().Do("wait 2.5").Screen("modes-after-level", "OnModeSelection(Tracks)")
+                .Click("SkipPopup").PastTheCover().Screen("modes-after-level", "OnModeSelection(Tracks)")
                 .Click("OnModeSelection(Tracks)").Do("wait-active AdHolder 5", "wait 0.5").Screen("promotion", "AdBtn")
                 .Do("wait-active CloseIcon 15").Screen("promotion-closable", "AdCloseBtn").Click("AdCloseBtn")
                 .Do("wait-active TrackLevelSelectionP 5", "wait 0.5").Screen("tracks-levels", "TTrackLevelBtn1")
@@ -191,7 +191,7 @@ public class WindowRoadTests
             ["every-link"] = new(["--consent-region", "error"], s => s
                 .ToTheGarage().Click("RateUs", "MoreGames", "ShareMe", "SiblingGameOneAd", "SiblingGameTwoAd").Do("wait 0.5").Screen("garage-links", Garage)
                 .Click("OnSettingClick").Do("wait 1").Click("PrivacyPolicyBtn", "OpenDataFolder").Do("wait 0.5").Screen("settings-links", "BackFromSettings")
-                .Click("BackFromSettings").CloseAdvert().Do("wait 2.5").ToTheModes().IntoLevelOne("Impossible", "ImpLevelBtn1")
+                .Click("BackFromSettings").PastTheCover().ToTheModes().IntoLevelOne("Impossible", "ImpLevelBtn1")
                 .Pause().Click("RateUs", "MoreGames", "ShareMe", "SiblingGameThreeAd", "SiblingGameTwoAd", "PrivacyPolicyBtn").Do("wait 0.5")
                 .Screen("pause-links", "Resume"),
                 (folder, screens) =>
@@ -203,11 +203,11 @@ public class WindowRoadTests
                 }),
 
             ["quality-in-a-level"] = new(["--consent-region", "unknown"], s => s
-                .ToTheGarage().Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(0)", "BackFromSettings").CloseAdvert()
-                .Do("wait 2.5").ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("low", "PauseClick")
-                .Pause().Click("HomeClick").Do("wait-scene mainScene 20", "wait 0.5").Click("SkipPopup").CloseAdvert().Do("wait 2.5")
-                .Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(2)", "BackFromSettings").CloseAdvert()
-                .Do("wait 2.5").ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("high", "PauseClick")),
+                .ToTheGarage().Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(0)", "BackFromSettings").PastTheCover()
+                .ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("low", "PauseClick")
+                .Pause().Click("HomeClick").Do("wait-scene mainScene 20", "wait 0.5").Click("SkipPopup").PastTheCover()
+                .Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(2)", "BackFromSettings").PastTheCover()
+                .ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("high", "PauseClick")),
 
             ["tracks-finish-and-next"] = new(["--play", "Tracks", "1"], s => s
                 .Do("wait-scene playScene 20", "wait 3").Screen("driving", "PauseClick")

@@ -34,7 +34,7 @@ public class WindowScreensTests
                 "wait-active AdClose 10",
                 $"screenshot {Shot("advert")}",
                 "click AdClose",
-                "wait 2.5",
+                RoadScript.CoverWait,
                 $"screenshot {Shot("pause")}",
                 "click Resume",
                 "wait 1.2",

@@ -9,7 +9,18 @@ public static class AllocationCount
     // machine work that allocates nothing read a few KB now and then. Held off, the count is the work's own.
     private const long Budget = 64L * 1024 * 1024;
 
+    // The region is the whole process's: counts from test classes run side by side take turns.
+    private static readonly Lock Turn = new();
+
     public static long Of(Action work)
+    {
+        lock (Turn)
+        {
+            return Counted(work);
+        }
+    }
+
+    private static long Counted(Action work)
     {
         Assert(GC.TryStartNoGCRegion(Budget));
         try

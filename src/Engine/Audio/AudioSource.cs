@@ -119,7 +119,6 @@ public sealed class AudioSource : Component, IRegistryEntry
         {
             return;
         }
-        voice?.Update();
         Time += Core.Time.UnscaledDeltaTime * pitch;
         var length = clip!.Length;
         if (Time < length)

@@ -9,7 +9,4 @@ internal interface IAudioVoice : IDisposable
     void Resume();
     void SetVolume(float volume);
     void SetPitch(float pitch);
-
-    /// <summary>Called once a frame while playing, so streamed voices can refill.</summary>
-    void Update();
 }

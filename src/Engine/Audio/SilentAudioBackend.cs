@@ -21,7 +21,6 @@ internal sealed class SilentAudioBackend : IAudioBackend
         public void Resume() { }
         public void SetVolume(float volume) { }
         public void SetPitch(float pitch) { }
-        public void Update() { }
         public void Dispose() { }
     }
 }

@@ -7,11 +7,13 @@ namespace Stuntway.Engine.Hosting;
 
 /// <summary>
 /// Runs the game without a window: fixed 60 Hz frames on a virtual clock, as fast as the machine
-/// allows, nothing drawn. Creating one resets the game's statics, as a new process would start.
+/// allows, nothing drawn. Creating one resets the game's statics, as a new process would start, and
+/// seeds the random source with <see cref="RandomSeed"/>, so a headless run replays bit for bit.
 /// </summary>
 public sealed class HeadlessHost : IGameHost, IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
+    public const int RandomSeed = 1;
 
     public HeadlessHost(IReadOnlyList<SceneDefinition> buildList, IEnumerable<Assembly>? gameAssemblies = null)
     {
@@ -21,6 +23,7 @@ public sealed class HeadlessHost : IGameHost, IDisposable
         }
         Runtime = new EngineRuntime { BuildList = buildList };
         Runtime.MakeCurrent();
+        RandomSource.Seed(RandomSeed);
     }
 
     public EngineRuntime Runtime { get; }

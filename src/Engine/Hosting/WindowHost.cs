@@ -27,6 +27,9 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     /// <summary>Frames a second while nothing moves: no scene camera, no input, the interface painted as the frame before.</summary>
     public const int StillFrameRate = 10;
 
+    /// <summary>A still screen's frame may count this long: a late one on a busy machine must not slow its countdowns.</summary>
+    public const double MaxStillFrameSeconds = 0.5;
+
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly WindowOptions options;
     private readonly RaylibAudioBackend? audio;
@@ -131,7 +134,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         Runtime.MakeCurrent();
         var now = Clock;
-        var delta = Math.Clamp(now - lastFrame, 0.0, MaxFrameSeconds);
+        var delta = FrameSeconds(now - lastFrame, still);
         lastFrame = now;
         WindowInput.Read(Runtime.Input);
         Runtime.IsFocused = Raylib.IsWindowFocused();
@@ -228,6 +231,9 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         Raylib.EndDrawing();
     }
+
+    /// <summary>How long a frame counts for the game: its wall time, capped so a stall never makes the scene jump.</summary>
+    internal static double FrameSeconds(double elapsed, bool still) => Math.Clamp(elapsed, 0.0, still ? MaxStillFrameSeconds : MaxFrameSeconds);
 
     /// <summary>A screen where nothing moves is redrawn a few times a second; anything that moves or any input brings the full rate back at once.</summary>
     private void PaceNextFrame()

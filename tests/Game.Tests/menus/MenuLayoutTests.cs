@@ -20,7 +20,7 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void NoShownBannerCoversAControlOfTheScreenOrTheUnsavedNoticeAtAnyWindowSize(string screen)
+    public void NeitherABannerNorTheUnsavedNoticeCoversAControlAndNoBannerCoversTheNoticeAtAnyWindowSize(string screen)
     {
         using var host = MenuHost.Start(crossSceneValues: () => mainUi.IsFromPlayScene = screen == "offer");
         GoTo(host, screen);
@@ -36,6 +36,11 @@ public class MenuLayoutTests
         {
             host.Runtime.ScreenWidth = width;
             host.Runtime.ScreenHeight = height;
+            var text = notice.GetComponent<Panel>()!.ScreenRect;
+            foreach (var control in controls)
+            {
+                Assert.False(Overlaps(control.ScreenRect, text), $"{screen} at {width}x{height}: the unsaved-progress notice covers '{control.Name}'");
+            }
             foreach (var banner in banners)
             {
                 var ad = banner.GetComponent<Panel>()!.ScreenRect;
@@ -43,7 +48,6 @@ public class MenuLayoutTests
                 {
                     Assert.False(Overlaps(control.ScreenRect, ad), $"{screen} at {width}x{height}: '{banner.Name}' covers '{control.Name}'");
                 }
-                var text = notice.GetComponent<Panel>()!.ScreenRect;
                 Assert.False(Overlaps(text, ad), $"{screen} at {width}x{height}: '{banner.Name}' covers the unsaved-progress notice");
                 Assert.True(text.X >= 0f && text.Y >= 0f && text.Right <= width && text.Bottom <= height, $"{screen} at {width}x{height}: the notice {text} leaves the window");
             }

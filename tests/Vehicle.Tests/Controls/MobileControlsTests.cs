@@ -156,6 +156,56 @@ public sealed class MobileControlsTests
         Assert.Equal(new VehicleInput(1f, 0f, -0.4f, false), car.Input);
     }
 
+    /// <summary>The steer the type's picture shows, -1 to 1: the wheel's turn, the knob's or the tilt marker's offset.</summary>
+    private static float ShownSteer(MobileControls controls, int type) => type switch
+    {
+        MobileController.SteeringWheel => controls.SteeringWheel.ShownAngle / SteeringWheelControl.MaxAngle,
+        MobileController.Joystick => controls.JoystickKnob.Transform.LocalPosition.X / MobileControls.JoystickTravel,
+        MobileController.Tilt => controls.TiltMarker.Transform.LocalPosition.X / ((controls.TiltMeter.Rect.Width - controls.TiltMarker.Rect.Width) / 2f),
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
+    };
+
+    [Theory]
+    [InlineData(MobileController.Tilt)]
+    [InlineData(MobileController.SteeringWheel)]
+    [InlineData(MobileController.Joystick)]
+    public void TheOnScreenPictureShowsTheSteeringTheKeysAndGamepadGive(int type)
+    {
+        using var screen = new ControlsScreen(type);
+        EngineTrack.AddCar();
+        screen.Track.Host.Step();
+
+        screen.Track.Input.SetKey(Key.D, true);
+        screen.Track.Host.RunFor(0.5);
+        Assert.Equal(1f, ShownSteer(screen.Controls, type), 0.02f);
+
+        screen.Track.Input.SetKey(Key.D, false);
+        screen.Track.Input.GamepadStick = new Vector2(-0.5f, 0f);
+        screen.Track.Host.RunFor(0.5);
+        Assert.Equal(-0.5f, ShownSteer(screen.Controls, type), 0.02f);
+
+        screen.Track.Input.GamepadStick = Vector2.Zero;
+        screen.Track.Host.RunFor(0.5);
+        Assert.Equal(0f, ShownSteer(screen.Controls, type), 0.02f);
+        Assert.Equal(0f, screen.Controls.Input.Steer);
+    }
+
+    [Fact]
+    public void TheWheelHeldByThePointerShowsThePointersTurnWhateverTheKeysSay()
+    {
+        using var screen = new ControlsScreen(MobileController.SteeringWheel);
+        EngineTrack.AddCar();
+        screen.Track.Host.Step();
+        screen.Track.Input.SetKey(Key.A, true);
+        var top = ControlsScreen.CentreOf("SteeringWheel") + new Vector2(0f, -150f);
+
+        screen.Press(top);
+        screen.Drag(top + new Vector2(150f, 150f));
+        screen.Track.Host.RunFor(0.3);
+
+        Assert.Equal(MathF.PI / 2f, screen.Controls.SteeringWheel.ShownAngle, 0.01f);
+    }
+
     [Fact]
     public void HoldingTheOnScreenGasDrivesTheCar()
     {

@@ -1,0 +1,33 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Stuntway.EndToEnd.Tests.CasesSideBySide", "Stuntway.EndToEnd.Tests")]
+
+namespace Stuntway.EndToEnd.Tests;
+
+/// <summary>
+/// Runs every case of this assembly in a collection of its own, so the rows of a theory and the tests of
+/// a class run side by side as separate classes do. Each case starts its own game with its own data
+/// folder and display, so no two share anything; a collection that asks to run alone still does.
+/// </summary>
+public sealed class CasesSideBySide(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
+{
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    private sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformation, IMessageSink diagnostics)
+        : XunitTestFrameworkExecutor(assemblyName, sourceInformation, diagnostics)
+    {
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
+        {
+            var apart = testCases.Select(c => RunsAlone(c.TestMethod.TestClass.TestCollection) ? c : new CaseApart(c)).ToList();
+            using var runner = new XunitTestAssemblyRunner(TestAssembly, apart, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            await runner.RunAsync();
+        }
+
+        private static bool RunsAlone(ITestCollection collection) =>
+            collection.CollectionDefinition?.GetCustomAttributes(typeof(CollectionDefinitionAttribute)).SingleOrDefault()
+                ?.GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)) == true;
+    }
+}
