@@ -212,7 +212,7 @@ public sealed class WindowHostTests : IDisposable
     {
         // Points this process at the tests' display, or fails with what to install.
         _ = TestDisplay.Name;
-        var host = new WindowHost([new SceneDefinition("Window", build ?? BuildScene)], new WindowOptions(Width, Height, FontFile: FontFile(), QualityLevel: quality));
+        var host = new WindowHost([new SceneDefinition("Window", build ?? BuildScene)], new WindowOptions(Width, Height, FontFile: UiFontFile.Path, QualityLevel: quality));
         host.Start();
         return host;
     }
@@ -238,18 +238,5 @@ public sealed class WindowHostTests : IDisposable
     {
         var i = ((y * image.Width) + x) * 3;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static string FontFile()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "fonts", "DejaVuSans-Bold.ttf");
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new FileNotFoundException("content/fonts/DejaVuSans-Bold.ttf not found above the test folder.");
     }
 }

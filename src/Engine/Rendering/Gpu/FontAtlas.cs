@@ -43,60 +43,31 @@ internal sealed unsafe class FontAtlas
 
     public float BaseSize { get; }
 
-    /// <summary>Glyphs at one pixel size, packed whole onto the last page, or onto a new one when it is full.</summary>
+    /// <summary>
+    /// A size laid out ahead, put in the next free rows of the last page, or of a new one when it is full:
+    /// all that is left for the window's thread is one upload of the band.
+    /// </summary>
     public static FontAtlas Load(GlyphRaster glyphs, List<GlyphPage> pages)
     {
-        var count = glyphs.Count;
-        var sizes = new (int Width, int Height)[count];
-        for (var i = 0; i < count; i++)
+        int top;
+        if (pages.Count == 0 || pages[^1].Side != glyphs.Side || !pages[^1].TryReserve(glyphs.Rows, out top))
         {
-            ref var glyph = ref glyphs[i];
-            // A space is all advance and no ink.
-            sizes[i] = glyph.Value == ' ' ? (0, 0) : (glyph.Image.Width, glyph.Image.Height);
-        }
-        var positions = new (int X, int Y)[count];
-        int top, bottom;
-        if (pages.Count == 0 || !pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
-        {
-            pages.Add(new GlyphPage());
-            if (!pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
+            var fresh = new GlyphPage(glyphs.Side);
+            pages.Add(fresh);
+            if (!fresh.TryReserve(glyphs.Rows, out top))
             {
-                pages[^1].Dispose();
-                pages[^1] = new GlyphPage(2 * GlyphPage.DefaultSide);
-                if (!pages[^1].TryPlaceAll(sizes, positions, out top, out bottom))
-                {
-                    throw new InvalidDataException($"the UI font at {glyphs.Size} px does not fit on a page");
-                }
+                throw new InvalidDataException($"the UI font at {glyphs.Size} px does not fit on a page");
             }
         }
         var page = pages[^1];
-        // The size's rows, clear but for its glyphs: white, their coverage as alpha.
-        var band = new byte[page.Side * (bottom - top) * 4];
-        var values = new int[count];
-        var sources = new Rectangle[count];
-        var offsets = new Vector2[count];
-        var advances = new float[count];
-        for (var i = 0; i < count; i++)
+        page.WriteRows(top, glyphs.Rows, glyphs.Pixels);
+        var sources = new Rectangle[glyphs.Sources.Length];
+        for (var i = 0; i < sources.Length; i++)
         {
-            ref var glyph = ref glyphs[i];
-            var (w, h) = sizes[i];
-            var coverage = new ReadOnlySpan<byte>(glyph.Image.Data, w * h);
-            for (var row = 0; row < h; row++)
-            {
-                var at = (((positions[i].Y - top + row) * page.Side) + positions[i].X) * 4;
-                for (var column = 0; column < w; column++)
-                {
-                    band[at + (column * 4)] = band[at + (column * 4) + 1] = band[at + (column * 4) + 2] = 255;
-                    band[at + (column * 4) + 3] = coverage[(row * w) + column];
-                }
-            }
-            values[i] = glyph.Value;
-            sources[i] = new Rectangle(positions[i].X, positions[i].Y, w, h);
-            offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
-            advances[i] = glyph.AdvanceX;
+            var source = glyphs.Sources[i];
+            sources[i] = source with { Y = source.Y + top };
         }
-        page.WriteRows(top, bottom - top, band);
-        return new FontAtlas(page.Sheet, glyphs.Size, GlyphPage.Gap, values, sources, offsets, advances) { SharesShapes = true };
+        return new FontAtlas(page.Sheet, glyphs.Size, GlyphPage.Gap, glyphs.Values, sources, glyphs.Offsets, glyphs.Advances) { SharesShapes = true };
     }
 
     /// <summary>Raylib's built-in font, drawn from its own texture.</summary>

@@ -5,8 +5,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
-/// One large texture that the font's sizes are packed into, shelf by shelf, with a white block in its
-/// corner for the shapes: text of every size on the page and the shapes around it share one texture.
+/// One large texture that the font's sizes are stacked into, each in whole rows of its own, with a white
+/// block in its top rows for the shapes: text of every size on the page and the shapes around it share
+/// one texture. Grey and alpha only, sampled as white with the glyph's coverage as alpha, so the page is
+/// half the memory of a colour one and quicker to create.
 /// </summary>
 internal sealed unsafe class GlyphPage : IDisposable
 {
@@ -16,26 +18,33 @@ internal sealed unsafe class GlyphPage : IDisposable
     /// <summary>Clear pixels kept round each glyph, so filtering never reaches a neighbour.</summary>
     public const int Gap = 2;
 
+    public const int BytesPerPixel = 2;
+
+    private const PixelFormat Format = PixelFormat.UncompressedGrayAlpha;
     private const int WhiteBlock = 4;
+
+    /// <summary>The rows above are the white block's.</summary>
+    private const int FirstRow = WhiteBlock + Gap;
+
     private readonly RlTexture texture;
     private readonly int side;
-    private Shelf shelf = new(WhiteBlock + Gap, 0, WhiteBlock + Gap);
+    private int next = FirstRow;
 
     public GlyphPage(int side = DefaultSide)
     {
         this.side = side;
-        // Storage only, with no picture sent up: a page is written glyph by glyph, each with its clear
-        // border, so no pixel that is ever sampled is left unwritten.
+        // Storage only, with no picture sent up: a page is written size by size, each band with its clear
+        // borders, so no pixel that is ever sampled is left unwritten.
         texture = new RlTexture
         {
-            Id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(null, side, side, Format, 1),
             Width = side,
             Height = side,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Format = Format,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Span<byte> white = stackalloc byte[WhiteBlock * WhiteBlock * 4];
+        Span<byte> white = stackalloc byte[WhiteBlock * WhiteBlock * BytesPerPixel];
         white.Fill(255);
         Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, WhiteBlock, WhiteBlock), (ReadOnlySpan<byte>)white);
         Sheet = new GlyphSheet(texture.Id, side, side, new Vector2(WhiteBlock * 0.5f / side));
@@ -43,31 +52,49 @@ internal sealed unsafe class GlyphPage : IDisposable
 
     public GlyphSheet Sheet { get; }
 
+    public int Side => side;
+
+    /// <summary>How many rows a fresh page of <paramref name="side"/> has for the font's sizes.</summary>
+    public static int Room(int side) => side - FirstRow;
+
     /// <summary>
-    /// Finds room for every one of <paramref name="sizes"/> (width, height) at once, or for none: a font
-    /// size is kept whole on one page, in rows of its own from <paramref name="top"/> down to
-    /// <paramref name="bottom"/>, so it goes up in one piece. Positions are the glyphs' top-left corners,
-    /// gap excluded.
+    /// Lays <paramref name="sizes"/> (width, height) out in shelves from the top-left of a band
+    /// <paramref name="side"/> pixels wide, each with its gap all round; positions are the glyphs' top-left
+    /// corners, gap excluded. Returns the rows the band takes, or -1 when a glyph is wider than the band.
     /// </summary>
-    public bool TryPlaceAll(ReadOnlySpan<(int Width, int Height)> sizes, Span<(int X, int Y)> positions, out int top, out int bottom)
+    public static int Layout(ReadOnlySpan<(int Width, int Height)> sizes, int side, Span<(int X, int Y)> positions)
     {
-        var trial = shelf.NextRow();
-        top = trial.Y;
-        bottom = top;
+        var (x, y, height) = (0, 0, 0);
         for (var i = 0; i < sizes.Length; i++)
         {
-            if (!trial.TryPlace(side, sizes[i].Width + (2 * Gap), sizes[i].Height + (2 * Gap), out var x, out var y))
+            var (w, h) = (sizes[i].Width + (2 * Gap), sizes[i].Height + (2 * Gap));
+            if (w > side)
             {
-                return false;
+                return -1;
+            }
+            if (x + w > side)
+            {
+                (x, y, height) = (0, y + height, 0);
             }
             positions[i] = (x + Gap, y + Gap);
-            bottom = Math.Max(bottom, y + sizes[i].Height + (2 * Gap));
+            (x, height) = (x + w, Math.Max(height, h));
         }
-        shelf = trial;
+        return y + height;
+    }
+
+    /// <summary>Takes the next <paramref name="rows"/> rows of the page, when it has them.</summary>
+    public bool TryReserve(int rows, out int top)
+    {
+        top = next;
+        if (next + rows > side)
+        {
+            return false;
+        }
+        next += rows;
         return true;
     }
 
-    /// <summary>Sends whole rows of the page up: <paramref name="pixels"/> holds them in RGBA, the page's width across.</summary>
+    /// <summary>Sends whole rows of the page up: <paramref name="pixels"/> holds them the page's width across.</summary>
     public void WriteRows(int top, int rows, ReadOnlySpan<byte> pixels)
     {
         if (rows > 0)
@@ -76,29 +103,5 @@ internal sealed unsafe class GlyphPage : IDisposable
         }
     }
 
-    public int Side => side;
-
     public void Dispose() => Raylib.UnloadTexture(texture);
-
-    /// <summary>Rows filled left to right; a row is as tall as the tallest thing in it.</summary>
-    private record struct Shelf(int X, int Y, int Height)
-    {
-        public readonly Shelf NextRow() => X == 0 ? this : new Shelf(0, Y + Height, 0);
-
-        public bool TryPlace(int side, int width, int height, out int x, out int y)
-        {
-            if (X + width > side)
-            {
-                this = new Shelf(0, Y + Height, 0);
-            }
-            if (width > side || Y + height > side)
-            {
-                (x, y) = (0, 0);
-                return false;
-            }
-            (x, y) = (X, Y);
-            this = new Shelf(X + width, Y, Math.Max(Height, height));
-            return true;
-        }
-    }
 }

@@ -4,7 +4,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// The UI's TTF at a ladder of pixel sizes, packed onto shared glyph pages. Text is drawn from the nearest
 /// size at or above the one asked for and scaled down a little, which stays crisp. The sizes the screens
 /// mostly use are rasterised on a worker from the moment the font is made (before the window opens, which
-/// takes the window library a while), so the first frame only packs them; the largest are rasterised on
+/// takes the window library a while), laid out and turned into page rows, so the first frame only creates a page and uploads them; the largest are rasterised on
 /// first use. Without the file it falls back to Raylib's small built-in font, with one line on standard error.
 /// </summary>
 internal sealed class UiFont : IDisposable
@@ -50,7 +50,7 @@ internal sealed class UiFont : IDisposable
         {
             return atlas;
         }
-        using var glyphs = Rasterised(slot);
+        var glyphs = Rasterised(slot);
         return atlases[slot] = glyphs is null ? builtIn ??= FontAtlas.BuiltIn() : FontAtlas.Load(glyphs, pages);
     }
 
@@ -59,13 +59,6 @@ internal sealed class UiFont : IDisposable
         foreach (var page in pages)
         {
             page.Dispose();
-        }
-        foreach (var raster in ahead)
-        {
-            if (raster is not null)
-            {
-                Finish(raster)?.Dispose();
-            }
         }
     }
 
