@@ -43,17 +43,24 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         mixer.Dispose();
     }
 
+    // An exception leaving a callback from native code ends the process: a fault in the mixing goes silent instead.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames);
-        if (Volatile.Read(ref feeding) is { } mixer)
+        try
         {
-            mixer.Mix(output);
+            if (Volatile.Read(ref feeding) is { } mixer)
+            {
+                mixer.Mix(output);
+                return;
+            }
         }
-        else
+        catch (Exception e)
         {
-            output.Clear();
+            Interlocked.Exchange(ref feeding, null);
+            Console.Error.WriteLine($"stuntway: sound stopped after a fault in its mixing: {e.Message}");
         }
+        output.Clear();
     }
 }
