@@ -183,11 +183,8 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             Wait(collider);
             return;
         }
-        var jitter = world.CreateRigidBody();
-        jitter.MotionType = MotionType.Static;
-        ContactStorage.Size(jitter);
-        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
-        body.MoveToTransform();
+        var body = NewStaticBody(collider);
+        var jitter = body.Jitter;
         Rest(jitter);
         body.Colliders.Add(collider);
         Park(collider, body);
@@ -529,11 +526,8 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
             TakeBack(mesh, kept, scale);
             return;
         }
-        var jitter = world.CreateRigidBody();
-        jitter.MotionType = MotionType.Static;
-        ContactStorage.Size(jitter);
-        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
-        body.MoveToTransform();
+        var body = NewStaticBody(collider);
+        var jitter = body.Jitter;
         BuildShapes(collider, scale);
         var offset = collider.LocalCenter * scale;
         foreach (var shape in built)
@@ -550,6 +544,17 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         {
             triggers.WakeBodiesTouching(collider);
         }
+    }
+
+    /// <summary>A static body at the collider's place, its contact storage sized, with no shapes yet.</summary>
+    private PhysicsBody NewStaticBody(Collider collider)
+    {
+        var jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        ContactStorage.Size(jitter);
+        var body = new PhysicsBody(++lastBodyId, jitter, collider.Transform, null, shapes, moved);
+        body.MoveToTransform();
+        return body;
     }
 
     /// <summary>A kept body of the same mesh at the same place: its shapes are already in the broad phase.</summary>
