@@ -8,8 +8,8 @@ public class DestroyFallingHurdles : Component
     public const float Linger = 3f;
     private static readonly WaitForSeconds LingerWait = new(Linger);
 
-    // Bodies of the After routines, kept for the next landing: each contact still starts one of its own.
-    private List<WaitThen> afters = [];
+    // Bodies of the clearing routine, kept for the next landing: each contact still starts one of its own.
+    private WaitThenPool? clearings;
 
     /// <summary>Where a spawner's copy goes back when it clears away; a hurdle of no pool is destroyed.</summary>
     public HurdlePool? Pool { get; set; }
@@ -18,35 +18,18 @@ public class DestroyFallingHurdles : Component
     {
         if (collision.GameObject.Tag is LevelTags.Water or LevelTags.Terrain)
         {
-            RunRoutine(After());
+            // Waits 3 s of game time, then clears the hurdle away.
+            RunRoutine(Clearings.Next());
         }
     }
 
     // Bodies ready from the start for a landing that touches a few grounds at once (terrain pieces, the sea).
-    protected override void Awake()
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            afters.Add(new WaitThen(LingerWait, Clear));
-        }
-    }
+    protected override void Awake() => _ = Clearings;
 
-    protected override void OnCloned() => afters = [];
+    // A copy's bodies would call the original's Clear.
+    protected override void OnCloned() => clearings = null;
 
-    /// <summary>Waits 3 s of game time, then clears the hurdle away.</summary>
-    private WaitThen After()
-    {
-        foreach (var after in afters)
-        {
-            if (after.IsIdle)
-            {
-                return after;
-            }
-        }
-        var fresh = new WaitThen(LingerWait, Clear);
-        afters.Add(fresh);
-        return fresh;
-    }
+    private WaitThenPool Clearings => clearings ??= new WaitThenPool(LingerWait, Clear, ready: 3);
 
     private void Clear()
     {

@@ -20,9 +20,7 @@ public sealed class HurdlePool
         idle = new Stack<GameObject>(copies);
         for (var i = 0; i < copies; i++)
         {
-            var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);
-            copy.GetComponent<DestroyFallingHurdles>()?.Pool = this;
-            idle.Push(copy);
+            idle.Push(MakeCopy());
         }
     }
 
@@ -32,7 +30,7 @@ public sealed class HurdlePool
     /// <summary>An independent copy of the template at <paramref name="at"/>, unturned, just as a fresh copy would be.</summary>
     public GameObject Take(Vector3 at)
     {
-        var hurdle = NextIdle() ?? MakeCopy();
+        var hurdle = NextIdle() ?? Parked(MakeCopy());
         hurdle.Transform.SetPositionAndRotation(at, Quaternion.Identity);
         hurdle.SetActive(true);
         return hurdle;
@@ -65,11 +63,18 @@ public sealed class HurdlePool
         return null;
     }
 
+    /// <summary>A copy heaped where the template hangs, active as the template is, coming back here when it clears.</summary>
     private GameObject MakeCopy()
     {
         var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);
-        copy.SetActive(false);
         copy.GetComponent<DestroyFallingHurdles>()?.Pool = this;
+        return copy;
+    }
+
+    // A copy made mid-drive starts off, as a pooled one does, so Take switches it on at its drop point.
+    private static GameObject Parked(GameObject copy)
+    {
+        copy.SetActive(false);
         return copy;
     }
 }

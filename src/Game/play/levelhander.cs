@@ -32,18 +32,15 @@ public class levelhander : Component
 
     private static readonly WaitForSecondsRealtime CoinsPopWait = new(CoinsPopSeconds);
 
-    // Bodies of the pop-up routines, kept for the next pick-ups.
-    private List<WaitThen> coinPops = [];
+    // Bodies of the pop-up routine, kept for the next pick-ups.
+    private WaitThenPool? coinPops;
 
     protected override void Start()
     {
         TotalCollectCoins = 0;
         Show(CoinsT, 0);
         // Pick-ups come in runs of a few coins within the pop-up's 0.7 s: bodies for them ready from the start.
-        for (var i = coinPops.Count; i < 4; i++)
-        {
-            coinPops.Add(new WaitThen(CoinsPopWait, HideCoinsPop));
-        }
+        _ = CoinPops;
         var starts = StartPoints;
         if (starts is { Count: > 0 })
         {
@@ -55,7 +52,8 @@ public class levelhander : Component
         Time.TimeScale = 1f;
     }
 
-    protected override void OnCloned() => coinPops = [];
+    // A copy's bodies would hide the original's pop-up.
+    protected override void OnCloned() => coinPops = null;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -124,17 +122,10 @@ public class levelhander : Component
     private WaitThen CoinsPopAnim()
     {
         CoinsPop?.SetActive(true);
-        foreach (var pop in coinPops)
-        {
-            if (pop.IsIdle)
-            {
-                return pop;
-            }
-        }
-        var fresh = new WaitThen(CoinsPopWait, HideCoinsPop);
-        coinPops.Add(fresh);
-        return fresh;
+        return CoinPops.Next();
     }
+
+    private WaitThenPool CoinPops => coinPops ??= new WaitThenPool(CoinsPopWait, HideCoinsPop, ready: 4);
 
     private void HideCoinsPop() => CoinsPop?.SetActive(false);
 
