@@ -51,7 +51,7 @@ internal static class LevelLoads
             {
                 PrefsStore.SetInt(ProfileKeys.Level, next);
                 // The countdown's routine, a frame a step.
-                var preparing = LevelPreparation.Start(GameLevels.Get(mode, next)).Finish();
+                var preparing = LevelPreparation.Start(mode, next)!.Finish();
                 while (preparing.MoveNext())
                 {
                     host.Step();

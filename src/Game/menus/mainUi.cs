@@ -229,9 +229,7 @@ public partial class mainUi : Component
     /// <summary>Makes the chosen level's assets while the countdown runs, so its scene loads at once.</summary>
     private void PrepareLevel(int level)
     {
-        preparation = GameModes.Find(ModeName) is { } mode && GameLevels.Library.IsPlayable(mode.Name, level, out _)
-            ? LevelPreparation.Start(GameLevels.Library.Get(mode.Name, level))
-            : null;
+        preparation = LevelPreparation.Start(ModeName, level);
         if (preparation is not null)
         {
             StartRoutine(preparation.Finish());

@@ -17,11 +17,7 @@ public class LevelShortcut : Component
     {
         ConsentKeys.SettleDefaults();
         FirstLaunch.WriteAll();
-        var settings = StuntwayGame.Settings;
-        if (GameModes.Find(settings.PlayMode) is { } mode && GameLevels.Library.IsPlayable(mode.Name, settings.PlayLevel, out _))
-        {
-            LevelPreparation.Start(GameLevels.Library.Get(mode.Name, settings.PlayLevel));
-        }
+        LevelPreparation.Start(StuntwayGame.Settings.PlayMode, StuntwayGame.Settings.PlayLevel);
     }
 
     protected override void Start()

@@ -27,8 +27,14 @@ public sealed class LevelPreparation
 
     public bool IsDone => Volatile.Read(ref done) >= Steps;
 
-    /// <summary>Starts making the assets of <paramref name="level"/>; run <see cref="Finish"/> as a routine to complete them.</summary>
-    public static LevelPreparation Start(LevelData level) => new(level);
+    /// <summary>
+    /// Starts making the assets of a mode's level; run <see cref="Finish"/> as a routine to complete them.
+    /// Null for a mode or level that does not play: its scene reports why when it loads.
+    /// </summary>
+    public static LevelPreparation? Start(string? modeName, int number) =>
+        GameModes.Find(modeName) is { } mode && GameLevels.Library.IsPlayable(mode.Name, number, out _)
+            ? new LevelPreparation(GameLevels.Library.Get(mode.Name, number))
+            : null;
 
     /// <summary>Waits for the worker a frame at a time, then makes the main thread's pieces one a frame.</summary>
     public IEnumerator Finish()
