@@ -10,9 +10,11 @@ namespace Stuntway.FrameTime.SideBySide;
 
 /// <summary>
 /// Window frames of a level driven by the autopilot against a bare Raylib-cs program drawing the same
-/// meshes and interface shapes, in one window, alternating: the game's frame, the bare frame, the game's
-/// frame with its canvases left unpainted (their updates still run), the bare frame without the shapes.
-/// Medians of each round, then the median round.
+/// meshes and interface shapes, in one window, alternating: the game's frame, a bare frame, the game's
+/// frame with its canvases left unpainted (their updates still run), the other bare frame. A frame after
+/// the bare frame with its shapes runs about half a millisecond slower on the software renderer, whatever
+/// it draws, so every other group swaps the two bare frames: each game frame follows each bare frame
+/// equally often. Medians of each order, averaged, for each round; then the median round.
 /// </summary>
 internal static class WindowSideBySide
 {
@@ -38,6 +40,7 @@ internal static class WindowSideBySide
             bare.Refresh(host.Runtime);
             for (var i = 0; i < framesPerRound; i++)
             {
+                var swapped = i % 2 == 1;
                 clock.Restart();
                 host.RunFrame();
                 times[0, i] = clock.Elapsed.TotalMilliseconds;
@@ -46,7 +49,7 @@ internal static class WindowSideBySide
                 ui.Clear();
                 host.Runtime.PaintUi(ui);
                 shapes = ui.Count;
-                times[1, i] = BareFrame(host, bare, ui, clock);
+                times[swapped ? 3 : 1, i] = BareFrame(host, bare, swapped ? null : ui, clock);
 
                 host.PaintsInterface = false;
                 clock.Restart();
@@ -54,7 +57,7 @@ internal static class WindowSideBySide
                 times[2, i] = clock.Elapsed.TotalMilliseconds;
                 host.PaintsInterface = true;
 
-                times[3, i] = BareFrame(host, bare, null, clock);
+                times[swapped ? 1 : 3, i] = BareFrame(host, bare, swapped ? ui : null, clock);
             }
             full[round] = Median(times, 0);
             bareFull[round] = Median(times, 1);
@@ -97,14 +100,18 @@ internal static class WindowSideBySide
         return clock.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>The mean of the two orders' medians: frames in even and in odd places.</summary>
     private static double Median(double[,] times, int row)
     {
-        var values = new double[times.GetLength(1)];
-        for (var i = 0; i < values.Length; i++)
+        var half = times.GetLength(1) / 2;
+        var even = new double[half];
+        var odd = new double[half];
+        for (var i = 0; i < half; i++)
         {
-            values[i] = times[row, i];
+            even[i] = times[row, 2 * i];
+            odd[i] = times[row, (2 * i) + 1];
         }
-        return Median(values);
+        return (Median(even) + Median(odd)) / 2;
     }
 
     private static double Median(double[] values)
