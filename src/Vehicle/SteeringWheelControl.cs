@@ -17,7 +17,8 @@ public sealed class SteeringWheelControl : Selectable
     // A pointer this near the hub (as a share of the wheel's size) gives no usable angle.
     private const float HubShare = 0.08f;
     private const float ReturnOmega = 14f;
-    private const int RimArcs = 4;
+    // A rim of this size shows no corners at 48.
+    private const int RimSegments = 48;
 
     private float returnSpeed;
     private float shownSpeed;
@@ -100,18 +101,19 @@ public sealed class SteeringWheelControl : Selectable
         var radius = MathF.Min(pixels.Width, pixels.Height) * 0.44f;
         var thickness = radius * 0.16f;
         var color = CurrentColor;
-        painter.FillCircle(centre, radius, Face);
-        for (var i = 0; i < RimArcs; i++)
-        {
-            UiShapes.Arc(painter, centre, radius, i * MathF.Tau / RimArcs, (i + 1) * MathF.Tau / RimArcs, thickness, color);
-        }
-        // Spokes right, left and down, turned with the wheel; a mark at the top shows the turn.
+        var rimInside = radius - (thickness / 2f);
+        var hub = radius * 0.22f;
+        // The face stops where the rim starts, and the rim takes a colour as over the face, each pixel
+        // of the two painted once. The rim is the wheel's outline, so it reads near solid: its colour laid twice.
+        UiShapes.Disc(painter, centre, rimInside, Face, RimSegments);
+        UiShapes.Arc(painter, centre, radius, 0f, MathF.Tau, thickness, UiShapes.Over(color, UiShapes.Over(color, Face)), RimSegments);
+        // Spokes right, left and down from the hub to the rim, turned with the wheel; a mark at the top shows the turn.
         for (var spoke = 0; spoke < 3; spoke++)
         {
-            var direction = ShownAngle + (spoke * MathF.PI / 2f);
-            UiShapes.Stroke(painter, centre, centre + (Direction(direction) * radius), thickness * 0.8f, color);
+            var direction = Direction(ShownAngle + (spoke * MathF.PI / 2f));
+            painter.DrawLine(centre + (direction * (hub - 1f)), centre + (direction * rimInside), thickness * 0.8f, color);
         }
-        painter.FillCircle(centre, radius * 0.22f, color);
+        painter.FillCircle(centre, hub, color);
         painter.FillCircle(centre + (Direction(ShownAngle - (MathF.PI / 2f)) * radius), thickness * 0.75f, UiTheme.Accent);
     }
 

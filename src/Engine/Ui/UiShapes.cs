@@ -6,6 +6,9 @@ namespace Stuntway.Engine.Ui;
 /// <summary>Composite shapes built from the painter's primitives.</summary>
 public static class UiShapes
 {
+    private const int MinArcSegments = 12;
+    private const float MaxArcStep = MathF.PI / 12f;
+
     /// <summary>
     /// A rounded card over its drop shadow, which sits a little below it and reaches wider. Each pixel is
     /// painted once: the shadow only round the card, and the card in the colour it takes over the shadow,
@@ -56,17 +59,54 @@ public static class UiShapes
         painter.FillCircle(to, thickness / 2f, color);
     }
 
-    /// <summary>An arc as a chain of short strokes; angles in radians, 0 pointing right, growing clockwise on screen.</summary>
-    public static void Arc(IUiPainter painter, Vector2 center, float radius, float from, float to, float thickness, Rgba color)
+    /// <summary>
+    /// An arc of a thick line as a band of quads, so no pixel of it is painted twice; an open arc has
+    /// round ends. Angles in radians, 0 pointing right, growing clockwise on screen. Left to itself it
+    /// takes a segment for every 15 degrees of the turn, and never fewer than 12.
+    /// </summary>
+    public static void Arc(IUiPainter painter, Vector2 center, float radius, float from, float to, float thickness, Rgba color, int segments = 0)
     {
-        const int Segments = 12;
-        var previous = center + (radius * new Vector2(MathF.Cos(from), MathF.Sin(from)));
-        for (var i = 1; i <= Segments; i++)
+        if (segments <= 0)
         {
-            var angle = from + ((to - from) * i / Segments);
-            var next = center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-            Stroke(painter, previous, next, thickness, color);
+            segments = Math.Max(MinArcSegments, (int)MathF.Ceiling(MathF.Abs(to - from) / MaxArcStep));
+        }
+        var inner = radius - (thickness / 2f);
+        var outer = radius + (thickness / 2f);
+        var previousIn = OnCircle(center, inner, from);
+        var previousOut = OnCircle(center, outer, from);
+        for (var i = 1; i <= segments; i++)
+        {
+            var angle = AngleAt(from, to, i, segments);
+            var nextIn = OnCircle(center, inner, angle);
+            var nextOut = OnCircle(center, outer, angle);
+            Triangle(painter, previousOut, nextOut, nextIn, color);
+            Triangle(painter, previousOut, nextIn, previousIn, color);
+            (previousIn, previousOut) = (nextIn, nextOut);
+        }
+        if (MathF.Abs(to - from) < MathF.Tau)
+        {
+            painter.FillCircle(OnCircle(center, radius, from), thickness / 2f, color);
+            painter.FillCircle(OnCircle(center, radius, to), thickness / 2f, color);
+        }
+    }
+
+    /// <summary>
+    /// A filled circle as a fan of <paramref name="segments"/> triangles whose corners are those of an
+    /// <see cref="Arc"/> of a whole turn from 0 with as many segments: a disc inside such a ring meets it
+    /// without a gap or a pixel painted twice.
+    /// </summary>
+    public static void Disc(IUiPainter painter, Vector2 center, float radius, Rgba color, int segments)
+    {
+        var previous = OnCircle(center, radius, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var next = OnCircle(center, radius, AngleAt(0f, MathF.Tau, i, segments));
+            Triangle(painter, center, previous, next, color);
             previous = next;
         }
     }
+
+    private static float AngleAt(float from, float to, int i, int segments) => from + ((to - from) * i / segments);
+
+    private static Vector2 OnCircle(Vector2 center, float radius, float angle) => center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
 }
