@@ -40,6 +40,17 @@ internal sealed unsafe class RecordedUi : IUiPainter, IDisposable
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => shapes.Add(new Shape(Kind.Triangle, new RectF(a.X, a.Y, b.X, b.Y), c.X, c.Y, color));
 
+    // Raylib has no quad call: a bare program draws two triangles.
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color)
+    {
+        if (((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)) > 0f)
+        {
+            (b, d) = (d, b);
+        }
+        FillTriangle(a, b, c, color);
+        FillTriangle(a, c, d, color);
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color) => shapes.Add(new Shape(Kind.Line, new RectF(from.X, from.Y, to.X, to.Y), 0f, thickness, color));
 
     public void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align) => shapes.Add(new Shape(Kind.Text, rect, size, 0f, color, text));

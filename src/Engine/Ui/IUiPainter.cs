@@ -19,6 +19,8 @@ public interface IUiPainter
     void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color);
     void FillCircle(Vector2 center, float radius, Rgba color);
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color);
+    /// <summary>A convex quad, its corners in order round it, in either winding: half the corners of two triangles.</summary>
+    void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color);
     void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color);
     /// <summary>Text in the one UI font, line breaks honoured, vertically centred in the rectangle.</summary>
     void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align);

@@ -60,6 +60,20 @@ public sealed class SoftwarePainter : IUiPainter
         });
     }
 
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        Fill(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), color, p =>
+        {
+            var e1 = Cross(b - a, p - a);
+            var e2 = Cross(c - b, p - b);
+            var e3 = Cross(d - c, p - c);
+            var e4 = Cross(a - d, p - d);
+            return (e1 >= 0f && e2 >= 0f && e3 >= 0f && e4 >= 0f) || (e1 <= 0f && e2 <= 0f && e3 <= 0f && e4 <= 0f);
+        });
+    }
+
     public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color)
     {
         var along = finish - start;

@@ -79,8 +79,7 @@ public static class UiShapes
             var angle = AngleAt(from, to, i, segments);
             var nextIn = OnCircle(center, inner, angle);
             var nextOut = OnCircle(center, outer, angle);
-            Triangle(painter, previousOut, nextOut, nextIn, color);
-            Triangle(painter, previousOut, nextIn, previousIn, color);
+            painter.FillQuad(previousOut, nextOut, nextIn, previousIn, color);
             (previousIn, previousOut) = (nextIn, nextOut);
         }
         if (MathF.Abs(to - from) < MathF.Tau)
@@ -91,18 +90,20 @@ public static class UiShapes
     }
 
     /// <summary>
-    /// A filled circle as a fan of <paramref name="segments"/> triangles whose corners are those of an
-    /// <see cref="Arc"/> of a whole turn from 0 with as many segments: a disc inside such a ring meets it
-    /// without a gap or a pixel painted twice.
+    /// A filled circle whose <paramref name="segments"/> corners are those of an <see cref="Arc"/> of a
+    /// whole turn from 0 with as many segments: a disc inside such a ring meets it without a gap or a pixel
+    /// painted twice. Quads across it, each between two corners and their mirrors across the horizontal.
     /// </summary>
     public static void Disc(IUiPainter painter, Vector2 center, float radius, Rgba color, int segments)
     {
-        var previous = OnCircle(center, radius, 0f);
-        for (var i = 1; i <= segments; i++)
+        var ahead = OnCircle(center, radius, 0f);
+        var back = ahead;
+        for (var i = 1; i <= segments / 2; i++)
         {
-            var next = OnCircle(center, radius, AngleAt(0f, MathF.Tau, i, segments));
-            Triangle(painter, center, previous, next, color);
-            previous = next;
+            var nextAhead = OnCircle(center, radius, AngleAt(0f, MathF.Tau, i, segments));
+            var nextBack = OnCircle(center, radius, AngleAt(0f, MathF.Tau, segments - i, segments));
+            painter.FillQuad(ahead, nextAhead, nextBack, back, color);
+            (ahead, back) = (nextAhead, nextBack);
         }
     }
 

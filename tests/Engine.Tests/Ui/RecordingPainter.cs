@@ -29,6 +29,8 @@ internal sealed class RecordingPainter(bool record = true) : IUiPainter
         Add("triangle", default, color);
     }
 
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color) => Add("quad", default, color);
+
     public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color) => Add("line", default, color);
 
     public void DrawText(string text, RectF rect, float size, Rgba color, TextAlign align) => Add("text", rect, color, text, size);

@@ -59,6 +59,16 @@ internal sealed class ChangeWatchPainter(IUiPainter inner) : IUiPainter
         inner.FillTriangle(a, b, c, color);
     }
 
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color)
+    {
+        Mix(9, new RectF(a.X, a.Y, b.X, b.Y), color);
+        Mix(c.X);
+        Mix(c.Y);
+        Mix(d.X);
+        Mix(d.Y);
+        inner.FillQuad(a, b, c, d, color);
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba color)
     {
         Mix(5, new RectF(from.X, from.Y, to.X, to.Y), color);

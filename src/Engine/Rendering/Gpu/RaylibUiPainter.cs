@@ -36,12 +36,7 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         }
         Span<Vector2> outline = stackalloc Vector2[OutlinePoints];
         Outline(rect, Math.Min(radius, Math.Min(rect.Width, rect.Height) * 0.5f), outline);
-        // A rounded rectangle is convex: a fan from its centre covers it.
-        var centre = rect.Center;
-        for (var i = 0; i < outline.Length; i++)
-        {
-            batch.Triangle(centre, outline[i], outline[(i + 1) % outline.Length], c);
-        }
+        Strips(outline, c);
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color)
@@ -80,18 +75,19 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             return;
         }
         var segments = radius <= DotRadius ? DotSegments : CircleSegments;
-        var c = color.ToColor();
-        var previous = center + new Vector2(radius, 0f);
-        for (var i = 1; i <= segments; i++)
+        // Started half a step round, so the points mirror each other across the horizontal.
+        Span<Vector2> outline = stackalloc Vector2[CircleSegments];
+        for (var i = 0; i < segments; i++)
         {
-            var angle = MathF.Tau * i / segments;
-            var next = center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-            batch.Triangle(center, previous, next, c);
-            previous = next;
+            var angle = MathF.Tau * (i + 0.5f) / segments;
+            outline[i] = center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
         }
+        Strips(outline[..segments], color.ToColor());
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => batch.Triangle(a, b, c, color.ToColor());
+
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color) => batch.Quad(a, b, c, d, color.ToColor());
 
     public void DrawLine(Vector2 start, Vector2 finish, float thickness, Rgba color)
     {
@@ -177,6 +173,19 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             {
                 batch.Quad(outside[i], outside[next], inside[next], inside[i], color);
             }
+        }
+    }
+
+    /// <summary>
+    /// A convex outline whose points mirror each other, point i with point n - 1 - i, filled as quads
+    /// across it, each between one pair and the next: half the triangles of a fan from the centre.
+    /// </summary>
+    private void Strips(ReadOnlySpan<Vector2> outline, Color color)
+    {
+        var n = outline.Length;
+        for (var i = 0; i < (n / 2) - 1; i++)
+        {
+            batch.Quad(outline[i], outline[i + 1], outline[n - 2 - i], outline[n - 1 - i], color);
         }
     }
 
