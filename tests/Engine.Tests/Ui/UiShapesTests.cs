@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
@@ -57,6 +58,36 @@ public class UiShapesTests
         }
         Assert.True(worstInside <= 1, $"{what}: a channel differs by {worstInside} off the card's edge");
         Assert.True(worstOnEdge <= 12, $"{what}: a channel differs by {worstOnEdge} on the card's edge");
+    }
+
+    [Fact]
+    public void ARingWithADiscInsideItPaintsEachPixelOnce()
+    {
+        // Translucent, so a pixel painted twice shows darker and a gap shows lighter.
+        var color = new Rgba(255, 255, 255, 128);
+        var centre = new Vector2(Size / 2f, Size / 2f);
+        const float radius = 24f;
+        const float thickness = 5f;
+        var image = SoftwarePainter.Render(Size, Size, p =>
+        {
+            UiShapes.Disc(p, centre, radius - (thickness / 2f), color, 48);
+            UiShapes.Arc(p, centre, radius, 0f, MathF.Tau, thickness, color, 48);
+        });
+
+        var worst = 0;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                // Off the outer edge, whose pixels are only partly covered.
+                if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) < radius + (thickness / 2f) - 1.5f)
+                {
+                    worst = Math.Max(worst, Math.Abs(image.Pixels[(((y * Size) + x) * 4) + 3] - color.A));
+                }
+            }
+        }
+        // Where two of its quads share a pixel the image's smoothing blends twice: about 16 at most.
+        Assert.True(worst <= 20, $"an alpha differs by {worst} from the colour's");
     }
 
     [Fact]
