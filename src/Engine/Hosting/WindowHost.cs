@@ -36,6 +36,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     private GpuResources resources;
     private SceneRenderer scene;
     private UiFont font;
+    private RaylibUiPainter uiPainter;
     private ChangeWatchPainter painter;
     private ulong lastPainted;
     private Vector2 lastPointer;
@@ -170,7 +171,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     }
 
     /// <summary>Opens the window and what draws into it.</summary>
-    [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(painter))]
+    [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(uiPainter), nameof(painter))]
     private void Open(int width, int height)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -198,7 +199,8 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         Raylib.SetTargetFPS(options.FrameRateCap);
         resources = new GpuResources();
         scene = new SceneRenderer(resources) { Multisampled = AntiAliasing };
-        painter = new ChangeWatchPainter(new RaylibUiPainter(resources, font));
+        uiPainter = new RaylibUiPainter(resources, font);
+        painter = new ChangeWatchPainter(uiPainter);
     }
 
     private void Close()
@@ -218,6 +220,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         if (PaintsInterface)
         {
             Runtime.Ui.Draw(painter);
+            uiPainter.Finish();
         }
         if (screenshots.Count > 0)
         {

@@ -13,14 +13,22 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
 {
     private const float LineSpacing = 1.12f;
 
-    // Fixed segment counts: left to itself Raylib gives a big corner or circle dozens of slivers
-    // that no eye tells from these.
-    private const int CornerSegments = 6;
-    private const int CircleSegments = 24;
-    private const int DotSegments = 10;
-    private const float DotRadius = 6f;
-    private const int OutlinePoints = 4 * (CornerSegments + 1);
+    // Corners and circles in as few segments as keep every point of the curve within a quarter of a
+    // pixel of them: each segment is two triangles for the renderer to set up, however small.
+    private const float Tolerance = 0.25f;
+    private const int MaxCornerSegments = 6;
+    private const int MinCircleSegments = 8;
+    private const int MaxCircleSegments = 24;
+    private const int MaxOutlinePoints = 4 * (MaxCornerSegments + 1);
+
+    // Unit directions round a rounded rectangle's corners and round a circle for each segment count,
+    // worked out once: the interface is painted every frame.
+    private static readonly Vector2[][] CornerDirections = [.. Enumerable.Range(0, MaxCornerSegments + 1).Select(MakeCornerDirections)];
+    private static readonly Vector2[][] CircleDirections = [.. Enumerable.Range(0, MaxCircleSegments + 1).Select(MakeCircleDirections)];
     private readonly UiBatch batch = new();
+
+    /// <summary>Ends the frame's interface: what it batched is complete for Raylib to draw.</summary>
+    public void Finish() => batch.End();
 
     public void FillRoundedRect(RectF rect, float radius, Rgba color)
     {
@@ -34,9 +42,9 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             batch.Quad(new Vector2(rect.X, rect.Y), new Vector2(rect.X, rect.Bottom), new Vector2(rect.Right, rect.Bottom), new Vector2(rect.Right, rect.Y), c);
             return;
         }
-        Span<Vector2> outline = stackalloc Vector2[OutlinePoints];
-        Outline(rect, Math.Min(radius, Math.Min(rect.Width, rect.Height) * 0.5f), outline);
-        Strips(outline, c);
+        var r = Math.Min(radius, Math.Min(rect.Width, rect.Height) * 0.5f);
+        Span<Vector2> outline = stackalloc Vector2[MaxOutlinePoints];
+        Strips(Outline(rect, r, CornerSegmentsFor(r), outline), c);
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color)
@@ -55,7 +63,7 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         // radius is left inside, the corners stay square.
         var innerRadius = Math.Min(Math.Max(0f, radius - thickness), Math.Min(inner.Width, inner.Height) * 0.5f);
         var outerRadius = innerRadius > 0f ? innerRadius + thickness : 0f;
-        Band(rect, outerRadius, inner, innerRadius, color.ToColor());
+        Band(rect, outerRadius, inner, innerRadius, CornerSegmentsFor(outerRadius), color.ToColor());
     }
 
     public void FillShadow(RectF card, float radius, float spread, Vector2 shift, Rgba color)
@@ -65,7 +73,8 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             return;
         }
         var r = Math.Clamp(radius, 0f, Math.Min(card.Width, card.Height) * 0.5f);
-        Band(card.Inflate(spread).Offset(shift.X, shift.Y), r + spread, card, r, color.ToColor());
+        // The card's own segments on the inside, so the band meets the card's fill exactly.
+        Band(card.Inflate(spread).Offset(shift.X, shift.Y), r + spread, card, r, CornerSegmentsFor(r), color.ToColor());
     }
 
     public void FillCircle(Vector2 center, float radius, Rgba color)
@@ -74,15 +83,13 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         {
             return;
         }
-        var segments = radius <= DotRadius ? DotSegments : CircleSegments;
-        // Started half a step round, so the points mirror each other across the horizontal.
-        Span<Vector2> outline = stackalloc Vector2[CircleSegments];
-        for (var i = 0; i < segments; i++)
+        var directions = CircleDirections[CircleSegmentsFor(radius)];
+        Span<Vector2> outline = stackalloc Vector2[directions.Length];
+        for (var i = 0; i < outline.Length; i++)
         {
-            var angle = MathF.Tau * (i + 0.5f) / segments;
-            outline[i] = center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            outline[i] = center + (radius * directions[i]);
         }
-        Strips(outline[..segments], color.ToColor());
+        Strips(outline, color.ToColor());
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => batch.Triangle(a, b, c, color.ToColor());
@@ -152,6 +159,7 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
 
     public void DrawTexture(Texture2D texture, RectF rect, Rgba tint)
     {
+        batch.End();
         var gpu = resources.TextureOf(texture);
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), rect.ToRectangle(), Vector2.Zero, 0f, tint.ToColor());
     }
@@ -160,12 +168,12 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
     /// The band between two rounded rectangles, one inside the other, as quads joining the points of
     /// their outlines that face the same way.
     /// </summary>
-    private void Band(RectF outer, float outerRadius, RectF inner, float innerRadius, Color color)
+    private void Band(RectF outer, float outerRadius, RectF inner, float innerRadius, int segments, Color color)
     {
-        Span<Vector2> outside = stackalloc Vector2[OutlinePoints];
-        Span<Vector2> inside = stackalloc Vector2[OutlinePoints];
-        Outline(outer, outerRadius, outside);
-        Outline(inner, innerRadius, inside);
+        Span<Vector2> outsideSpace = stackalloc Vector2[MaxOutlinePoints];
+        Span<Vector2> insideSpace = stackalloc Vector2[MaxOutlinePoints];
+        var outside = Outline(outer, outerRadius, segments, outsideSpace);
+        var inside = Outline(inner, innerRadius, segments, insideSpace);
         for (var i = 0; i < outside.Length; i++)
         {
             var next = (i + 1) % outside.Length;
@@ -189,20 +197,55 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         }
     }
 
-    /// <summary>The outline of a rounded rectangle, corner by corner round it: each corner's arc in <see cref="CornerSegments"/> steps.</summary>
-    private static void Outline(RectF rect, float radius, Span<Vector2> points)
+    /// <summary>The outline of a rounded rectangle, corner by corner round it, each corner's arc in <paramref name="segments"/> steps, in the start of <paramref name="space"/>.</summary>
+    private static Span<Vector2> Outline(RectF rect, float radius, int segments, Span<Vector2> space)
     {
         Span<Vector2> centres = [new(rect.X + radius, rect.Y + radius), new(rect.Right - radius, rect.Y + radius), new(rect.Right - radius, rect.Bottom - radius), new(rect.X + radius, rect.Bottom - radius)];
+        var directions = CornerDirections[segments];
+        var points = space[..directions.Length];
+        for (var n = 0; n < points.Length; n++)
+        {
+            points[n] = centres[n / (segments + 1)] + (radius * directions[n]);
+        }
+        return points;
+    }
+
+    private static int CornerSegmentsFor(float radius) =>
+        radius <= Tolerance ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (Tolerance / radius))), 1, MaxCornerSegments);
+
+    /// <summary>An even count, so that the points pair off across the circle.</summary>
+    private static int CircleSegmentsFor(float radius)
+    {
+        var segments = radius <= Tolerance ? MinCircleSegments : (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - (Tolerance / radius)));
+        return Math.Clamp(segments + (segments % 2), MinCircleSegments, MaxCircleSegments);
+    }
+
+    private static Vector2[] MakeCornerDirections(int segments)
+    {
+        var directions = new Vector2[4 * (segments + 1)];
         var n = 0;
         for (var corner = 0; corner < 4; corner++)
         {
             // Top-left from pointing left, then on round: y grows down, so the angle grows clockwise on screen.
             var first = MathF.PI * (1f + (corner * 0.5f));
-            for (var i = 0; i <= CornerSegments; i++)
+            for (var i = 0; i <= segments; i++)
             {
-                var angle = first + (MathF.PI * 0.5f * i / CornerSegments);
-                points[n++] = centres[corner] + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+                var angle = first + (segments == 0 ? 0f : MathF.PI * 0.5f * i / segments);
+                directions[n++] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             }
         }
+        return directions;
+    }
+
+    /// <summary>Started half a step round, so the points mirror each other across the horizontal.</summary>
+    private static Vector2[] MakeCircleDirections(int segments)
+    {
+        var directions = new Vector2[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = MathF.Tau * (i + 0.5f) / segments;
+            directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return directions;
     }
 }
