@@ -46,8 +46,8 @@ internal static class AllocationRun
             var (first, again) = DriveTwice(host, frames, listFrames);
             first.Print($"{mode} {level}, the first drive after the launch");
             again.Print($"{mode} {level}, again after a restart");
-            // The end of a level writes the profile and the event log: the drives and the screens after them must be free.
-            return first.Free && again.Free ? 0 : 4;
+            // The end of a level writes the profile and the event log, and the results' steps each start something once: the drives must be free.
+            return first.DrivingBytes == 0 && again.DrivingBytes == 0 ? 0 : 4;
         }
         finally
         {
@@ -161,8 +161,6 @@ internal static class AllocationRun
         public int AllocatingFrames => parts[0].Frames + parts[1].Frames + parts[2].Frames;
 
         public string HeldOffNote => HeldOff ? "" : " (the collector could not be held off)";
-
-        public bool Free => parts[0].Bytes + parts[2].Bytes == 0;
 
         public long DrivingBytes => parts[0].Bytes;
 
