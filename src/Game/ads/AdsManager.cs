@@ -1,4 +1,3 @@
-using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
@@ -18,6 +17,8 @@ public sealed class AdsManager : PersistentService<AdsManager>
     private const int MaxBackOffExponent = 6;
 
     private static readonly WaitForSecondsRealtime AdMayAppearWait = new(1f);
+    private WaitUntil? afterAdWait;
+    private WaitThenPool? interstitialRequests;
 
     /// <summary>A reward waits here until the screen that pays it lowers the flag.</summary>
     public static bool IsAdWtched;
@@ -60,9 +61,19 @@ public sealed class AdsManager : PersistentService<AdsManager>
         }
     }
 
-    public void ShowInterstitial() => StartRoutine(InterstitialHandler());
+    /// <summary>Covers the screen with the notice, then after a second shows the interstitial if one is ready.</summary>
+    public void ShowInterstitial()
+    {
+        IsMoveOn = false;
+        AdMayAppearPanel?.SetActive(true);
+        // Real time, so the request ends even while pause and result screens slow the game clock.
+        RunRoutine(InterstitialRequests.Next());
+    }
 
     public bool MoveOnAfterAd() => IsMoveOn;
+
+    /// <summary>A wait that ends once the requested interstitial is over; one for every request.</summary>
+    public WaitUntil AfterAdWait => afterAdWait ??= new WaitUntil(MoveOnAfterAd);
 
     public void ShowRewardedVideoAd()
     {
@@ -290,12 +301,11 @@ public sealed class AdsManager : PersistentService<AdsManager>
         LoadInterstitialAd();
     }
 
-    private IEnumerator InterstitialHandler()
+    // Bodies of the request's wait, kept for the next request.
+    private WaitThenPool InterstitialRequests => interstitialRequests ??= new WaitThenPool(AdMayAppearWait, ShowReadyInterstitial, ready: 1);
+
+    private void ShowReadyInterstitial()
     {
-        IsMoveOn = false;
-        AdMayAppearPanel?.SetActive(true);
-        // Real time, so the request ends even while pause and result screens slow the game clock.
-        yield return AdMayAppearWait;
         if (interstitialAd is not null && interstitialAd.CanShow())
         {
             interstitialAd.Show();
