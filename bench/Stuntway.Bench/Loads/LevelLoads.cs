@@ -74,6 +74,60 @@ internal static class LevelLoads
         }
     }
 
+    /// <summary>
+    /// Every level of every mode loaded as one not made ready, in turn, <paramref name="rounds"/> times over: each
+    /// load is timed from the request to the level's first frame, with the longest of its first frames. The
+    /// assets of the level before are let go and collected first, so each load makes its level's assets anew.
+    /// </summary>
+    public static int RunEvery(int rounds)
+    {
+        var data = Directory.CreateTempSubdirectory("stuntway-loads-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly]);
+            host.Runtime.Profile = ProfileFile.Open(data);
+            StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 1));
+            host.Start();
+            if (!host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 60))
+            {
+                Console.Error.WriteLine("the level never loaded");
+                return 1;
+            }
+            Settle(host);
+            var levels = GameModes.All.SelectMany(m => Enumerable.Range(1, GameModes.LevelsPerMode).Select(n => (Mode: m.Name, Number: n))).ToArray();
+            var times = levels.ToDictionary(l => l, _ => new List<Load>());
+            for (var round = 0; round < rounds; round++)
+            {
+                foreach (var level in levels)
+                {
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                    times[level].Add(Time(host, () =>
+                    {
+                        mainUi.ModeName = level.Mode;
+                        PrefsStore.SetInt(ProfileKeys.Level, level.Number);
+                    }));
+                }
+            }
+            Console.WriteLine(Invariant($"every level not made ready, {rounds} rounds: request to the first frame (median, worst), longest of the first {SettleFrames} frames (median)"));
+            foreach (var (level, loads) in times.OrderByDescending(t => Median(t.Value.Select(l => l.FirstFrame))))
+            {
+                Console.WriteLine(Invariant($"  {level.Mode} {level.Number}: {Median(loads.Select(l => l.FirstFrame)):F1} ms, {loads.Max(l => l.FirstFrame):F1} ms; {Median(loads.Select(l => l.Longest)):F1} ms"));
+            }
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
     /// <summary>Asks for the play scene as the game does, after <paramref name="choose"/> picks the level.</summary>
     private static Load Time(HeadlessHost host, Action choose)
     {

@@ -5,22 +5,30 @@ using Stuntway.Engine.Core;
 /// Copies of one hurdle template for a spawner, made before the level starts, so a drop builds no new
 /// object: a copy that clears itself away comes back here, inactive, for a later drop. A copy leaves the
 /// pool only to fall; when every copy is out (hurdles resting on the road, or hanging while the clock is
-/// slowed) the pool makes another. The copies start active, heaped where the template hangs, and stay so
-/// for the first physics step: each takes its body and meets the others once, so the physics library has
-/// sized its contact storage for them before the first drop. <see cref="Settle"/> then puts them away.
+/// slowed) the pool makes another. The copies start active for the first physics step, so each takes its
+/// body (its contact storage sized as it joins) before the first drop; <see cref="Settle"/> then puts them
+/// away. They stand one above another, <see cref="Spacing"/> apart, from a point the spawner gives each of
+/// its pools: a heap of copies all touching each other would cost the level's first step a narrow-phase
+/// check of every pair of them, for nothing the drops need.
 /// </summary>
 public sealed class HurdlePool
 {
+    /// <summary>Room between two waiting copies, wider than any hurdle.</summary>
+    public const float Spacing = 20f;
+
     private readonly GameObject template;
     private readonly Stack<GameObject> idle;
 
-    public HurdlePool(GameObject template, int copies)
+    /// <param name="standFrom">Where the first waiting copy stands for the first step; the others stand above it.</param>
+    public HurdlePool(GameObject template, int copies, Vector3 standFrom)
     {
         this.template = template;
         idle = new Stack<GameObject>(copies);
         for (var i = 0; i < copies; i++)
         {
-            idle.Push(MakeCopy());
+            var copy = MakeCopy();
+            copy.Transform.Position = standFrom + (Vector3.UnitY * (i * Spacing));
+            idle.Push(copy);
         }
     }
 
@@ -63,7 +71,7 @@ public sealed class HurdlePool
         return null;
     }
 
-    /// <summary>A copy heaped where the template hangs, active as the template is, coming back here when it clears.</summary>
+    /// <summary>A copy where the template hangs, active as the template is, coming back here when it clears.</summary>
     private GameObject MakeCopy()
     {
         var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);

@@ -134,22 +134,35 @@ public sealed class LevelAssets
         }
     }
 
-    private IReadOnlyList<ColliderTriangles> BuildSurfaces() =>
-        [.. Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.From(p.Name, p.Surface))];
+    // Surfaces and the terrain face up, so their colliders take one side: that side's collision data is made
+    // with the triangles, on the preparation's worker when there is one, not as each collider joins.
+    private ColliderTriangles[] BuildSurfaces()
+    {
+        var surfaces = Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.From(p.Name, p.Surface)).ToArray();
+        foreach (var surface in surfaces)
+        {
+            surface.Mesh.Prepare(doubleSided: false);
+        }
+        return surfaces;
+    }
 
-    private IReadOnlyList<TerrainPatch> BuildTerrain()
+    private TerrainPatch[] BuildTerrain()
     {
         if (!Level.OnTerrain)
         {
             return [];
         }
-        var field = ground.Value!;
-        return
-        [
-            .. TerrainMeshBuilder.Build(field, TerrainColours.For(Level.Look))
-                .Where(chunk => chunk.Mesh.TriangleCount > 0)
-                .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
-        ];
+        var patches = new List<TerrainPatch>();
+        foreach (var chunk in TerrainMeshBuilder.Build(ground.Value!, TerrainColours.For(Level.Look)))
+        {
+            if (chunk.Mesh.TriangleCount > 0)
+            {
+                var collider = ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh);
+                collider.Mesh.Prepare(doubleSided: false);
+                patches.Add(new TerrainPatch(chunk.Mesh, collider));
+            }
+        }
+        return [.. patches];
     }
 
     private Texture2D BuildFinishBanner()

@@ -57,23 +57,18 @@ public sealed class LevelPreparation
         Advance();
     }
 
+    // In the order a scene that loads meanwhile asks for them: the track first, the terrain it shows later.
     private void Work()
     {
         try
         {
             _ = assets.Geometry;
             Advance();
-            foreach (var patch in assets.Terrain)
-            {
-                patch.Collider.Mesh.Prepare(doubleSided: false);
-            }
-            Advance();
             _ = assets.Scenery;
             Advance();
-            foreach (var surface in assets.Surfaces)
-            {
-                surface.Mesh.Prepare(doubleSided: false);
-            }
+            _ = assets.Surfaces;
+            Advance();
+            _ = assets.Terrain;
             Advance();
         }
         catch (Exception)
