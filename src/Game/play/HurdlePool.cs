@@ -6,28 +6,29 @@ using Stuntway.Engine.Core;
 /// object: a copy that clears itself away comes back here, inactive, for a later drop. A copy leaves the
 /// pool only to fall; when every copy is out (hurdles resting on the road, or hanging while the clock is
 /// slowed) the pool makes another. The copies start active for the first physics step, so each takes its
-/// body (its contact storage sized as it joins) before the first drop; <see cref="Settle"/> then puts them
-/// away. They stand one above another, <see cref="Spacing"/> apart, from a point the spawner gives each of
-/// its pools: a heap of copies all touching each other would cost the level's first step a narrow-phase
-/// check of every pair of them, for nothing the drops need.
+/// body and meets another copy once before the first drop: a copy that never met another body would allocate
+/// at its first touch of one. They stand in twos (three at an odd end), the twos <see cref="Spacing"/> apart
+/// one above another from a point the spawner gives each of its pools, rather than all in one heap, which
+/// made the level's first step check every pair of copies. <see cref="Settle"/> then puts them away.
 /// </summary>
 public sealed class HurdlePool
 {
-    /// <summary>Room between two waiting copies, wider than any hurdle.</summary>
+    /// <summary>Room between two twos of waiting copies, wider than any hurdle.</summary>
     public const float Spacing = 20f;
 
     private readonly GameObject template;
     private readonly Stack<GameObject> idle;
 
-    /// <param name="standFrom">Where the first waiting copy stands for the first step; the others stand above it.</param>
+    /// <param name="standFrom">Where the first two waiting copies stand for the first step; the others stand above them.</param>
     public HurdlePool(GameObject template, int copies, Vector3 standFrom)
     {
         this.template = template;
         idle = new Stack<GameObject>(copies);
+        var lastTwo = Math.Max(0, (copies / 2) - 1);
         for (var i = 0; i < copies; i++)
         {
             var copy = MakeCopy();
-            copy.Transform.Position = standFrom + (Vector3.UnitY * (i * Spacing));
+            copy.Transform.Position = standFrom + (Vector3.UnitY * (Math.Min(i / 2, lastTwo) * Spacing));
             idle.Push(copy);
         }
     }
