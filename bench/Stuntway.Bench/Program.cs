@@ -19,6 +19,10 @@ if (args is ["alloc", .. var allocArgs])
     {
         return AllocationRun.Run("menus", "", 0, menuFrames is [var m] ? int.Parse(m, CultureInfo.InvariantCulture) : 10_000, listFrames);
     }
+    if (allocArgs is ["play", "all", .. var everyFrames])
+    {
+        return AllocationRun.Every(everyFrames is [var e] ? int.Parse(e, CultureInfo.InvariantCulture) : 10_000);
+    }
     if (allocArgs is ["play", var mode, var level, .. var playFrames])
     {
         return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000, listFrames);

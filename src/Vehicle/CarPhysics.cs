@@ -42,6 +42,10 @@ public sealed class CarPhysics : IDisposable
     // With no pedal pressed a slow car brakes gently to a stop, so it settles even on a slope.
     private const float IdleBrakeSpeed = 2f;
     private const float IdleBrakeShare = 0.3f;
+
+    // Off both pedals the engine holds a moving car back, as one in gear does: about 1.5 m/s² on top of
+    // rolling and air, instead of rolling on for most of a minute, so letting go is a way to slow down.
+    private const float EngineBrakeShare = 0.12f;
     private const float LevellingRate = 2.5f;
     // A nudge, not a turn: a jump taken crooked still lands crooked.
     private const float AirTurnRate = 0.6f;
@@ -552,9 +556,9 @@ public sealed class CarPhysics : IDisposable
     private (float Drive, float Brake) Pedals(VehicleInput input, float forwardSpeed)
     {
         float drive = 0f, brake = 0f;
-        if (!input.HasPedals && MathF.Abs(forwardSpeed) < IdleBrakeSpeed)
+        if (!input.HasPedals)
         {
-            brake = IdleBrakeShare * Tuning.BrakeForce;
+            brake = (MathF.Abs(forwardSpeed) < IdleBrakeSpeed ? IdleBrakeShare : EngineBrakeShare) * Tuning.BrakeForce;
         }
         if (input.Throttle > 0f)
         {

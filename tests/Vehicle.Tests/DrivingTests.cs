@@ -37,6 +37,26 @@ public sealed class DrivingTests
         Assert.True(MathF.Abs(car.Position.X) < 0.01f, $"wandered {car.Position.X} m off a straight line");
     }
 
+    /// <summary>Off both pedals a car slows clearly, by far less than the brake does, and rolls on straight.</summary>
+    [Theory]
+    [InlineData("Pebble")]
+    [InlineData("Quasar")]
+    [InlineData("Zenith")]
+    public void LettingGoOfThePedalsSlowsTheCarGently(string preset)
+    {
+        var tuning = CarWorld.Preset(preset);
+        using var world = new CarWorld();
+        world.Ground(4000f);
+        using var car = world.SettledCar(tuning, Vector3.Zero);
+        car.Body.Velocity = new JVector(0f, 0f, 20f);
+        car.Input = new VehicleInput(0f, 0f, 0f, false);
+
+        world.Run(3f);
+
+        Assert.InRange(car.ForwardSpeed, 12f, 17f);
+        Assert.True(MathF.Abs(car.Position.X) < 0.01f, $"wandered {car.Position.X} m off a straight line");
+    }
+
     [Fact]
     public void ACarSentPastItsTopSpeedIsHeldToIt()
     {

@@ -142,7 +142,13 @@ public sealed class AudioSource : Component, IRegistryEntry
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => ReleaseVoice();
+    protected override void Awake() => Mixer.Playing.Join();
+
+    protected override void OnDestroy()
+    {
+        ReleaseVoice();
+        Mixer.Playing.Leave();
+    }
 
     protected internal override void OnCloned()
     {

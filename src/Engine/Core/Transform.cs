@@ -16,6 +16,9 @@ public sealed class Transform
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
+
+    /// <summary>The transform's own sideways slide, kept for its next one.</summary>
+    internal Tweens.Tween? Slide { get; set; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;

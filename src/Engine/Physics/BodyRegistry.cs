@@ -422,7 +422,7 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         collider.NeedsRebuild = false;
         if (!wanted)
         {
-            if (collider.Parked is null && MayPark(collider) && OwnerOf(collider) is null)
+            if (collider.Parked is null && MayPark(collider) && collider.GameObject.ActiveInHierarchy && OwnerOf(collider) is null)
             {
                 // Made now, while the level is built, so switching it on later (the finish once its checkpoint is passed) makes nothing.
                 EnsureId(collider);
@@ -450,9 +450,12 @@ internal sealed class BodyRegistry(World world, ShapeIndex shapes, ContactTracke
         }
     }
 
-    /// <summary>A static collider switched off while its object stays keeps its body; a mesh goes to the shelf instead.</summary>
+    /// <summary>
+    /// A static collider switched off, or on an object switched off (a coin picked up), keeps its body for its
+    /// return; a mesh goes to the shelf instead.
+    /// </summary>
     private static bool MayPark(Collider collider) =>
-        collider is not MeshCollider && !collider.Enabled && !collider.IsDestroyed && collider.GameObject.ActiveInHierarchy;
+        collider is not MeshCollider && !collider.IsDestroyed && !(collider.Enabled && collider.GameObject.ActiveInHierarchy);
 
     /// <summary>The parked body back in use, where the transform now is.</summary>
     private void Unpark(Collider collider, PhysicsBody body)

@@ -11,6 +11,11 @@ public sealed class Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity) => Set(collider, point, normal, relativeVelocity);
 
+    /// <summary>The engine's one instance, filled in before each call.</summary>
+    internal Collision()
+    {
+    }
+
     /// <summary>The other collider.</summary>
     public Collider Collider { get; private set; } = null!;
 

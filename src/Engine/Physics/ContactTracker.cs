@@ -63,7 +63,8 @@ internal sealed class ContactTracker(ShapeIndex shapes)
     /// <summary>The collider left the world: whatever it touched starts afresh when it returns.</summary>
     public void Forget(Collider collider)
     {
-        foreach (var key in touching.Keys)
+        // The pairs themselves, not Keys: the key view is an object made on first use.
+        foreach (var (key, _) in touching)
         {
             if ((int)(key >> 32) == collider.Id || (int)key == collider.Id)
             {

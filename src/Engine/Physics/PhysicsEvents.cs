@@ -13,7 +13,8 @@ internal sealed class PhysicsEvents
     private readonly List<Component> receivers = new(PhysicsWorld.EventCapacity);
     private readonly List<TriggerEntry> triggers = new(PhysicsWorld.EventCapacity);
     private readonly List<CollisionEntry> collisions = new(PhysicsWorld.EventCapacity);
-    private Collision? collision;
+    // One instance serves every call, made with the world so a level's first contact makes nothing: it is valid for the duration of the call only.
+    private readonly Collision collision = new();
 
     public void Deliver(TriggerTracker triggerTracker, ContactTracker contactTracker)
     {
@@ -66,15 +67,7 @@ internal sealed class PhysicsEvents
         {
             if (component.IsActiveAndEnabled)
             {
-                // One instance serves every call: it is valid for the duration of the call only.
-                if (collision is null)
-                {
-                    collision = new Collision(other, entry.Point, normal, relativeVelocity);
-                }
-                else
-                {
-                    collision.Set(other, entry.Point, normal, relativeVelocity);
-                }
+                collision.Set(other, entry.Point, normal, relativeVelocity);
                 component.OnCollisionEnter(collision);
             }
         }

@@ -2,13 +2,28 @@ namespace Stuntway.Engine.Rendering;
 
 /// <summary>
 /// The live, enabled components of one kind, kept by their OnEnable and OnDisable, so the renderer
-/// walks exactly what it draws without searching the scene. Order is not kept.
+/// walks exactly what it draws without searching the scene. Order is not kept. Every awake component of
+/// the kind holds a place, enabled or not, so switching one on while playing never grows the list.
 /// </summary>
 internal sealed class ComponentRegistry<T> where T : class, IRegistryEntry
 {
     private readonly List<T> items = [];
+    private int members;
 
     public int Count => items.Count;
+
+    /// <summary>A component of the kind has woken: room for it, should it be switched on later.</summary>
+    public void Join()
+    {
+        members++;
+        if (items.Capacity < members)
+        {
+            items.Capacity = Math.Max(members, items.Capacity * 2);
+        }
+    }
+
+    /// <summary>A woken component of the kind is destroyed.</summary>
+    public void Leave() => members--;
 
     public T this[int index] => items[index];
 

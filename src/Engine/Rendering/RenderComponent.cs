@@ -11,6 +11,10 @@ public abstract class RenderComponent<TSelf> : Component, IRegistryEntry where T
 
     private protected RenderWorld World => GameObject.Runtime.Rendering;
 
+    protected sealed override void Awake() => Registry.Join();
+
+    protected sealed override void OnDestroy() => Registry.Leave();
+
     protected override void OnEnable() => Registry.Add((TSelf)this);
 
     protected override void OnDisable() => Registry.Remove((TSelf)this);

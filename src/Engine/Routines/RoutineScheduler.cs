@@ -12,9 +12,12 @@ internal sealed class RoutineScheduler
     /// <summary>Handle-less routines made up front, for the ones play starts by the dozen (pop-ups, clearing hurdles).</summary>
     private const int SpareRoutines = 32;
 
+    /// <summary>Room for the routines a busy level runs at once (a hurdle's clearing each, pop-ups, screens), so the list does not grow while playing.</summary>
+    private const int RunningCapacity = 128;
+
     private readonly Clock clock;
-    private readonly List<Routine> routines = [];
-    private readonly List<Routine> stopped = [];
+    private readonly List<Routine> routines = new(RunningCapacity);
+    private readonly List<Routine> stopped = new(RunningCapacity);
     private readonly Stack<Routine> spare = new(SpareRoutines);
     private bool dirty;
 

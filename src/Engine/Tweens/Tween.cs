@@ -16,15 +16,31 @@ public sealed class Tween
     }
 
     public Transform Target { get; }
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public bool Endless { get; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     /// <summary>True when the tween runs on real time, at full speed whatever the time scale.</summary>
     public bool UsesRealTime { get; private set; }
     public bool IsPlaying { get; private set; } = true;
     public float Elapsed { get; private set; }
-    internal float StartValue { get; set; }
-    internal float EndValue { get; set; }
+    internal float StartValue { get; private set; }
+    internal float EndValue { get; private set; }
+
+    /// <summary>On the runner's list: a restarted tween that is still there is not added again.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Plays again from <paramref name="start"/> to <paramref name="end"/> with the default settings.</summary>
+    internal Tween Restart(float duration, float start, float end)
+    {
+        Duration = Math.Max(0f, duration);
+        StartValue = start;
+        EndValue = end;
+        Ease = Ease.OutQuad;
+        UsesRealTime = false;
+        Elapsed = 0f;
+        IsPlaying = true;
+        return this;
+    }
 
     public Tween SetEase(Ease ease)
     {

@@ -7,7 +7,14 @@ internal sealed class TweenRunner
 
     public int Count => tweens.Count;
 
-    public void Add(Tween tween) => tweens.Add(tween);
+    public void Add(Tween tween)
+    {
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            tweens.Add(tween);
+        }
+    }
 
     public void Tick(float scaledDelta, float unscaledDelta)
     {
@@ -19,8 +26,14 @@ internal sealed class TweenRunner
         }
         if (finished)
         {
-            tweens.RemoveAll(static t => !t.IsPlaying);
+            tweens.RemoveAll(TakeOffIfEnded);
         }
+    }
+
+    private static bool TakeOffIfEnded(Tween tween)
+    {
+        tween.Listed = tween.IsPlaying;
+        return !tween.IsPlaying;
     }
 
     public void KillAll(Core.Transform target)

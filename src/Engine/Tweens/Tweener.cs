@@ -13,16 +13,15 @@ public static class Tweener
 
     public static bool IsInitialized { get; private set; }
 
-    /// <summary>Moves the local x from where it is now to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
+    /// <summary>
+    /// Moves the local x from where it is now to <paramref name="to"/> over <paramref name="duration"/> seconds.
+    /// A target has one such slide: a new one takes over the one running, and its tween is used again.
+    /// </summary>
     public static Tween MoveLocalX(Transform target, float to, float duration)
     {
-        var tween = new Tween(target, duration, endless: false, static (tw, k) => tw.Target.LocalX = tw.StartValue + ((tw.EndValue - tw.StartValue) * k))
-        {
-            StartValue = target.LocalX,
-            EndValue = to,
-        };
-        Runner.Add(tween);
-        return tween;
+        var slide = target.Slide ??= new Tween(target, duration, endless: false, static (tw, k) => tw.Target.LocalX = tw.StartValue + ((tw.EndValue - tw.StartValue) * k));
+        Runner.Add(slide.Restart(duration, target.LocalX, to));
+        return slide;
     }
 
     /// <summary>

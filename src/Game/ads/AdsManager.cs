@@ -18,6 +18,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
     private const int MaxBackOffExponent = 6;
 
     private static readonly WaitForSecondsRealtime AdMayAppearWait = new(1f);
+    private WaitUntil? afterAdWait;
 
     /// <summary>A reward waits here until the screen that pays it lowers the flag.</summary>
     public static bool IsAdWtched;
@@ -63,6 +64,9 @@ public sealed class AdsManager : PersistentService<AdsManager>
     public void ShowInterstitial() => StartRoutine(InterstitialHandler());
 
     public bool MoveOnAfterAd() => IsMoveOn;
+
+    /// <summary>A wait that ends once the requested interstitial is over; one for every request.</summary>
+    public WaitUntil AfterAdWait => afterAdWait ??= new WaitUntil(MoveOnAfterAd);
 
     public void ShowRewardedVideoAd()
     {

@@ -7,6 +7,6 @@ public static class InterstitialWait
     {
         var ads = AdsManager.Instance;
         ads.ShowInterstitial();
-        return new WaitUntil(ads.MoveOnAfterAd);
+        return ads.AfterAdWait;
     }
 }

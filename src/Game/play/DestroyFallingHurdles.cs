@@ -8,8 +8,9 @@ public class DestroyFallingHurdles : Component
     public const float Linger = 3f;
     private static readonly WaitForSeconds LingerWait = new(Linger);
 
-    // Bodies of the clearing routine, kept for the next landing: each contact still starts one of its own.
-    private WaitThenPool? clearings;
+    // The clearing routine's body, kept for the next drop. A landing touches a few grounds at once (terrain
+    // pieces, the sea); the first contact's clearing is the one that counts, as putting the hurdle away ends any other.
+    private WaitThen? clearing;
 
     /// <summary>Where a spawner's copy goes back when it clears away; a hurdle of no pool is destroyed.</summary>
     public HurdlePool? Pool { get; set; }
@@ -18,18 +19,20 @@ public class DestroyFallingHurdles : Component
     {
         if (collision.GameObject.Tag is LevelTags.Water or LevelTags.Terrain)
         {
-            // Waits 3 s of game time, then clears the hurdle away.
-            RunRoutine(Clearings.Next());
+            if (Clearing.IsIdle)
+            {
+                // Waits 3 s of game time, then clears the hurdle away.
+                RunRoutine(Clearing);
+            }
         }
     }
 
-    // Bodies ready from the start for a landing that touches a few grounds at once (terrain pieces, the sea).
-    protected override void Awake() => _ = Clearings;
+    protected override void Awake() => _ = Clearing;
 
-    // A copy's bodies would call the original's Clear.
-    protected override void OnCloned() => clearings = null;
+    // A copy's body would call the original's Clear.
+    protected override void OnCloned() => clearing = null;
 
-    private WaitThenPool Clearings => clearings ??= new WaitThenPool(LingerWait, Clear, ready: 3);
+    private WaitThen Clearing => clearing ??= new WaitThen(LingerWait, Clear);
 
     private void Clear()
     {

@@ -22,6 +22,9 @@ public class LevelTitle : Component
     public GameObject? Cover;
     public LevelData? Level;
 
+    private static readonly WaitForSeconds ShowWait = new(ShowSeconds);
+    private static readonly WaitForSeconds SlideWait = new(SlideSeconds);
+
     /// <summary>"TRACKS 6 · Switchbacks".</summary>
     public static string TitleOf(LevelData level) =>
         $"{level.Mode.ToUpperInvariant()} {level.Number.ToString(CultureInfo.InvariantCulture)} · {level.Name}";
@@ -57,9 +60,9 @@ public class LevelTitle : Component
         banner.Transform.LocalX = HiddenX;
         banner.SetActive(true);
         Tweener.MoveLocalX(banner.Transform, 0f, SlideSeconds).SetEase(Ease.OutQuad);
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return ShowWait;
         Tweener.MoveLocalX(banner.Transform, HiddenX, SlideSeconds).SetEase(Ease.InQuad);
-        yield return new WaitForSeconds(SlideSeconds);
+        yield return SlideWait;
         banner.SetActive(false);
     }
 }

@@ -27,6 +27,11 @@ public partial class pLAYui : Component
     public const string OrbitCamera = "360°\nCAMERA";
     public const string DashboardCamera = "DASHBOARD\nCAMERA";
 
+    // The end-of-run and pause sequences' pauses, in real time as the clock is slowed then.
+    private static readonly WaitForSecondsRealtime HalfSecond = new(0.5f);
+    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
+    private static readonly WaitForSecondsRealtime SecondAndAHalf = new(1.5f);
+
     // Eases that never pass their target: a backdrop that overshot would uncover a strip of the window.
     public Ease EaseInwards = Ease.OutCubic;
     public Ease EaseOutwards = Ease.InCubic;
@@ -177,7 +182,15 @@ public partial class pLAYui : Component
         AdsManager.Instance.HideBanner(PlayBannerSlot);
     }
 
-    public void RestartClick() => SceneManager.LoadScene(SceneNames.PlayScene);
+    /// <summary>
+    /// Plays the level again. The clock is back to normal speed first: the new level's first frame would
+    /// otherwise run on the paused or results screen's slowed clock, with no physics step for what it sets up.
+    /// </summary>
+    public void RestartClick()
+    {
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneNames.PlayScene);
+    }
 
     public void HomeClick() => StartRoutine(LoadingMainCo());
 
@@ -190,9 +203,9 @@ public partial class pLAYui : Component
     private IEnumerator PauseCo()
     {
         SlideOut(PlayPanel);
-        yield return new WaitForSecondsRealtime(0.5f);
+        yield return HalfSecond;
         yield return InterstitialWait.Start();
-        yield return new WaitForSecondsRealtime(0.5f);
+        yield return HalfSecond;
         SlideIn(PausePanel);
         AdsManager.Instance.ShowBanner(PlayBannerSlot);
         if (SoundOn)

@@ -2,13 +2,15 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
+using Stuntway.Vehicle;
 
 /// <summary>
 /// Tells the player, over every screen, while progress is not reaching the disk (a full disk, a data
 /// folder made read-only). The profile keeps retrying every frame; the notice goes once a save lands.
 /// It never takes a press, and it sits where no control of the scene is: in the menus just under the
 /// top banner's strip (their bottom edge has the car numbers and the data folder's button), in a level
-/// at the bottom centre, below the result cards.
+/// at the bottom centre, below the result cards, or in the bottom-left corner while the tilt scheme's
+/// pedals stand in the middle.
 /// </summary>
 public sealed class SaveNotice : PersistentService<SaveNotice>
 {
@@ -22,10 +24,14 @@ public sealed class SaveNotice : PersistentService<SaveNotice>
     // Under the top banner's 100 units, above the menus' first row of controls at 230.
     private const float MenuTop = 106f;
     private const float MenuHeight = 120f;
+    // Left of the tilt meter, which starts 560 units in.
+    private const float AsideWidth = 500f;
 
     public GameObject? UnsavedNotice;
     private string? shown;
     private string? placedFor;
+    private bool placedAside;
+    private MobileControls? controls;
     private Panel? panel;
     private Label? label;
 
@@ -38,7 +44,7 @@ public sealed class SaveNotice : PersistentService<SaveNotice>
         label.Color = Rgba.White;
         UnsavedNotice = panel.GameObject;
         UnsavedNotice.SetActive(false);
-        PlaceFor(SceneManager.ActiveSceneName);
+        PlaceFor(SceneManager.ActiveSceneName, aside: false);
     }
 
     protected override void Update()
@@ -46,7 +52,8 @@ public sealed class SaveNotice : PersistentService<SaveNotice>
         var scene = SceneManager.ActiveSceneName;
         if (!string.Equals(scene, placedFor, StringComparison.Ordinal))
         {
-            PlaceFor(scene);
+            controls = GameObject.FindFirstObjectByType<MobileControls>();
+            PlaceFor(scene, aside: false);
         }
         var failure = EngineRuntime.Current.Profile.SaveFailure;
         if (!ReferenceEquals(failure, shown))
@@ -54,15 +61,33 @@ public sealed class SaveNotice : PersistentService<SaveNotice>
             shown = failure;
             UnsavedNotice?.SetActive(failure is not null);
         }
+        // The scheme can change in the middle of a level, and its pedals go with the driving screen.
+        if (UnsavedNotice is { ActiveSelf: true } && TiltPedalsShown() != placedAside)
+        {
+            PlaceFor(scene, !placedAside);
+        }
     }
 
-    private void PlaceFor(string scene)
+    private bool TiltPedalsShown()
+    {
+        if (controls is not { IsDestroyed: false, ShownType: MobileController.Tilt } c || !c.GasB.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var pedal = c.GasB.ScreenRect;
+        return pedal.Right > 0f && pedal.X < Screen.Width && pedal.Bottom > 0f && pedal.Y < Screen.Height;
+    }
+
+    private void PlaceFor(string scene, bool aside)
     {
         placedFor = scene;
+        placedAside = aside;
         var inMenus = scene == SceneNames.MainScene;
         var height = inMenus ? MenuHeight : Height;
-        panel!.Rect = new RectF((1920f - Width) / 2f, inMenus ? MenuTop : 1080f - Lift - Height, Width, height);
-        panel.Anchors = inMenus ? Anchors.Top : Anchors.Bottom;
-        label!.Rect = new RectF(10f, 0f, Width - 20f, height);
+        var width = aside ? AsideWidth : Width;
+        var left = aside ? Lift : (1920f - Width) / 2f;
+        panel!.Rect = new RectF(left, inMenus ? MenuTop : 1080f - Lift - Height, width, height);
+        panel.Anchors = inMenus ? Anchors.Top : aside ? Anchors.BottomLeft : Anchors.Bottom;
+        label!.Rect = new RectF(10f, 0f, width - 20f, height);
     }
 }

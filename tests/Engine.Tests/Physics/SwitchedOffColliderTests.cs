@@ -7,7 +7,7 @@ namespace Stuntway.Engine.Tests.Physics;
 
 using Physics = Stuntway.Engine.Physics.Physics;
 
-/// <summary>A static collider switched off keeps its body in the world, touching nothing, so switching it on builds nothing.</summary>
+/// <summary>A static collider switched off, or its object, keeps its body in the world, touching nothing, so switching it on builds nothing.</summary>
 public class SwitchedOffColliderTests
 {
     public static TheoryData<string> Ways => new()
@@ -16,6 +16,8 @@ public class SwitchedOffColliderTests
         "built switched off",
         "built switched off under an inactive object",
         "moved while off",
+        "its object switched off after joining",
+        "its object moved while off",
     };
 
     [Theory]
@@ -32,11 +34,12 @@ public class SwitchedOffColliderTests
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(20, 1, 20);
-        if (way == "switched off after joining")
+        var byObject = way.StartsWith("its object", StringComparison.Ordinal);
+        if (way == "switched off after joining" || byObject)
         {
             host.Step();
         }
-        box.Enabled = false;
+        SwitchOn(false);
         parent.SetActive(true);
         var physics = host.Runtime.Physics;
         physics.Flush();
@@ -54,12 +57,12 @@ public class SwitchedOffColliderTests
         GameObject.DestroyImmediate(falling.GameObject);
 
         var top = 0f;
-        if (way == "moved while off")
+        if (way.EndsWith("moved while off", StringComparison.Ordinal))
         {
             floor.Transform.Position = new Vector3(0, 0.5f, 0);
             top = 1f;
         }
-        box.Enabled = true;
+        SwitchOn(true);
         physics.Flush();
         Assert.Same(parked, box.Body!.Jitter);
         Assert.Equal(inWorld, physics.WorldBodyCount);
@@ -71,6 +74,18 @@ public class SwitchedOffColliderTests
         host.RunFor(2);
         Assert.Equal(top + 0.5f, landing.Position.Y, 1);
         Assert.Same(box, Assert.Single(recorder.Collisions).Other);
+
+        void SwitchOn(bool on)
+        {
+            if (byObject)
+            {
+                floor.SetActive(on);
+            }
+            else
+            {
+                box.Enabled = on;
+            }
+        }
     }
 
     [Fact]

@@ -67,4 +67,17 @@ public class TweenTests
         host.Step(2);
         Assert.Equal(0, host.Runtime.Tweens.Count);
     }
+
+    [Fact]
+    public void ANewSlideTakesOverTheOneRunning()
+    {
+        using var host = TestHost.Empty();
+        var panel = new GameObject("Panel");
+        Tweener.MoveLocalX(panel.Transform, 1000, 2f).SetEase(Ease.Linear);
+        host.RunFor(0.5);
+        Tweener.MoveLocalX(panel.Transform, -500, 0.5f).SetEase(Ease.Linear);
+        host.RunFor(2);
+        Assert.Equal(-500f, panel.Transform.LocalX, 0.5f);
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
 }

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
 using Stuntway.Game.Tests.Support;
 using Stuntway.Testing;
 
@@ -12,6 +13,59 @@ namespace Stuntway.Game.Tests.Play;
 [Collection(OneGameAtATime.Name)]
 public class HurdleDriveAllocationTests
 {
+    // Past the first frames, whose one-off work (first calls, the level title's start) is not the drive's.
+    private const int WarmFrames = 120;
+    private const int MaxDriveFrames = 12_000;
+    /// <summary>
+    /// Every frame of a level's drive from a little after the release to the finish: the title's slide,
+    /// hurdles landing on several grounds at once, pick-up sounds, coins put away and the finish switched on
+    /// at its checkpoint. Counted on the drive after a restart, as the first use of a few runtime lookups in
+    /// the process allocates once; the finishing frame itself saves the progress and opens the results.
+    /// </summary>
+    [Theory]
+    [InlineData(GameModes.Stunts, 10)]
+    [InlineData(GameModes.Tracks, 9)]
+    [InlineData(GameModes.Impossible, 4)]
+    public void AWholeDriveToTheFinishAllocatesNothing(string mode, int level)
+    {
+        using var host = PlayHost.Start(mode, level, seed: 3);
+        DriveToTheEnd(host, counted: false);
+        PlayHost.Screen.RestartClick();
+        host.Step();
+
+        Assert.Equal(0, DriveToTheEnd(host, counted: true));
+    }
+
+    // Bytes of the drive's frames, the finishing one left out.
+    private static long DriveToTheEnd(HeadlessHost host, bool counted)
+    {
+        Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 10));
+        Assert.Null(host.Runtime.Automation.Autopilot!(true));
+        host.Step(WarmFrames);
+        var frames = 0;
+        long driving = 0;
+        var work = () =>
+        {
+            while (Time.TimeScale >= 1f && frames < MaxDriveFrames)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                driving += Time.TimeScale >= 1f ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+                frames++;
+            }
+        };
+        if (counted)
+        {
+            AllocationCount.Of(work);
+        }
+        else
+        {
+            work();
+        }
+        Assert.True(Time.TimeScale < 1f, $"the level did not end in {frames} frames");
+        return driving;
+    }
+
     [Fact]
     public void DrivingThroughHurdleDropsAllocatesNothing()
     {

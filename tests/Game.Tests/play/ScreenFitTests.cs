@@ -134,6 +134,40 @@ public class ScreenFitTests
         Assert.True(card.X >= 0f && card.Bottom <= height, "the notice stays in the window");
     }
 
+    public static TheoryData<int> Schemes => new() { MobileController.Arrows, MobileController.Tilt, MobileController.SteeringWheel, MobileController.Joystick };
+
+    /// <summary>While driving with each scheme, and on the pause panel after it, at every window shape.</summary>
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void TheUnsavedNoticeCoversNoControlOfAnySchemeNorOfThePausePanel(int scheme)
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1, p => p.SetInt(ProfileKeys.Control, scheme));
+        var notice = SaveNotice.Instance.UnsavedNotice!;
+        notice.SetActive(true);
+        foreach (var paused in new[] { false, true })
+        {
+            if (paused)
+            {
+                PlayHost.Pause(host);
+            }
+            foreach (var (width, height) in new[] { (1280, 720), (3840, 2160), (800, 1000) })
+            {
+                Resize(host, width, height);
+                var text = notice.GetComponent<Panel>()!.ScreenRect;
+                Assert.True(text.X >= 0f && text.Y >= 0f && text.Right <= width && text.Bottom <= height, $"the notice {text} leaves the {width}x{height} window");
+                foreach (var o in host.Runtime.Objects)
+                {
+                    if (o.ActiveInHierarchy && (o.GetComponent<Selectable>() is not null || o.Name == "TiltMeter") && o.GetComponent<UiElement>() is { } control)
+                    {
+                        var rect = control.ScreenRect;
+                        var onScreen = rect.Right > 0f && rect.X < width && rect.Bottom > 0f && rect.Y < height;
+                        Assert.False(onScreen && Overlap(rect, text), $"{(paused ? "paused" : "driving")} at {width}x{height}: the notice {text} covers '{o.Name}' {rect}");
+                    }
+                }
+            }
+        }
+    }
+
     private static void Resize(HeadlessHost host, int width, int height)
     {
         host.Runtime.ScreenWidth = width;
