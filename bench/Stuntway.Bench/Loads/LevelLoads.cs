@@ -47,14 +47,20 @@ internal static class LevelLoads
             }
             var next = level < GameModes.LevelsPerMode ? level + 1 : level - 1;
             var cold = level > 1 ? level - 1 : level + 2;
+            var countdownFrames = 0;
+            var countdownLongest = 0.0;
             var prepared = Time(host, () =>
             {
                 PrefsStore.SetInt(ProfileKeys.Level, next);
-                // The countdown's routine, a frame a step.
-                var preparing = LevelPreparation.Start(mode, next)!.Finish();
-                while (preparing.MoveNext())
+                // The countdown's frames while the worker makes the level.
+                var preparing = LevelPreparation.Start(mode, next)!;
+                var frame = new Stopwatch();
+                while (!preparing.IsDone)
                 {
+                    frame.Restart();
                     host.Step();
+                    countdownLongest = Math.Max(countdownLongest, frame.Elapsed.TotalMilliseconds);
+                    countdownFrames++;
                 }
             });
             var back = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, level));
@@ -64,7 +70,7 @@ internal static class LevelLoads
             var longest = restarts.Select(r => r.Longest).Order().ToArray();
             Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms ({sinceProcessStart:F0} ms since the process started; longest frame of its first {SettleFrames}: {launchLongest:F1} ms, frame {launchLongestAt})"));
             Console.WriteLine(Invariant($"  {loads} restarts, request to the first frame: median {requests[loads / 2]:F1} ms, worst {requests[^1]:F1} ms; longest frame of the first {SettleFrames}: median {longest[loads / 2]:F1} ms, worst {longest[^1]:F1} ms"));
-            Console.WriteLine(Invariant($"  level {next} made ready by the countdown, request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
+            Console.WriteLine(Invariant($"  level {next} made ready by the countdown (the longest of its {countdownFrames} frames {countdownLongest:F1} ms), request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
             Console.WriteLine(Invariant($"  level {cold} not made ready, request to the first frame: {unprepared.FirstFrame:F1} ms, longest frame {unprepared.Longest:F1} ms"));
             return 0;
         }

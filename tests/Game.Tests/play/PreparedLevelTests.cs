@@ -46,13 +46,11 @@ public class PreparedLevelTests
         if (prepare)
         {
             var preparation = LevelPreparation.Start(mode, number)!;
-            var finishing = preparation.Finish();
-            while (finishing.MoveNext())
+            while (!preparation.IsDone)
             {
                 host.Step();
                 frames++;
             }
-            Assert.True(preparation.IsDone);
         }
         host.Step(framesBefore);
 
