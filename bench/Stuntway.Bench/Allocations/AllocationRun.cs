@@ -58,8 +58,8 @@ internal static class AllocationRun
     /// <summary>Every level in turn, each on a host of its own in this one process: its two drives, then the sums.</summary>
     public static int Every(int frames)
     {
-        long firstBytes = 0, againBytes = 0;
-        int firstFrames = 0, againFrames = 0;
+        long firstBytes = 0, againBytes = 0, resultsBytes = 0;
+        int firstFrames = 0, againFrames = 0, resultsFrames = 0;
         foreach (var mode in new[] { GameModes.Impossible, GameModes.Tracks, GameModes.Stunts })
         {
             for (var level = 1; level <= 10; level++)
@@ -72,6 +72,7 @@ internal static class AllocationRun
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level}: driving {first.DrivingBytes} B in {first.DrivingFrames} frames, after a restart {again.DrivingBytes} B in {again.DrivingFrames} frames"));
                     (firstBytes, firstFrames) = (firstBytes + first.DrivingBytes, firstFrames + first.DrivingFrames);
                     (againBytes, againFrames) = (againBytes + again.DrivingBytes, againFrames + again.DrivingFrames);
+                    (resultsBytes, resultsFrames) = (resultsBytes + again.ResultsBytes, resultsFrames + again.ResultsFrames);
                 }
                 finally
                 {
@@ -79,7 +80,7 @@ internal static class AllocationRun
                 }
             }
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"every level: the first drives {firstBytes} B in {firstFrames} frames, the drives after a restart {againBytes} B in {againFrames} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"every level: the first drives {firstBytes} B in {firstFrames} frames, the drives after a restart {againBytes} B in {againFrames} frames, the results after them {resultsBytes} B in {resultsFrames} frames"));
         return againBytes == 0 ? 0 : 4;
     }
 
@@ -165,6 +166,10 @@ internal static class AllocationRun
         public long DrivingBytes => parts[0].Bytes;
 
         public int DrivingFrames => parts[0].Count;
+
+        public long ResultsBytes => parts[2].Bytes;
+
+        public int ResultsFrames => parts[2].Count;
 
         public void Add(int part, long bytes) => parts[part].Add(bytes);
 

@@ -281,6 +281,7 @@ public sealed class GameObject
             child.DestroyNow();
         }
         Runtime.Routines.StopAllOn(this);
+        Runtime.Tweens.Recycle(Transform);
         for (var i = 0; i < components.Count; i++)
         {
             components[i].DestroyNow(ActiveInHierarchy);

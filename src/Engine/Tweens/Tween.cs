@@ -15,7 +15,7 @@ public sealed class Tween
         this.apply = apply;
     }
 
-    public Transform Target { get; }
+    public Transform Target { get; private set; }
     public float Duration { get; private set; }
     public bool Endless { get; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
@@ -28,6 +28,13 @@ public sealed class Tween
 
     /// <summary>On the runner's list: a restarted tween that is still there is not added again.</summary>
     internal bool Listed { get; set; }
+
+    /// <summary>A kept slide taken up by another transform.</summary>
+    internal Tween Retarget(Transform target)
+    {
+        Target = target;
+        return this;
+    }
 
     /// <summary>Plays again from <paramref name="start"/> to <paramref name="end"/> with the default settings.</summary>
     internal Tween Restart(float duration, float start, float end)

@@ -19,7 +19,7 @@ public static class Tweener
     /// </summary>
     public static Tween MoveLocalX(Transform target, float to, float duration)
     {
-        var slide = target.Slide ??= new Tween(target, duration, endless: false, static (tw, k) => tw.Target.LocalX = tw.StartValue + ((tw.EndValue - tw.StartValue) * k));
+        var slide = Runner.SlideOf(target);
         Runner.Add(slide.Restart(duration, target.LocalX, to));
         return slide;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
@@ -19,6 +18,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private static readonly WaitForSecondsRealtime AdMayAppearWait = new(1f);
     private WaitUntil? afterAdWait;
+    private WaitThenPool? interstitialRequests;
 
     /// <summary>A reward waits here until the screen that pays it lowers the flag.</summary>
     public static bool IsAdWtched;
@@ -61,7 +61,14 @@ public sealed class AdsManager : PersistentService<AdsManager>
         }
     }
 
-    public void ShowInterstitial() => StartRoutine(InterstitialHandler());
+    /// <summary>Covers the screen with the notice, then after a second shows the interstitial if one is ready.</summary>
+    public void ShowInterstitial()
+    {
+        IsMoveOn = false;
+        AdMayAppearPanel?.SetActive(true);
+        // Real time, so the request ends even while pause and result screens slow the game clock.
+        RunRoutine(InterstitialRequests.Next());
+    }
 
     public bool MoveOnAfterAd() => IsMoveOn;
 
@@ -294,12 +301,11 @@ public sealed class AdsManager : PersistentService<AdsManager>
         LoadInterstitialAd();
     }
 
-    private IEnumerator InterstitialHandler()
+    // Bodies of the request's wait, kept for the next request.
+    private WaitThenPool InterstitialRequests => interstitialRequests ??= new WaitThenPool(AdMayAppearWait, ShowReadyInterstitial, ready: 1);
+
+    private void ShowReadyInterstitial()
     {
-        IsMoveOn = false;
-        AdMayAppearPanel?.SetActive(true);
-        // Real time, so the request ends even while pause and result screens slow the game clock.
-        yield return AdMayAppearWait;
         if (interstitialAd is not null && interstitialAd.CanShow())
         {
             interstitialAd.Show();

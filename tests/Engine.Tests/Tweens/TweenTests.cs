@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Tweens;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Tweens;
 
@@ -79,5 +80,37 @@ public class TweenTests
         host.RunFor(2);
         Assert.Equal(-500f, panel.Transform.LocalX, 0.5f);
         Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
+
+    [Fact]
+    public void NewPanelsSlideWithoutMakingTweensAndDestroyedPanelsGiveTheirSlidesBack()
+    {
+        using var host = TestHost.Empty();
+        var gone = Panels();
+        Slide(gone, 1000f, 1f);
+        host.RunFor(0.5);
+        foreach (var panel in gone)
+        {
+            GameObject.Destroy(panel);
+        }
+        host.Step();
+        var panels = Panels();
+
+        var bytes = AllocationCount.Of(() => Slide(panels, -500f, 0.5f));
+        host.RunFor(1);
+
+        Assert.Equal(0, bytes);
+        Assert.All(panels, p => Assert.Equal(-500f, p.Transform.LocalX, 0.5f));
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+
+        static GameObject[] Panels() => [.. Enumerable.Range(0, TweenRunner.SpareSlides).Select(_ => new GameObject("Panel"))];
+
+        static void Slide(GameObject[] panels, float to, float seconds)
+        {
+            foreach (var panel in panels)
+            {
+                Tweener.MoveLocalX(panel.Transform, to, seconds).SetEase(Ease.Linear);
+            }
+        }
     }
 }
