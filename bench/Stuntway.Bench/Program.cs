@@ -28,6 +28,14 @@ if (args is ["alloc", .. var allocArgs])
         return AllocationRun.Run("play", mode, int.Parse(level, CultureInfo.InvariantCulture), playFrames is [var p] ? int.Parse(p, CultureInfo.InvariantCulture) : 10_000, listFrames);
     }
 }
+if (args is ["loads", "cold", var coldMode, var coldLevel])
+{
+    return ColdLevelLoad.Run(coldMode, int.Parse(coldLevel, CultureInfo.InvariantCulture));
+}
+if (args is ["loads", "every", .. var rounds])
+{
+    return LevelLoads.RunEvery(rounds is [var r] ? int.Parse(r, CultureInfo.InvariantCulture) : 3);
+}
 if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
 {
     return LevelLoads.Run(loadMode, int.Parse(loadLevel, CultureInfo.InvariantCulture), loadCount is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 20);

@@ -22,6 +22,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- tap [MODE] [LEVEL]
 // or the top speeds on the road and on the grass of a terrain level:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- topspeed [MODE] [LEVEL]
+// or every level not made ready loaded in turn, from the request to its first frame on screen:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- loads [ROUNDS]
 // or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- promo http://127.0.0.1:8080 PREFIX [WxH]
 if (args is ["side-by-side", var sideMode, var sideLevel, ..])
@@ -62,6 +64,10 @@ if (args is ["tap", ..])
 if (args is ["topspeed", ..])
 {
     return TopSpeeds.Measure(args.Length > 1 ? args[1] : GameModes.Tracks, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 9);
+}
+if (args is ["loads", ..])
+{
+    return WindowLoads.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3);
 }
 if (args is ["promo", var origin, var prefix, ..])
 {

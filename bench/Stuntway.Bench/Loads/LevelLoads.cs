@@ -47,14 +47,20 @@ internal static class LevelLoads
             }
             var next = level < GameModes.LevelsPerMode ? level + 1 : level - 1;
             var cold = level > 1 ? level - 1 : level + 2;
+            var countdownFrames = 0;
+            var countdownLongest = 0.0;
             var prepared = Time(host, () =>
             {
                 PrefsStore.SetInt(ProfileKeys.Level, next);
-                // The countdown's routine, a frame a step.
-                var preparing = LevelPreparation.Start(mode, next)!.Finish();
-                while (preparing.MoveNext())
+                // The countdown's frames while the worker makes the level.
+                var preparing = LevelPreparation.Start(mode, next)!;
+                var frame = new Stopwatch();
+                while (!preparing.IsDone)
                 {
+                    frame.Restart();
                     host.Step();
+                    countdownLongest = Math.Max(countdownLongest, frame.Elapsed.TotalMilliseconds);
+                    countdownFrames++;
                 }
             });
             var back = Time(host, () => PrefsStore.SetInt(ProfileKeys.Level, level));
@@ -64,7 +70,7 @@ internal static class LevelLoads
             var longest = restarts.Select(r => r.Longest).Order().ToArray();
             Console.WriteLine(Invariant($"{mode} {level}: launch to the level's first frame {launch:F0} ms ({sinceProcessStart:F0} ms since the process started; longest frame of its first {SettleFrames}: {launchLongest:F1} ms, frame {launchLongestAt})"));
             Console.WriteLine(Invariant($"  {loads} restarts, request to the first frame: median {requests[loads / 2]:F1} ms, worst {requests[^1]:F1} ms; longest frame of the first {SettleFrames}: median {longest[loads / 2]:F1} ms, worst {longest[^1]:F1} ms"));
-            Console.WriteLine(Invariant($"  level {next} made ready by the countdown, request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
+            Console.WriteLine(Invariant($"  level {next} made ready by the countdown (the longest of its {countdownFrames} frames {countdownLongest:F1} ms), request to the first frame: {prepared.FirstFrame:F1} ms, longest frame {prepared.Longest:F1} ms; back to level {level}: {back.FirstFrame:F1} ms, longest frame {back.Longest:F1} ms"));
             Console.WriteLine(Invariant($"  level {cold} not made ready, request to the first frame: {unprepared.FirstFrame:F1} ms, longest frame {unprepared.Longest:F1} ms"));
             return 0;
         }
@@ -72,6 +78,60 @@ internal static class LevelLoads
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Every level of every mode loaded as one not made ready, in turn, <paramref name="rounds"/> times over: each
+    /// load is timed from the request to the level's first frame, with the longest of its first frames. The
+    /// assets of the level before are let go and collected first, so each load makes its level's assets anew.
+    /// </summary>
+    public static int RunEvery(int rounds)
+    {
+        var data = Directory.CreateTempSubdirectory("stuntway-loads-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly]);
+            host.Runtime.Profile = ProfileFile.Open(data);
+            StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 1));
+            host.Start();
+            if (!host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 60))
+            {
+                Console.Error.WriteLine("the level never loaded");
+                return 1;
+            }
+            Settle(host);
+            var levels = GameModes.All.SelectMany(m => Enumerable.Range(1, GameModes.LevelsPerMode).Select(n => (Mode: m.Name, Number: n))).ToArray();
+            var times = levels.ToDictionary(l => l, _ => new List<Load>());
+            for (var round = 0; round < rounds; round++)
+            {
+                foreach (var level in levels)
+                {
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                    times[level].Add(Time(host, () =>
+                    {
+                        mainUi.ModeName = level.Mode;
+                        PrefsStore.SetInt(ProfileKeys.Level, level.Number);
+                    }));
+                }
+            }
+            Console.WriteLine(Invariant($"every level not made ready, {rounds} rounds: request to the first frame (median, worst), longest of the first {SettleFrames} frames (median)"));
+            foreach (var (level, loads) in times.OrderByDescending(t => Median(t.Value.Select(l => l.FirstFrame))))
+            {
+                Console.WriteLine(Invariant($"  {level.Mode} {level.Number}: {Median(loads.Select(l => l.FirstFrame)):F1} ms, {loads.Max(l => l.FirstFrame):F1} ms; {Median(loads.Select(l => l.Longest)):F1} ms"));
+            }
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>Asks for the play scene as the game does, after <paramref name="choose"/> picks the level.</summary>

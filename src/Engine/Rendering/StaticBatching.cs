@@ -1,50 +1,39 @@
 using System.Numerics;
-using Stuntway.Engine.Core;
 
 namespace Stuntway.Engine.Rendering;
 
 /// <summary>
-/// Merges the still geometry under a root into a few meshes, one per square cell of the ground, so a
-/// level of hundreds of pieces costs a handful of draw calls and far cells are still culled. The
-/// pieces' own renderers are switched off; their colliders and other components stay as they are.
-/// Only for what never moves or toggles: the merged copy follows the root, not the pieces.
+/// Merges still geometry into a few meshes, one per square cell of the ground, so a level of hundreds of
+/// pieces costs a handful of draw calls and far cells are still culled. Only for what never moves or
+/// toggles. Touches no scene object, so it may run on any thread.
 /// </summary>
 public static class StaticBatching
 {
     public const float DefaultCellSize = 64f;
 
-    /// <summary>Merges every enabled renderer under <paramref name="root"/>; returns the batch renderers made.</summary>
-    public static IReadOnlyList<MeshRenderer> Combine(Transform root, float cellSize = DefaultCellSize)
+    /// <summary>
+    /// The parts merged by the cell their centre falls in, each placed and tinted, in the order their cells first
+    /// come up; each batch named "StaticBatch X,Z" after its cell. Empty meshes are left out.
+    /// </summary>
+    public static IReadOnlyList<(string Name, Mesh Mesh)> Merge(IEnumerable<(Mesh Mesh, Matrix4x4 Placement, Rgba Tint)> parts, float cellSize = DefaultCellSize)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
-        var renderers = new List<MeshRenderer>();
-        root.GameObject.GetComponentsInChildren(renderers);
-        var toRoot = Matrix4x4.Invert(root.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
         var cells = new Dictionary<(int X, int Z), MeshBuilder>();
-        foreach (var renderer in renderers)
+        foreach (var (mesh, placement, tint) in parts)
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } mesh)
+            if (mesh.VertexCount == 0)
             {
                 continue;
             }
-            var world = renderer.Transform.LocalToWorld;
-            var center = Vector3.Transform(mesh.Bounds.Center, world);
+            var center = Vector3.Transform(mesh.Bounds.Center, placement);
             var key = ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
             if (!cells.TryGetValue(key, out var builder))
             {
                 builder = new MeshBuilder();
                 cells[key] = builder;
             }
-            builder.AddMesh(mesh, world * toRoot, renderer.Tint);
-            renderer.Enabled = false;
+            builder.AddMesh(mesh, placement, tint);
         }
-        var batches = new List<MeshRenderer>();
-        foreach (var ((x, z), builder) in cells)
-        {
-            var batch = new GameObject($"StaticBatch {x},{z}", root).AddComponent<MeshRenderer>();
-            batch.Mesh = builder.Build();
-            batches.Add(batch);
-        }
-        return batches;
+        return [.. cells.Select(cell => ($"StaticBatch {cell.Key.X},{cell.Key.Z}", cell.Value.Build()))];
     }
 }

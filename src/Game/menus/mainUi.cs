@@ -59,8 +59,6 @@ public partial class mainUi : Component
     /// <summary>The countdown's bar, which also shows the chosen level being made ready.</summary>
     public LoadingBar? CountDownBar;
 
-    private LevelPreparation? preparation;
-
     protected override void Awake()
     {
         CountDownTime = CountDownSeconds;
@@ -229,11 +227,7 @@ public partial class mainUi : Component
     /// <summary>Makes the chosen level's assets while the countdown runs, so its scene loads at once.</summary>
     private void PrepareLevel(int level)
     {
-        preparation = LevelPreparation.Start(ModeName, level);
-        if (preparation is not null)
-        {
-            StartRoutine(preparation.Finish());
-        }
+        var preparation = LevelPreparation.Start(ModeName, level);
         if (CountDownBar is not null)
         {
             CountDownBar.Preparation = preparation;

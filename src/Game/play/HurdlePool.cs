@@ -5,22 +5,31 @@ using Stuntway.Engine.Core;
 /// Copies of one hurdle template for a spawner, made before the level starts, so a drop builds no new
 /// object: a copy that clears itself away comes back here, inactive, for a later drop. A copy leaves the
 /// pool only to fall; when every copy is out (hurdles resting on the road, or hanging while the clock is
-/// slowed) the pool makes another. The copies start active, heaped where the template hangs, and stay so
-/// for the first physics step: each takes its body and meets the others once, so the physics library has
-/// sized its contact storage for them before the first drop. <see cref="Settle"/> then puts them away.
+/// slowed) the pool makes another. The copies start active for the first physics step, so each takes its
+/// body and meets another copy once before the first drop: a copy that never met another body would allocate
+/// at its first touch of one. They stand in twos (three at an odd end), the twos <see cref="Spacing"/> apart
+/// one above another from a point the spawner gives each of its pools, rather than all in one heap, which
+/// made the level's first step check every pair of copies. <see cref="Settle"/> then puts them away.
 /// </summary>
 public sealed class HurdlePool
 {
+    /// <summary>Room between two twos of waiting copies, wider than any hurdle.</summary>
+    public const float Spacing = 20f;
+
     private readonly GameObject template;
     private readonly Stack<GameObject> idle;
 
-    public HurdlePool(GameObject template, int copies)
+    /// <param name="standFrom">Where the first two waiting copies stand for the first step; the others stand above them.</param>
+    public HurdlePool(GameObject template, int copies, Vector3 standFrom)
     {
         this.template = template;
         idle = new Stack<GameObject>(copies);
+        var lastTwo = Math.Max(0, (copies / 2) - 1);
         for (var i = 0; i < copies; i++)
         {
-            idle.Push(MakeCopy());
+            var copy = MakeCopy();
+            copy.Transform.Position = standFrom + (Vector3.UnitY * (Math.Min(i / 2, lastTwo) * Spacing));
+            idle.Push(copy);
         }
     }
 
@@ -63,7 +72,7 @@ public sealed class HurdlePool
         return null;
     }
 
-    /// <summary>A copy heaped where the template hangs, active as the template is, coming back here when it clears.</summary>
+    /// <summary>A copy where the template hangs, active as the template is, coming back here when it clears.</summary>
     private GameObject MakeCopy()
     {
         var copy = GameObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);

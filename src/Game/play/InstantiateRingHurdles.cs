@@ -15,6 +15,9 @@ public class InstantiateRingHurdles : Component
     /// </summary>
     public const int WarmDrops = 24;
 
+    /// <summary>How high above the spawner the copies wait out the first physics step, clear of the track and of the drops.</summary>
+    public const float WaitingHeight = 1000f;
+
     /// <summary>Templates to drop; one is picked at random for each drop.</summary>
     public List<GameObject> FallingHurdles = [];
 
@@ -28,7 +31,9 @@ public class InstantiateRingHurdles : Component
     protected override void Start()
     {
         var copies = FallingHurdles.Count == 0 ? 0 : (WarmDrops / FallingHurdles.Count) + 4;
-        pools = [.. FallingHurdles.Select(template => new HurdlePool(template, copies))];
+        // Each pool's copies wait in a column of their own, side by side, touching nothing.
+        var above = Transform.Position + (Vector3.UnitY * WaitingHeight);
+        pools = [.. FallingHurdles.Select((template, i) => new HurdlePool(template, copies, above + (Vector3.UnitX * (i * HurdlePool.Spacing))))];
         StartRoutine(InstantiateHurdle());
     }
 

@@ -19,6 +19,12 @@ public static class PlaySceneBuilder
         }
         var world = new GameObject("World");
         var played = PlayedLevelData(mode);
+        // A level not made ready beforehand has its assets made on a worker from now on, so the terrain, laid
+        // later, never holds up the first frame; one made ready finds them all done.
+        if (played is not null)
+        {
+            LevelPreparation.Start(played.Mode, played.Number);
+        }
         WorldEnvironment.Apply(WorldLook.Of(played, mode), world.Transform);
 
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
@@ -32,8 +38,10 @@ public static class PlaySceneBuilder
         ui.StuntLevels = LevelRoots(world.Transform, GameModes.Stunts, played);
         if (played is { OnTerrain: true })
         {
-            ui.TerrainEnv = TerrainEnvBuilder.Build(played, world.Transform);
-            ui.TerrainEnv.SetActive(false);
+            ui.TerrainEnv = TerrainEnvBuilder.Empty(world.Transform);
+            var laying = world.AddComponent<TerrainLaying>();
+            laying.Terrain = ui.TerrainEnv;
+            laying.Level = played;
         }
 
         var startsRoot = new GameObject("StartPoints", world.Transform).Transform;

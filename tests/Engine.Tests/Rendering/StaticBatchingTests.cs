@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Engine.Tests.Rendering;
@@ -11,52 +10,24 @@ public class StaticBatchingTests
     [Fact]
     public void PiecesMergeIntoOneMeshPerCellInThePlaceTheyWere()
     {
-        using var host = TestHost.Empty();
-        var level = new GameObject("Level");
-        level.Transform.Position = new Vector3(100, 5, 10);
-        level.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        var pieces = new List<MeshRenderer>();
-        for (var i = 0; i < 10; i++)
-        {
-            var piece = new GameObject($"Piece{i}", level.Transform).AddComponent<MeshRenderer>();
-            piece.Mesh = Piece;
-            piece.Transform.LocalPosition = new Vector3(0, 0, i * 8f);
-            piece.Tint = i == 3 ? new Rgba(255, 0, 0) : Rgba.White;
-            pieces.Add(piece);
-        }
-        var hidden = new GameObject("Hidden", level.Transform).AddComponent<MeshRenderer>();
-        hidden.Mesh = Piece;
-        hidden.Enabled = false;
-        var worldBefore = WorldBounds(pieces);
+        // A row of pieces turned to run along x from 100 to 180: two 64 m cells; one tinted, one empty.
+        var turn = Matrix4x4.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Matrix4x4.CreateTranslation(100, 5, 10);
+        var parts = Enumerable.Range(0, 10)
+            .Select(i => (Mesh: Piece, Placement: Matrix4x4.CreateTranslation(0, 0, i * 8f) * turn, Tint: i == 3 ? new Rgba(255, 0, 0) : Rgba.White))
+            .Append((Mesh: Mesh.Empty, Placement: Matrix4x4.Identity, Tint: Rgba.White))
+            .ToList();
 
-        // The turned level runs along world x from 100 to 180: two 64 m cells.
-        var batches = StaticBatching.Combine(level.Transform);
+        var batches = StaticBatching.Merge(parts);
 
-        Assert.Equal(2, batches.Count);
-        Assert.All(pieces, p => Assert.False(p.Enabled));
-        Assert.Equal(10 * Piece.TriangleCount, batches.Sum(b => b.Mesh!.TriangleCount));
-        Assert.Equal(2, host.Runtime.Rendering.MeshRenderers.Count);
-        var worldAfter = WorldBounds(batches);
-        Assert.Equal(worldBefore.Min.X, worldAfter.Min.X, 3);
-        Assert.Equal(worldBefore.Max.X, worldAfter.Max.X, 3);
-        Assert.Equal(worldBefore.Max.Y, worldAfter.Max.Y, 3);
-        Assert.Contains(batches, b => b.Mesh!.Colors.Contains(new Rgba(200, 0, 0)));
-
-        // The batches belong to the level: they move and go with it.
-        level.Transform.Position += new Vector3(0, 10, 0);
-        Assert.Equal(worldBefore.Max.Y + 10, WorldBounds(batches).Max.Y, 3);
-        GameObject.DestroyImmediate(level);
-        Assert.Equal(0, host.Runtime.Rendering.MeshRenderers.Count);
+        Assert.Equal(["StaticBatch 1,0", "StaticBatch 2,0"], batches.Select(b => b.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(10 * Piece.TriangleCount, batches.Sum(b => b.Mesh.TriangleCount));
+        var before = Bounds(parts.Where(p => p.Mesh.VertexCount > 0).Select(p => Piece.Bounds.Transform(p.Placement)));
+        var after = Bounds(batches.Select(b => b.Mesh.Bounds));
+        Assert.Equal(before.Min.X, after.Min.X, 3);
+        Assert.Equal(before.Max.X, after.Max.X, 3);
+        Assert.Equal(before.Max.Y, after.Max.Y, 3);
+        Assert.Contains(batches, b => b.Mesh.Colors.Contains(new Rgba(200, 0, 0)));
     }
 
-    private static Bounds3 WorldBounds(IEnumerable<MeshRenderer> renderers)
-    {
-        Bounds3? all = null;
-        foreach (var r in renderers)
-        {
-            var b = r.Mesh!.Bounds.Transform(r.Transform.LocalToWorld);
-            all = all is { } a ? a.Encapsulate(b.Min).Encapsulate(b.Max) : b;
-        }
-        return all!.Value;
-    }
+    private static Bounds3 Bounds(IEnumerable<Bounds3> boxes) => boxes.Aggregate((a, b) => a.Encapsulate(b.Min).Encapsulate(b.Max));
 }

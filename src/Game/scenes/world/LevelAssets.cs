@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
@@ -91,65 +92,63 @@ public sealed class LevelAssets
         }
     }
 
-    /// <summary>The triangles merged into <see cref="TrackBatches"/>, named for the objects that carry them before merging.</summary>
-    private IEnumerable<(string Name, Mesh Mesh)> StillParts()
+    /// <summary>The still parts merged into <see cref="TrackBatches"/>.</summary>
+    private IEnumerable<Mesh> StillParts()
     {
         var g = Geometry;
         foreach (var piece in g.Pieces)
         {
-            yield return (piece.Name + "Surface", piece.Surface);
-            yield return (piece.Name + "Body", piece.Body);
-            yield return (piece.Name + "Kerbs", piece.Kerbs);
+            yield return piece.Surface;
+            yield return piece.Body;
+            yield return piece.Kerbs;
         }
-        yield return ("Pillars", g.Pillars);
-        yield return ("Scenery", Scenery);
-        yield return ("StartLine", g.StartLine);
-        yield return ("FinishPosts", g.FinishArch.Posts);
+        yield return g.Pillars;
+        yield return Scenery;
+        yield return g.StartLine;
+        yield return g.FinishArch.Posts;
         if (g.CheckpointArch is { } checkpoint)
         {
-            yield return ("CheckpointPosts", checkpoint.Posts);
-            yield return ("CheckpointBar", checkpoint.Banner);
+            yield return checkpoint.Posts;
+            yield return checkpoint.Banner;
         }
     }
 
-    /// <summary>Lays the still parts out as objects once, and lets the engine's static batching merge them.</summary>
-    private IReadOnlyList<NamedMesh> BuildTrackBatches()
+    /// <summary>The still parts merged a ground cell at a time, where they stand and in their own colours.</summary>
+    private IReadOnlyList<NamedMesh> BuildTrackBatches() =>
+    [
+        .. StaticBatching.Merge(StillParts().Where(mesh => mesh.TriangleCount > 0).Select(mesh => (mesh, Matrix4x4.Identity, Rgba.White)))
+            .Select(batch => new NamedMesh(batch.Name, batch.Mesh)),
+    ];
+
+    // Surfaces and the terrain face up, so their colliders take one side: that side's collision data is made
+    // with the triangles, on the preparation's worker when there is one, not as each collider joins.
+    private ColliderTriangles[] BuildSurfaces()
     {
-        var scratch = new GameObject("TrackBatching");
-        try
+        var surfaces = Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.From(p.Name, p.Surface)).ToArray();
+        foreach (var surface in surfaces)
         {
-            foreach (var (name, mesh) in StillParts())
-            {
-                if (mesh.TriangleCount > 0)
-                {
-                    new GameObject(name, scratch.Transform).AddComponent<MeshRenderer>().Mesh = mesh;
-                }
-            }
-            var batches = StaticBatching.Combine(scratch.Transform);
-            return [.. batches.Select(b => new NamedMesh(b.GameObject.Name, b.Mesh!))];
+            surface.Mesh.Prepare(doubleSided: false);
         }
-        finally
-        {
-            GameObject.DestroyImmediate(scratch);
-        }
+        return surfaces;
     }
 
-    private IReadOnlyList<ColliderTriangles> BuildSurfaces() =>
-        [.. Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.From(p.Name, p.Surface))];
-
-    private IReadOnlyList<TerrainPatch> BuildTerrain()
+    private TerrainPatch[] BuildTerrain()
     {
         if (!Level.OnTerrain)
         {
             return [];
         }
-        var field = ground.Value!;
-        return
-        [
-            .. TerrainMeshBuilder.Build(field, TerrainColours.For(Level.Look))
-                .Where(chunk => chunk.Mesh.TriangleCount > 0)
-                .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
-        ];
+        var patches = new List<TerrainPatch>();
+        foreach (var chunk in TerrainMeshBuilder.Build(ground.Value!, TerrainColours.For(Level.Look)))
+        {
+            if (chunk.Mesh.TriangleCount > 0)
+            {
+                var collider = ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh);
+                collider.Mesh.Prepare(doubleSided: false);
+                patches.Add(new TerrainPatch(chunk.Mesh, collider));
+            }
+        }
+        return [.. patches];
     }
 
     private Texture2D BuildFinishBanner()

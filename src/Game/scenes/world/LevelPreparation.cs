@@ -1,25 +1,20 @@
-using System.Collections;
-
 /// <summary>
 /// Makes a level's assets before its scene asks for them, so the load only builds objects: the geometry,
-/// terrain, scenery and collision data on a worker thread (none of it touches a scene or the engine's
-/// objects), then the merged meshes, props and banner on the main thread, one a frame. A scene that loads
-/// before the worker is done waits for the piece it needs; nothing is built twice.
+/// scenery, merged meshes, collision data, props, banner and terrain, all on a worker thread (none of it
+/// touches a scene or the engine's objects), in the order a scene that loads meanwhile asks for them. A scene
+/// that loads before the worker is done waits for the piece it needs; nothing is built twice.
 /// </summary>
 public sealed class LevelPreparation
 {
-    // The worker's pieces, then one for each main-thread piece.
-    private const int Steps = WorkerSteps + 3;
-    private const int WorkerSteps = 4;
+    private const int Steps = 7;
 
     private readonly LevelAssets assets;
-    private readonly Task worker;
     private int done;
 
     private LevelPreparation(LevelData level)
     {
         assets = LevelAssets.For(level);
-        worker = Task.Run(Work);
+        _ = Task.Run(Work);
     }
 
     /// <summary>Share of the pieces made, from 0 to 1.</summary>
@@ -27,53 +22,30 @@ public sealed class LevelPreparation
 
     public bool IsDone => Volatile.Read(ref done) >= Steps;
 
-    /// <summary>
-    /// Starts making the assets of a mode's level; run <see cref="Finish"/> as a routine to complete them.
-    /// Null for a mode or level that does not play: its scene reports why when it loads.
-    /// </summary>
+    /// <summary>Starts making the assets of a mode's level. Null for a mode or level that does not play: its scene reports why when it loads.</summary>
     public static LevelPreparation? Start(string? modeName, int number) =>
         GameModes.Find(modeName) is { } mode && GameLevels.Library.IsPlayable(mode.Name, number, out _)
             ? new LevelPreparation(GameLevels.Library.Get(mode.Name, number))
             : null;
 
-    /// <summary>Waits for the worker a frame at a time, then makes the main thread's pieces one a frame.</summary>
-    public IEnumerator Finish()
-    {
-        while (!worker.IsCompleted)
-        {
-            yield return null;
-        }
-        if (IsDone)
-        {
-            yield break;
-        }
-        _ = assets.TrackBatches;
-        Advance();
-        yield return null;
-        _ = assets.PropMeshes;
-        Advance();
-        yield return null;
-        _ = assets.FinishBanner;
-        Advance();
-    }
-
     private void Work()
     {
         try
         {
+            // The track first, the terrain it shows later.
             _ = assets.Geometry;
-            Advance();
-            foreach (var patch in assets.Terrain)
-            {
-                patch.Collider.Mesh.Prepare(doubleSided: false);
-            }
             Advance();
             _ = assets.Scenery;
             Advance();
-            foreach (var surface in assets.Surfaces)
-            {
-                surface.Mesh.Prepare(doubleSided: false);
-            }
+            _ = assets.TrackBatches;
+            Advance();
+            _ = assets.Surfaces;
+            Advance();
+            _ = assets.FinishBanner;
+            Advance();
+            _ = assets.PropMeshes;
+            Advance();
+            _ = assets.Terrain;
             Advance();
         }
         catch (Exception)

@@ -13,8 +13,22 @@ public static class TerrainEnvBuilder
     /// <summary>The terrain for <paramref name="level"/>, inactive until the play screen shows it.</summary>
     public static GameObject Build(LevelData level, Transform? parent = null)
     {
+        var terrain = Empty(parent);
+        Lay(terrain, level);
+        return terrain;
+    }
+
+    /// <summary>The terrain without its chunks, inactive: <see cref="Lay"/> fills it.</summary>
+    public static GameObject Empty(Transform? parent = null)
+    {
         var terrain = new GameObject(Name, parent) { Tag = LevelTags.Terrain };
         terrain.SetActive(false);
+        return terrain;
+    }
+
+    /// <summary>Puts <paramref name="level"/>'s chunks into an empty terrain.</summary>
+    public static void Lay(GameObject terrain, LevelData level)
+    {
         foreach (var patch in LevelAssets.For(level).Terrain)
         {
             var chunk = WorldObjects.Child(terrain.Transform, patch.Collider.Name);
@@ -28,6 +42,5 @@ public static class TerrainEnvBuilder
             // Into the world a slice a step behind the loading cover, so the terrain's arrival is no long frame.
             collider.Prepare();
         }
-        return terrain;
     }
 }
