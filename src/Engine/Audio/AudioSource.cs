@@ -142,7 +142,7 @@ public sealed class AudioSource : Component, IRegistryEntry
 
     protected override void OnDisable() => Stop();
 
-    protected override void Awake() => Mixer.Playing.Join();
+    protected override void Awake() => Mixer.Playing.Join(this);
 
     protected override void OnDestroy()
     {

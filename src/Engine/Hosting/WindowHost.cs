@@ -199,6 +199,8 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         Raylib.SetTargetFPS(options.FrameRateCap);
         resources = new GpuResources();
         scene = new SceneRenderer(resources) { Multisampled = AntiAliasing };
+        Runtime.Rendering.MeshRenderers.KeepWoken();
+        Runtime.Rendering.Sprites.KeepWoken();
         uiPainter = new RaylibUiPainter(resources, font);
         painter = new ChangeWatchPainter(uiPainter);
     }

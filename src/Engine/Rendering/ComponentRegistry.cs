@@ -12,14 +12,23 @@ internal sealed class ComponentRegistry<T> where T : class, IRegistryEntry
 
     public int Count => items.Count;
 
+    /// <summary>
+    /// The components woken since a window's renderer last took them, so it can upload what they draw
+    /// before they are first switched on; null until a renderer asks for them with <see cref="KeepWoken"/>.
+    /// </summary>
+    public List<T>? Woken { get; private set; }
+
+    public void KeepWoken() => Woken ??= [];
+
     /// <summary>A component of the kind has woken: room for it, should it be switched on later.</summary>
-    public void Join()
+    public void Join(T item)
     {
         members++;
         if (items.Capacity < members)
         {
             items.Capacity = Math.Max(members, items.Capacity * 2);
         }
+        Woken?.Add(item);
     }
 
     /// <summary>A woken component of the kind is destroyed.</summary>

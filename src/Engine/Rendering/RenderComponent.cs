@@ -11,7 +11,7 @@ public abstract class RenderComponent<TSelf> : Component, IRegistryEntry where T
 
     private protected RenderWorld World => GameObject.Runtime.Rendering;
 
-    protected sealed override void Awake() => Registry.Join();
+    protected sealed override void Awake() => Registry.Join((TSelf)this);
 
     protected sealed override void OnDestroy() => Registry.Leave();
 

@@ -184,6 +184,32 @@ public sealed class WindowHostTests : IDisposable
         box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
     }
 
+    /// <summary>A car's lights, a banner shown at a checkpoint: made switched off, they are on the GPU before they show.</summary>
+    [Fact]
+    public void SwitchingOnAMeshMadeSwitchedOffUploadsNothing()
+    {
+        MeshRenderer? lamp = null;
+        using var host = Open(build: () =>
+        {
+            BuildScene();
+            lamp = new GameObject("Lamp").AddComponent<MeshRenderer>();
+            lamp.Mesh = new MeshBuilder().AddBox(new Vector3(2, 0, 0), Vector3.One, new Rgba(250, 240, 160)).Build();
+            lamp.Enabled = false;
+        });
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        lamp!.Enabled = true;
+        host.RunFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(host.LastFrameStats.DrawCalls >= 3, "the lamp is drawn");
+    }
+
     [Fact]
     public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {

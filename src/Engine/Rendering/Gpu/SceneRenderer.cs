@@ -56,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         drawCalls = triangles = culled = 0;
         var world = runtime.Rendering;
+        UploadWoken(world);
         var quality = QualitySettings.Levels[world.QualityLevel];
         var scale = Math.Clamp(quality.ResolutionScale, 0.25f, Math.Clamp(MaxTargetSide / (float)Math.Max(width, height), 1f, 2f));
         var camera = world.MainCamera;
@@ -145,6 +146,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawSprites(world, frustum);
         Raylib.EndMode3D();
+    }
+
+    // What woke switched off (a car's lights, a banner shown at a checkpoint) goes up now, not at its first sight.
+    private void UploadWoken(RenderWorld world)
+    {
+        if (world.MeshRenderers.Woken is { } renderers)
+        {
+            foreach (var renderer in renderers)
+            {
+                if (!renderer.IsDestroyed && renderer.Mesh is { VertexCount: > 0 } mesh)
+                {
+                    resources.MeshOf(mesh);
+                }
+            }
+            renderers.Clear();
+        }
+        if (world.Sprites.Woken is { } sprites)
+        {
+            foreach (var sprite in sprites)
+            {
+                if (!sprite.IsDestroyed && sprite.Texture is { } texture)
+                {
+                    resources.TextureOf(texture);
+                }
+            }
+            sprites.Clear();
+        }
     }
 
     private static FrameLighting Lighting(RenderWorld world, Vector3 eye, float far)
