@@ -6,7 +6,19 @@
 /// </summary>
 public sealed class LevelPreparation
 {
-    private const int Steps = 7;
+    // The track first, the terrain it shows later.
+    private static readonly Func<LevelAssets, object?>[] Pieces =
+    [
+        static a => a.Geometry,
+        static a => a.Scenery,
+        static a => a.TrackBatches,
+        static a => a.Surfaces,
+        static a => a.FinishBanner,
+        static a => a.PropMeshes,
+        static a => a.Terrain,
+    ];
+
+    private static int Steps => Pieces.Length;
 
     private readonly LevelAssets assets;
     private int done;
@@ -32,21 +44,11 @@ public sealed class LevelPreparation
     {
         try
         {
-            // The track first, the terrain it shows later.
-            _ = assets.Geometry;
-            Advance();
-            _ = assets.Scenery;
-            Advance();
-            _ = assets.TrackBatches;
-            Advance();
-            _ = assets.Surfaces;
-            Advance();
-            _ = assets.FinishBanner;
-            Advance();
-            _ = assets.PropMeshes;
-            Advance();
-            _ = assets.Terrain;
-            Advance();
+            foreach (var piece in Pieces)
+            {
+                _ = piece(assets);
+                Advance();
+            }
         }
         catch (Exception)
         {
