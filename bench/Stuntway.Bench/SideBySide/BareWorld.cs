@@ -11,7 +11,8 @@ namespace Stuntway.Bench.SideBySide;
 /// bare library doing the same work. Before each step it takes over the game world's bodies as they
 /// stand (new ones copied, gone ones removed, the awake ones' poses, speeds and sleep), so both step
 /// the same situation. Solid shapes are copied (triggers are our own addition, so they stay out), and
-/// the car gets four plain wheel rays before every step.
+/// the car gets four plain wheel rays before every step. Its step moves the level's kinematic bodies (the
+/// shaking obstacles) to where the game put them, as a bare program animating them would.
 /// </summary>
 internal sealed class BareWorld : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class BareWorld : IDisposable
     private readonly Dictionary<RigidBody, RigidBody?> mirrors = [];
     private readonly HashSet<RigidBody> seen = [];
     private readonly List<RigidBody> gone = [];
+    private readonly List<(RigidBody Source, RigidBody Mirror)> moving = [];
     private readonly DynamicTree.RayCastFilterPre notTheCar;
     private readonly JVector[] wheelMounts = [new(-0.8f, 0f, 1.3f), new(0.8f, 0f, 1.3f), new(-0.8f, 0f, -1.3f), new(0.8f, 0f, -1.3f)];
     private RigidBody? car;
@@ -62,6 +64,10 @@ internal sealed class BareWorld : IDisposable
             }
             if (body is null || source.MotionType != MotionType.Dynamic)
             {
+                if (body is not null && source.MotionType == MotionType.Kinematic && !moving.Contains((source, body)))
+                {
+                    moving.Add((source, body));
+                }
                 continue;
             }
             if (source.IsActive)
@@ -91,10 +97,22 @@ internal sealed class BareWorld : IDisposable
         {
             mirrors.Remove(source);
         }
+        moving.RemoveAll(pair => gone.Contains(pair.Source));
         gone.Clear();
     }
 
-    public void Step(float dt) => world.Step(dt, false);
+    public void Step(float dt)
+    {
+        foreach (var (source, mirror) in moving)
+        {
+            if (mirror.Position != source.Position || mirror.Orientation != source.Orientation)
+            {
+                mirror.Position = source.Position;
+                mirror.Orientation = source.Orientation;
+            }
+        }
+        world.Step(dt, false);
+    }
 
     public void Dispose() => world.Dispose();
 
