@@ -7,5 +7,14 @@ using Stuntway.Engine.Rendering;
 /// </summary>
 public sealed record ColliderTriangles(string Name, StaticMesh Mesh)
 {
-    public static ColliderTriangles From(string name, Mesh data) => new(name, new StaticMesh(data.Positions, data.Indices));
+    /// <summary>
+    /// Ground that faces up (track surfaces, terrain), so its collider takes one side: that side's collision
+    /// data is made now, with the triangles, on the preparation's worker when there is one.
+    /// </summary>
+    public static ColliderTriangles FacingUp(string name, Mesh data)
+    {
+        var mesh = new StaticMesh(data.Positions, data.Indices);
+        mesh.Prepare(doubleSided: false);
+        return new ColliderTriangles(name, mesh);
+    }
 }

@@ -120,17 +120,8 @@ public sealed class LevelAssets
             .Select(batch => new NamedMesh(batch.Name, batch.Mesh)),
     ];
 
-    // Surfaces and the terrain face up, so their colliders take one side: that side's collision data is made
-    // with the triangles, on the preparation's worker when there is one, not as each collider joins.
-    private ColliderTriangles[] BuildSurfaces()
-    {
-        var surfaces = Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.From(p.Name, p.Surface)).ToArray();
-        foreach (var surface in surfaces)
-        {
-            surface.Mesh.Prepare(doubleSided: false);
-        }
-        return surfaces;
-    }
+    private ColliderTriangles[] BuildSurfaces() =>
+        [.. Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.FacingUp(p.Name, p.Surface))];
 
     private TerrainPatch[] BuildTerrain()
     {
@@ -138,17 +129,12 @@ public sealed class LevelAssets
         {
             return [];
         }
-        var patches = new List<TerrainPatch>();
-        foreach (var chunk in TerrainMeshBuilder.Build(ground.Value!, TerrainColours.For(Level.Look)))
-        {
-            if (chunk.Mesh.TriangleCount > 0)
-            {
-                var collider = ColliderTriangles.From($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh);
-                collider.Mesh.Prepare(doubleSided: false);
-                patches.Add(new TerrainPatch(chunk.Mesh, collider));
-            }
-        }
-        return [.. patches];
+        return
+        [
+            .. TerrainMeshBuilder.Build(ground.Value!, TerrainColours.For(Level.Look))
+                .Where(chunk => chunk.Mesh.TriangleCount > 0)
+                .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.FacingUp($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
+        ];
     }
 
     private Texture2D BuildFinishBanner()
