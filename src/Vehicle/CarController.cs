@@ -55,6 +55,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     public float RoadSpeedKmh => physics?.RoadSpeedKmh ?? 0f;
 
     /// <summary>What a collider is to drive on; every collider is road when not set.</summary>
+    [field: SharedWithCopies("a setting: a copy reads the ground as its template does")]
     public Func<Collider, GroundSurface>? SurfaceOf { get; set; }
 
     /// <summary>The ground under the wheels at the last step.</summary>
@@ -234,6 +235,8 @@ public sealed class CarController : Component, IPhysicsStepListener
         boundBody = null;
         wasFrozen = true;
         wheelObjects = [];
+        wheelsPassThrough = null;
+        surfaceOfShape = null;
     }
 
     private VehicleInput PlayerInput(float dt)

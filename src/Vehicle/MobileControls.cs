@@ -40,7 +40,7 @@ public sealed class MobileControls : Component
     private static readonly Rgba GasColor = new(34, 170, 96, 210);
     private static readonly Rgba BrakeColor = new(228, 72, 72, 210);
 
-    private readonly GameObject[] groups = new GameObject[MobileController.Count];
+    private GameObject[] groups = new GameObject[MobileController.Count];
     private GameObject pedals = null!;
     private Action<int>? onTypeChanged;
     private FreeDrag drag;
@@ -65,6 +65,12 @@ public sealed class MobileControls : Component
 
     /// <summary>The controls on a new object "MobileControls" under <paramref name="parent"/>.</summary>
     public static MobileControls Create(Transform parent) => new GameObject(nameof(MobileControls), parent).AddComponent<MobileControls>();
+
+    protected override void OnCloned()
+    {
+        groups = new GameObject[MobileController.Count];
+        onTypeChanged = null;
+    }
 
     protected override void Awake()
     {

@@ -22,6 +22,7 @@ public sealed class BlobShadow : RenderComponent<BlobShadow>
     public float DropBelow { get; set; } = 0.5f;
 
     /// <summary>Height of the ground below a point, or null where there is none.</summary>
+    [field: SharedWithCopies("a setting: a copy finds the ground as its template does")]
     public Func<Vector3, float?>? GroundProbe { get; set; }
 
     private protected override ComponentRegistry<BlobShadow> Registry => World.Shadows;

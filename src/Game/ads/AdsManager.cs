@@ -23,6 +23,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
     /// <summary>A reward waits here until the screen that pays it lowers the flag.</summary>
     public static bool IsAdWtched;
 
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<BannerAd>? bannerAd;
     public string InterstitialAdId = "";
     public string RewardedAdId = "";

@@ -12,6 +12,7 @@ public class ControlsPanel : Component
 {
     public const string WaitingText = "Press a key";
 
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Label> KeyLabels = [];
     public Label? SensitivityT;
 

@@ -31,8 +31,11 @@ public class carSelectionHandler : Component
     public GameObject? ModeSelectionPanel;
     public GameObject? SettingPanel;
     public GameObject? GameLoadingPanel;
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<GameObject> AllCars = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<GameObject> AllCarsSpecifications = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<int> CarBuyPrice = [];
     public Label? CoinsText;
     public Label? CarPrice;

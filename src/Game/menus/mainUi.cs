@@ -33,8 +33,11 @@ public partial class mainUi : Component
     private static readonly WaitForSecondsRealtime OneRealSecond = new(1f);
     private static readonly WaitForSecondsRealtime CoverWait = new(carSelectionHandler.CoverSeconds);
 
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Button> ImpLevelBtn = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Button> TTrackLevelBtn = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Button> StuntLevelBtn = [];
     public GameObject? ImpLevelSelectionP;
     public GameObject? TrackLevelSelectionP;

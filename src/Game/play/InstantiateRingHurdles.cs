@@ -37,7 +37,11 @@ public class InstantiateRingHurdles : Component
         StartRoutine(InstantiateHurdle());
     }
 
-    protected override void OnCloned() => FallingHurdles = [.. FallingHurdles];
+    protected override void OnCloned()
+    {
+        FallingHurdles = [.. FallingHurdles];
+        pools = [];
+    }
 
     // The first frame's physics step has met the copies; they go away before anything is drawn.
     protected override void Update()

@@ -18,8 +18,11 @@ public class levelhander : Component
     public pLAYui? playui;
     public AudioSource? CoinPickS;
     public GameObject? CoinsPop;
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Transform> ImpTrackPStartPos = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Transform> TerrainTrackPStartPos = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Transform> StuntPStartPos = [];
     public Label? CoinsT;
     public Label? CoinsTOnFail;

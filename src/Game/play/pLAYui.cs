@@ -41,9 +41,13 @@ public partial class pLAYui : Component
     public Sprite? Gyro;
     public Sprite? JoyStick;
     public Image? ChangeControlBtn;
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<GameObject> ImpTrackLevels = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<GameObject> TerrainTrackLevels = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<GameObject> StuntLevels = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<GameObject> AllCars = [];
     public GameObject? PlayPanel;
     public GameObject? PausePanel;

@@ -19,7 +19,7 @@ internal sealed class AdOverlay : Component
     private static readonly string[] RewardIn = Countdown("Reward in {0}");
     private static readonly RectF CardRect = new(210f, 110f, CardWidth, 860f);
 
-    private readonly List<(BannerView View, GameObject Panel)> banners = [];
+    private List<(BannerView View, GameObject Panel)> banners = [];
     private AdNetworkState network = null!;
     private Transform bannerLayer = null!;
     private GameObject advert = null!;
@@ -38,6 +38,8 @@ internal sealed class AdOverlay : Component
         overlay.Build(network, canvas.Transform);
         return overlay;
     }
+
+    protected override void OnCloned() => banners = [];
 
     protected override void LateUpdate()
     {
