@@ -19,7 +19,7 @@ public class LevelTitle : Component
     public GameObject? TitlePanel;
     public Label? NameText;
     public Label? InfoText;
-    public GameObject? Cover;
+    public GameObject? LoadingPanel;
     public LevelData? Level;
 
     private static readonly WaitForSeconds ShowWait = new(ShowSeconds);
@@ -56,7 +56,7 @@ public class LevelTitle : Component
 
     private IEnumerator ShowCo(GameObject banner)
     {
-        yield return new WaitUntil(() => Cover is null || !Cover.ActiveSelf);
+        yield return new WaitUntil(() => LoadingPanel is null || !LoadingPanel.ActiveSelf);
         banner.Transform.LocalX = HiddenX;
         banner.SetActive(true);
         Tweener.MoveLocalX(banner.Transform, 0f, SlideSeconds).SetEase(Ease.OutQuad);

@@ -40,7 +40,7 @@ public static class PlaySceneBuilder
         {
             ui.TerrainEnv = TerrainEnvBuilder.Empty(world.Transform);
             var laying = world.AddComponent<TerrainLaying>();
-            laying.Terrain = ui.TerrainEnv;
+            laying.TerrainEnv = ui.TerrainEnv;
             laying.Level = played;
         }
 

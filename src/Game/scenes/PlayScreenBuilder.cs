@@ -53,7 +53,7 @@ public static class PlayScreenBuilder
         var speedBox = UiBuilder.AddPanel(hud.Transform, "SpeedBox", new RectF((ScreenKit.Width - 260f) / 2f, 130f, 260f, 96f), Glass);
         speedBox.Anchors = Anchors.Top;
         speedBox.ShadowSize = 0f;
-        var speed = HudText(speedBox.Transform, "Speedometer", new RectF(0f, 0f, 260f, 96f), "0 km/h", 44f, TextAlign.Center);
+        var speed = HudText(speedBox.Transform, "Readout", new RectF(0f, 0f, 260f, 96f), "0 km/h", 44f, TextAlign.Center);
         var controls = Container(hud.Transform, "OnScreenControls");
         var title = LevelTitleBanner(hud.Transform);
         ui.Arrows = ControlIcons.Arrows;
@@ -116,7 +116,7 @@ public static class PlayScreenBuilder
         ScreenKit.Title(cover.Transform, "LoadingPanelTitle", 330f, 130f);
         UiBuilder.AddLabel(cover.Transform, "LoadingPanelText", new RectF(0f, 560f, ScreenKit.Width, 60f), "Loading...", 44f).Color = new Rgba(200, 220, 255);
         ui.LoadingPanel = cover.GameObject;
-        title.Cover = cover.GameObject;
+        title.LoadingPanel = cover.GameObject;
 
         return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title);
     }

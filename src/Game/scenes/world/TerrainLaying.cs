@@ -12,14 +12,14 @@ public class TerrainLaying : Component
     /// <summary>Seconds into the level; the rest of the wait before the terrain shows (<see cref="pLAYui.TerrainDelay"/>) puts its slices into the world.</summary>
     public const float Delay = 0.5f;
 
-    public GameObject? Terrain;
+    public GameObject? TerrainEnv;
     public LevelData? Level;
 
     protected override void Start() => Invoke(nameof(Lay), Delay);
 
     public void Lay()
     {
-        if (Terrain is { IsDestroyed: false } terrain && Level is not null)
+        if (TerrainEnv is { IsDestroyed: false } terrain && Level is not null)
         {
             TerrainEnvBuilder.Lay(terrain, Level);
         }
