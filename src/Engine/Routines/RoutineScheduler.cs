@@ -202,8 +202,10 @@ internal sealed class RoutineScheduler
                 r.Awaited = inner;
                 break;
             default:
-                r.Kind = Routine.WaitKind.Frame;
-                break;
+                // Anything else is a mistake that would wait one frame unseen: a routine says what it waits for.
+                var value = r.Body.Current;
+                Stop(r);
+                throw new InvalidOperationException($"A routine ({r.Body.GetType().Name}) yielded {value.GetType().Name}, which is not a wait: yield null, a wait, a routine or a pending operation.");
         }
     }
 }

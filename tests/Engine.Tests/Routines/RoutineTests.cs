@@ -19,6 +19,12 @@ public class RoutineTests
             ResumedAt = Time.RealtimeSinceStartup;
         }
 
+        public IEnumerator YieldThenMark(object value)
+        {
+            yield return value;
+            ResumedAt = Time.RealtimeSinceStartup;
+        }
+
         public IEnumerator CountFrames()
         {
             try
@@ -129,5 +135,22 @@ public class RoutineTests
         Assert.False(refused.IsRunning);
         Assert.Equal(1, runner.Steps);
         Assert.True(runner.Released);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2.5f)]
+    [InlineData("wait")]
+    public void AYieldThatIsNoWaitFailsLoudlyAndEndsTheRoutine(object value)
+    {
+        using var host = TestHost.Empty();
+        var runner = TestHost.Add<Runner>();
+
+        // The first step runs as the routine starts, so its starter hears of it.
+        var thrown = Record.Exception(() => runner.StartRoutine(runner.YieldThenMark(value)));
+        host.Step(3);
+
+        Assert.Contains(value.GetType().Name, Assert.IsType<InvalidOperationException>(thrown).Message, StringComparison.Ordinal);
+        Assert.Null(runner.ResumedAt);
     }
 }
