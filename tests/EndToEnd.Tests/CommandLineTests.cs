@@ -117,13 +117,7 @@ public class CommandLineTests
         var profile = $$"""{ "ints": { "GameCoins": 500 }, "strings": { "Pad": "{{new string('x', 3000)}}" } }""";
         File.WriteAllText(Path.Combine(data, "profile.json"), profile);
         var start = GameProcess.StartInfo(window: false, "--headless", "--data-dir", data, "--script", scratch.Script("wait-scene mainScene 30", "wait 1", "quit"));
-        var game = start.ArgumentList.Prepend(start.FileName).Select(a => "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'").ToArray();
-        // Ignore the size signal so a write past the limit fails with an error, and keep the runtime's own memory files off the limit.
-        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        start.FileName = "bash";
-        start.ArgumentList.Clear();
-        start.ArgumentList.Add("-c");
-        start.ArgumentList.Add($"trap '' XFSZ; ulimit -f 2; exec {string.Join(' ', game)}");
+        GameProcess.LimitFileSize(start, 2);
 
         var run = GameProcess.Run(start);
 

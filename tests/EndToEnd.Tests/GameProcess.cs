@@ -61,6 +61,18 @@ internal sealed class GameProcess
         return start;
     }
 
+    /// <summary>Starts the game through a shell that limits the files it writes to <paramref name="kib"/> KiB: a write past that fails as on a full disk.</summary>
+    public static void LimitFileSize(ProcessStartInfo start, int kib)
+    {
+        var game = start.ArgumentList.Prepend(start.FileName).Select(a => "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'").ToArray();
+        // Ignore the size signal so a write past the limit fails with an error, and keep the runtime's own memory files off the limit.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        start.FileName = "bash";
+        start.ArgumentList.Clear();
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"trap '' XFSZ; ulimit -f {kib}; exec {string.Join(' ', game)}");
+    }
+
     public static GameProcess Run(ProcessStartInfo start) => Run(start, TimeLimit);
 
     /// <summary>Runs any program to its end, or kills it after <paramref name="timeLimit"/>, and collects what it printed.</summary>

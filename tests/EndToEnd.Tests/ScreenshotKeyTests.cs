@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace Stuntway.EndToEnd.Tests;
@@ -9,6 +10,32 @@ public class ScreenshotKeyTests
     {
         using var scratch = new ScratchFolder();
         var pictures = scratch.File("pictures");
+        var run = GameProcess.Run(PressF12(scratch, pictures));
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        var picture = Assert.Single(Directory.GetFiles(pictures, "*.png"));
+        Assert.StartsWith("stuntway-", Path.GetFileName(picture));
+        Assert.True(Screenshot.Load(picture).DistinctColours() >= 4, "the picture looks blank");
+        Assert.Equal($"Screenshot saved to {picture}", Notice(scratch));
+    }
+
+    [Fact]
+    public void F12OnAFullDiskSaysThePictureWasNotSavedAndLeavesNoPartOfIt()
+    {
+        using var scratch = new ScratchFolder();
+        var pictures = scratch.File("pictures");
+        var start = PressF12(scratch, pictures);
+        // Room for the profile, the events and the dump, not for a picture of the window.
+        GameProcess.LimitFileSize(start, 48);
+        var run = GameProcess.Run(start);
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        Assert.Equal($"Could not save a screenshot in {pictures}", Notice(scratch));
+        Assert.Empty(Directory.GetFiles(pictures));
+    }
+
+    private static ProcessStartInfo PressF12(ScratchFolder scratch, string pictures)
+    {
         var start = GameProcess.StartInfo(
             window: true,
             "--data-dir", scratch.File("data"),
@@ -24,13 +51,9 @@ public class ScreenshotKeyTests
                 $"dump {scratch.File("after.json")}",
                 "quit"));
         start.Environment["XDG_PICTURES_DIR"] = pictures;
-        var run = GameProcess.Run(start);
-
-        Assert.True(run.ExitCode == 0, run.Complaints);
-        var picture = Assert.Single(Directory.GetFiles(pictures, "*.png"));
-        Assert.StartsWith("stuntway-", Path.GetFileName(picture));
-        Assert.True(Screenshot.Load(picture).DistinctColours() >= 4, "the picture looks blank");
-        var dump = JsonNode.Parse(File.ReadAllText(scratch.File("after.json")))!;
-        Assert.Equal($"Screenshot saved to {picture}", (string?)dump["labels"]!["ScreenNoticeText"]);
+        return start;
     }
+
+    private static string? Notice(ScratchFolder scratch) =>
+        (string?)JsonNode.Parse(File.ReadAllText(scratch.File("after.json")))!["labels"]!["ScreenNoticeText"];
 }

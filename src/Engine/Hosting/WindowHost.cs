@@ -230,7 +230,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             Rlgl.DrawRenderBatchActive();
             foreach (var request in screenshots)
             {
-                request.Complete(WriteScreenshot(request.Path));
+                request.Complete(ScreenshotWriter.Write(request.Path));
             }
             screenshots.Clear();
         }
@@ -257,30 +257,6 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             still = idle;
             Raylib.SetTargetFPS(still ? StillFrameRate : options.FrameRateCap);
         }
-    }
-
-    /// <summary>
-    /// Raylib's own TakeScreenshot keeps only the file name and writes into its start-up folder,
-    /// so read the pixels back and export them to the full path ourselves. Returns why it failed, or null.
-    /// </summary>
-    private static string? WriteScreenshot(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return "it is a folder";
-        }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-        var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return written ? null : "the file could not be written";
     }
 
     // The window system copies the pixels, so they need only stay put for the call.

@@ -30,8 +30,8 @@ public static class ControlSettings
         foreach (var action in DriveKeys.Actions)
         {
             var name = PrefsStore.GetString(KeyOf(action));
-            // A number would parse as any key's position in the list; only names count.
-            if (Enum.TryParse<Key>(name, ignoreCase: false, out var key) && !int.TryParse(name, out _))
+            // The parser also takes numbers, padded names and comma lists (read as flags); only a key's own name counts.
+            if (Enum.TryParse<Key>(name, ignoreCase: false, out var key) && string.Equals(key.ToString(), name, StringComparison.Ordinal))
             {
                 DriveKeys.Bind(action, key);
             }

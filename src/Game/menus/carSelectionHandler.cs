@@ -57,7 +57,7 @@ public class carSelectionHandler : Component
 
     private static int Coins => PrefsStore.GetInt(ProfileKeys.GameCoins);
 
-    private static int DrivenCar => PrefsStore.GetInt(ProfileKeys.Activecar);
+    private int DrivenCar => DrivenVehicle.Index(AllCars.Count);
 
     public static bool Owns(int carNo) => PrefsStore.GetInt(ProfileKeys.CarNo(carNo)) == carNo;
 

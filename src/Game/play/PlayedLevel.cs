@@ -1,8 +1,8 @@
 using Stuntway.Engine.Storage;
 
 /// <summary>
-/// The level and vehicle an attempt uses. A saved value outside the scene's lists (a damaged or
-/// hand-edited profile) falls back to level 1 or vehicle 0 for this attempt, and the key is left as it is.
+/// The level an attempt uses. A saved value outside the scene's lists (a damaged or hand-edited
+/// profile) falls back to level 1 for this attempt, and the key is left as it is.
 /// </summary>
 public static class PlayedLevel
 {
@@ -15,11 +15,4 @@ public static class PlayedLevel
 
     /// <summary>The level number actually played, counted from 1.</summary>
     public static int Number(int count) => Index(count) + 1;
-
-    /// <summary>Index of the driven vehicle in a list of <paramref name="count"/>: "Activecar", or 0.</summary>
-    public static int Vehicle(int count)
-    {
-        var index = PrefsStore.GetInt(ProfileKeys.Activecar);
-        return index >= 0 && index < count ? index : 0;
-    }
 }

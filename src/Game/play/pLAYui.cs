@@ -101,8 +101,8 @@ public partial class pLAYui : Component
         FirebaseManager.Instance.StartLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
     }
 
-    /// <summary>The vehicle "Activecar" selects; vehicle 0 when the saved index is outside the list.</summary>
-    public GameObject? ActiveCar => AllCars.Count == 0 ? null : AllCars[PlayedLevel.Vehicle(AllCars.Count)];
+    /// <summary>The vehicle "Activecar" selects; vehicle 0 when the saved index is outside the list or not owned.</summary>
+    public GameObject? ActiveCar => AllCars.Count == 0 ? null : AllCars[DrivenVehicle.Index(AllCars.Count)];
 
     /// <summary>The level objects of the current mode; empty for an unknown mode.</summary>
     public List<GameObject> LevelObjects => mainUi.ModeName switch

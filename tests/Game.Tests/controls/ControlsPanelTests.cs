@@ -115,6 +115,10 @@ public class ControlsPanelTests
     [InlineData("3", Key.A)]
     [InlineData("", Key.A)]
     [InlineData("left", Key.A)]
+    [InlineData("W,S", Key.A)]
+    [InlineData("F, G", Key.A)]
+    [InlineData("F12,Backspace", Key.A)]
+    [InlineData(" F", Key.A)]
     [InlineData("F", Key.F)]
     public void AStoredBindingThatCannotBeUsedLeavesTheDefault(string stored, Key steersLeft)
     {
