@@ -83,14 +83,14 @@ public static class ScriptParser
         }
     }
 
-    /// <summary>Maps a key name (case-insensitive; "esc" for Escape) to a key.</summary>
+    /// <summary>Maps one key's name (case-insensitive; "esc" for Escape) to a key: not a number, nor a list that would be read as their sum.</summary>
     public static Key ParseKey(int line, string name)
     {
         if (string.Equals(name, "esc", StringComparison.OrdinalIgnoreCase))
         {
             return Key.Escape;
         }
-        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key is not (Key.None or Key.Count) && !int.TryParse(name, out _))
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key is not (Key.None or Key.Count) && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
         {
             return key;
         }

@@ -42,6 +42,7 @@ public class ScriptParserTests
     [InlineData("wait-scene mainScene", "needs a name and seconds")]
     [InlineData("key-down F5", "unknown key")]
     [InlineData("hold 5 2", "unknown key")]
+    [InlineData("key-down W,S", "unknown key")]
     [InlineData("autopilot maybe", "'on' or 'off'")]
     [InlineData("screenshot shot.jpg", ".png")]
     [InlineData("click", "needs an argument")]
