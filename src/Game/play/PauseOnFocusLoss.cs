@@ -1,7 +1,10 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 
-/// <summary>Pauses the drive when the window loses the keyboard, as the pause button would: a player who looks away comes back to a paused game.</summary>
+/// <summary>
+/// Pauses the drive when the window loses the keyboard: a player who looks away comes back to a paused game.
+/// The pause is the pause button's without its advert, which nobody would see in a window in the background.
+/// </summary>
 public class PauseOnFocusLoss : Component
 {
     public pLAYui? playui;
@@ -16,7 +19,7 @@ public class PauseOnFocusLoss : Component
         // Only while driving: paused, finished or still loading, there is nothing to stop.
         if (lost && playui is not null && Time.TimeScale >= 1f && playui.LoadingPanel is not { ActiveSelf: true })
         {
-            playui.PauseClick();
+            playui.PauseQuietly();
         }
     }
 }

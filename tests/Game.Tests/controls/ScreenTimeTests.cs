@@ -4,6 +4,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.Controls;
 
@@ -36,14 +37,17 @@ public class ScreenTimeTests
             PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
         }
         var before = Time.TimeScale;
+        var interstitials = TestAdNetwork.Shows(AdKind.Interstitial);
         host.Runtime.IsFocused = moment == "focus kept";
         host.Step(2);
         host.Runtime.IsFocused = true;
         if (pauses)
         {
             Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
-            PlayHost.CloseAdvert(host);
-            Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 5));
+            // Nobody watches a window in the background: the pause card comes in with no advert before it.
+            Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 3));
+            Assert.Equal(interstitials, TestAdNetwork.Shows(AdKind.Interstitial));
+            Assert.Null(TestAdNetwork.Showing);
         }
         else
         {
