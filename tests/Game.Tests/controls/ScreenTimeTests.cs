@@ -57,6 +57,34 @@ public class ScreenTimeTests
         }
     }
 
+    /// <summary>
+    /// The focus gone before the level came in (during the menus' countdown: -1) or at a moment under its
+    /// loading cover, and not back: the drive is paused as it begins, not left to run with nobody at the wheel.
+    /// </summary>
+    [Theory]
+    [InlineData(GameModes.Impossible, -1.0)]
+    [InlineData(GameModes.Tracks, -1.0)]
+    [InlineData(GameModes.Tracks, 0.5)]
+    [InlineData(GameModes.Stunts, 1.5)]
+    public void FocusLostBeforeTheDriveBeginsPausesItAsItBegins(string mode, double lostAt)
+    {
+        using var host = PlayHost.Start(mode, 1, focused: lostAt >= 0);
+        var ui = PlayHost.Screen;
+        if (lostAt >= 0)
+        {
+            host.RunFor(lostAt);
+            host.Runtime.IsFocused = false;
+            host.Step(2);
+            Assert.True(ui.LoadingPanel!.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+        Assert.True(host.RunUntil(() => !ui.LoadingPanel!.ActiveSelf, 3));
+        host.Step(2);
+
+        Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
+        Assert.True(host.RunUntil(() => ui.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 3));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
