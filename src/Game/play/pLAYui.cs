@@ -168,11 +168,10 @@ public partial class pLAYui : Component
         GameObject.FindFirstObjectByType<VehicleCamera>()?.SwitchToNextMode();
     }
 
-    public void PauseClick()
-    {
-        Time.TimeScale = SlowTimeScale;
-        StartRoutine(PauseCo());
-    }
+    public void PauseClick() => Pause(withAdvert: true);
+
+    /// <summary>The pause without its advert, for a window in the background that nobody is looking at.</summary>
+    public void PauseQuietly() => Pause(withAdvert: false);
 
     public void Resume()
     {
@@ -204,12 +203,21 @@ public partial class pLAYui : Component
         carSelectionHandler.IsClick = true;
     }
 
-    private IEnumerator PauseCo()
+    private void Pause(bool withAdvert)
+    {
+        Time.TimeScale = SlowTimeScale;
+        StartRoutine(PauseCo(withAdvert));
+    }
+
+    private IEnumerator PauseCo(bool withAdvert)
     {
         SlideOut(PlayPanel);
         yield return HalfSecond;
-        yield return InterstitialWait.Start();
-        yield return HalfSecond;
+        if (withAdvert)
+        {
+            yield return InterstitialWait.Start();
+            yield return HalfSecond;
+        }
         SlideIn(PausePanel);
         AdsManager.Instance.ShowBanner(PlayBannerSlot);
         if (SoundOn)

@@ -30,7 +30,9 @@ public static class PlaySceneBuilder
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
         var screen = PlayScreenBuilder.Build(ui);
         screen.Title.Level = played;
-        new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
+        var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
+        keys.playui = ui;
+        keys.controls = screen.Controls;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);

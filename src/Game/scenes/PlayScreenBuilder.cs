@@ -118,7 +118,7 @@ public static class PlayScreenBuilder
         ui.LoadingPanel = cover.GameObject;
         title.LoadingPanel = cover.GameObject;
 
-        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title);
+        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title, controlsPanel);
     }
 
     /// <summary>The banner that names the level when play begins, under the speed readout and clear of the controls.</summary>
