@@ -29,17 +29,16 @@ public static class SavedFileReader
         {
             throw TooLarge(path, length, maxBytes);
         }
-        var bytes = new byte[length];
-        var read = 0;
         if (check is not null)
         {
-            read = ReadFully(handle, bytes.AsSpan(0, Math.Min(headerBytes, bytes.Length)), 0);
-            if (check(bytes.AsSpan(0, read), length) is { } problem)
+            var header = new byte[Math.Min(headerBytes, length)];
+            if (check(header.AsSpan(0, ReadFully(handle, header, 0)), length) is { } problem)
             {
                 throw new SavedFileRefusedException(path, problem);
             }
         }
-        read += ReadFully(handle, bytes.AsSpan(read), read);
+        var bytes = new byte[length];
+        var read = ReadFully(handle, bytes, 0);
         return read == bytes.Length ? bytes : bytes[..read];
     }
 

@@ -18,6 +18,7 @@ internal sealed class AnalyticsLog
     public const int MaxBytes = 1 << 20;
 
     private bool checkedThisRun;
+    private bool unusable;
     private long length;
 
     public void Append(string name, DateTimeOffset utc, double clock)
@@ -28,6 +29,10 @@ internal sealed class AnalyticsLog
             {
                 checkedThisRun = true;
                 length = Mend(MaxBytes);
+            }
+            if (unusable)
+            {
+                return;
             }
             var line = Line(name, utc, clock);
             var bytes = DataFiles.Utf8.GetByteCount(line);
@@ -63,7 +68,7 @@ internal sealed class AnalyticsLog
     /// byte-order mark, when it is anything else; returns its length after. Anything but a regular file under
     /// the name is moved aside, and the log starts again.
     /// </summary>
-    private static long Mend(int keepBytes)
+    private long Mend(int keepBytes)
     {
         byte[]? bytes;
         bool cut;
@@ -73,7 +78,10 @@ internal sealed class AnalyticsLog
         }
         catch (SavedFileRefusedException e)
         {
-            DataFiles.Report(FileName, e.Reason, DataFiles.SetAside(FileName), "started the log again");
+            var aside = DataFiles.SetAside(FileName);
+            // Left in place, a pipe would hold every append until something reads it.
+            unusable = aside is null;
+            DataFiles.Report(FileName, e.Reason, aside, unusable ? "no events are kept this run" : "started the log again");
             return 0;
         }
         if (bytes is null || bytes.Length == 0)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stuntway.Engine.Storage;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Storage;
 
@@ -53,17 +54,30 @@ public class SavedFileReaderTests
     {
         using var folder = new TempFolder();
         var path = folder.File("saved.bin");
-        File.WriteAllBytes(path, [.. "JUNK"u8, .. new byte[Bound - 4]]);
+        const int Large = 4 << 20;
+        File.WriteAllBytes(path, [.. "JUNK"u8, .. new byte[Large - 4]]);
         var seen = (Header: "", Length: 0L);
+        string? reason = null;
 
-        var refused = Assert.Throws<SavedFileRefusedException>(() => SavedFileReader.Read(path, Bound, 4, (header, length) =>
+        var allocated = AllocationCount.Of(() =>
         {
-            seen = (System.Text.Encoding.ASCII.GetString(header), length);
-            return "not ours";
-        }));
+            try
+            {
+                SavedFileReader.Read(path, Large, 4, (header, length) =>
+                {
+                    seen = (System.Text.Encoding.ASCII.GetString(header), length);
+                    return "not ours";
+                });
+            }
+            catch (SavedFileRefusedException e)
+            {
+                reason = e.Reason;
+            }
+        });
 
-        Assert.Equal(("JUNK", (long)Bound), seen);
-        Assert.Equal("not ours", refused.Reason);
+        Assert.Equal(("JUNK", (long)Large), seen);
+        Assert.Equal("not ours", reason);
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes allocated");
     }
 
     [Fact]

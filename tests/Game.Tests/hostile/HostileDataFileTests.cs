@@ -68,6 +68,22 @@ public class HostileDataFileTests
         }
     }
 
+    [Fact]
+    public void ADamagedGhostIsNotReadAgainInTheRunUntilTheGameWritesItAnew()
+    {
+        var folder = GameHost.NewDataFolder();
+        Plant(folder, Ghost, Huge);
+        using var host = MenuHost.StartWith(ProfileFile.Open(folder, TextWriter.Null), dataFolder: folder);
+        var run = ForgedGhost(Time.FixedDeltaTime, 90);
+
+        // The level list read it on the way to the menu; a sound file in its place now is not looked at.
+        File.WriteAllBytes(Path.Combine(folder, Ghost), run);
+        Assert.Null(GhostFiles.Load(GhostMode, 1));
+
+        Assert.True(GhostFiles.Save(GhostMode, 1, GhostRun.FromBytes(run)!));
+        Assert.Equal(run, GhostFiles.Load(GhostMode, 1)?.ToBytes());
+    }
+
     /// <summary>The level's best run saved over the folder: retried, shown as unsaved, until the folder goes.</summary>
     private static void SavingIsUnsavedProgressUntilItLands(HeadlessHost host, string folder, ProfileFile profile)
     {
