@@ -20,7 +20,8 @@ public static class DamagedFile
     public static string MoveAside(string path)
     {
         var aside = AsideName(path);
-        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+        // Either move renames the entry itself; a link to a folder passes for a folder here.
+        if (Directory.Exists(path))
         {
             Directory.Move(path, aside);
         }

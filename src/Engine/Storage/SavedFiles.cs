@@ -10,16 +10,6 @@ namespace Stuntway.Engine.Storage;
 /// </summary>
 public static class SavedFiles
 {
-    /// <summary>Longest file read back without a bound of its own; anything larger is not one of ours.</summary>
-    public const int MaxBytes = 8 * 1024 * 1024;
-
-    public static bool TryRead(string name, out byte[] bytes)
-    {
-        var read = Load(name, MaxBytes, 0, null, static b => b);
-        bytes = read ?? [];
-        return read is not null;
-    }
-
     /// <summary>
     /// The file as <paramref name="parse"/> makes it, or null when it is absent or damaged: larger than
     /// <paramref name="maxBytes"/>, refused by <paramref name="check"/> on its first <paramref name="headerBytes"/>,

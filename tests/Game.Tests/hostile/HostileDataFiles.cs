@@ -87,8 +87,8 @@ internal static class HostileDataFiles
                 lines.Append(NewestLine).Append('\n');
                 return Encoding.UTF8.GetBytes(lines.ToString());
             default:
-                // Junk as long as the longest file a saved file may be, under a ghost's name.
-                var junk = new byte[SavedFiles.MaxBytes];
+                // Junk under a ghost's name, as long as any file beside the profile could be when it was read whole.
+                var junk = new byte[8 << 20];
                 new Random(5).NextBytes(junk);
                 return junk;
         }
