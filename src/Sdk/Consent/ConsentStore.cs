@@ -28,7 +28,7 @@ internal static class ConsentStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DataFiles.Report(FileName, "it cannot be read: " + e.Message.ReplaceLineEndings(" "), DataFiles.SetAside(FileName), "consent will be asked again");
+            DataFiles.Report(FileName, "it cannot be read: " + e.Message.ReplaceLineEndings(" "), DataFiles.SetAside(FileName), "consent will be asked again where it is required");
             return new ConsentRecord();
         }
         if (text is null)
@@ -38,7 +38,7 @@ internal static class ConsentStore
         var dropped = new List<string>();
         if (Read(text.TrimStart('\uFEFF'), dropped) is not { } record)
         {
-            DataFiles.Report(FileName, "it is not consent data", DataFiles.SetAside(FileName), "consent will be asked again");
+            DataFiles.Report(FileName, "it is not consent data", DataFiles.SetAside(FileName), "consent will be asked again where it is required");
             return new ConsentRecord();
         }
         if (dropped.Count > 0)
