@@ -140,7 +140,7 @@ public class WindowRoadTests
 
             // A launch straight into a level on a fresh profile starts on the steering wheel, as a first launch
             // through the menus does; each press moves to the next scheme.
-            ["each-scheme-driven"] = new(["--play", "Impossible", "1"], s =>
+            ["each-scheme-driven"] = new(["--consent-region", "unknown", "--play", "Impossible", "1"], s =>
             {
                 s.Do("wait-scene playScene 20", "wait 2.5").Screen("driving-first", "PauseClick", "SteeringWheel");
                 foreach (var scheme in SchemesPressed)
@@ -178,7 +178,7 @@ public class WindowRoadTests
                 },
                 Feed: true),
 
-            ["fail-restart-pause-home"] = new(["--play", "Impossible", "4"], s => s
+            ["fail-restart-pause-home"] = new(["--consent-region", "unknown", "--play", "Impossible", "4"], s => s
                 .Do("wait-scene playScene 20", "wait 2.5").Screen("driving", "PauseClick")
                 .Do("key-down W", "key-down D", "wait-active LevelFailed 30", "key-up D", "key-up W").CloseAdvert()
                 .Do("wait-active FailPanelThings 10", "wait 0.5").Screen("failed", "FailRestartClick", "FailHomeClick")
@@ -209,13 +209,13 @@ public class WindowRoadTests
                 .Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(2)", "BackFromSettings").PastTheCover()
                 .ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("high", "PauseClick")),
 
-            ["tracks-finish-and-next"] = new(["--play", "Tracks", "1"], s => s
+            ["tracks-finish-and-next"] = new(["--consent-region", "unknown", "--play", "Tracks", "1"], s => s
                 .Do("wait-scene playScene 20", "wait 3").Screen("driving", "PauseClick")
                 .Do("autopilot on", "wait-active LevelComplete 150").CloseAdvert()
                 .Do("wait-active WatchAdPopUp 10", "wait 1.2").Click("OnCollect").Do("wait 0.5").Screen("complete", "NextClick")
                 .Click("NextClick").Do("wait-scene mainScene 20", "wait 1").Screen("offer", "SkipPopup")),
 
-            ["stunts-restart-with-ghost"] = new(["--play", "Stunts", "1"], s => s
+            ["stunts-restart-with-ghost"] = new(["--consent-region", "unknown", "--play", "Stunts", "1"], s => s
                 .Do("wait-scene playScene 20", "wait 3", "autopilot on", "wait-active LevelComplete 150").CloseAdvert()
                 .Do("wait-active WatchAdPopUp 10", "wait 1.2").Click("OnCollect").Do("wait 0.5").Screen("complete", "CompleteRestartClick")
                 .Click("CompleteRestartClick").Do("wait-scene playScene 20", "wait 3", "hold W 1.5").Screen("with-ghost", "PauseClick")),

@@ -23,7 +23,7 @@ public class WindowScreensTests
             window: true,
             "--data-dir", scratch.File("data"),
             "--size", $"{width}x{height}",
-            "--play", "Impossible", "1",
+            "--consent-region", "unknown", "--play", "Impossible", "1",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
                 "wait 1",
