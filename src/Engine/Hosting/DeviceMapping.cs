@@ -79,18 +79,18 @@ internal static class DeviceMapping
         foreach (var (key, keyboard, button) in Bindings)
         {
             input.SetKey(key, devices.IsKeyDown(keyboard) || (pad && devices.IsButtonDown(button)));
-        }
-        // A key pressed and released between two frames is not down now, but it is in the library's queue
-        // of presses: still one keystroke.
-        foreach (var (key, keyboard, _) in Bindings)
-        {
-            if (devices.KeyPresses(keyboard) > 0 && !devices.IsKeyDown(keyboard))
+            // A key pressed and released between two polls is not down now, but the library queued the press.
+            for (var i = devices.KeyPresses(keyboard); i > 0; i--)
             {
                 input.PulseKey(key);
             }
         }
         input.PointerPosition = devices.Pointer;
         input.PointerDown = devices.PointerDown;
+        for (var i = devices.PointerPresses; i > 0; i--)
+        {
+            input.PulsePointer();
+        }
         input.PointerWheel = devices.Wheel;
         if (pad)
         {

@@ -18,6 +18,8 @@ internal sealed class DeviceReadings
 
     public Vector2 Pointer { get; set; }
     public bool PointerDown { get; set; }
+    /// <summary>Presses of the left button since the last frame, released since or not.</summary>
+    public int PointerPresses { get; set; }
     public Vector2 Wheel { get; set; }
     public bool GamepadAvailable { get; set; }
     /// <summary>The left stick as the library reports it: each axis -1 to 1, y down.</summary>
@@ -65,6 +67,7 @@ internal sealed class DeviceReadings
         Array.Clear(buttonsDown);
         Wheel = Vector2.Zero;
         PointerDown = false;
+        PointerPresses = 0;
         GamepadAvailable = false;
         LeftStick = Vector2.Zero;
         LeftTrigger = -1f;

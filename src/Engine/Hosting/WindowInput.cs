@@ -23,6 +23,7 @@ internal static class WindowInput
         }
         Devices.Pointer = Raylib.GetMousePosition();
         Devices.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Devices.PointerPresses = MouseButtonEvents.Take(MouseButton.Left);
         Devices.Wheel = Raylib.GetMouseWheelMoveV();
         Devices.GamepadAvailable = Raylib.IsGamepadAvailable(0);
         if (Devices.GamepadAvailable)
