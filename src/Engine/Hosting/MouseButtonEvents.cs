@@ -61,6 +61,13 @@ internal static unsafe partial class MouseButtonEvents
         Listening = true;
     }
 
+    /// <summary>The window is closing: the next one is another window, with a callback of its own.</summary>
+    public static void Stop()
+    {
+        Listening = false;
+        raylibCallback = null;
+    }
+
     /// <summary>Presses of the button since the last call.</summary>
     public static int Take(MouseButton button)
     {

@@ -211,6 +211,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         font.Dispose();
         scene.Dispose();
         resources.Dispose();
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
     }
 
