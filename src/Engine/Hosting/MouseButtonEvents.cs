@@ -21,9 +21,11 @@ internal static unsafe partial class MouseButtonEvents
     private const string KnownExport = "InitWindow";
 
     private static readonly int[] Presses = new int[8];
+    [ProcessWide("the native window calls the counter, which hands each event on to Raylib's callback through it")]
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
 
     /// <summary>Whether presses are counted from the events; false means only Raylib's states are known.</summary>
+    [field: ProcessWide("it tells whether the native window's callback is the counter, which a new host does not change")]
     public static bool Listening { get; private set; }
 
     /// <summary>Puts the counter in front of Raylib's callback of the window just opened.</summary>
