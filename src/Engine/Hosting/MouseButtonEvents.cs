@@ -6,12 +6,11 @@ namespace Stuntway.Engine.Hosting;
 
 /// <summary>
 /// Counts mouse button presses as the window system delivers them. Raylib keeps only each button's state at
-/// the last poll, so a click whose press and release arrive between two polls (a fast click, a touchpad
-/// tap, a click on a screen drawn ten times a second) leaves no trace there. Its key presses are queued;
-/// its button presses are not, so this listens to the windowing layer's own button callback inside the
-/// native library, ahead of Raylib's, which it then calls. That callback is not exported: its address comes
-/// from the library's symbol table, so where that table is missing (a stripped build, another system) the
-/// count falls back to the edges Raylib's states show.
+/// the last poll (its keys have a queue of presses, its buttons none), so a click whose press and release
+/// arrive between two polls left no trace. This sits in front of Raylib's button callback in the windowing
+/// layer and hands every event on to it. That layer's functions are not exported: their addresses come from
+/// the native library's symbol table, and where it has none (a stripped build, another system) the count
+/// falls back to the edges Raylib's states show.
 /// </summary>
 internal static unsafe partial class MouseButtonEvents
 {
