@@ -12,6 +12,8 @@ public class DeviceMappingTests
     {
         ["the library's key codes map to the engine's keys"] = new(KeysDown,
             (d => { d.SetKeyDown(KeyboardKey.Zero, true); d.SetKeyDown(KeyboardKey.W, true); d.SetKeyDown(KeyboardKey.Backspace, true); }, "W,Digit0,Backspace")),
+        ["every key but the gamepad's Back comes from the keyboard"] = new(KeysDown,
+            (d => { foreach (var k in Enum.GetValues<KeyboardKey>()) { d.SetKeyDown(k, true); } }, string.Join(',', EngineKeys.Where(k => k != Key.Back)))),
         ["gamepad buttons stand for their keys"] = new(KeysDown,
             (d => Pad(d, GamepadButton.RightFaceRight, GamepadButton.MiddleRight, GamepadButton.LeftFaceUp, GamepadButton.LeftTrigger1), "Up,Space,Escape,Q,Back")),
         ["buttons of a gamepad that is gone count for nothing"] = new(KeysDown,
@@ -97,7 +99,9 @@ public class DeviceMappingTests
         }
     }
 
-    private static string KeysDown(InputState input) => string.Join(',', Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count) && input.IsDown(k)));
+    private static IEnumerable<Key> EngineKeys => Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count));
+
+    private static string KeysDown(InputState input) => string.Join(',', EngineKeys.Where(input.IsDown));
 
     private static Func<InputState, string> Edges(Key key) => input => Edge(input.IsDown(key), input.WentDown(key), input.WentUp(key));
 
