@@ -190,6 +190,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Listen();
         Raylib.SetWindowMinSize(320, 240);
         if (options.Icon is { } icon)
         {
@@ -210,6 +211,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         font.Dispose();
         scene.Dispose();
         resources.Dispose();
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
     }
 
@@ -249,7 +251,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         var painted = painter.TakeChecksum();
         var input = Runtime.Input;
-        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown;
+        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown && !input.HasPendingPresses;
         lastPainted = painted;
         lastPointer = input.PointerPosition;
         if (idle != still)
