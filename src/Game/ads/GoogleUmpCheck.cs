@@ -21,6 +21,7 @@ public class GoogleUmpCheck : Component
     public float TimeToLoadNextScene = 5f;
 
     /// <summary>Set when the launch asked for a level: it opens in place of the loading scene.</summary>
+    [OptionalReference("a launch that asks for no level goes on to the loading scene")]
     public LevelShortcut? LevelShortcut;
 
     protected override void Awake() => ConsentKeys.SettleDefaults();
