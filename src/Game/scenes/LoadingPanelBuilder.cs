@@ -8,7 +8,7 @@ using Stuntway.Engine.Ui;
 /// </summary>
 public static class LoadingPanelBuilder
 {
-    private const float BarWidth = 800f;
+    private const float BarWidth = ScreenKit.Width - (2f * ScreenKit.ClearOfCornerBanner);
 
     public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
