@@ -208,8 +208,8 @@ public static class PlayScreenBuilder
             (nameof(pLAYui.RateUs), "RATE US", ui.RateUs),
             (nameof(pLAYui.MoreGames), "MORE GAMES", ui.MoreGames),
             (nameof(pLAYui.ShareMe), "SHARE", ui.ShareMe),
-            (nameof(pLAYui.SiblingGameThreeAd), "SKY BRIDGE", ui.SiblingGameThreeAd),
-            (nameof(pLAYui.SiblingGameTwoAd), "CANYON TRUCKS", ui.SiblingGameTwoAd),
+            (nameof(pLAYui.SiblingGameThreeAd), SiblingGames.Title(ui.SiblingGameThree), ui.SiblingGameThreeAd),
+            (nameof(pLAYui.SiblingGameTwoAd), SiblingGames.Title(ui.SiblingGameTwo), ui.SiblingGameTwoAd),
         ];
         var left = ((ScreenKit.Width + CardWidth) / 2f) + 70f;
         for (var i = 0; i < links.Length; i++)
