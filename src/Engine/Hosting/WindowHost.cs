@@ -69,6 +69,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         AntiAliasing = QualitySettings.Current.AntiAliasing;
         Open(options.Width, options.Height);
 
+        SoundLibraryMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
