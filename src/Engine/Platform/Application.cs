@@ -61,6 +61,9 @@ public static class Application
     /// <summary>The calendar date and time here, for naming files the player keeps; game time is the engine's clock.</summary>
     public static DateTime LocalTime => DateTime.Now;
 
+    /// <summary>Ends the game after this frame, saving as any ending does.</summary>
+    public static void Quit() => EngineRuntime.Current.QuitRequested = true;
+
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
 
     private const float LinkNoticeWidth = 900f;

@@ -2,12 +2,15 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// A garage card's price: what the vehicle costs until it is bought, then "OWNED". It follows the profile
+/// A garage card's price: what the vehicle costs, with its coin, until it is bought, then "OWNED". It follows the profile
 /// each frame, since a purchase happens while its card is up; the texts are made once, so that costs nothing.
 /// </summary>
 public class VehiclePriceLabel : Component
 {
     public const string OwnedText = "OWNED";
+
+    /// <summary>The coin beside the price, which an owned vehicle's card leaves out.</summary>
+    public GameObject? Coin;
 
     private int carNo;
     private string priceText = "";
@@ -31,10 +34,15 @@ public class VehiclePriceLabel : Component
         {
             return;
         }
-        var text = carSelectionHandler.Owns(carNo) ? OwnedText : priceText;
+        var owned = carSelectionHandler.Owns(carNo);
+        var text = owned ? OwnedText : priceText;
         if (!ReferenceEquals(label.Text, text))
         {
             label.Text = text;
+        }
+        if (Coin is not null && Coin.ActiveSelf == owned)
+        {
+            Coin.SetActive(!owned);
         }
     }
 }

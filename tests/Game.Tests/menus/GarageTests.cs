@@ -60,6 +60,7 @@ public class GarageTests
         using var host = MenuHost.Start(p => p.SetInt(ProfileKeys.GameCoins, 20000));
         var garage = MenuHost.Garage;
         string CardPrice(int carNo) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo})Price")!.GameObject.GetComponent<Stuntway.Engine.Ui.Label>()!.Text;
+        bool CoinShown(int carNo) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo})PriceIcon")!.GameObject.ActiveSelf;
         var carNo = garage.CarBuyPrice.IndexOf(1200);
 
         garage.OnSelectCar(carNo);
@@ -71,6 +72,10 @@ public class GarageTests
         MenuHost.Press(nameof(carSelectionHandler.BuyCar));
         host.Step();
         Assert.Equal(("OWNED", "18,800"), (CardPrice(carNo), garage.CoinsText!.Text));
+        Assert.False(CoinShown(carNo));
+        garage.OnSelectCar(carNo + 1);
+        host.Step();
+        Assert.True(CoinShown(carNo + 1));
     }
 
     /// <summary>Our other games go by their titles, in the garage as on the pause card.</summary>
