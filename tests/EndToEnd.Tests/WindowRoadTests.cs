@@ -145,7 +145,7 @@ public class WindowRoadTests
 
             ["settings-and-modes"] = new(["--consent-region", "unknown"], s => s
                 .ToTheGarage().Click("OnSettingClick").Do("wait 1")
-                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "PrivacyPolicyBtn", "BackFromSettings")
+                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
                 .Click("ArrowB").Screen("arrows", "SteeringB").Click("TiltB").Screen("tilt", "ArrowB").Click("JoyStickB").Screen("joystick", "TiltB")
                 .Click("SteeringB", "SoundOffBtn").Screen("sound-off", "SounOnBtn")
                 .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
