@@ -22,6 +22,8 @@ public class LevelReloadTests
     private const int Seed = 20261224;
     // Past the two seconds after which the terrain joins and the car is let go, and a second more to settle.
     private const int SettleFrames = 3 * 60;
+    // A load asked for between frames happens at the end of the next frame; a launch's level then has two more before the settling.
+    private const int LoadFrames = 3;
 
     [Theory]
     [InlineData(GameModes.Tracks, 9)]
@@ -49,7 +51,7 @@ public class LevelReloadTests
 
             RandomSource.Seed(Seed);
             PlayHost.Screen.RestartClick();
-            host.Step(2 + SettleFrames);
+            host.Step(LoadFrames + SettleFrames);
             var restarted = World.Of(host);
 
             Assert.Equal(fresh.Colliders, restarted.Colliders);
@@ -78,7 +80,7 @@ public class LevelReloadTests
             RandomSource.Seed(Seed);
             PrefsStore.SetInt(ProfileKeys.Level, 10);
             SceneManager.LoadScene(SceneNames.PlayScene);
-            host.Step(2 + SettleFrames);
+            host.Step(LoadFrames + SettleFrames);
             var after = World.Of(host);
 
             // After another level the car settles a few micrometres from where a fresh launch puts it, as it did
