@@ -41,6 +41,7 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Timers = new NamedTimers(Clock);
         Scenes = new SceneLoader(Scene);
+        Scenes.Cleared += StartPhysicsAfresh;
         Tweens = new TweenRunner();
         Ui = new UiSystem();
         Input = new InputState();
@@ -67,7 +68,7 @@ public sealed class EngineRuntime : IDisposable
     internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
     public WebActivity Web { get; } = new();
-    internal Random Random { get; set; } = new();
+    internal RandomNumbers Random { get; set; } = new(new Random());
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
@@ -175,6 +176,23 @@ public sealed class EngineRuntime : IDisposable
         {
             current = null;
         }
+    }
+
+    /// <summary>Each scene's runs start in a world of their own, unless something physical survived the load: its bodies live in the old one.</summary>
+    private void StartPhysicsAfresh()
+    {
+        if (physics is null)
+        {
+            return;
+        }
+        foreach (var o in Scene.Objects)
+        {
+            if (!o.IsDestroyed && (o.GetComponent<Collider>() is not null || o.GetComponent<Rigidbody>() is not null))
+            {
+                return;
+            }
+        }
+        physics.StartAfresh();
     }
 
     private void RunFixedSteps()
