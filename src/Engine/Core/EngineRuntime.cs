@@ -68,7 +68,10 @@ public sealed class EngineRuntime : IDisposable
     internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
     public WebActivity Web { get; } = new();
+    // Unseeded until a host or a test seeds it: the interface's numbers need not replay; a run's come from a seeded RandomNumbers.
+#pragma warning disable RS0030
     internal RandomNumbers Random { get; set; } = new(new Random());
+#pragma warning restore RS0030
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;

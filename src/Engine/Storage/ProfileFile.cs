@@ -168,7 +168,9 @@ public sealed class ProfileFile
     /// <summary>Moves the damaged file to a free ".damaged-" name beside it, or copies it there when <paramref name="keep"/> is set.</summary>
     private static string SetAside(string folder, string path, bool keep)
     {
+#pragma warning disable RS0030 // The calendar, for the set-aside file's name only.
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var aside = $"{path}.damaged-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {
