@@ -207,6 +207,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Clock.InFixedStep = true;
             Scene.RunFixedUpdates();
+            Tweens.TickFixed(dt);
             physics?.Step(dt);
             Clock.InFixedStep = false;
             fixedAccumulator -= dt;
