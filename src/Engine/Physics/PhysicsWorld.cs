@@ -32,7 +32,7 @@ internal sealed class PhysicsWorld : IDisposable
     private bool listenersRemoved;
     private bool stepping;
 
-    public PhysicsWorld() => Create(new World().Gravity);
+    public PhysicsWorld() => Create(new JVector(0f, -9.81f, 0f));
 
     /// <summary>
     /// A new Jitter world in place of this one, once a scene load has taken every body out: what a run meets

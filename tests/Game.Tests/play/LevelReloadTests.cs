@@ -12,7 +12,7 @@ namespace Stuntway.Game.Tests.Play;
 using Physics = Stuntway.Engine.Physics.Physics;
 
 /// <summary>
-/// Loading a level again reuses what was built for it (its assets, the ground kept in the physics world),
+/// Loading a level again reuses what was built for it (its assets) in a physics world of its own,
 /// and that must never show: a restart after driving into things gives the world a fresh launch gives, and
 /// another level meets only its own ground.
 /// </summary>
