@@ -1,0 +1,91 @@
+using System.Globalization;
+
+/// <summary>
+/// The garage's vehicles, one file each, "content/vehicles/01.json" onwards in garage order. A damaged file is
+/// kept as its problem; the garage holds the vehicles before the first damaged one, so no vehicle ever takes
+/// another's place (and its ownership) in the list.
+/// </summary>
+public sealed class VehicleLibrary
+{
+    /// <summary>Two digits name a file, so the garage holds at most this many.</summary>
+    public const int MaxVehicles = 99;
+
+    /// <summary>The name messages give the vehicle folder, as it lies in the source tree.</summary>
+    public const string DisplayRoot = "content/vehicles";
+
+    private VehicleLibrary(IReadOnlyList<VehicleData> vehicles, IReadOnlyList<LevelFormatException> problems)
+    {
+        Vehicles = vehicles;
+        Problems = problems;
+    }
+
+    /// <summary>The vehicle folder shipped beside the executable.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "vehicles");
+
+    /// <summary>In garage order, up to the first damaged file.</summary>
+    public IReadOnlyList<VehicleData> Vehicles { get; }
+
+    /// <summary>Everything wrong with the vehicle folder, each naming the file and the field.</summary>
+    public IReadOnlyList<LevelFormatException> Problems { get; }
+
+    public static string FileNameOf(int number) => number.ToString("00", CultureInfo.InvariantCulture) + ".json";
+
+    /// <summary>Loads and checks every vehicle file; problems are recorded in <see cref="Problems"/>, never thrown.</summary>
+    public static VehicleLibrary LoadAll(string directory)
+    {
+        var problems = new List<LevelFormatException>();
+        if (!Directory.Exists(directory))
+        {
+            problems.Add(new LevelFormatException(DisplayRoot, "", "is missing: the garage needs its vehicles, 01.json onwards"));
+            return new VehicleLibrary([], problems);
+        }
+        var names = Directory.EnumerateFiles(directory, "*.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToList();
+        var count = 0;
+        while (count < MaxVehicles && names.Contains(FileNameOf(count + 1)))
+        {
+            count++;
+        }
+        foreach (var stray in names.Except(Enumerable.Range(1, count).Select(FileNameOf)))
+        {
+            problems.Add(new LevelFormatException($"{DisplayRoot}/{stray}", "", $"is not in the garage: vehicle files are numbered from 01.json with none left out, and {FileNameOf(count + 1)} is missing"));
+        }
+        if (count == 0)
+        {
+            problems.Add(new LevelFormatException(DisplayRoot, "", "holds no 01.json: the garage needs at least one vehicle"));
+        }
+        var vehicles = new List<VehicleData>(count);
+        var intact = true;
+        for (var number = 1; number <= count; number++)
+        {
+            try
+            {
+                var vehicle = Load(directory, number, vehicles);
+                if (intact)
+                {
+                    vehicles.Add(vehicle);
+                }
+            }
+            catch (LevelFormatException e)
+            {
+                problems.Add(e);
+                intact = false;
+            }
+        }
+        return new VehicleLibrary(vehicles, problems);
+    }
+
+    private static VehicleData Load(string directory, int number, List<VehicleData> before)
+    {
+        var file = FileNameOf(number);
+        var vehicle = VehicleLoader.LoadFile(Path.Combine(directory, file), $"{DisplayRoot}/{file}");
+        if (number == 1 && vehicle.Price != 0)
+        {
+            throw new LevelFormatException(vehicle.Source, "price", "must be 0: every player owns the first vehicle from the start");
+        }
+        if (before.FirstOrDefault(other => other.Tuning.Name == vehicle.Tuning.Name) is { } twin)
+        {
+            throw new LevelFormatException(vehicle.Source, "name", $"\"{vehicle.Tuning.Name}\" is also the name of {twin.Source}");
+        }
+        return vehicle;
+    }
+}
