@@ -39,27 +39,31 @@ public sealed class VehicleLibrary
             problems.Add(new LevelFormatException(DisplayRoot, "", "is missing: the garage needs its vehicles, 01.json onwards"));
             return new VehicleLibrary([], problems);
         }
-        var names = Directory.EnumerateFiles(directory, "*.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToList();
-        var count = 0;
-        while (count < MaxVehicles && names.Contains(FileNameOf(count + 1)))
+        var names = Directory.EnumerateFiles(directory, "*.json").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var count = Enumerable.Range(1, MaxVehicles).LastOrDefault(number => names.Contains(FileNameOf(number)));
+        foreach (var stray in names.Except(Enumerable.Range(1, count).Select(FileNameOf)).Order(StringComparer.Ordinal))
         {
-            count++;
-        }
-        foreach (var stray in names.Except(Enumerable.Range(1, count).Select(FileNameOf)))
-        {
-            problems.Add(new LevelFormatException($"{DisplayRoot}/{stray}", "", $"is not in the garage: vehicle files are numbered from 01.json with none left out, and {FileNameOf(count + 1)} is missing"));
+            problems.Add(new LevelFormatException($"{DisplayRoot}/{stray}", "", "is not a vehicle file: the garage's are named 01.json, 02.json and so on"));
         }
         if (count == 0)
         {
-            problems.Add(new LevelFormatException(DisplayRoot, "", "holds no 01.json: the garage needs at least one vehicle"));
+            problems.Add(new LevelFormatException(DisplayRoot, "", "holds no vehicle: the garage needs at least 01.json"));
         }
         var vehicles = new List<VehicleData>(count);
+        var read = new List<VehicleData>(count);
         var intact = true;
         for (var number = 1; number <= count; number++)
         {
+            if (!names.Contains(FileNameOf(number)))
+            {
+                problems.Add(new LevelFormatException(DisplayRoot, "", $"lacks {FileNameOf(number)}: vehicle files are numbered from 01.json with none left out"));
+                intact = false;
+                continue;
+            }
             try
             {
-                var vehicle = Load(directory, number, vehicles);
+                var vehicle = Load(directory, number, read);
+                read.Add(vehicle);
                 if (intact)
                 {
                     vehicles.Add(vehicle);
