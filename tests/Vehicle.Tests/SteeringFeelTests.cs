@@ -10,12 +10,12 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
     private const float TapSpeed = 70f / 3.6f;
 
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
     public void AShortTapAt70KmhChangesLaneInsteadOfLeavingTheRoad(string preset)
     {
         using var world = new CarWorld();
         world.Ground(4000f);
-        using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Named(preset), Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, TapSpeed);
         var heading = 0f;
 
@@ -33,11 +33,11 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
     public void SteeringInTheAirNudgesTheCarButCannotTurnACrookedJumpStraight(string preset)
     {
         using var world = new CarWorld();
-        using var car = CarPhysics.Create(world.World, CarWorld.Preset(preset), new Vector3(0f, 200f, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, TestCars.Named(preset), new Vector3(0f, 200f, 0f), Quaternion.Identity);
         car.Release();
         car.Body.Velocity = new JVector(0f, 5f, 20f);
         var heading = 0f;

@@ -12,7 +12,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     public static TheoryData<string, bool> PresetsOnAndOffTheRoad()
     {
         var cases = new TheoryData<string, bool>();
-        foreach (var tuning in VehiclePresets.All)
+        foreach (var tuning in TestCars.All)
         {
             cases.Add(tuning.Name, false);
             cases.Add(tuning.Name, true);
@@ -24,7 +24,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     [MemberData(nameof(PresetsOnAndOffTheRoad))]
     public void FullThrottleReachesTheTopSpeedOnTheRoadAndItsShareOffIt(string preset, bool loose)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(preset);
         using var world = new CarWorld();
         world.Ground(8000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -45,7 +45,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     [Fact]
     public void LeavingTheRoadAtSpeedShedsTheExcessOverSecondsNotAtOnce()
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         using var world = new CarWorld();
         world.Ground(8000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -77,7 +77,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     public void TheReadoutShowsSpeedOverTheGroundNotTheFall(string moment, Vector3 velocity, float kmh)
     {
         using var world = new CarWorld();
-        using var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, TestCars.Starter, new Vector3(0f, 50f, 0f), Quaternion.Identity);
         car.Release();
         car.Body.Velocity = new JVector(velocity.X, velocity.Y, velocity.Z);
         world.Run(CarWorld.Dt);

@@ -5,10 +5,10 @@ namespace Stuntway.Vehicle.Tests.Engine;
 public sealed class EngineMatchTests
 {
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
     public void ACarOnTheEngineDrivesTheVeryCourseOfTheBareCarPhysics(string preset)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(preset);
         static VehicleInput Script(int step)
         {
             var t = step / 60f;
