@@ -4,6 +4,8 @@ namespace Stuntway.EndToEnd.Tests;
 
 public class CommandLineTests
 {
+    private static readonly TimeSpan NoDisplayLimit = TimeSpan.FromSeconds(30);
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
@@ -40,6 +42,22 @@ public class CommandLineTests
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
     }
 
+    /// <summary>The settings' quit ends the launch there, with the profile saved as at a script's end; the lines after it never run.</summary>
+    [Fact]
+    public void TheQuitButtonEndsTheGameWithItsProgressSaved()
+    {
+        using var scratch = new ScratchFolder();
+        var data = scratch.File("data");
+        var run = GameProcess.Run(
+            window: false,
+            "--headless", "--data-dir", data, "--consent-region", "unknown", "--script",
+            scratch.Script("wait-scene mainScene 40", "wait 1", "click OnSettingClick", "wait 1", "click SoundOffBtn", "click QuitGame", "wait-active NeverShown 5"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var profile = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "profile.json")))!;
+        Assert.Equal("Off", (string?)profile["strings"]!["Sound"]);
+    }
+
     [Fact]
     public void AnUnwritableDataFolderStopsTheLaunchNamingTheFolder()
     {
@@ -69,16 +87,17 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":77")]
-    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWith4(string? display)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWith4(bool displayNamed)
     {
         using var scratch = new ScratchFolder();
         var start = GameProcess.StartInfo(window: false, "--data-dir", scratch.File("data"));
-        start.Environment["DISPLAY"] = display;
+        start.Environment["DISPLAY"] = displayNamed ? AbsentDisplay.Pick() : null;
         start.Environment.Remove("WAYLAND_DISPLAY");
 
-        var run = GameProcess.Run(start);
+        // A game that found a display would open its window and play on: stop it long before the usual limit.
+        var run = GameProcess.Run(start, NoDisplayLimit);
 
         Assert.Equal(4, run.ExitCode);
         var line = Assert.Single(run.Complaints.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -51,6 +51,8 @@ public partial class pLAYui : Component
     public List<GameObject> AllCars = [];
     public GameObject? PlayPanel;
     public GameObject? PausePanel;
+    /// <summary>The pause card's primary button; internal, as the button is known by its call, "Resume".</summary>
+    internal Button? ResumeButton;
     public GameObject? LevelComplete;
     public GameObject? LevelFailed;
     public GameObject? LoadingPanel;
@@ -219,6 +221,8 @@ public partial class pLAYui : Component
             yield return HalfSecond;
         }
         SlideIn(PausePanel);
+        // The card slides in rather than appearing, so its primary button is given the focus here.
+        ResumeButton?.Focus();
         AdsManager.Instance.ShowBanner(PlayBannerSlot);
         if (SoundOn)
         {

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
 using Stuntway.Vehicle;
 
@@ -50,5 +51,41 @@ public class PauseCardKeysTests
                 Assert.Equal(pLAYui.OnScreenX, ui.PausePanel!.Transform.LocalX);
             }
         }
+    }
+
+    /// <summary>Each card the drive ends or stops in takes Enter alone, with no Tab first, on its primary button.</summary>
+    [Theory]
+    [InlineData("pause", nameof(pLAYui.Resume))]
+    [InlineData("finish, offer", nameof(pLAYui.OnCollect))]
+    [InlineData("finish, collected", nameof(pLAYui.NextClick))]
+    [InlineData("water", "FailRestartClick")]
+    public void EnterAlonePressesTheCardsPrimaryButton(string road, string primary)
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1);
+        var ui = PlayHost.Screen;
+        switch (road)
+        {
+            case "pause":
+                PlayHost.Pause(host);
+                break;
+            case "water":
+                PlayHost.DriveInto(host, PlayHost.Water());
+                PlayHost.CloseAdvert(host);
+                Assert.True(host.RunUntil(() => ui.FailPanelThings!.ActiveInHierarchy, 10));
+                break;
+            default:
+                PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
+                PlayHost.CloseAdvert(host);
+                Assert.True(host.RunUntil(() => ui.WatchAdPopUp!.ActiveInHierarchy, 10));
+                if (road.EndsWith("collected", StringComparison.Ordinal))
+                {
+                    ui.OnCollect();
+                    Assert.True(host.RunUntil(() => ui.CompleteThings!.ActiveInHierarchy, 10));
+                }
+                break;
+        }
+        host.Step(2);
+
+        Assert.True(GameObject.Find(primary)!.GetComponent<Button>()!.IsHighlighted, $"{primary} has no focus");
     }
 }
