@@ -10,9 +10,9 @@ public sealed class DrivingTests
     [InlineData("Starter")]
     [InlineData("RearDriven")]
     [InlineData("Fast")]
-    public void LettingGoOfThePedalsSlowsTheCarGently(string preset)
+    public void LettingGoOfThePedalsSlowsTheCarGently(string testCar)
     {
-        var tuning = TestCars.Named(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);

@@ -5,7 +5,7 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class HandlingTests
 {
-    public static TheoryData<string, float> PresetsBothWays()
+    public static TheoryData<string, float> CarsBothWays()
     {
         var cases = new TheoryData<string, float>();
         foreach (var tuning in TestCars.All)
@@ -17,12 +17,12 @@ public sealed class HandlingTests
     }
 
     [Theory]
-    [MemberData(nameof(PresetsBothWays))]
-    public void AFullLockTurnAt15MetresASecondTurnsWithoutTipping(string preset, float steer)
+    [MemberData(nameof(CarsBothWays))]
+    public void AFullLockTurnAt15MetresASecondTurnsWithoutTipping(string testCar, float steer)
     {
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(TestCars.Named(preset), Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Named(testCar), Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, 15f);
         car.Input = new VehicleInput(0.3f, 0f, steer, false);
         var lowestUp = 1f;
@@ -42,9 +42,9 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
-    public void FlingingTheWheelAtTopSpeedNeitherSpinsNorTipsTheCar(string preset)
+    public void FlingingTheWheelAtTopSpeedNeitherSpinsNorTipsTheCar(string testCar)
     {
-        var tuning = TestCars.Named(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);

@@ -4,7 +4,7 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class RestTests
 {
-    public static TheoryData<string, float> PresetsOnSlopes()
+    public static TheoryData<string, float> CarsOnSlopes()
     {
         var cases = new TheoryData<string, float>();
         foreach (var tuning in TestCars.All)
@@ -16,13 +16,13 @@ public sealed class RestTests
     }
 
     [Theory]
-    [MemberData(nameof(PresetsOnSlopes))]
-    public void ACarLeftStillDoesNotCreep(string preset, float slopeDegrees)
+    [MemberData(nameof(CarsOnSlopes))]
+    public void ACarLeftStillDoesNotCreep(string testCar, float slopeDegrees)
     {
         using var world = new CarWorld();
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slopeDegrees * MathF.PI / 180f);
         world.Box(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f), tilt);
-        using var car = world.SettledCar(TestCars.Named(preset), Vector3.Zero, tilt);
+        using var car = world.SettledCar(TestCars.Named(testCar), Vector3.Zero, tilt);
         var start = car.Position;
 
         world.Run(10f);

@@ -9,7 +9,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
 {
     private static readonly GroundSurface Loose = new(0.7f, 0.05f, 0.55f);
 
-    public static TheoryData<string, bool> PresetsOnAndOffTheRoad()
+    public static TheoryData<string, bool> CarsOnAndOffTheRoad()
     {
         var cases = new TheoryData<string, bool>();
         foreach (var tuning in TestCars.All)
@@ -21,10 +21,10 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(PresetsOnAndOffTheRoad))]
-    public void FullThrottleReachesTheTopSpeedOnTheRoadAndItsShareOffIt(string preset, bool loose)
+    [MemberData(nameof(CarsOnAndOffTheRoad))]
+    public void FullThrottleReachesTheTopSpeedOnTheRoadAndItsShareOffIt(string testCar, bool loose)
     {
-        var tuning = TestCars.Named(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Ground(8000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -38,7 +38,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
         });
 
         var expected = tuning.TopSpeed * (loose ? Loose.TopSpeedShare : 1f);
-        output.WriteLine($"{preset} {(loose ? "off" : "on")} the road: {top * 3.6f:0} km/h");
+        output.WriteLine($"{testCar} {(loose ? "off" : "on")} the road: {top * 3.6f:0} km/h");
         Assert.InRange(top, expected * 0.93f, expected * 1.01f);
     }
 

@@ -9,9 +9,9 @@ public sealed class ThinPieceTests
 
     [Theory]
     [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
-    public void ACarReleasedAtTopSpeedOnAThinPieceStaysOnIt(string preset)
+    public void ACarReleasedAtTopSpeedOnAThinPieceStaysOnIt(string testCar)
     {
-        var tuning = TestCars.Named(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
         using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, PieceTop + CarWorld.RideHeight(tuning), 0f), Quaternion.Identity);
