@@ -60,7 +60,7 @@ internal static class Launcher
             }
         }
 
-        // Reading every level file takes a few tens of milliseconds: it runs while the window opens, and its
+        // Reading every level and vehicle file takes a few tens of milliseconds: it runs while the window opens, and its
         // lines are out before the game ends.
         var contentCheck = Task.Run(() =>
         {

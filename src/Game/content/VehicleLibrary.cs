@@ -28,7 +28,7 @@ public sealed class VehicleLibrary
     /// <summary>Everything wrong with the vehicle folder, each naming the file and the field.</summary>
     public IReadOnlyList<LevelFormatException> Problems { get; }
 
-    public static string FileNameOf(int number) => number.ToString("00", CultureInfo.InvariantCulture) + ".json";
+    private static string FileNameOf(int number) => number.ToString("00", CultureInfo.InvariantCulture) + ".json";
 
     /// <summary>Loads and checks every vehicle file; problems are recorded in <see cref="Problems"/>, never thrown.</summary>
     public static VehicleLibrary LoadAll(string directory)

@@ -11,8 +11,6 @@ public static class VehicleLoader
 
     public static VehicleData LoadFile(string path, string displayName) => JsonContentFile.Load(path, displayName, Read, MaxMagnitude);
 
-    public static VehicleData Parse(string json, string displayName) => JsonContentFile.Parse(json, displayName, Read, MaxMagnitude);
-
     private static VehicleData Read(JsonFieldReader r)
     {
         var name = r.Text("name");
