@@ -9,13 +9,7 @@ public static class GarageVehicles
     public static readonly IReadOnlyList<GarageVehicle> All = Build(Shipped.Vehicles);
 
     /// <summary>Checks the vehicles once, at start-up: one line for each problem, naming the file and the field.</summary>
-    public static void ReportDamaged(TextWriter diagnostics)
-    {
-        foreach (var problem in Shipped.Problems)
-        {
-            diagnostics.WriteLine($"stuntway: damaged vehicle content: {problem.Message.ReplaceLineEndings(" ")}");
-        }
-    }
+    public static void ReportDamaged(TextWriter diagnostics) => Shipped.Report(diagnostics);
 
     /// <summary>The garage of these vehicles, each with its card read against the others.</summary>
     private static GarageVehicle[] Build(IReadOnlyList<VehicleData> vehicles)

@@ -28,6 +28,15 @@ public sealed class VehicleLibrary
     /// <summary>Everything wrong with the vehicle folder, each naming the file and the field.</summary>
     public IReadOnlyList<LevelFormatException> Problems { get; }
 
+    /// <summary>One line for each problem, naming the file and the field, for the start-up check.</summary>
+    public void Report(TextWriter diagnostics)
+    {
+        foreach (var problem in Problems)
+        {
+            diagnostics.WriteLine($"stuntway: damaged vehicle content: {problem.Message.ReplaceLineEndings(" ")}");
+        }
+    }
+
     private static string FileNameOf(int number) => number.ToString("00", CultureInfo.InvariantCulture) + ".json";
 
     /// <summary>Loads and checks every vehicle file; problems are recorded in <see cref="Problems"/>, never thrown.</summary>

@@ -2,19 +2,22 @@ namespace Stuntway.Game.Tests.Content;
 
 public class VehicleLibraryTests
 {
-    /// <summary>What happens to the shipped folder, and how many vehicles the garage keeps: never one in another's place.</summary>
-    public static TheoryData<string, int> Damage => new()
+    /// <summary>
+    /// What happens to the shipped folder, how many vehicles the garage keeps (never one in another's place), and the
+    /// file the start-up check's line names.
+    /// </summary>
+    public static TheoryData<string, int, string?> Damage => new()
     {
-        { "nothing", 6 },
-        { "break 04.json", 3 },
-        { "delete 02.json", 1 },
-        { "break 01.json", 0 },
-        { "delete the folder", 0 },
+        { "nothing", 6, null },
+        { "break 04.json", 3, "content/vehicles/04.json" },
+        { "delete 02.json", 1, "content/vehicles" },
+        { "break 01.json", 0, "content/vehicles/01.json" },
+        { "delete the folder", 0, "content/vehicles" },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void TheGarageKeepsTheVehiclesBeforeTheFirstDamagedFile(string damage, int kept)
+    public void TheGarageKeepsTheVehiclesBeforeTheFirstDamagedFile(string damage, int kept, string? reported)
     {
         var folder = Directory.CreateTempSubdirectory("stuntway-vehicles-").FullName;
         try
@@ -40,10 +43,14 @@ public class VehicleLibraryTests
             }
 
             var library = VehicleLibrary.LoadAll(vehicles);
+            using var report = new StringWriter();
+            library.Report(report);
 
             var shipped = VehicleLibrary.LoadAll(VehicleLibrary.DefaultDirectory).Vehicles.Take(kept).Select(v => v.Tuning.Name);
             Assert.Equal(shipped, library.Vehicles.Select(v => v.Tuning.Name));
-            Assert.Equal(damage == "nothing" ? 0 : 1, library.Problems.Count);
+            var lines = report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(reported is null ? 0 : 1, lines.Length);
+            Assert.All(lines, line => Assert.StartsWith($"stuntway: damaged vehicle content: {reported}: ", line, StringComparison.Ordinal));
         }
         finally
         {
