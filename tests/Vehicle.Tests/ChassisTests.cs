@@ -47,7 +47,7 @@ public sealed class ChassisTests
     }
 
     [Fact]
-    public void TheCentreOfMassSitsWhereTheSpecPutsIt()
+    public void TheCentreOfMassSitsWhereTheTuningPutsIt()
     {
         using var world = new CarWorld();
         var tuning = TestCars.RearDriven;
