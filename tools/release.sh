@@ -44,7 +44,9 @@ release="$root/tools/release"
 for runtime in "${runtimes[@]}"; do
   name="stuntway-$version-$runtime"
   stage="$work/$name"
-  dotnet publish "$root/src/Desktop/Stuntway.Desktop.csproj" -c Release -r "$runtime" --artifacts-path "$build" -o "$stage" -v quiet -nologo
+  icon=()
+  case "$runtime" in win-*) icon=("-p:ApplicationIcon=$work/icons/stuntway.ico") ;; esac
+  dotnet publish "$root/src/Desktop/Stuntway.Desktop.csproj" -c Release -r "$runtime" --artifacts-path "$build" -o "$stage" -v quiet -nologo "${icon[@]}"
 
   licences="$stage/licenses"
   mkdir -p "$licences"
@@ -64,7 +66,8 @@ for runtime in "${runtimes[@]}"; do
       else
         echo "release: dpkg-deb or dpkg-shlibdeps is missing (Debian's dpkg-dev): the Debian package is skipped" >&2
       fi
-      cp -r "$work/icons" "$stage/icons"
+      mkdir -p "$stage/icons"
+      cp -r "$work/icons/hicolor" "$stage/icons/"
       cp "$release/stuntway.desktop" "$release/stuntway-mime.xml" "$stage/"
       install -m 755 "$release/install.sh" "$stage/install.sh"
       tar -C "$work" -czf "$out/$name.tar.gz" "$name"

@@ -188,6 +188,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         {
             throw new InvalidOperationException("Could not open a window (is there a display?).");
         }
+        WindowsClientArea.Follow();
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
