@@ -6,11 +6,11 @@
 # tests fail saying what to install, and a release test whose tool is missing says it was skipped.
 set -uo pipefail
 window=(xvfb xauth libgl1-mesa-dri libglx-mesa0)
-release=(desktop-file-utils dpkg-dev lintian appstream shared-mime-info wine wine64)
+release=(desktop-file-utils dpkg-dev lintian appstream shared-mime-info libglib2.0-bin wine wine64)
 have_window() { command -v Xvfb >/dev/null 2>&1 && ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1; }
 have_release() {
   local tool
-  for tool in desktop-file-validate update-desktop-database dpkg-deb lintian appstreamcli update-mime-database wine; do
+  for tool in desktop-file-validate update-desktop-database dpkg-deb lintian appstreamcli update-mime-database gio wine wineserver; do
     command -v "$tool" >/dev/null 2>&1 || return 1
   done
 }
