@@ -19,7 +19,7 @@ public sealed class NeedsToolsFactAttribute : FactAttribute
         var missing = tools.Where(t => !OnPath(t)).ToList();
         if (missing.Count > 0)
         {
-            Skip = $"skipped: {string.Join(", ", missing)} not installed (tools/install-window-deps.sh installs it as root)";
+            Skip = $"skipped: {string.Join(", ", missing)} not installed (tools/install-window-deps.sh installs {(missing.Count == 1 ? "it" : "them")} as root)";
         }
         else if (asRoot && Environment.UserName != "root")
         {

@@ -44,7 +44,7 @@ public sealed class WindowsReleaseTests : IDisposable
         }
     }
 
-    [NeedsToolsFact("wine", "wineboot", "wineserver")]
+    [NeedsToolsFact("wine", "wineboot", "wineserver", "script")]
     public void UnderWineItPrintsItsVersionAndRunsHeadlessThroughAFirstLaunchAndAFinishedLevel()
     {
         var game = Unpack();
@@ -54,6 +54,10 @@ public sealed class WindowsReleaseTests : IDisposable
         var version = Wine("wine", game, "--version");
         Assert.True(version.ExitCode == 0, version.Error);
         Assert.StartsWith(release, version.Output.Trim(), StringComparison.Ordinal);
+        // Started from a terminal (a pseudo-terminal of script's), the window program still prints there.
+        var terminal = Wine("script", "-qec", $"wine '{game}' --version", "/dev/null");
+        Assert.True(terminal.ExitCode == 0, terminal.Error);
+        Assert.Contains(release, terminal.Output, StringComparison.Ordinal);
 
         var data = WindowsPath(scratch.File("data"));
         var garage = Wine("wine", game, "--headless", "--data-dir", data, "--script", Script(ReleaseRoads.FirstLaunchToTheGarage(WindowsPath(scratch.File("garage.json")))));
