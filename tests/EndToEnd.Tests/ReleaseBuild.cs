@@ -29,7 +29,13 @@ internal sealed class ReleaseBuild
     private static ReleaseBuild Build()
     {
         var folder = Path.Combine(Path.GetTempPath(), "stuntway-release-" + Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        };
         var start = new ProcessStartInfo("bash");
         foreach (var a in new[] { Path.Combine(GameProcess.RepositoryRoot, "tools", "release.sh"), "--out", folder })
         {
