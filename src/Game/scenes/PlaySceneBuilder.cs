@@ -35,6 +35,7 @@ public static class PlaySceneBuilder
         keys.playui = ui;
         keys.controls = screen.Controls;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
+        new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, played);
