@@ -43,6 +43,7 @@ public static class StuntwayGame
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
+        LaunchAfterCrash.Install(runtime);
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

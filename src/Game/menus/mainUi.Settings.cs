@@ -46,13 +46,10 @@ public partial class mainUi
         Debug.Log("off");
     }
 
-    public void QualitySetting(int quality)
-    {
-        if (QualityChoice.Apply(quality))
-        {
-            PrefsStore.SetInt(ProfileKeys.QualitySetting, quality);
-        }
-    }
+    public void QualitySetting(int quality) => QualityChoice.Choose(quality);
+
+    /// <summary>The quality list's other listener: its "Auto" entry hands the choice to the game, any other takes it back.</summary>
+    public void AutoQuality(int entry) => QualityChoice.SetAuto(entry == QualityChoice.AutoEntry);
 
     /// <summary>Leaves the game from inside it (full screen has no window controls); the profile is saved as at any ending.</summary>
     public void QuitGame() => Application.Quit();
@@ -72,7 +69,12 @@ public partial class mainUi
         {
             return;
         }
-        if (Qualityset is not null)
+        if (QualityChoice.IsAuto)
+        {
+            // Shown as "Auto" without telling the listeners, which would take the choice back.
+            Qualityset?.SetValueWithoutNotify(QualityChoice.AutoEntry);
+        }
+        else if (Qualityset is not null)
         {
             Qualityset.Value = entry;
         }

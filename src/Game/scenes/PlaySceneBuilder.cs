@@ -36,6 +36,7 @@ public static class PlaySceneBuilder
         keys.controls = screen.Controls;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
         new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
+        new GameObject(nameof(AutoQualityWatch)).AddComponent<AutoQualityWatch>().playui = ui;
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, played);

@@ -15,7 +15,7 @@ public static class SettingsBuilder
     private const float SchemeWidth = 240f;
     private const float SchemeGap = 30f;
 
-    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
+    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High", "Auto"];
 
     /// <summary>Builds the panel and returns its controls panel, hidden until its button opens it.</summary>
     public static ControlsPanel Build(Transform canvas, carSelectionHandler garage, mainUi menu)
@@ -43,6 +43,7 @@ public static class SettingsBuilder
         var quality = UiBuilder.AddDropdown(root, nameof(mainUi.Qualityset), new RectF(Left, 660f, 580f, 90f), QualityNames);
         quality.FontSize = 40f;
         quality.OnValueChanged.AddListener(menu.QualitySetting);
+        quality.OnValueChanged.AddListener(menu.AutoQuality);
         menu.Qualityset = quality;
         PrivacyButtonBuilder.Place(root, new RectF(Left + 700f, 660f, 520f, 90f));
         var about = MenuKit.Card(root, "AboutCard", new RectF(Left, 790f, 920f, 270f));

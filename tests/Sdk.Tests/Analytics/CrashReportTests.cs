@@ -34,6 +34,21 @@ public class CrashReportTests
         Assert.Equal(new Dictionary<string, string?> { ["level"] = "4", ["mode"] = "", [""] = "empty key" }, keys);
     }
 
+    [Fact]
+    public void ACrashLeavesAMarkerThatOnlyTheNextLaunchTakes()
+    {
+        using var data = new TempDirectory();
+        using var game = new TestGame(data);
+        Assert.False(CrashReports.TakeCrashMarker());
+
+        CrashReports.WriteReport(new InvalidOperationException("wheel fell off"));
+
+        Assert.True(CrashReports.CrashedLastRun);
+        Assert.True(CrashReports.TakeCrashMarker());
+        Assert.False(CrashReports.CrashedLastRun);
+        Assert.False(CrashReports.TakeCrashMarker());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
