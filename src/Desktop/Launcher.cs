@@ -142,7 +142,7 @@ internal static class Launcher
         }
         if (runtime.Profile.IsDirty)
         {
-            Console.Error.WriteLine($"stuntway: progress was NOT saved: the profile {runtime.Profile.FilePath} could not be written ({runtime.Profile.SaveFailure}).");
+            Console.Error.WriteLine($"stuntway: progress was NOT saved: {runtime.Profile.SaveFailure ?? runtime.Profile.FilePath + " could not be written"}.");
             return ExitCodes.ProgressUnsaved;
         }
         return runner?.ExitCode ?? ExitCodes.Success;

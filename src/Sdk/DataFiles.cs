@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Storage;
@@ -44,38 +43,28 @@ internal static class DataFiles
     }
 
     /// <summary>
-    /// Reads the file as it is, a byte-order mark included; null when it is absent. Throws when it is
-    /// there but cannot be read.
+    /// Reads the file as it is, a byte-order mark included; null when it is absent. Throws when it is there
+    /// but cannot be read, or is refused (<see cref="SavedFileRefusedException"/>: not a regular file, or
+    /// larger than <paramref name="maxBytes"/>).
     /// </summary>
-    public static string? Read(string fileName)
-    {
-        var path = PathOf(fileName);
-        return File.Exists(path) ? Utf8.GetString(File.ReadAllBytes(path)) : null;
-    }
+    public static string? Read(string fileName, int maxBytes) =>
+        SavedFileReader.Read(PathOf(fileName), maxBytes) is { } bytes ? Utf8.GetString(bytes) : null;
 
     /// <summary>
     /// Keeps what could not be used beside the file, under a free ".damaged-" name: <paramref name="content"/>
-    /// when given, else the file itself, moved. Returns the name kept, or null when even that failed.
+    /// when given, else whatever holds the file's name, moved. Returns the name kept, or null when even that failed.
     /// </summary>
     public static string? SetAside(string fileName, string? content = null)
     {
         var path = PathOf(fileName);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
         try
         {
             if (content is null)
             {
-                File.Move(path, aside);
+                return DamagedFile.MoveAside(path);
             }
-            else
-            {
-                File.WriteAllText(aside, content, Utf8);
-            }
+            var aside = DamagedFile.AsideName(path);
+            File.WriteAllText(aside, content, Utf8);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)

@@ -4,6 +4,8 @@ namespace Stuntway.EndToEnd.Tests;
 
 public class CommandLineTests
 {
+    private static readonly TimeSpan NoDisplayLimit = TimeSpan.FromSeconds(30);
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
@@ -69,16 +71,17 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":77")]
-    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWith4(string? display)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWith4(bool displayNamed)
     {
         using var scratch = new ScratchFolder();
         var start = GameProcess.StartInfo(window: false, "--data-dir", scratch.File("data"));
-        start.Environment["DISPLAY"] = display;
+        start.Environment["DISPLAY"] = displayNamed ? AbsentDisplay.Pick() : null;
         start.Environment.Remove("WAYLAND_DISPLAY");
 
-        var run = GameProcess.Run(start);
+        // A game that found a display would open its window and play on: stop it long before the usual limit.
+        var run = GameProcess.Run(start, NoDisplayLimit);
 
         Assert.Equal(4, run.ExitCode);
         var line = Assert.Single(run.Complaints.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -86,6 +86,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Saved files of a profile that lives only in memory.</summary>
     internal Dictionary<string, byte[]> MemoryFiles { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Saved files found damaged this run: not read again until the game writes them anew.</summary>
+    internal HashSet<string> RefusedFiles { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Links, clipboard and network state; recording stand-ins until the host sets real ones.</summary>
     public PlatformServices Platform { get; set; } = new();
 

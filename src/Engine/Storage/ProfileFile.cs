@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Stuntway.Engine.Storage;
 
 /// <summary>
@@ -11,9 +9,14 @@ public sealed class ProfileFile
 {
     public const string FileName = "profile.json";
 
+    /// <summary>Largest profile read; a profile of every key the game has is a few kilobytes.</summary>
+    public const int MaxBytes = 1 << 20;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> unsavedFiles = new(StringComparer.Ordinal);
     private readonly TextWriter diagnostics;
+    private bool setPending;
 
     private ProfileFile(string? path, TextWriter diagnostics)
     {
@@ -24,10 +27,10 @@ public sealed class ProfileFile
     /// <summary>The file written, or null for a profile that lives only in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True while a set has not been written yet.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>True while progress has not reached the disk: a set not written yet, or a file beside the profile whose write failed.</summary>
+    public bool IsDirty => setPending || unsavedFiles.Count > 0;
 
-    /// <summary>Why the last write failed, while progress is unsaved because of it; null once a write lands.</summary>
+    /// <summary>What failed to be written last, and why, while progress is unsaved because of it; null once every write lands.</summary>
     public string? SaveFailure { get; private set; }
 
     public IReadOnlyDictionary<string, int> Ints => ints;
@@ -65,7 +68,7 @@ public sealed class ProfileFile
         }
         strings.Remove(key);
         ints[key] = value;
-        IsDirty = true;
+        setPending = true;
     }
 
     public void SetString(string key, string value)
@@ -78,12 +81,13 @@ public sealed class ProfileFile
         }
         ints.Remove(key);
         strings[key] = value;
-        IsDirty = true;
+        setPending = true;
     }
 
     /// <summary>
-    /// Writes the profile when a set is pending. A failed write keeps it pending for the next call and
-    /// says so once on the diagnostics writer, rather than stopping the game mid-frame.
+    /// Writes the profile when a set is pending, and retries the files beside it whose writes failed. A failed
+    /// write keeps it pending for the next call and says so once on the diagnostics writer, rather than
+    /// stopping the game mid-frame.
     /// </summary>
     public void Flush()
     {
@@ -93,26 +97,78 @@ public sealed class ProfileFile
         }
         if (FilePath is null)
         {
-            IsDirty = false;
+            setPending = false;
             return;
         }
+        string? failure = null;
+        if (setPending)
+        {
+            failure = TryWrite(FilePath, ProfileJson.Write(ints, strings));
+            setPending = failure is not null;
+        }
+        foreach (var (name, bytes) in unsavedFiles.ToArray())
+        {
+            if (TryWrite(Beside(name), bytes) is { } failed)
+            {
+                failure ??= failed;
+            }
+            else
+            {
+                unsavedFiles.Remove(name);
+            }
+        }
+        Report(failure);
+    }
+
+    /// <summary>
+    /// Writes a file beside the profile at once. One that fails counts as unsaved progress, as a failed set
+    /// does: it is retried by every <see cref="Flush"/> until it lands, and read back from memory meanwhile.
+    /// </summary>
+    internal bool SaveBeside(string name, ReadOnlySpan<byte> bytes)
+    {
+        var failure = TryWrite(Beside(name), bytes);
+        if (failure is null)
+        {
+            unsavedFiles.Remove(name);
+        }
+        else
+        {
+            unsavedFiles[name] = bytes.ToArray();
+        }
+        Report(failure ?? (IsDirty ? SaveFailure : null));
+        return failure is null;
+    }
+
+    /// <summary>The bytes of a file beside the profile whose write has not landed yet.</summary>
+    internal bool TryGetUnsaved(string name, out byte[] bytes) => unsavedFiles.TryGetValue(name, out bytes!);
+
+    private string Beside(string name) => Path.Combine(Path.GetDirectoryName(FilePath)!, name);
+
+    /// <summary>Null when the file is written, else what failed, in one line.</summary>
+    private static string? TryWrite(string path, ReadOnlySpan<byte> bytes)
+    {
         try
         {
-            AtomicFile.Replace(FilePath, ProfileJson.Write(ints, strings));
-            IsDirty = false;
-            if (SaveFailure is not null)
-            {
-                SaveFailure = null;
-                diagnostics.WriteLine($"stuntway: the profile {FilePath} is saved again");
-            }
+            AtomicFile.Replace(path, bytes);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (SaveFailure is null)
-            {
-                SaveFailure = OneLine(e.Message);
-                diagnostics.WriteLine($"stuntway: could not save the profile {FilePath} ({SaveFailure}); retrying every frame");
-            }
+            return $"{path}: {OneLine(e.Message)}";
+        }
+    }
+
+    private void Report(string? failure)
+    {
+        if (failure is not null && SaveFailure is null)
+        {
+            SaveFailure = failure;
+            diagnostics.WriteLine($"stuntway: could not save progress ({SaveFailure}); retrying every frame");
+        }
+        else if (failure is null && SaveFailure is not null)
+        {
+            SaveFailure = null;
+            diagnostics.WriteLine($"stuntway: progress is saved again in {Path.GetDirectoryName(FilePath)}");
         }
     }
 
@@ -128,18 +184,24 @@ public sealed class ProfileFile
                 AtomicFile.TryDelete(leftover);
             }
         }
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = SavedFileReader.Read(path, MaxBytes);
         }
-        catch (FileNotFoundException)
+        catch (SavedFileRefusedException e)
         {
+            var moved = SetAside(folder, path, keep: false);
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({e.Reason}); moved it to {moved} and started from first-launch defaults");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException(folder, $"the profile {path} cannot be read ({e.Message})", e);
+        }
+        if (bytes is null)
+        {
+            return;
         }
         IReadOnlyList<string> dropped;
         try
@@ -160,7 +222,7 @@ public sealed class ProfileFile
         }
         var copy = SetAside(folder, path, keep: true);
         // The next flush writes the entries kept, so the damage is not read again at the next launch.
-        IsDirty = true;
+        setPending = true;
         var more = dropped.Count == 1 ? "" : $" and {dropped.Count - 1} more";
         diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(dropped[0])}{more}); kept the {ints.Count + strings.Count} good values, dropped the bad ones and copied the file to {copy}");
     }
@@ -168,28 +230,20 @@ public sealed class ProfileFile
     /// <summary>Moves the damaged file to a free ".damaged-" name beside it, or copies it there when <paramref name="keep"/> is set.</summary>
     private static string SetAside(string folder, string path, bool keep)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
         try
         {
-            if (keep)
+            if (!keep)
             {
-                File.Copy(path, aside);
+                return DamagedFile.MoveAside(path);
             }
-            else
-            {
-                File.Move(path, aside);
-            }
+            var aside = DamagedFile.AsideName(path);
+            File.Copy(path, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException(folder, $"the damaged profile {path} cannot be set aside ({e.Message})", e);
         }
-        return aside;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

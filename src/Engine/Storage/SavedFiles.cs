@@ -4,64 +4,78 @@ namespace Stuntway.Engine.Storage;
 
 /// <summary>
 /// Files the game keeps beside the profile (recorded runs, say): in the profile's folder when the
-/// profile is on disk, else in memory for the runtime's life. Nothing here is fatal: a file that cannot
-/// be read is absent, one that cannot be written is left as it was.
+/// profile is on disk, else in memory for the runtime's life. A file that cannot be read, or is damaged,
+/// is absent, and a damaged one is not read again in the run until the game writes it anew. One that
+/// cannot be written is unsaved progress, retried with the profile's own writes.
 /// </summary>
 public static class SavedFiles
 {
-    /// <summary>Longest file read back; anything larger is not one of ours.</summary>
-    public const int MaxBytes = 8 * 1024 * 1024;
-
-    public static bool TryRead(string name, out byte[] bytes)
+    /// <summary>
+    /// The file as <paramref name="parse"/> makes it, or null when it is absent or damaged: larger than
+    /// <paramref name="maxBytes"/>, refused by <paramref name="check"/> on its first <paramref name="headerBytes"/>,
+    /// or refused by <paramref name="parse"/>.
+    /// </summary>
+    public static T? Load<T>(string name, int maxBytes, int headerBytes, SavedFileHeaderCheck? check, Func<byte[], T?> parse)
+        where T : class
     {
         ThrowIfNotPlain(name);
         var runtime = EngineRuntime.Current;
-        bytes = [];
-        if (FolderOf(runtime) is not { } folder)
+        if (runtime.RefusedFiles.Contains(name))
         {
-            if (runtime.MemoryFiles.TryGetValue(name, out var kept))
+            return null;
+        }
+        byte[]? bytes;
+        if (runtime.Profile.TryGetUnsaved(name, out var unsaved))
+        {
+            bytes = unsaved;
+        }
+        else if (FolderOf(runtime) is not { } folder)
+        {
+            bytes = runtime.MemoryFiles.GetValueOrDefault(name);
+        }
+        else
+        {
+            try
             {
-                bytes = kept;
-                return true;
+                bytes = SavedFileReader.Read(Path.Combine(folder, name), maxBytes, headerBytes, check);
             }
-            return false;
-        }
-        try
-        {
-            var path = Path.Combine(folder, name);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxBytes)
+            catch (SavedFileRefusedException)
             {
-                return false;
+                runtime.RefusedFiles.Add(name);
+                return null;
             }
-            bytes = File.ReadAllBytes(path);
-            return true;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (bytes is null)
         {
-            return false;
+            return null;
         }
+        if (parse(bytes) is { } value)
+        {
+            return value;
+        }
+        runtime.RefusedFiles.Add(name);
+        return null;
     }
 
-    /// <summary>Replaces the file at once, so a crash never leaves half of it; false when it could not be written.</summary>
+    /// <summary>
+    /// Replaces the file at once, so a crash never leaves half of it; false when it could not be written yet,
+    /// and then the profile retries it until it lands.
+    /// </summary>
     public static bool Write(string name, ReadOnlySpan<byte> bytes)
     {
         ThrowIfNotPlain(name);
         var runtime = EngineRuntime.Current;
-        if (FolderOf(runtime) is not { } folder)
+        runtime.RefusedFiles.Remove(name);
+        if (FolderOf(runtime) is null)
         {
             runtime.MemoryFiles[name] = bytes.ToArray();
             return true;
         }
-        try
-        {
-            AtomicFile.Replace(Path.Combine(folder, name), bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        return runtime.Profile.SaveBeside(name, bytes);
     }
 
     private static string? FolderOf(EngineRuntime runtime) =>

@@ -20,6 +20,9 @@ public abstract class Selectable : UiElement
     /// <summary>Whether keyboard and gamepad focus stops here.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>The screen's primary control: it takes the keyboard's focus as it appears, so Enter presses it with no Tab first.</summary>
+    public bool FocusOnShow { get; set; }
+
     /// <summary>The body's colour; clear draws no body (an icon or text button).</summary>
     public Rgba Color { get; set; } = UiTheme.Primary;
     public float CornerRadius { get; set; } = UiTheme.ButtonRadius;
@@ -40,6 +43,14 @@ public abstract class Selectable : UiElement
 
     /// <summary>Gives this keyboard focus, as Tab would.</summary>
     public void Focus() => Ui.Focus(this);
+
+    protected override void OnEnable()
+    {
+        if (FocusOnShow && Interactable && Navigable)
+        {
+            Focus();
+        }
+    }
 
     internal float PressScale => Interactable && IsPressed ? PressedScale : 1f;
 

@@ -102,6 +102,9 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     public bool IsRewardedInterstitialAdNull() => rewardedInterstitialAd is null;
 
+    /// <summary>A full-screen advert covers the screen: the back key is the advert's, not the screen's under it.</summary>
+    public bool IsAdOnScreen => interstitialAd is { IsShowing: true } || rewardedAd is { IsShowing: true } || rewardedInterstitialAd is { IsShowing: true };
+
     public void LoadInterstitialAd()
     {
         if (interstitialAd is { IsShowing: true })

@@ -3,7 +3,8 @@ using Stuntway.Engine.Input;
 
 /// <summary>
 /// Esc, Backspace or the gamepad's B in the main scene: one step back, through the panels' own back
-/// handlers, from the topmost open panel. At the garage it does nothing: the menus never quit the game.
+/// handlers, from the topmost open panel; under an advert, nothing. At the garage it does nothing: the menus
+/// never quit the game.
 /// </summary>
 public class MenuKeys : Component
 {
@@ -17,7 +18,11 @@ public class MenuKeys : Component
         {
             return;
         }
-        if (controls is { HasBackKey: true })
+        if (AdsManager.Instance.IsAdOnScreen)
+        {
+            // The advert closes itself on the back key once it may.
+        }
+        else if (controls is { HasBackKey: true })
         {
             // Over the settings: the controls panel takes its own Esc, to cancel a key or close.
         }

@@ -5,17 +5,19 @@ using Stuntway.Vehicle;
 /// <summary>
 /// Keyboard and gamepad shortcuts of the play screen, through the buttons' own handlers: while driving
 /// Esc (or the gamepad's Start) pauses and the camera key (C unless rebound) changes the view; on the
-/// pause panel Esc, Start or the gamepad's B resumes, as the panel's resume button does. None works
+/// pause panel Esc, Start or the gamepad's B resumes, as the panel's resume button does, but not while the
+/// controls panel over it takes those keys itself (to give up a key awaited, or to close). None works
 /// under the loading cover: a pause there would slow the clock the cover's own timer runs on, and the
 /// cover would never lift.
 /// </summary>
 public class PlayKeys : Component
 {
     public pLAYui? playui;
+    public ControlsPanel? controls;
 
     protected override void Update()
     {
-        if (playui is null || playui.LoadingPanel is { ActiveInHierarchy: true })
+        if (playui is null || playui.LoadingPanel is { ActiveInHierarchy: true } || controls is { HasBackKey: true })
         {
             return;
         }

@@ -51,6 +51,8 @@ public partial class pLAYui : Component
     public List<GameObject> AllCars = [];
     public GameObject? PlayPanel;
     public GameObject? PausePanel;
+    /// <summary>The pause card's primary button; internal, as the button is known by its call, "Resume".</summary>
+    internal Button? ResumeButton;
     public GameObject? LevelComplete;
     public GameObject? LevelFailed;
     public GameObject? LoadingPanel;
@@ -165,11 +167,10 @@ public partial class pLAYui : Component
         GameObject.FindFirstObjectByType<VehicleCamera>()?.SwitchToNextMode();
     }
 
-    public void PauseClick()
-    {
-        Time.TimeScale = SlowTimeScale;
-        StartRoutine(PauseCo());
-    }
+    public void PauseClick() => Pause(withAdvert: true);
+
+    /// <summary>The pause without its advert, for a window in the background that nobody is looking at.</summary>
+    public void PauseQuietly() => Pause(withAdvert: false);
 
     public void Resume()
     {
@@ -202,13 +203,24 @@ public partial class pLAYui : Component
         carSelectionHandler.IsClick = true;
     }
 
-    private IEnumerator PauseCo()
+    private void Pause(bool withAdvert)
+    {
+        Time.TimeScale = SlowTimeScale;
+        StartRoutine(PauseCo(withAdvert));
+    }
+
+    private IEnumerator PauseCo(bool withAdvert)
     {
         SlideOut(PlayPanel);
         yield return HalfSecond;
-        yield return InterstitialWait.Start();
-        yield return HalfSecond;
+        if (withAdvert)
+        {
+            yield return InterstitialWait.Start();
+            yield return HalfSecond;
+        }
         SlideIn(PausePanel);
+        // The card slides in rather than appearing, so its primary button is given the focus here.
+        ResumeButton?.Focus();
         AdsManager.Instance.ShowBanner(PlayBannerSlot);
         if (SoundOn)
         {

@@ -22,7 +22,8 @@ public static class BestTimes
             var saved = PrefsStore.GetInt(key);
             return saved > 0 ? saved : null;
         }
-        if (GhostFiles.Load(known.Name, level) is { Steps: > 0 } ghost)
+        // Only for a level the progress shows as reached: a ghost file alone could claim any level.
+        if (level <= PrefsStore.GetInt(known.ProgressKey) + 1 && GhostFiles.Load(known.Name, level) is { Milliseconds: > 0 } ghost)
         {
             PrefsStore.SetInt(key, ghost.Milliseconds);
             return ghost.Milliseconds;

@@ -10,10 +10,15 @@ public sealed class GhostRun
     /// <summary>Ten minutes at 60 steps a second; a longer run keeps its time but not its ghost.</summary>
     public const int MaxSteps = 60 * 60 * 10;
 
+    /// <summary>Bytes of the header, which tells the step length, the pose count and so the file's length.</summary>
+    public const int HeaderBytes = 16;
+
     private const uint Magic = 0x48475753; // "SWGH"
     private const int Version = 1;
-    private const int HeaderBytes = 16;
     private const int FloatsPerPose = 7;
+
+    /// <summary>Bytes of the longest run's file.</summary>
+    public const int MaxFileBytes = HeaderBytes + (MaxSteps * FloatsPerPose * 4) + 4;
 
     private readonly float[] poses;
 
@@ -80,6 +85,27 @@ public sealed class GhostRun
         }
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4), Checksum(bytes.AsSpan(0, bytes.Length - 4)));
         return bytes;
+    }
+
+    /// <summary>
+    /// Why a file that starts with <paramref name="header"/> and is <paramref name="length"/> bytes long is no run
+    /// recorded at <paramref name="stepSeconds"/>, or null when it may be one: the rest is then worth reading.
+    /// </summary>
+    public static string? HeaderProblem(ReadOnlySpan<byte> header, long length, float stepSeconds)
+    {
+        if (header.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Version)
+        {
+            return "not a recorded run";
+        }
+        if (BinaryPrimitives.ReadSingleLittleEndian(header[8..]) != stepSeconds)
+        {
+            return "recorded at another step length";
+        }
+        var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+        return count is < 2 or > MaxSteps || length != HeaderBytes + ((long)count * FloatsPerPose * 4) + 4
+            ? "its length does not match its pose count"
+            : null;
     }
 
     /// <summary>A run read back, or null for anything that is not a whole, undamaged recording.</summary>

@@ -35,6 +35,7 @@ public static class LoadingPanelBuilder
         timer.GameObject.SetActive(false);
 
         var play = MenuKit.TextButton(root, nameof(mainUi.LoadingPlayBtn), new RectF((ScreenKit.Width - 440f) / 2f, 560f, 440f, 140f), "PLAY", UiTheme.Success, menu.OnPlayLoadingBtn, 64f);
+        play.FocusOnShow = true;
         play.GameObject.SetActive(false);
         menu.LoadingPlayBtn = play.GameObject;
 

@@ -32,7 +32,9 @@ public static class PlaySceneBuilder
         ui.Request = request;
         var screen = PlayScreenBuilder.Build(ui);
         screen.Title.Level = played;
-        new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>().playui = ui;
+        var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
+        keys.playui = ui;
+        keys.controls = screen.Controls;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, request);

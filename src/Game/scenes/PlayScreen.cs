@@ -10,4 +10,5 @@ public sealed record PlayScreen(
     Label DoubleCoinsTOnDialouge,
     Label Speedometer,
     Transform ControlsRoot,
-    LevelTitle Title);
+    LevelTitle Title,
+    ControlsPanel Controls);

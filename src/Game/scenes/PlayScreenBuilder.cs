@@ -63,7 +63,7 @@ public static class PlayScreenBuilder
 
         var (pause, pauseCard) = Card(root, "PausePanel", "PAUSED", 4);
         ui.PausePanel = pause;
-        WideButton(pauseCard, "Resume", 0, "RESUME", UiTheme.Success, ui.Resume);
+        ui.ResumeButton = WideButton(pauseCard, "Resume", 0, "RESUME", UiTheme.Success, ui.Resume);
         WideButton(pauseCard, "RestartClick", 1, "RESTART", UiTheme.Primary, ui.RestartClick);
         WideButton(pauseCard, "HomeClick", 2, "HOME", UiTheme.Primary, ui.HomeClick);
         PrivacyButtonBuilder.Place(pauseCard, RowRect(3));
@@ -80,17 +80,17 @@ public static class PlayScreenBuilder
         HudText(offer.Transform, "OfferArrow", new RectF(320f, RowY(1), 100f, RowHeight), "→", 60f, TextAlign.Center).Color = CardTitle;
         var doubled = CoinLine(offer.Transform, "DoubleCoinsTOnDialouge", 1, 560f);
         WideButton(offer.Transform, "OnWatchAd", 2, "WATCH AD  x2", UiTheme.Accent, ui.OnWatchAd);
-        WideButton(offer.Transform, "OnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect);
+        WideButton(offer.Transform, "OnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect).FocusOnShow = true;
         var congo = Group(complete, "CongoThings");
         ui.CongoThings = congo.GameObject;
         RowText(congo.Transform, "CongoText", 0, "Coins doubled!", 56f).Color = UiTheme.Success;
         CoinLine(congo.Transform, "CongoCoins", 1, CardWidth / 2f).GameObject.AddComponent<CoinCountLabel>();
         BalanceLine(congo.Transform, "CongoBalance", 2);
-        WideButton(congo.Transform, "CongoOnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect);
+        WideButton(congo.Transform, "CongoOnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect).FocusOnShow = true;
         var finals = Group(complete, "CompleteThings");
         ui.CompleteThings = finals.GameObject;
         ui.CoinsTOnComplete = CoinLine(finals.Transform, "CoinsTOnComplete", 0, CardWidth / 2f);
-        WideButton(finals.Transform, "NextClick", 1, "NEXT", UiTheme.Success, ui.NextClick);
+        WideButton(finals.Transform, "NextClick", 1, "NEXT", UiTheme.Success, ui.NextClick).FocusOnShow = true;
         WideButton(finals.Transform, "CompleteRestartClick", 2, "RESTART", UiTheme.Primary, ui.RestartClick);
         WideButton(finals.Transform, "CompleteHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
         ui.CoinsTOnDialouge = baseCoins;
@@ -104,7 +104,7 @@ public static class PlayScreenBuilder
         // Water is the only way a run is lost, so the card says so once the splash has gone.
         RowText(failFinals.Transform, "FailReason", 0, FailReason, 48f).Color = UiTheme.Danger;
         var failCoins = CoinLine(failFinals.Transform, "CoinsTOnFail", 1, CardWidth / 2f);
-        WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick);
+        WideButton(failFinals.Transform, "FailRestartClick", 2, "RESTART", UiTheme.Success, ui.RestartClick).FocusOnShow = true;
         WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
 
         // Over the pause card, under the loading cover.
@@ -118,7 +118,7 @@ public static class PlayScreenBuilder
         ui.LoadingPanel = cover.GameObject;
         title.LoadingPanel = cover.GameObject;
 
-        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title);
+        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title, controlsPanel);
     }
 
     /// <summary>The banner that names the level when play begins, under the speed readout and clear of the controls.</summary>
@@ -222,7 +222,7 @@ public static class PlayScreenBuilder
         }
     }
 
-    private static void WideButton(Transform card, string name, int row, string text, Rgba color, Action onClick)
+    private static Button WideButton(Transform card, string name, int row, string text, Rgba color, Action onClick)
     {
         var button = UiBuilder.AddButton(card, name, RowRect(row), text, onClick);
         button.Color = color;
@@ -230,6 +230,7 @@ public static class PlayScreenBuilder
         {
             label.FontSize = 40f;
         }
+        return button;
     }
 
     private static Button IconButton(Transform parent, string name, RectF rect, Sprite icon, Action onClick)

@@ -15,9 +15,7 @@ public static class RunRecordsBuilder
         recorder.Level = level;
         recorder.Display = ResultTimesBuilder.Place(completePanel.Transform);
 
-        // A run recorded on another step length would replay at the wrong pace: no ghost rather than a wrong one.
-        if (GhostFiles.Load(mode, level) is not { } best || best.StepSeconds != Time.FixedDeltaTime
-            || driven.GetComponent<CarController>() is not { Look: { } look } car)
+        if (GhostFiles.Load(mode, level) is not { } best || driven.GetComponent<CarController>() is not { Look: { } look } car)
         {
             return;
         }

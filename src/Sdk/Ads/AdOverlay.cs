@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
@@ -7,8 +8,9 @@ namespace Stuntway.Sdk.Ads;
 /// <summary>
 /// Draws the test network over every scene: each banner view where it sits, and the advert on
 /// screen as a full-screen card with its countdown, a "Learn more" control and the close control
-/// "AdClose". It follows the network after the frame's routines and timers, so an advert shown this
-/// frame is drawn this frame; it allocates nothing while nothing changes.
+/// "AdClose", which takes the keyboard's focus as it shows and which Esc also presses. It follows the
+/// network after the frame's routines and timers, so an advert shown this frame is drawn this frame;
+/// it allocates nothing while nothing changes.
 /// </summary>
 internal sealed class AdOverlay : Component
 {
@@ -44,7 +46,17 @@ internal sealed class AdOverlay : Component
     protected override void LateUpdate()
     {
         FollowBanners();
+        CloseOnBackKey();
         FollowAdvert();
+    }
+
+    /// <summary>Esc or the gamepad's B closes the advert once its close is shown, and not before.</summary>
+    private void CloseOnBackKey()
+    {
+        if (close.ActiveInHierarchy && (Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.Back)))
+        {
+            network.PressClose();
+        }
     }
 
     private static string[] Countdown(string format) =>
@@ -68,7 +80,9 @@ internal sealed class AdOverlay : Component
         badge.CornerRadius = 36f;
         badge.ShadowSize = 0f;
         OverlayKit.Text(badge.Transform, "TestAdvertBadgeLabel", new RectF(0f, 0f, 250f, 72f), "TEST AD", 36f);
-        close = OverlayKit.Button(card, "AdClose", new RectF(CardWidth - 48f - 240f, 40f, 240f, 84f), "Close", UiTheme.Text, () => network.PressClose()).GameObject;
+        var closeButton = OverlayKit.Button(card, "AdClose", new RectF(CardWidth - 48f - 240f, 40f, 240f, 84f), "Close", UiTheme.Text, () => network.PressClose());
+        closeButton.FocusOnShow = true;
+        close = closeButton.GameObject;
         OverlayKit.Text(card, "TestAdvertTitle", new RectF(0f, 160f, CardWidth, 130f), "Test advert", 104f);
         kind = OverlayKit.Text(card, "TestAdvertKind", new RectF(0f, 300f, CardWidth, 70f), "", 52f, UiTheme.Primary);
         message = OverlayKit.Text(card, "TestAdvertText", new RectF(100f, 390f, CardWidth - 200f, 170f), "", 40f);

@@ -1,18 +1,25 @@
 using System.Text;
 using System.Text.Json;
+using Stuntway.Engine.Storage;
 
 namespace Stuntway.Sdk.Analytics;
 
 /// <summary>
 /// The events file, <c>analytics.jsonl</c>: one JSON object a line with the event's name and time.
 /// The first write of a run checks the file: every good line is kept, and lines that are not events
-/// (a torn last line, garbage) are set aside in a file of their own.
+/// (a torn last line, garbage) are set aside in a file of their own. The file never passes
+/// <see cref="MaxBytes"/>: past it, its oldest lines go.
 /// </summary>
 internal sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Longest the file grows; a trim keeps the newest lines up to half of it, so trims are rare.</summary>
+    public const int MaxBytes = 1 << 20;
+
     private bool checkedThisRun;
+    private bool unusable;
+    private long length;
 
     public void Append(string name, DateTimeOffset utc, double clock)
     {
@@ -21,9 +28,20 @@ internal sealed class AnalyticsLog
             if (!checkedThisRun)
             {
                 checkedThisRun = true;
-                Mend();
+                length = Mend(MaxBytes);
             }
-            DataFiles.Append(FileName, Line(name, utc, clock));
+            if (unusable)
+            {
+                return;
+            }
+            var line = Line(name, utc, clock);
+            var bytes = DataFiles.Utf8.GetByteCount(line);
+            if (length + bytes > MaxBytes)
+            {
+                length = Mend(MaxBytes / 2);
+            }
+            DataFiles.Append(FileName, line);
+            length += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,19 +63,39 @@ internal sealed class AnalyticsLog
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    /// <summary>Rewrites the file as its good lines, LF-ended and without a byte-order mark, when it is anything else.</summary>
-    private static void Mend()
+    /// <summary>
+    /// Rewrites the file as its good lines of the last <paramref name="keepBytes"/>, LF-ended and without a
+    /// byte-order mark, when it is anything else; returns its length after. Anything but a regular file under
+    /// the name is moved aside, and the log starts again.
+    /// </summary>
+    private long Mend(int keepBytes)
     {
-        var text = DataFiles.Read(FileName);
-        if (text is null || text.Length == 0)
+        byte[]? bytes;
+        bool cut;
+        try
         {
-            return;
+            bytes = SavedFileReader.ReadTail(DataFiles.PathOf(FileName), keepBytes, out cut);
         }
+        catch (SavedFileRefusedException e)
+        {
+            var aside = DataFiles.SetAside(FileName);
+            // Left in place, a pipe would hold every append until something reads it.
+            unusable = aside is null;
+            DataFiles.Report(FileName, e.Reason, aside, unusable ? "no events are kept this run" : "started the log again");
+            return 0;
+        }
+        if (bytes is null || bytes.Length == 0)
+        {
+            return 0;
+        }
+        var text = DataFiles.Utf8.GetString(bytes);
+        var lines = text.TrimStart('\uFEFF').Split('\n');
         var good = new StringBuilder(text.Length);
         var bad = new StringBuilder();
-        foreach (var raw in text.TrimStart('\uFEFF').Split('\n'))
+        // The first line of a tail is the end of an older one: it goes with the lines before it.
+        for (var i = cut ? 1 : 0; i < lines.Length; i++)
         {
-            var line = raw.TrimEnd('\r');
+            var line = lines[i].TrimEnd('\r');
             if (line.Length == 0)
             {
                 continue;
@@ -65,9 +103,9 @@ internal sealed class AnalyticsLog
             (IsEvent(line) ? good : bad).Append(line).Append('\n');
         }
         var mended = good.ToString();
-        if (mended == text)
+        if (!cut && mended == text)
         {
-            return;
+            return bytes.Length;
         }
         if (bad.Length > 0)
         {
@@ -75,6 +113,7 @@ internal sealed class AnalyticsLog
             DataFiles.Report(FileName, "a line is not an event", aside, "kept every good line");
         }
         DataFiles.TryWriteAtomically(FileName, mended);
+        return DataFiles.Utf8.GetByteCount(mended);
     }
 
     private static bool IsEvent(string line)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Stuntway.Engine.Storage;
 
 namespace Stuntway.Sdk.Consent;
 
@@ -11,6 +12,9 @@ namespace Stuntway.Sdk.Consent;
 internal static class ConsentStore
 {
     public const string FileName = "consent.json";
+
+    /// <summary>Largest consent file read; the answers take a few hundred bytes.</summary>
+    public const int MaxBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -24,11 +28,12 @@ internal static class ConsentStore
         string? text;
         try
         {
-            text = DataFiles.Read(FileName);
+            text = DataFiles.Read(FileName, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DataFiles.Report(FileName, "it cannot be read: " + e.Message.ReplaceLineEndings(" "), DataFiles.SetAside(FileName), "consent will be asked again");
+            var problem = e is SavedFileRefusedException refused ? refused.Reason : "it cannot be read: " + e.Message.ReplaceLineEndings(" ");
+            DataFiles.Report(FileName, problem, DataFiles.SetAside(FileName), "consent will be asked again");
             return new ConsentRecord();
         }
         if (text is null)

@@ -4,6 +4,8 @@ namespace Stuntway.Engine.Tests.Storage;
 
 public class SavedFilesTests
 {
+    private static byte[]? Read(string name) => SavedFiles.Load(name, 1024, 0, null, static bytes => bytes);
+
     [Theory]
     [InlineData("../profile.json")]
     [InlineData("sub/file.bin")]
@@ -14,7 +16,7 @@ public class SavedFilesTests
     {
         using var host = TestHost.Empty();
         Assert.ThrowsAny<ArgumentException>(() => SavedFiles.Write(name, [1, 2, 3]));
-        Assert.ThrowsAny<ArgumentException>(() => SavedFiles.TryRead(name, out _));
+        Assert.ThrowsAny<ArgumentException>(() => Read(name));
     }
 
     [Fact]
@@ -26,14 +28,13 @@ public class SavedFilesTests
             using (var host = TestHost.Empty())
             {
                 host.Runtime.Profile = ProfileFile.Open(folder, TextWriter.Null);
-                Assert.False(SavedFiles.TryRead("run.bin", out _));
+                Assert.Null(Read("run.bin"));
                 Assert.True(SavedFiles.Write("run.bin", [7, 8, 9]));
             }
             Assert.Equal([7, 8, 9], File.ReadAllBytes(Path.Combine(folder, "run.bin")));
             using var again = TestHost.Empty();
             again.Runtime.Profile = ProfileFile.Open(folder, TextWriter.Null);
-            Assert.True(SavedFiles.TryRead("run.bin", out var bytes));
-            Assert.Equal([7, 8, 9], bytes);
+            Assert.Equal([7, 8, 9], Read("run.bin"));
         }
         finally
         {
@@ -47,10 +48,9 @@ public class SavedFilesTests
         using (var host = TestHost.Empty())
         {
             Assert.True(SavedFiles.Write("run.bin", [1]));
-            Assert.True(SavedFiles.TryRead("run.bin", out var bytes));
-            Assert.Equal([1], bytes);
+            Assert.Equal([1], Read("run.bin"));
         }
         using var fresh = TestHost.Empty();
-        Assert.False(SavedFiles.TryRead("run.bin", out _));
+        Assert.Null(Read("run.bin"));
     }
 }

@@ -105,5 +105,40 @@ public class KeyboardNavigationTests
         Assert.Empty(ui.Clicks);
     }
 
+    /// <summary>
+    /// A screen's primary button, hidden in the dialog's top row until it appears while A has the focus: it takes
+    /// the focus, so Enter needs no Tab first; a locked one leaves the focus where it was.
+    /// </summary>
+    [Theory]
+    [InlineData("Enter", false, "Primary")]
+    [InlineData("Tab Enter", false, "C")]
+    [InlineData("Point Enter", false, "")]
+    [InlineData("Enter", true, "A")]
+    public void APrimaryButtonTakesTheFocusAsItAppears(string keys, bool locked, string pressed)
+    {
+        using var ui = GridScene();
+        var primary = ui.Button(Stuntway.Engine.Core.GameObject.Find("Dialog")!.GetComponent<Canvas>()!, "Primary", 700, 100);
+        primary.FocusOnShow = true;
+        primary.Interactable = !locked;
+        primary.GameObject.SetActive(false);
+        ui.Tap(Key.Tab);
+
+        primary.GameObject.SetActive(true);
+        ui.Host.Step();
+        foreach (var key in keys.Split(' '))
+        {
+            if (key == "Point")
+            {
+                // The pointer takes the focus over: nothing is under it here.
+                ui.Input.PointerPosition = new Vector2(1800, 1000);
+                ui.Host.Step();
+                continue;
+            }
+            ui.Tap(Enum.Parse<Key>(key));
+        }
+
+        Assert.Equal(pressed.Length == 0 ? [] : [pressed], ui.Clicks);
+    }
+
     private static void CloseDialog(UiScene ui) => Stuntway.Engine.Core.GameObject.Find("Dialog")!.SetActive(false);
 }

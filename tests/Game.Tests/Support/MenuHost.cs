@@ -15,9 +15,9 @@ internal static class MenuHost
     public static HeadlessHost Start(Action<ProfileFile>? profile = null, LaunchSettings? settings = null, Action? crossSceneValues = null) =>
         StartWith(Profile(profile), settings, crossSceneValues);
 
-    public static HeadlessHost StartWith(ProfileFile saved, LaunchSettings? settings = null, Action? crossSceneValues = null)
+    public static HeadlessHost StartWith(ProfileFile saved, LaunchSettings? settings = null, Action? crossSceneValues = null, string? dataFolder = null)
     {
-        var host = GameHost.Create(settings, saved);
+        var host = GameHost.Create(settings, saved, dataFolder);
         // The host has just put every static back to its launch value; these stand for what earlier scenes left.
         crossSceneValues?.Invoke();
         host.Start();

@@ -13,18 +13,20 @@ namespace Stuntway.Game.Tests.Support;
 internal static class PlayHost
 {
     /// <param name="seed">Seeds the game's random source before the first frame, for runs that must replay exactly.</param>
-    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, string? dataFolder = null, int? seed = null)
+    /// <param name="focused">Whether the window has the keyboard from the first frame on.</param>
+    public static HeadlessHost Start(string mode, int level, Action<ProfileFile>? profile = null, string? dataFolder = null, int? seed = null, bool focused = true)
     {
         var saved = ProfileFile.InMemory();
         saved.SetString(ProfileKeys.Sound, "On");
         profile?.Invoke(saved);
-        return Start(mode, level, saved, dataFolder, seed);
+        return Start(mode, level, saved, dataFolder, seed, focused);
     }
 
     /// <summary>The same launch on a given profile, such as one opened from a folder.</summary>
-    public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null, int? seed = null)
+    public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null, int? seed = null, bool focused = true)
     {
         var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
+        host.Runtime.IsFocused = focused;
         if (seed is { } value)
         {
             RandomSource.Seed(value);

@@ -4,6 +4,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.Controls;
 
@@ -36,14 +37,17 @@ public class ScreenTimeTests
             PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
         }
         var before = Time.TimeScale;
+        var interstitials = TestAdNetwork.Shows(AdKind.Interstitial);
         host.Runtime.IsFocused = moment == "focus kept";
         host.Step(2);
         host.Runtime.IsFocused = true;
         if (pauses)
         {
             Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
-            PlayHost.CloseAdvert(host);
-            Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 5));
+            // Nobody watches a window in the background: the pause card comes in with no advert before it.
+            Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 3));
+            Assert.Equal(interstitials, TestAdNetwork.Shows(AdKind.Interstitial));
+            Assert.Null(TestAdNetwork.Showing);
         }
         else
         {
@@ -51,6 +55,34 @@ public class ScreenTimeTests
             host.RunFor(3);
             Assert.NotEqual(pLAYui.OnScreenX, PlayHost.Screen.PausePanel!.Transform.LocalX);
         }
+    }
+
+    /// <summary>
+    /// The focus gone before the level came in (during the menus' countdown: -1) or at a moment under its
+    /// loading cover, and not back: the drive is paused as it begins, not left to run with nobody at the wheel.
+    /// </summary>
+    [Theory]
+    [InlineData(GameModes.Impossible, -1.0)]
+    [InlineData(GameModes.Tracks, -1.0)]
+    [InlineData(GameModes.Tracks, 0.5)]
+    [InlineData(GameModes.Stunts, 1.5)]
+    public void FocusLostBeforeTheDriveBeginsPausesItAsItBegins(string mode, double lostAt)
+    {
+        using var host = PlayHost.Start(mode, 1, focused: lostAt >= 0);
+        var ui = PlayHost.Screen;
+        if (lostAt >= 0)
+        {
+            host.RunFor(lostAt);
+            host.Runtime.IsFocused = false;
+            host.Step(2);
+            Assert.True(ui.LoadingPanel!.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+        Assert.True(host.RunUntil(() => !ui.LoadingPanel!.ActiveSelf, 3));
+        host.Step(2);
+
+        Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
+        Assert.True(host.RunUntil(() => ui.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 3));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.Menus;
 
@@ -116,6 +117,43 @@ public class MenuLayoutTests
         host.Step(2);
         host.Runtime.Input.GamepadConfirm = false;
         Assert.True(MenuHost.IsShown(MenuHost.Menu.WatchAdPopUp));
+    }
+
+    [Fact]
+    public void EnterAloneStartsTheLevelFromTheCountdownAndClosesTheAdvertOnTheWay()
+    {
+        using var host = MenuHost.Start();
+        GoTo(host, "play button");
+
+        Pointer.Tap(host, Key.Enter);
+        Assert.True(host.RunUntil(() => TestAdNetwork.Showing is not null, 3), "PLAY was not pressed");
+        Assert.True(host.RunUntil(() => TestAdNetwork.CanClose, 10));
+        host.Step();
+        Pointer.Tap(host, Key.Enter);
+
+        Assert.Null(TestAdNetwork.Showing);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 3));
+    }
+
+    /// <summary>The advert over the mode selection takes the back key; the panel under it stays.</summary>
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Back)]
+    public void BackOnAnAdvertClosesItOnceItCanAndNothingUnderIt(Key key)
+    {
+        using var host = MenuHost.Start();
+        MenuHost.Press(nameof(carSelectionHandler.PlayButton));
+        Assert.True(host.RunUntil(() => TestAdNetwork.Showing is not null, 3));
+
+        Pointer.Tap(host, key);
+        Assert.NotNull(TestAdNetwork.Showing);
+        Assert.True(host.RunUntil(() => TestAdNetwork.CanClose, 10));
+        host.Step();
+        Pointer.Tap(host, key);
+        Assert.Null(TestAdNetwork.Showing);
+        host.RunFor(3);
+
+        Assert.True(IsOnScreen(nameof(carSelectionHandler.ModeSelectionPanel)), "the back key went on to the panel under the advert");
     }
 
     [Theory]

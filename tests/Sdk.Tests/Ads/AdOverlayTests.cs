@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Ads;
@@ -50,6 +51,29 @@ public class AdOverlayTests
 
         Assert.Equal(rewards, probe.Rewards);
         Assert.Equal("closed", probe.Events[^1]);
+    }
+
+    /// <summary>The keyboard alone: Enter on the close, which takes the focus as it shows, or Esc; neither before it shows.</summary>
+    [Theory]
+    [InlineData(AdKind.Interstitial, Key.Enter, 1.0, false)]
+    [InlineData(AdKind.Interstitial, Key.Escape, 1.0, false)]
+    [InlineData(AdKind.Interstitial, Key.Enter, 3.2, true)]
+    [InlineData(AdKind.Interstitial, Key.Escape, 3.2, true)]
+    [InlineData(AdKind.Rewarded, Key.Enter, 0.5, true)]
+    [InlineData(AdKind.Rewarded, Key.Escape, 0.5, true)]
+    public void EnterOrEscClosesTheAdvertOnceItsCloseShows(AdKind kind, Key key, double watched, bool closes)
+    {
+        using var data = new TempDirectory();
+        using var game = new TestGame(data);
+        var probe = Loaded(game, kind);
+        probe.Show();
+        game.Host.RunFor(watched);
+
+        game.Host.Runtime.Input.PulseKey(key);
+        game.Host.Step(2);
+
+        Assert.Equal(closes, !Active("TestAdvert"));
+        Assert.Equal(closes, probe.Events.Contains("closed"));
     }
 
     [Fact]

@@ -110,6 +110,35 @@ public class EventLogTests
         Assert.Equal(["later"], TestAnalytics.LoggedEventNames);
     }
 
+    [Theory]
+    [InlineData("found past the bound at the launch", 3 << 20, 1)]
+    [InlineData("passing the bound during the run", (1 << 20) - 200, 5)]
+    public void TheEventsFileLosesItsOldestLinesRatherThanPassAMegabyte(string when, int length, int events)
+    {
+        using var data = new TempDirectory();
+        Directory.CreateDirectory(data.Path);
+        var old = new System.Text.StringBuilder();
+        for (var i = 0; old.Length < length - 80; i++)
+        {
+            old.Append("{\"time\":\"2024-01-01T00:00:00.000Z\",\"clock\":1,\"name\":\"old_").Append(i).Append("\"}\n");
+        }
+        var newest = old.ToString().Split('\n')[^2];
+        File.WriteAllText(data.File("analytics.jsonl"), old.ToString());
+        using var game = new TestGame(data);
+        AnalyticsSdk.SetCollectionEnabled(true);
+
+        for (var i = 0; i < events; i++)
+        {
+            AnalyticsSdk.LogEvent("new_" + i);
+        }
+
+        var names = Lines(data).Select(l => l.GetProperty("name").GetString()).ToList();
+        Assert.True(new FileInfo(data.File("analytics.jsonl")).Length <= 1 << 20, when);
+        Assert.Equal(Enumerable.Range(0, events).Select(i => "new_" + i), names[^events..]);
+        Assert.Equal(JsonDocument.Parse(newest).RootElement.GetProperty("name").GetString(), names[^(events + 1)]);
+        Assert.Empty(Directory.GetFiles(data.Path, "analytics.jsonl.damaged-*"));
+    }
+
     private static List<JsonElement> Lines(TempDirectory data)
     {
         var text = File.ReadAllText(data.File("analytics.jsonl"));
