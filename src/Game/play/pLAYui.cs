@@ -185,8 +185,8 @@ public partial class pLAYui : Component
     }
 
     /// <summary>
-    /// Plays the level again on the same seed, so a restart driven the same way is the same run. The clock is
-    /// back to normal speed first: the new level's first frame would otherwise run on the paused or results
+    /// Plays the level again on the same seed, so the same hurdles fall at the same moments. The clock is back
+    /// to normal speed first: the new level's first frame would otherwise run on the paused or results
     /// screen's slowed clock, with no physics step for what it sets up.
     /// </summary>
     public void RestartClick()

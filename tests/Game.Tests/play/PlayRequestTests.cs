@@ -86,6 +86,24 @@ public class PlayRequestTests
         Assert.Same(GameLevels.Get(GameModes.Impossible, 5), first.Level);
     }
 
+    [Fact]
+    public void AModeNameThatMatchesNonePlaysNoLevelAndNeverLetsTheCarGo()
+    {
+        using var host = PlayHost.Start(GameModes.Tracks, 4);
+        mainUi.ModeName = "Drift";
+
+        PlayHost.Screen.RestartClick();
+        host.Step(3 * 60);
+
+        var screen = PlayHost.Screen;
+        Assert.Null(screen.Request.Level);
+        Assert.Empty(screen.LevelObjects);
+        Assert.DoesNotContain(screen.ImpTrackLevels.Concat(screen.TerrainTrackLevels).Concat(screen.StuntLevels), l => l.ActiveSelf);
+        Assert.True(screen.ActiveCar!.ActiveSelf);
+        Assert.False(PlayHost.Car.IsReleased);
+        Assert.True(screen.LoadingPanel!.ActiveSelf);
+    }
+
     /// <summary>The hurdles of a level whose spawners drop them where the car drives fall the same, whatever drew on the random source before.</summary>
     [Fact]
     public void TheSameRequestPlaysBitForBitWhateverRanBefore()
