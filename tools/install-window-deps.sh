@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
-# Installs what the window tests need (an X server and Mesa's software OpenGL) and the desktop-entry
-# checker that the release test runs, when they are missing. Run by the test run, never by a build.
+# Installs what the window tests need (an X server, Mesa's software OpenGL, xdotool for real X input)
+# and the desktop-entry checker that the release test runs, when they are missing. Run by the test run,
+# never by a build.
 # Without root or password-less sudo it only says what is missing: the other tests still run, and the
 # window tests fail saying what to install.
 set -uo pipefail
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 desktop-file-utils)
-have_all() { command -v Xvfb >/dev/null 2>&1 && ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 && command -v desktop-file-validate >/dev/null 2>&1; }
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 xdotool desktop-file-utils)
+have_all() { command -v Xvfb >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 && ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 && command -v desktop-file-validate >/dev/null 2>&1; }
 have_all && exit 0
 if [ "$(id -u)" -eq 0 ]; then
   sudo=()

@@ -12,7 +12,7 @@ internal static class DrivingStart
         var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
         var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, QualityLevel: quality, FrameRateCap: 0));
         host.Runtime.Profile = ProfileFile.Open(data);
-        StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
+        StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: level));
         host.Start();
         // Let the level load and the car be released, then drive.
         string? refusal = "not in the level yet";

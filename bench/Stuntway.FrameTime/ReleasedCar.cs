@@ -12,7 +12,7 @@ internal static class ReleasedCar
     {
         var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720));
         host.Runtime.Profile = ProfileFile.Open(Path.Combine(Path.GetTempPath(), dataFolderName));
-        StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
+        StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: level));
         host.Start();
         while (SceneManager.ActiveSceneName != SceneNames.PlayScene || GameObject.FindFirstObjectByType<CarController>() is not { IsReleased: true })
         {

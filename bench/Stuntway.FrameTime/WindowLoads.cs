@@ -21,7 +21,7 @@ internal static class WindowLoads
         {
             using var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, FrameRateCap: 0));
             host.Runtime.Profile = ProfileFile.Open(data);
-            StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 1));
+            StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown", PlayMode: GameModes.Stunts, PlayLevel: 1));
             host.Start();
             while (SceneManager.ActiveSceneName != SceneNames.PlayScene)
             {

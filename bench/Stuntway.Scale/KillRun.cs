@@ -56,7 +56,7 @@ internal static class KillRun
             var where = $"round {round} ({what}, killed {delay.TotalMilliseconds:0.0} ms after dump {killAfter})";
             string[] launch = car > 0
                 ? ["--headless", "--data-dir", data, "--consent-region", "unknown", "--script", WriteScript(root, BuyScript(car))]
-                : ["--headless", "--data-dir", data, "--play", mode, level.ToString(CultureInfo.InvariantCulture), "--script", script];
+                : ["--headless", "--data-dir", data, "--consent-region", "unknown", "--play", mode, level.ToString(CultureInfo.InvariantCulture), "--script", script];
             buyRounds += car > 0 ? 1 : 0;
             try
             {

@@ -42,6 +42,22 @@ public class CommandLineTests
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
     }
 
+    /// <summary>The settings' quit ends the launch there, with the profile saved as at a script's end; the lines after it never run.</summary>
+    [Fact]
+    public void TheQuitButtonEndsTheGameWithItsProgressSaved()
+    {
+        using var scratch = new ScratchFolder();
+        var data = scratch.File("data");
+        var run = GameProcess.Run(
+            window: false,
+            "--headless", "--data-dir", data, "--consent-region", "unknown", "--script",
+            scratch.Script("wait-scene mainScene 40", "wait 1", "click OnSettingClick", "wait 1", "click SoundOffBtn", "click QuitGame", "wait-active NeverShown 5"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var profile = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "profile.json")))!;
+        Assert.Equal("Off", (string?)profile["strings"]!["Sound"]);
+    }
+
     [Fact]
     public void AnUnwritableDataFolderStopsTheLaunchNamingTheFolder()
     {

@@ -19,7 +19,7 @@ public class GameKillTests
         for (var round = 0; round < Rounds; round++)
         {
             var killAfter = random.Next(1, Dumps - 1);
-            var (reported, errors) = KilledGame.RunAndKill(GameProcess.StartInfo(window: false, "--headless", "--data-dir", data, "--play", "Impossible", "1", "--script", script), killAfter);
+            var (reported, errors) = KilledGame.RunAndKill(GameProcess.StartInfo(window: false, "--headless", "--data-dir", data, "--consent-region", "unknown", "--play", "Impossible", "1", "--script", script), killAfter);
 
             Assert.DoesNotContain("damaged", errors, StringComparison.Ordinal);
             var ints = KilledGame.ProfileInts(data);

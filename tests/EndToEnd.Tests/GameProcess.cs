@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
@@ -75,15 +76,21 @@ internal sealed class GameProcess
 
     public static GameProcess Run(ProcessStartInfo start) => Run(start, TimeLimit);
 
+    /// <summary>
+    /// Runs the game and hands each line it prints, with the display it draws on, to <paramref name="onLine"/>
+    /// while it runs: how a test acts on the window from outside once the game says it is ready.
+    /// </summary>
+    public static GameProcess Run(ProcessStartInfo start, Action<string, string> onLine) => Run(start, TimeLimit, onLine);
+
     /// <summary>Runs any program to its end, or kills it after <paramref name="timeLimit"/>, and collects what it printed.</summary>
-    public static GameProcess Run(ProcessStartInfo start, TimeSpan timeLimit)
+    public static GameProcess Run(ProcessStartInfo start, TimeSpan timeLimit, Action<string, string>? onLine = null)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         if (!WindowRuns.TryGetValue(start, out _))
         {
-            return RunToExit(start, timeLimit);
+            return RunToExit(start, timeLimit, onLine is null ? null : line => onLine(line, Environment.GetEnvironmentVariable("DISPLAY") ?? ""));
         }
         WindowSlots.Wait();
         try
@@ -96,7 +103,7 @@ internal sealed class GameProcess
             {
                 start.Environment["LP_NUM_THREADS"] = RenderThreads(start.ArgumentList).ToString(CultureInfo.InvariantCulture);
             }
-            return RunToExit(start, timeLimit);
+            return RunToExit(start, timeLimit, onLine is null ? null : line => onLine(line, display.Name));
         }
         finally
         {
@@ -117,17 +124,37 @@ internal sealed class GameProcess
         return (int)Math.Clamp((width * height + PixelsPerRenderThread - 1) / PixelsPerRenderThread, 1, Environment.ProcessorCount);
     }
 
-    private static GameProcess RunToExit(ProcessStartInfo start, TimeSpan timeLimit)
+    private static GameProcess RunToExit(ProcessStartInfo start, TimeSpan timeLimit, Action<string>? onLine)
     {
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = onLine is null ? process.StandardOutput.ReadToEndAsync() : Task.Run(() => ReadLines(process, onLine));
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeLimit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{start.FileName} did not exit within {timeLimit}: {string.Join(' ', start.ArgumentList)}");
         }
-        return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Error = error.Result };
+        return new GameProcess { ExitCode = process.ExitCode, Output = output.GetAwaiter().GetResult(), Error = error.Result };
+    }
+
+    /// <summary>Reads the program's output line by line as it comes; a failure of <paramref name="onLine"/> ends the program.</summary>
+    private static string ReadLines(Process process, Action<string> onLine)
+    {
+        var all = new StringBuilder();
+        for (var line = process.StandardOutput.ReadLine(); line is not null; line = process.StandardOutput.ReadLine())
+        {
+            all.AppendLine(line);
+            try
+            {
+                onLine(line);
+            }
+            catch
+            {
+                process.Kill(entireProcessTree: true);
+                throw;
+            }
+        }
+        return all.ToString();
     }
 
     /// <summary>The folder of Stuntway.sln above the test's own folder.</summary>

@@ -38,7 +38,7 @@ public sealed class ReleaseTests : IDisposable
         Assert.Equal("mainScene", (string?)first["scene"]);
         Assert.Equal("Yes", (string?)first["prefs"]!["IsUmpChecked"]);
 
-        var level = RunWithoutSdk(game, "--headless", "--data-dir", data, "--play", "Stunts", "1", "--script", scratch.Script(
+        var level = RunWithoutSdk(game, "--headless", "--data-dir", data, "--consent-region", "unknown", "--play", "Stunts", "1", "--script", scratch.Script(
             "wait-scene playScene 30",
             "autopilot on",
             "wait-active LevelComplete 120",

@@ -72,7 +72,12 @@ internal sealed class RoadScript(string folder)
             Screen(mode.ToLowerInvariant() + "-levels", levelButton);
         }
         // The play button comes once the countdown is over, however long the level took to load.
-        Click(levelButton).Do("wait-active LoadingPlayBtn 10");
+        Click(levelButton);
+        if (screens)
+        {
+            Do("wait-active CountDownBar 5", "wait 1").Screen("countdown");
+        }
+        Do("wait-active LoadingPlayBtn 10");
         if (screens)
         {
             Screen("loading-play", "LoadingPlayBtn");

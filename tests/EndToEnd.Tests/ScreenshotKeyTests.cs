@@ -40,7 +40,7 @@ public class ScreenshotKeyTests
             window: true,
             "--data-dir", scratch.File("data"),
             "--ads", "nofill",
-            "--play", "Impossible", "1",
+            "--consent-region", "unknown", "--play", "Impossible", "1",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
                 "wait 1",

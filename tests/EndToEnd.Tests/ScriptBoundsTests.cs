@@ -37,7 +37,7 @@ public class ScriptBoundsTests
 
         var run = GameProcess.Run(
             window: false,
-            "--headless", "--data-dir", scratch.File("data"), "--play", "Impossible", "1",
+            "--headless", "--data-dir", scratch.File("data"), "--consent-region", "unknown", "--play", "Impossible", "1",
             "--script", scratch.Script("autopilot on", "wait 5", $"dump {dump}", "quit"));
 
         Assert.True(run.ExitCode == 0, run.Complaints);

@@ -14,7 +14,7 @@ public class WindowFailureTests
         var run = GameProcess.Run(
             window: true,
             "--data-dir", scratch.File("data"),
-            "--play", "Impossible", "1",
+            "--consent-region", "unknown", "--play", "Impossible", "1",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
                 "wait 1",

@@ -62,4 +62,16 @@ public class WindowLaunchTests
         }
         Assert.Equal(region == "eea" ? 4 : 3, shots.Values.Count(File.Exists));
     }
+
+    /// <summary>A machine without a sound card, as this one is, runs the game silent and says nothing about it.</summary>
+    [Fact]
+    public void AWindowWithoutASoundDeviceWritesNothingToStandardError()
+    {
+        using var scratch = new ScratchFolder();
+
+        var run = GameProcess.Run(window: true, "--data-dir", scratch.File("data"), "--script", scratch.Script("wait 0.5", "quit"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(run.Error.Trim().Length == 0, run.Error);
+    }
 }

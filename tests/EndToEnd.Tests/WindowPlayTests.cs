@@ -12,7 +12,7 @@ public class WindowPlayTests
         var run = GameProcess.Run(
             window: true,
             "--data-dir", scratch.File("data"),
-            "--play", "Stunts", "2",
+            "--consent-region", "unknown", "--play", "Stunts", "2",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
                 "wait 3",

@@ -6,26 +6,50 @@ namespace Stuntway.EndToEnd.Tests;
 /// <summary>
 /// Every road of the game through its menus, one launch in a window each; the roads that start straight
 /// in a level are in <see cref="WindowLevelRoadTests"/>, so the two halves run side by side. The
-/// screen's main controls are read from the dump: usable, inside the window and covered by nothing. The
-/// screenshots and dumps of every screen are kept as the run's artefacts in artifacts/window-roads/ROAD/
+/// screen's main controls are read from the dump: usable, inside the window and covered by nothing; and
+/// nothing of any screen lies under a banner. Every road runs at 1280 x 720; the roads through the menus,
+/// the driving controls and the pause run at 1920 x 1080 and 32:9 too. The screenshots and dumps of every
+/// screen are kept as the run's artefacts in artifacts/window-roads/ROAD/ (ROAD-WxH/ at the other sizes)
 /// under the repository (replaced by the next run).
 /// </summary>
 public class WindowRoadTests
 {
     private const string Garage = "PlayButton";
+    private const string DefaultSize = "1280x720";
 
-    public static TheoryData<string> Roads => [.. Road.All.Where(r => !r.Value.Args.Contains("--play")).Select(r => r.Key)];
+    // Where a window wider than 16:9 shows more than a panel's parking distance beside the canvas.
+    private static readonly string[] OtherSizes = ["1920x1080", "3440x1080"];
+    private static readonly string[] RoadsAtEverySize = ["settings-and-modes", "each-scheme-driven", "fail-restart-pause-home"];
 
-    internal static IEnumerable<string> LevelRoads => Road.All.Where(r => r.Value.Args.Contains("--play")).Select(r => r.Key);
+    public static TheoryData<string, string> Roads => Sized(r => !r.Args.Contains("--play"));
+
+    internal static TheoryData<string, string> LevelRoads => Sized(r => r.Args.Contains("--play"));
 
     [Theory]
     [MemberData(nameof(Roads))]
-    public void EachRoadShowsEveryScreenWithItsMainControlsUsable(string name) => Run(name);
+    public void EachRoadShowsEveryScreenWithItsMainControlsUsable(string name, string size) => Run(name, size);
 
-    /// <summary>Runs one road and checks every screen it named: its picture, and each main control shown and usable.</summary>
-    internal static void Run(string name)
+    private static TheoryData<string, string> Sized(Func<Road, bool> which)
     {
-        var folder = Path.Combine(GameProcess.RepositoryRoot, "artifacts", "window-roads", name);
+        var data = new TheoryData<string, string>();
+        foreach (var (name, road) in Road.All.Where(r => which(r.Value)))
+        {
+            data.Add(name, DefaultSize);
+            if (RoadsAtEverySize.Contains(name))
+            {
+                foreach (var size in OtherSizes)
+                {
+                    data.Add(name, size);
+                }
+            }
+        }
+        return data;
+    }
+
+    /// <summary>Runs one road and checks every screen it named: its picture, each main control shown and usable, nothing under a banner.</summary>
+    internal static void Run(string name, string size)
+    {
+        var folder = Path.Combine(GameProcess.RepositoryRoot, "artifacts", "window-roads", size == DefaultSize ? name : $"{name}-{size}");
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -38,7 +62,7 @@ public class WindowRoadTests
         var script = new RoadScript(folder);
         road.Steps(script);
         // Only the promotion's road is fed: on the others the promotion would open over the first mode choice after a level.
-        string[] args = ["--data-dir", scratch.File("data"), "--feed-host", road.Feed ? feed.Origin : "http://127.0.0.1:1", "--script", scratch.Script(script.Lines), .. road.Args];
+        string[] args = ["--data-dir", scratch.File("data"), "--feed-host", road.Feed ? feed.Origin : "http://127.0.0.1:1", "--script", scratch.Script(script.Lines), "--size", size, .. road.Args];
 
         var start = GameProcess.StartInfo(window: true, args);
         // Links go to a launcher that only notes them: the run never opens a browser or a file manager.
@@ -49,7 +73,7 @@ public class WindowRoadTests
         foreach (var (screen, controls) in script.Screens)
         {
             var shot = Screenshot.Load(Path.Combine(folder, screen + ".png"));
-            Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
+            Assert.Equal(size, $"{shot.Image.Width}x{shot.Image.Height}");
             Assert.True(shot.DistinctColours() >= 3, $"{name}/{screen} looks blank");
             var dump = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, screen + ".json")))!;
             var usable = dump["interactable"]!.AsObject();
@@ -61,6 +85,8 @@ public class WindowRoadTests
                 Assert.True(where is not null, $"{name}/{screen}: '{control}' is outside the window");
                 Assert.True(where["coveredBy"] is null, $"{name}/{screen}: '{control}' is covered by '{where["coveredBy"]}'");
             }
+            var underBanners = onScreen.Where(e => ((string?)e.Value!["coveredBy"])?.StartsWith("TestBanner", StringComparison.Ordinal) == true).Select(e => e.Key).ToArray();
+            Assert.True(underBanners.Length == 0, $"{name}/{screen} at {size}: under a banner: {string.Join(", ", underBanners)}");
         }
         road.Check?.Invoke(folder, script.Screens.Select(s => s.Name).ToArray());
     }
@@ -119,7 +145,7 @@ public class WindowRoadTests
 
             ["settings-and-modes"] = new(["--consent-region", "unknown"], s => s
                 .ToTheGarage().Click("OnSettingClick").Do("wait 1")
-                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "PrivacyPolicyBtn", "BackFromSettings")
+                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
                 .Click("ArrowB").Screen("arrows", "SteeringB").Click("TiltB").Screen("tilt", "ArrowB").Click("JoyStickB").Screen("joystick", "TiltB")
                 .Click("SteeringB", "SoundOffBtn").Screen("sound-off", "SounOnBtn")
                 .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
@@ -140,7 +166,7 @@ public class WindowRoadTests
 
             // A launch straight into a level on a fresh profile starts on the steering wheel, as a first launch
             // through the menus does; each press moves to the next scheme.
-            ["each-scheme-driven"] = new(["--play", "Impossible", "1"], s =>
+            ["each-scheme-driven"] = new(["--consent-region", "unknown", "--play", "Impossible", "1"], s =>
             {
                 s.Do("wait-scene playScene 20", "wait 2.5").Screen("driving-first", "PauseClick", "SteeringWheel");
                 foreach (var scheme in SchemesPressed)
@@ -178,12 +204,13 @@ public class WindowRoadTests
                 },
                 Feed: true),
 
-            ["fail-restart-pause-home"] = new(["--play", "Impossible", "4"], s => s
+            ["fail-restart-pause-home"] = new(["--consent-region", "unknown", "--play", "Impossible", "4"], s => s
                 .Do("wait-scene playScene 20", "wait 2.5").Screen("driving", "PauseClick")
                 .Do("key-down W", "key-down D", "wait-active LevelFailed 30", "key-up D", "key-up W").CloseAdvert()
                 .Do("wait-active FailPanelThings 10", "wait 0.5").Screen("failed", "FailRestartClick", "FailHomeClick")
                 .Click("FailRestartClick").Do("wait 3").Screen("restarted", "PauseClick")
                 .Pause().Screen("pause", "Resume", "RestartClick", "HomeClick", "OpenControls")
+                .Click("OpenControls").Do("wait 0.3").Screen("pause-controls", "OnRemap(Accelerate)", "OnResetControls", "OnCloseControls").Click("OnCloseControls")
                 .Click("Resume").Do("wait 1").Screen("resumed", "PauseClick")
                 .Pause().Click("RestartClick").Do("wait 3").Pause().Click("HomeClick").Do("wait-scene mainScene 20", "wait 1")
                 .Screen("home-offer", "SkipPopup")),
@@ -209,13 +236,13 @@ public class WindowRoadTests
                 .Click("OnSettingClick").Do("wait 1").Click("Qualityset").Do("wait 0.3").Click("Option(2)", "BackFromSettings").PastTheCover()
                 .ToTheModes().IntoLevelOne("Tracks", "TTrackLevelBtn1").Screen("high", "PauseClick")),
 
-            ["tracks-finish-and-next"] = new(["--play", "Tracks", "1"], s => s
+            ["tracks-finish-and-next"] = new(["--consent-region", "unknown", "--play", "Tracks", "1"], s => s
                 .Do("wait-scene playScene 20", "wait 3").Screen("driving", "PauseClick")
                 .Do("autopilot on", "wait-active LevelComplete 150").CloseAdvert()
                 .Do("wait-active WatchAdPopUp 10", "wait 1.2").Click("OnCollect").Do("wait 0.5").Screen("complete", "NextClick")
                 .Click("NextClick").Do("wait-scene mainScene 20", "wait 1").Screen("offer", "SkipPopup")),
 
-            ["stunts-restart-with-ghost"] = new(["--play", "Stunts", "1"], s => s
+            ["stunts-restart-with-ghost"] = new(["--consent-region", "unknown", "--play", "Stunts", "1"], s => s
                 .Do("wait-scene playScene 20", "wait 3", "autopilot on", "wait-active LevelComplete 150").CloseAdvert()
                 .Do("wait-active WatchAdPopUp 10", "wait 1.2").Click("OnCollect").Do("wait 0.5").Screen("complete", "CompleteRestartClick")
                 .Click("CompleteRestartClick").Do("wait-scene playScene 20", "wait 3", "hold W 1.5").Screen("with-ghost", "PauseClick")),

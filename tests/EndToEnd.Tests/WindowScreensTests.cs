@@ -11,6 +11,7 @@ public class WindowScreensTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(3440, 1080)]
     [InlineData(3840, 2160)]
     [InlineData(800, 1000)]
     public void EveryScreenFillsTheWindowAtItsSize(int width, int height)
@@ -23,7 +24,7 @@ public class WindowScreensTests
             window: true,
             "--data-dir", scratch.File("data"),
             "--size", $"{width}x{height}",
-            "--play", "Impossible", "1",
+            "--consent-region", "unknown", "--play", "Impossible", "1",
             "--script", scratch.Script(
                 "wait-scene playScene 20",
                 "wait 1",

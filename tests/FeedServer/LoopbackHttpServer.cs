@@ -7,7 +7,8 @@ namespace Stuntway.FeedServer;
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 (on a port of its own unless given one), answering each path
 /// with a set reply and everything else with 404, and keeping the path of every request it read. A
-/// reply can carry another status, or be held until the test lets it go.
+/// reply can carry another status, send the client on to another address, or be held until the test
+/// lets it go.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
@@ -17,15 +18,34 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly List<string> requested = [];
     private readonly List<(string Path, int Count, TaskCompletionSource Reached)> waiters = [];
 
+    private readonly string host;
+
     public LoopbackHttpServer(int port = 0)
+        : this(IPAddress.Loopback, "127.0.0.1", port)
     {
-        listener = new TcpListener(IPAddress.Loopback, port);
+    }
+
+    private LoopbackHttpServer(IPAddress address, string host, int port)
+    {
+        this.host = host;
+        listener = new TcpListener(address, port);
         listener.Start();
         _ = AcceptAsync();
     }
 
     /// <summary>"http://127.0.0.1:PORT", the value for the game's feed host.</summary>
-    public string Origin => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+    public string Origin => $"http://{host}:{((IPEndPoint)listener.LocalEndpoint).Port}";
+
+    /// <summary>
+    /// A server on this machine reached by the machine's host name, which is not a loopback name: to a
+    /// rule that lets plain http reach only the loopback, it stands for a host elsewhere.
+    /// </summary>
+    public static LoopbackHttpServer ByHostName()
+    {
+        var name = Dns.GetHostName();
+        var address = Dns.GetHostAddresses(name).First(a => a.AddressFamily == AddressFamily.InterNetwork);
+        return new LoopbackHttpServer(address, name, 0);
+    }
 
     public string Url(string path) => Origin + path;
 
@@ -58,6 +78,15 @@ public sealed class LoopbackHttpServer : IDisposable
         lock (replies)
         {
             replies[path] = new Reply(status, contentType, body, declareLength, heldUntil ?? Task.CompletedTask);
+        }
+    }
+
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/>, absolute or relative.</summary>
+    public void Redirect(string path, string location, string status = "302 Found")
+    {
+        lock (replies)
+        {
+            replies[path] = new Reply(status, "text/plain", [], DeclareLength: true, Task.CompletedTask, location);
         }
     }
 
@@ -104,11 +133,11 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
                 if (reply is null)
                 {
-                    await WriteAsync(stream, "404 Not Found", "text/plain", "no such path"u8.ToArray(), declareLength: true);
+                    await WriteAsync(stream, new Reply("404 Not Found", "text/plain", "no such path"u8.ToArray(), DeclareLength: true, Task.CompletedTask));
                     return;
                 }
                 await reply.HeldUntil.WaitAsync(stopping.Token);
-                await WriteAsync(stream, reply.Status, reply.ContentType, reply.Body, reply.DeclareLength);
+                await WriteAsync(stream, reply);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
             {
@@ -147,20 +176,24 @@ public sealed class LoopbackHttpServer : IDisposable
         return head.ToString().Split(' ')[1];
     }
 
-    private async Task WriteAsync(NetworkStream stream, string status, string contentType, byte[] body, bool declareLength)
+    private async Task WriteAsync(NetworkStream stream, Reply reply)
     {
         var header = new StringBuilder()
-            .Append("HTTP/1.1 ").Append(status).Append("\r\n")
-            .Append("Content-Type: ").Append(contentType).Append("\r\n")
+            .Append("HTTP/1.1 ").Append(reply.Status).Append("\r\n")
+            .Append("Content-Type: ").Append(reply.ContentType).Append("\r\n")
             .Append("Connection: close\r\n");
-        if (declareLength)
+        if (reply.Location is not null)
         {
-            header.Append("Content-Length: ").Append(body.Length).Append("\r\n");
+            header.Append("Location: ").Append(reply.Location).Append("\r\n");
+        }
+        if (reply.DeclareLength)
+        {
+            header.Append("Content-Length: ").Append(reply.Body.Length).Append("\r\n");
         }
         header.Append("\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(header.ToString()), stopping.Token);
-        await stream.WriteAsync(body, stopping.Token);
+        await stream.WriteAsync(reply.Body, stopping.Token);
     }
 
-    private sealed record Reply(string Status, string ContentType, byte[] Body, bool DeclareLength, Task HeldUntil);
+    private sealed record Reply(string Status, string ContentType, byte[] Body, bool DeclareLength, Task HeldUntil, string? Location = null);
 }

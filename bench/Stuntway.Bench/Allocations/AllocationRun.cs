@@ -30,7 +30,7 @@ internal static class AllocationRun
         try
         {
             var play = what == "play";
-            using var host = Launch(data, play ? new LaunchSettings(PlayMode: mode, PlayLevel: level) : new LaunchSettings(ConsentRegion: "unknown"));
+            using var host = Launch(data, play ? new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: level) : new LaunchSettings(ConsentRegion: "unknown"));
             if (!play)
             {
                 if (!host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 60))
@@ -67,7 +67,7 @@ internal static class AllocationRun
                 var data = Directory.CreateTempSubdirectory("stuntway-alloc-").FullName;
                 try
                 {
-                    using var host = Launch(data, new LaunchSettings(PlayMode: mode, PlayLevel: level));
+                    using var host = Launch(data, new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: level));
                     var (first, again) = DriveTwice(host, frames, listFrames: false);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level}: driving {first.DrivingBytes} B in {first.DrivingFrames} frames, after a restart {again.DrivingBytes} B in {again.DrivingFrames} frames"));
                     (firstBytes, firstFrames) = (firstBytes + first.DrivingBytes, firstFrames + first.DrivingFrames);

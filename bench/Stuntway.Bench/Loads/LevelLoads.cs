@@ -28,7 +28,7 @@ internal static class LevelLoads
             var clock = Stopwatch.StartNew();
             using var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly]);
             host.Runtime.Profile = ProfileFile.Open(data);
-            StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: mode, PlayLevel: level));
+            StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: level));
             host.Start();
             if (!host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 60))
             {
@@ -92,7 +92,7 @@ internal static class LevelLoads
         {
             using var host = new HeadlessHost(StuntwayGame.BuildList, [typeof(StuntwayGame).Assembly]);
             host.Runtime.Profile = ProfileFile.Open(data);
-            StuntwayGame.Install(host.Runtime, new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 1));
+            StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown", PlayMode: GameModes.Stunts, PlayLevel: 1));
             host.Start();
             if (!host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 60))
             {

@@ -113,19 +113,19 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             case ScriptParser.Click:
                 return Click(c);
             case ScriptParser.KeyDown:
-                heldKeys.Add(ScriptParser.ParseKey(c.Line, c.Argument));
+                Press(ScriptParser.ParseKey(c.Line, c.Argument));
                 return true;
             case ScriptParser.KeyUp:
                 Release(ScriptParser.ParseKey(c.Line, c.Argument));
                 return true;
             case ScriptParser.Hold:
                 holdKey = ScriptParser.ParseKey(c.Line, c.Argument);
+                Press(holdKey);
                 if (elapsed >= c.Seconds)
                 {
                     Release(holdKey);
                     return true;
                 }
-                heldKeys.Add(holdKey);
                 return false;
             case ScriptParser.Autopilot:
                 return SwitchAutopilot(c, elapsed);
@@ -194,6 +194,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         }
         clickPhase = ClickPhase.Pressed;
         return false;
+    }
+
+    /// <summary>Down from now on, and for this frame at least even if a later command of the frame lets go.</summary>
+    private void Press(Key key)
+    {
+        if (heldKeys.Add(key))
+        {
+            runtime.Input.PulseKey(key);
+        }
     }
 
     private void Release(Key key)

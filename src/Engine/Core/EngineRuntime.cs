@@ -77,6 +77,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Whether the window has the keyboard: the window host sets it each frame; tests may too.</summary>
     public bool IsFocused { get; set; } = true;
 
+    /// <summary>Whether the game asked to end; the host stops after the frame, and the launch ends as at a script's end.</summary>
+    public bool QuitRequested { get; set; }
+
     /// <summary>Pictures of the window; one that writes nothing until a window host sets its own.</summary>
     public IScreenCapture ScreenCapture { get; set; } = new NoScreenCapture();
 

@@ -12,6 +12,8 @@ namespace Stuntway.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IGameHost, IDisposable
 {
+    private bool quitting;
+
     public const double FrameSeconds = 1.0 / 60.0;
     public const int RandomSeed = 1;
 
@@ -36,11 +38,11 @@ public sealed class HeadlessHost : IGameHost, IDisposable
 
     public bool CanScreenshot => false;
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitting || Runtime.QuitRequested;
 
     public void Start() => Runtime.LoadFirstScene();
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitting = true;
 
     /// <summary>Nothing is drawn here, so there is nothing to capture.</summary>
     public ScreenshotRequest RequestScreenshot(string path) => throw new NotSupportedException("The headless host draws nothing; screenshots need a window.");

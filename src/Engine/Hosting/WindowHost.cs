@@ -44,6 +44,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     private double lastFrame;
     private readonly List<ScreenshotRequest> screenshots = [];
     private bool disposed;
+    private bool quitting;
 
     public WindowHost(IReadOnlyList<SceneDefinition> buildList, WindowOptions? options = null, IEnumerable<Assembly>? gameAssemblies = null)
     {
@@ -69,6 +70,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         AntiAliasing = QualitySettings.Current.AntiAliasing;
         Open(options.Width, options.Height);
 
+        SoundLibraryMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -86,7 +88,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public bool CanScreenshot => true;
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitting || Runtime.QuitRequested;
 
     /// <summary>Whether the window was made with multisampling: that of the quality level it started with.</summary>
     public bool AntiAliasing { get; }
@@ -106,7 +108,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public void Start() => Runtime.LoadFirstScene();
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitting = true;
 
     /// <summary>Writes a PNG of the window at the end of the frame being drawn (or the next one); every request of a frame is written.</summary>
     public ScreenshotRequest RequestScreenshot(string path)
@@ -190,6 +192,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Listen();
         Raylib.SetWindowMinSize(320, 240);
         if (options.Icon is { } icon)
         {
@@ -210,6 +213,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         font.Dispose();
         scene.Dispose();
         resources.Dispose();
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
     }
 
@@ -249,7 +253,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         var painted = painter.TakeChecksum();
         var input = Runtime.Input;
-        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown;
+        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown && !input.HasPendingPresses;
         lastPainted = painted;
         lastPointer = input.PointerPosition;
         if (idle != still)

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Ui;
 
 namespace Stuntway.Engine.Platform;
 
@@ -10,15 +11,23 @@ public static class Application
 
     public static NetworkReachability InternetReachability => Services.Reachability.Current;
 
+    public const string LinkCopiedNotice = "No browser opened: link copied to clipboard";
+
     /// <summary>
     /// Opens a web or store link with the operating system; false, and nothing started, for a link
-    /// <see cref="OutboundLink"/> refuses or an opener that fails.
+    /// <see cref="OutboundLink"/> refuses or an opener that fails. When no browser takes a link it
+    /// would do nothing visible, so its address goes on the clipboard and a notice says so.
     /// </summary>
     public static bool OpenUrl(string? url)
     {
         var allowed = OutboundLink.TryResolve(url, out var address);
         var opened = allowed && Services.Links.Open(address);
         Services.LinkRequests.Add(new LinkRequest(url ?? "", allowed ? address : null, opened));
+        if (allowed && !opened)
+        {
+            Services.Clipboard.SetText(address);
+            ScreenNotice.Show(LinkCopiedNotice, LinkNoticeWidth);
+        }
         return opened;
     }
 
@@ -52,7 +61,12 @@ public static class Application
     /// <summary>The calendar date and time here, for naming files the player keeps; game time is the engine's clock.</summary>
     public static DateTime LocalTime => DateTime.Now;
 
+    /// <summary>Ends the game after this frame, saving as any ending does.</summary>
+    public static void Quit() => EngineRuntime.Current.QuitRequested = true;
+
     public static void CopyToClipboard(string? text) => Services.Clipboard.SetText(text ?? "");
+
+    private const float LinkNoticeWidth = 900f;
 
     private static PlatformServices Services => EngineRuntime.Current.Platform;
 }

@@ -10,6 +10,13 @@ namespace Stuntway.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>
+    /// How far a node is moved from its place (local x, either way) to park it off the canvas. A parked
+    /// node and its children are off screen at any window width, even one so wide that the distance
+    /// alone would leave an edge of a stretched panel in view.
+    /// </summary>
+    public const float ParkedDistance = 3000f;
+
     public int SortOrder { get; set; }
 
     /// <summary>The canvas whose tree holds this transform, or null when it is on none.</summary>

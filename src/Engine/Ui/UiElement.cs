@@ -18,6 +18,12 @@ public abstract class UiElement : Component
     /// <summary>Whether the pointer stops here: a press on it never reaches what is drawn below.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Drawn over the game from outside it (an advert, a banner): an element it reaches into counts as
+    /// covered, not only one whose centre it holds, since the player cannot see what lies under it.
+    /// </summary>
+    public bool CoversByArea { get; set; }
+
     /// <summary>Where the element is on its canvas, in reference units, with every parent's offset applied.</summary>
     public RectF ReferenceRect => UiSpace.Of(Transform).Place(Rect);
 

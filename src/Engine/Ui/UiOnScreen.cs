@@ -3,6 +3,6 @@ namespace Stuntway.Engine.Ui;
 /// <summary>
 /// An enabled element on an active canvas whose rectangle meets the window: that rectangle in reference
 /// units (which run past 0..1920 or 0..1080 where the window is wider or taller than the canvas), and the
-/// element a press at its centre reaches instead of it, when one drawn over it takes the pointer there.
+/// first element drawn over it that takes the pointer at its centre or, covering by area, reaches into it.
 /// </summary>
 public readonly record struct UiOnScreen(UiElement Element, RectF Rect, UiElement? CoveredBy);

@@ -163,30 +163,51 @@ internal sealed class UiSystem
         {
             UiTreeWalker.Walk(canvases[i], map, withPressLook: false, ref drawn);
         }
-        foreach (var (element, rect) in drawn.Elements)
+        for (var i = 0; i < drawn.Elements.Count; i++)
         {
+            var (element, rect) = drawn.Elements[i];
             if (rect.X < shown.Right && rect.Right > shown.X && rect.Y < shown.Bottom && rect.Bottom > shown.Y)
             {
-                into.Add(new UiOnScreen(element, rect, CoveringAt(element, rect.Center, drawn.Order)));
+                into.Add(new UiOnScreen(element, rect, NearestCover(drawn.Elements, i)));
             }
         }
     }
 
-    /// <summary>The pointer's target at a point when it is drawn after <paramref name="element"/> and is not part of it.</summary>
-    private UiElement? CoveringAt(UiElement element, Vector2 point, Dictionary<UiElement, int> order)
+    /// <summary>
+    /// The first thing drawn over element <paramref name="index"/> and not part of it: one that takes the
+    /// pointer at its centre, or one covering by area that reaches into it. A backdrop holding the whole of
+    /// such a cover is not counted as under it, since a banner on a screen's background hides nothing of it.
+    /// </summary>
+    private static UiElement? NearestCover(List<(UiElement Element, RectF Rect)> drawn, int index)
     {
-        if (ElementAt(point) is not { } hit || order[hit] <= order[element])
+        var (element, rect) = drawn[index];
+        var centre = rect.Center;
+        for (var j = index + 1; j < drawn.Count; j++)
         {
-            return null;
+            var (over, overRect) = drawn[j];
+            var covers = (over.RaycastTarget && overRect.Contains(centre))
+                || (over.CoversByArea && overRect.Overlaps(rect) && !Holds(rect, overRect));
+            if (covers && !IsInside(over, element))
+            {
+                return over;
+            }
         }
-        for (var t = hit.Transform; t is not null; t = t.Parent)
+        return null;
+    }
+
+    private static bool Holds(RectF outer, RectF inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
+    private static bool IsInside(UiElement candidate, UiElement element)
+    {
+        for (var t = candidate.Transform; t is not null; t = t.Parent)
         {
             if (t == element.Transform)
             {
-                return null;
+                return true;
             }
         }
-        return hit;
+        return false;
     }
 
     private InputState BeginPass(EngineRuntime runtime)
@@ -352,11 +373,8 @@ internal sealed class UiSystem
     {
         public List<(UiElement Element, RectF Rect)> Elements => elements;
 
-        public Dictionary<UiElement, int> Order { get; } = [];
-
         public void Visit(UiElement element, RectF referenceRect, UiSpace space)
         {
-            Order[element] = elements.Count;
             elements.Add((element, referenceRect));
         }
     }

@@ -4,7 +4,8 @@ namespace Stuntway.Engine.Ui;
 
 /// <summary>
 /// Walks a canvas's active objects depth first, parents before children, siblings in order: the
-/// drawing order, so the last element that contains a point is the topmost. Visitors are structs and
+/// drawing order, so the last element that contains a point is the topmost. Parked nodes are passed by,
+/// so nothing draws, takes the pointer or counts as on screen there. Visitors are structs and
 /// children are read by index, so a walk allocates nothing.
 /// </summary>
 internal static class UiTreeWalker
@@ -22,7 +23,7 @@ internal static class UiTreeWalker
     private static void WalkNode<T>(Transform node, UiSpace parent, bool withPressLook, ref T visitor) where T : struct, IUiVisitor
     {
         var o = node.GameObject;
-        if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<Canvas>() is not null)
+        if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<Canvas>() is not null || MathF.Abs(node.LocalX) >= Canvas.ParkedDistance)
         {
             return;
         }

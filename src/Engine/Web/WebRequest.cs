@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Routines;
@@ -10,18 +11,21 @@ namespace Stuntway.Engine.Web;
 /// decoding on a worker; the result is published whole, so the main thread reads it once
 /// <see cref="IsDone"/> is true. A routine can yield the request to wait for it. Every failure ends as
 /// a result with an <see cref="Error"/>, never an exception. Disposing cancels a transfer in flight.
+/// An address rule, when given, must pass the first address and every address a redirect leads to.
 /// </summary>
 public sealed class WebRequest : IPendingOperation, IDisposable
 {
     public const int MaxTextBytes = 1024 * 1024;
     public const int MaxImageBytes = 4 * 1024 * 1024;
     public const int MaxImageSide = 4096;
+    public const int MaxRedirects = 8;
 
     private const string DisposedMessage = "The request was disposed before it finished.";
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     private readonly bool decodesImage;
+    private readonly Func<Uri, bool>? allowed;
     private readonly WebActivity? activity;
     private TimeSpan timeout = DefaultTimeout;
     private CancellationTokenSource? cancellation;
@@ -29,17 +33,20 @@ public sealed class WebRequest : IPendingOperation, IDisposable
     private volatile bool disposed;
     private bool sent;
 
-    private WebRequest(string? url, bool decodesImage)
+    private WebRequest(string? url, bool decodesImage, Func<Uri, bool>? allowed)
     {
         Url = url ?? "";
         this.decodesImage = decodesImage;
+        this.allowed = allowed;
         activity = EngineRuntime.HasCurrent ? EngineRuntime.Current.Web : null;
         activity?.Opened();
     }
 
-    public static WebRequest GetText(string? url) => new(url, decodesImage: false);
+    /// <param name="allowed">Which http and https addresses may be fetched, this one and any it redirects to; all when null.</param>
+    public static WebRequest GetText(string? url, Func<Uri, bool>? allowed = null) => new(url, decodesImage: false, allowed);
 
-    public static WebRequest GetTexture(string? url) => new(url, decodesImage: true);
+    /// <param name="allowed">Which http and https addresses may be fetched, this one and any it redirects to; all when null.</param>
+    public static WebRequest GetTexture(string? url, Func<Uri, bool>? allowed = null) => new(url, decodesImage: true, allowed);
 
     public string Url { get; }
 
@@ -89,6 +96,10 @@ public sealed class WebRequest : IPendingOperation, IDisposable
         {
             outcome = WebOutcome.Failed(WebRequestResult.ConnectionError, $"Only http and https addresses can be fetched, not \"{Url}\".");
         }
+        else if (!Allows(address))
+        {
+            outcome = WebOutcome.Failed(WebRequestResult.ConnectionError, $"The address \"{Url}\" may not be fetched.");
+        }
         else
         {
             var source = new CancellationTokenSource(timeout);
@@ -116,9 +127,15 @@ public sealed class WebRequest : IPendingOperation, IDisposable
     }
 
     private static bool TryParseAddress(string url, out Uri address) =>
-        Uri.TryCreate(url, UriKind.Absolute, out address!)
-        && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
-        && address.Host.Length > 0;
+        Uri.TryCreate(url, UriKind.Absolute, out address!) && IsWebAddress(address);
+
+    private static bool IsWebAddress(Uri address) =>
+        (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) && address.Host.Length > 0;
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MultipleChoices or HttpStatusCode.MovedPermanently
+        or HttpStatusCode.Found or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private bool Allows(Uri address) => allowed?.Invoke(address) ?? true;
 
     private async Task RunAsync(Uri address, CancellationToken token)
     {
@@ -146,12 +163,35 @@ public sealed class WebRequest : IPendingOperation, IDisposable
 
     private async Task<WebOutcome> TransferAsync(Uri address, CancellationToken token)
     {
-        using var response = await WebTransport.Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-        var status = (int)response.StatusCode;
-        if (!response.IsSuccessStatusCode)
+        // Redirects are followed here, not by the client, so that every hop meets the address rule.
+        for (var redirects = 0; ; redirects++)
         {
-            return WebOutcome.Failed(WebRequestResult.ProtocolError, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+            using var response = await WebTransport.Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+            {
+                var next = new Uri(address, location);
+                if (redirects == MaxRedirects)
+                {
+                    return WebOutcome.Failed(WebRequestResult.ProtocolError, $"More than {MaxRedirects} redirects.", status);
+                }
+                if (!IsWebAddress(next) || !Allows(next))
+                {
+                    return WebOutcome.Failed(WebRequestResult.ConnectionError, $"The redirect to \"{next}\" may not be followed.", status);
+                }
+                address = next;
+                continue;
+            }
+            if (!response.IsSuccessStatusCode)
+            {
+                return WebOutcome.Failed(WebRequestResult.ProtocolError, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+            }
+            return await ReadBodyAsync(response, status, token).ConfigureAwait(false);
         }
+    }
+
+    private async Task<WebOutcome> ReadBodyAsync(HttpResponseMessage response, int status, CancellationToken token)
+    {
         try
         {
             var body = await WebTransport.ReadCappedAsync(response.Content, decodesImage ? MaxImageBytes : MaxTextBytes, token).ConfigureAwait(false);

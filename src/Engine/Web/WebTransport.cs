@@ -13,7 +13,8 @@ internal static class WebTransport
         // Connections are recycled so a changed address behind a host name is picked up.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         AutomaticDecompression = DecompressionMethods.All,
-        MaxAutomaticRedirections = 8,
+        // Each request follows its redirects itself, checking every address on the way.
+        AllowAutoRedirect = false,
     })
     {
         // Each request carries its own time-out.

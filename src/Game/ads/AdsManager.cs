@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
+using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
@@ -13,6 +14,12 @@ using Stuntway.Sdk.Consent;
 /// </summary>
 public sealed class AdsManager : PersistentService<AdsManager>
 {
+    /// <summary>A failed consent step keeps nothing, so the next launch asks again.</summary>
+    public const string ConsentNotKeptText = "Your privacy choices could not be\nloaded or saved. The game will ask\nagain at the next start.";
+
+    /// <summary>A failed privacy-options form changes nothing: the answer given before still holds.</summary>
+    public const string PrivacyOptionsFailedText = "The privacy options could not be\nopened, so your earlier choice\nstill stands. Please try again later.";
+
     /// <summary>Back-off stops growing at 2^6 = 64 s.</summary>
     private const int MaxBackOffExponent = 6;
 
@@ -34,6 +41,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
     public GameObject? AdMayAppearPanel;
     public string PrivacyPolicyLink = "";
     public GameObject? UpdateGdprConsentError;
+    public Label? UpdateGdprConsentErrorText;
     public GameObject? NoInternetPopup;
     public bool IsAdSdkInitialized;
     public int ReloadInterstitialAdAttempts;
@@ -138,7 +146,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
     public void ShowPrivacyPolicy() => Application.OpenUrl(PrivacyPolicyLink);
 
     /// <summary>Opens the privacy-options form; a form that fails shows the consent-error panel.</summary>
-    public void UpdateGdprConset() => ConsentForms.ShowPrivacyOptions(OnConsentStepDone);
+    public void UpdateGdprConset() => ConsentForms.ShowPrivacyOptions(OnPrivacyOptionsDone);
 
     protected override void OnServiceAwake()
     {
@@ -186,14 +194,14 @@ public sealed class AdsManager : PersistentService<AdsManager>
     {
         if (updateError is not null)
         {
-            ShowConsentError();
+            ShowConsentError(ConsentNotKeptText);
             return;
         }
         ConsentForms.ShowIfRequired(formError =>
         {
             if (formError is not null)
             {
-                ShowConsentError();
+                ShowConsentError(ConsentNotKeptText);
                 return;
             }
             ConsentKeys.Record(ConsentKeys.Eea);
@@ -201,15 +209,22 @@ public sealed class AdsManager : PersistentService<AdsManager>
         });
     });
 
-    private void OnConsentStepDone(ConsentFormError? error)
+    private void OnPrivacyOptionsDone(ConsentFormError? error)
     {
         if (error is not null)
         {
-            ShowConsentError();
+            ShowConsentError(PrivacyOptionsFailedText);
         }
     }
 
-    private void ShowConsentError() => UpdateGdprConsentError?.SetActive(true);
+    private void ShowConsentError(string text)
+    {
+        if (UpdateGdprConsentErrorText is not null)
+        {
+            UpdateGdprConsentErrorText.Text = text;
+        }
+        UpdateGdprConsentError?.SetActive(true);
+    }
 
     private void LoadRewardedAd()
     {

@@ -46,13 +46,13 @@ public static class AdsManagerSetup
         manager.bannerAd = BannerSlots();
         var canvas = UiBuilder.AddCanvas("AdsCanvas", PanelSortOrder, manager.Transform).Transform;
         manager.AdMayAppearPanel = AdMayAppear(canvas);
-        manager.UpdateGdprConsentError = Dialog(
+        (manager.UpdateGdprConsentError, manager.UpdateGdprConsentErrorText) = Dialog(
             canvas,
             nameof(AdsManager.UpdateGdprConsentError),
             "Privacy choices unavailable",
-            "Your privacy choices could not be\nloaded or saved. The game will ask\nagain at the next start.",
+            AdsManager.ConsentNotKeptText,
             "OK");
-        manager.NoInternetPopup = Dialog(
+        (manager.NoInternetPopup, _) = Dialog(
             canvas,
             nameof(AdsManager.NoInternetPopup),
             "No internet connection",
@@ -76,16 +76,16 @@ public static class AdsManagerSetup
         return panel;
     }
 
-    /// <summary>A dialog with a title, a message and a button that dismisses it (named "Dismiss" + the panel).</summary>
-    private static GameObject Dialog(Transform canvas, string name, string title, string message, string dismiss)
+    /// <summary>A dialog with a title, a message (named the panel + "Text") and a button that dismisses it (named "Dismiss" + the panel).</summary>
+    private static (GameObject Panel, Label Text) Dialog(Transform canvas, string name, string title, string message, string dismiss)
     {
         var panel = Backdrop(canvas, name);
         var card = UiBuilder.AddPanel(panel.Transform, name + "Card", new RectF((ScreenKit.Width - DialogWidth) / 2f, 300f, DialogWidth, 480f)).Transform;
         UiBuilder.AddLabel(card, name + "Title", new RectF(0f, 50f, DialogWidth, 90f), title, 60f);
-        UiBuilder.AddLabel(card, name + "Text", new RectF(60f, 150f, DialogWidth - 120f, 160f), message, 36f);
+        var text = UiBuilder.AddLabel(card, name + "Text", new RectF(60f, 150f, DialogWidth - 120f, 160f), message, 36f);
         UiBuilder.AddButton(card, "Dismiss" + name, new RectF((DialogWidth - 360f) / 2f, 340f, 360f, 100f), dismiss, () => panel.SetActive(false));
         panel.SetActive(false);
-        return panel;
+        return (panel, text);
     }
 
     private static GameObject Backdrop(Transform canvas, string name)

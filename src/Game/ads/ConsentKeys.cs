@@ -25,7 +25,9 @@ public static class ConsentKeys
     /// <summary>
     /// The status a settled answer starts the ad service with: not required for "Non_EEA", obtained for
     /// "EEA". Null while the question is open, and also for a region that is neither (an edited or
-    /// damaged profile), so such a launch asks again instead of waiting on nothing.
+    /// damaged profile), so such a launch asks again instead of waiting on nothing. "EEA" counts only
+    /// while the consent service still holds the consent: its data lost or set aside, adverts must not
+    /// start on an answer it no longer has.
     /// </summary>
     public static ConsentStatus? Settled()
     {
@@ -36,7 +38,7 @@ public static class ConsentKeys
         return PrefsStore.GetString(ProfileKeys.PlayerRegion) switch
         {
             NonEea => ConsentStatus.NotRequired,
-            Eea => ConsentStatus.Obtained,
+            Eea when ConsentInfo.Status == ConsentStatus.Obtained => ConsentStatus.Obtained,
             _ => null,
         };
     }

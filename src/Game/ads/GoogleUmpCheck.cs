@@ -9,7 +9,8 @@ using Stuntway.Sdk.Consent;
 /// where the player stands and shows the matching notice; later launches go straight on with the
 /// remembered answer. Either way it starts analytics, the promotion feed and the ad service, then
 /// opens the loading scene after <see cref="TimeToLoadNextScene"/> seconds without waiting for any
-/// consent form, which stays with the ad service across the scene change.
+/// consent form, which stays with the ad service across the scene change. A launch that asked for a
+/// level settles consent the same way, then opens the level instead.
 /// </summary>
 public class GoogleUmpCheck : Component
 {
@@ -18,6 +19,10 @@ public class GoogleUmpCheck : Component
     public GameObject? Non_EEA_And_Unknown_RegionPrivacyHolder;
     public GameObject? EEA_Region_AskingForConsentHolder;
     public float TimeToLoadNextScene = 5f;
+
+    /// <summary>Set when the launch asked for a level: it opens in place of the loading scene.</summary>
+    [OptionalReference("a launch that asks for no level goes on to the loading scene")]
+    public LevelShortcut? LevelShortcut;
 
     protected override void Awake() => ConsentKeys.SettleDefaults();
 
@@ -89,6 +94,11 @@ public class GoogleUmpCheck : Component
         PrivacyPanel?.SetActive(false);
         LoadingPanel?.SetActive(true);
         LaunchServices.StartAnalyticsAndFeed();
+        if (LevelShortcut is not null)
+        {
+            LevelShortcut.OpenLevel();
+            yield break;
+        }
         yield return new WaitForSeconds(TimeToLoadNextScene);
         SceneManager.LoadScene(SceneNames.LoadingSceneIndex);
     }

@@ -4,6 +4,8 @@ using Stuntway.Engine.Core;
 /// <summary>
 /// The music: one loop through the menus (kept going from screen to screen), another while driving.
 /// It plays only with "Sound" on, once its loop has been made, and the global audio pause holds it with everything else.
+/// The privacy notice and the loading screens of a launch are silent: the player has agreed to nothing yet
+/// and has no mute control to reach, so the music starts with the main menu.
 /// </summary>
 public class GameMusic : PersistentService<GameMusic>
 {
@@ -17,10 +19,15 @@ public class GameMusic : PersistentService<GameMusic>
 
     public bool IsPlaying => source is { IsPlaying: true };
 
-    /// <summary>The play scene drives to its own loop; every other scene keeps the menu loop going.</summary>
+    /// <summary>The play scene drives to its own loop, the main menu has the menu loop; the start-up scenes have none.</summary>
     public void OnSceneLoaded(string scene)
     {
-        wanted = scene == SceneNames.PlayScene ? GameSounds.DriveMusic : GameSounds.MenuMusic;
+        wanted = scene switch
+        {
+            SceneNames.PlayScene => GameSounds.DriveMusic,
+            SceneNames.MainScene => GameSounds.MenuMusic,
+            _ => null,
+        };
         Follow();
     }
 
@@ -39,7 +46,19 @@ public class GameMusic : PersistentService<GameMusic>
     /// <summary>Starts or stops with the player's choice, which the settings may change at any time.</summary>
     private void Follow()
     {
-        if (source is null || wanted is not { IsCompletedSuccessfully: true })
+        if (source is null)
+        {
+            return;
+        }
+        if (wanted is null)
+        {
+            if (source.IsPlaying)
+            {
+                source.Stop();
+            }
+            return;
+        }
+        if (!wanted.IsCompletedSuccessfully)
         {
             return;
         }

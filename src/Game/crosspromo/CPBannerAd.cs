@@ -52,7 +52,7 @@ public sealed class CPBannerAd : Component
 
     public IEnumerator DownloadBannerAdImageCo(string imageLink)
     {
-        using var request = WebRequest.GetTexture(imageLink);
+        using var request = WebRequest.GetTexture(imageLink, FeedOrigin.Allows);
         yield return request.Send();
         if (request.Result != WebRequestResult.Success || !request.IsDone || request.Texture is not { } texture)
         {

@@ -149,7 +149,7 @@ public sealed class CPManager : PersistentService<CPManager>
 
     private IEnumerator LoadCpAdsXmlCo()
     {
-        using var request = WebRequest.GetText(CpAdsXmlFileLink);
+        using var request = WebRequest.GetText(CpAdsXmlFileLink, FeedOrigin.Allows);
         yield return request.Send();
         if (request.Result != WebRequestResult.Success || !request.IsDone)
         {
@@ -189,7 +189,7 @@ public sealed class CPManager : PersistentService<CPManager>
 
     private IEnumerator DownloadInterstitialAdImageCo(string imageLink)
     {
-        using var request = WebRequest.GetTexture(imageLink);
+        using var request = WebRequest.GetTexture(imageLink, FeedOrigin.Allows);
         yield return request.Send();
         if (request.Result != WebRequestResult.Success || !request.IsDone)
         {

@@ -1,7 +1,8 @@
 /// <summary>
 /// Where the feed of our other games is fetched from. A launch names a bare host (fetched over HTTPS)
 /// or a whole origin; plain HTTP is accepted only for this machine's own loopback, so a feed served by
-/// hand never opens the game to one sent in the clear from elsewhere.
+/// hand never opens the game to one sent in the clear from elsewhere. The same rule holds for every
+/// address the feed leads to: its redirects and its pictures.
 /// </summary>
 public static class FeedOrigin
 {
@@ -35,13 +36,17 @@ public static class FeedOrigin
         {
             return false;
         }
-        if (uri.Scheme != Uri.UriSchemeHttps && !(uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
+        if (!Allows(uri))
         {
             return false;
         }
         origin = uri.GetLeftPart(UriPartial.Authority);
         return true;
     }
+
+    /// <summary>HTTPS anywhere; plain HTTP only to this machine's loopback.</summary>
+    public static bool Allows(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback);
 
     /// <summary>The address of <paramref name="path"/> on the launch's host, or on ours when it names none.</summary>
     public static string Address(string? host, string path) =>

@@ -242,7 +242,7 @@ public class carSelectionHandler : Component
     {
         if (label is not null)
         {
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
+            label.Text = CoinTexts.Of(value);
         }
     }
 

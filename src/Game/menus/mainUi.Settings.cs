@@ -1,5 +1,6 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
 using Stuntway.Vehicle;
@@ -52,6 +53,9 @@ public partial class mainUi
             PrefsStore.SetInt(ProfileKeys.QualitySetting, quality);
         }
     }
+
+    /// <summary>Leaves the game from inside it (full screen has no window controls); the profile is saved as at any ending.</summary>
+    public void QuitGame() => Application.Quit();
 
     public void BirdsOrWind(string birdswind) => SoundManager.SoundManagerInstance?.WhichClip(birdswind);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
@@ -19,7 +18,7 @@ public class CoinCountLabel : Component
             return;
         }
         label.Text = Balance
-            ? "Total coins: " + PrefsStore.GetInt(ProfileKeys.GameCoins).ToString(CultureInfo.InvariantCulture)
-            : levelhander.TotalCollectCoins.ToString(CultureInfo.InvariantCulture);
+            ? "Total coins: " + CoinTexts.Of(PrefsStore.GetInt(ProfileKeys.GameCoins))
+            : CoinTexts.Of(levelhander.TotalCollectCoins);
     }
 }

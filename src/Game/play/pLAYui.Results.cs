@@ -45,7 +45,7 @@ public partial class pLAYui
         CongoThings?.SetActive(false);
         if (CoinsTOnComplete is not null)
         {
-            CoinsTOnComplete.Text = levelhander.TotalCollectCoins.ToString(CultureInfo.InvariantCulture);
+            CoinsTOnComplete.Text = CoinTexts.Of(levelhander.TotalCollectCoins);
         }
         CompleteThings?.SetActive(true);
     }
@@ -62,7 +62,7 @@ public partial class pLAYui
         levelhander.TotalCollectCoins = Coins.Add(levelhander.TotalCollectCoins, levelhander.TotalCollectCoins);
         if (CoinsTOnDialouge is not null)
         {
-            CoinsTOnDialouge.Text = levelhander.TotalCollectCoins.ToString(CultureInfo.InvariantCulture);
+            CoinsTOnDialouge.Text = CoinTexts.Of(levelhander.TotalCollectCoins);
         }
         WatchAdPopUp?.SetActive(false);
         CongoThings?.SetActive(true);

@@ -5,7 +5,8 @@ using Stuntway.Engine.Ui;
 /// <summary>
 /// Scene 0: the configured ad service and the consent gate with its privacy panel (a notice for each
 /// kind of region, hidden until the check answers, and the privacy-policy button) and its loading panel.
-/// A launch that asked for a level gets the shortcut in the gate's place.
+/// A launch that asked for a level gets the shortcut beside the gate, which opens the level once consent
+/// is settled.
 /// </summary>
 public static class ConsentSceneBuilder
 {
@@ -17,16 +18,13 @@ public static class ConsentSceneBuilder
     public static void Build()
     {
         AdsManagerSetup.Place();
+        var gate = new GameObject(nameof(GoogleUmpCheck)).AddComponent<GoogleUmpCheck>();
         if (StuntwayGame.Settings.GoesStraightToPlay)
         {
-            var cover = ScreenKit.Backdrop(UiBuilder.AddCanvas("ConsentCanvas").Transform, "LoadingPanel");
-            ScreenKit.Title(cover.Transform, "LoadingTitle", 380f);
-            new GameObject(nameof(LevelShortcut)).AddComponent<LevelShortcut>();
+            gate.LevelShortcut = new GameObject(nameof(LevelShortcut)).AddComponent<LevelShortcut>();
             // The ambience a launch through the menus would bring with it into the level.
             SoundManagerBuilder.Place();
-            return;
         }
-        var gate = new GameObject(nameof(GoogleUmpCheck)).AddComponent<GoogleUmpCheck>();
         var root = UiBuilder.AddCanvas("ConsentCanvas").Transform;
 
         var privacy = ScreenKit.Backdrop(root, nameof(GoogleUmpCheck.PrivacyPanel));

@@ -78,9 +78,11 @@ public static class GarageBuilder
             card.Anchors = Anchors.Left;
             var t = card.Transform;
             MenuKit.Text(t, name + "Name", new RectF(30f, 20f, CardWidth - 60f, 80f), vehicle.Tuning.Name.ToUpperInvariant(), 52f, MenuKit.Ink, TextAlign.Left);
-            var price = vehicle.Price == 0 ? "FREE" : vehicle.Price.ToString("N0", CultureInfo.InvariantCulture);
-            MenuKit.Icon(t, name + "PriceIcon", new RectF(30f, 112f, 44f, 44f), GameIcons.Coin, ScreenKit.Gold);
-            MenuKit.Text(t, name + "Price", new RectF(86f, 100f, 200f, 70f), price, 40f, MenuKit.Ink, TextAlign.Left);
+            var coin = MenuKit.Icon(t, name + "PriceIcon", new RectF(30f, 112f, 44f, 44f), GameIcons.Coin, ScreenKit.Gold);
+            var price = MenuKit.Text(t, name + "Price", new RectF(86f, 100f, 200f, 70f), "", 40f, MenuKit.Ink, TextAlign.Left);
+            var priceLabel = price.GameObject.AddComponent<VehiclePriceLabel>();
+            priceLabel.Coin = coin.GameObject;
+            priceLabel.Set(i, vehicle.Price);
             MenuKit.Text(t, name + "Speed", new RectF(260f, 100f, CardWidth - 290f, 70f), $"{vehicle.Card.TopSpeedKmh} km/h", 40f, MenuKit.Ink, TextAlign.Right);
             Bar(t, name + "SpeedBar", 190f, "SPEED", vehicle.Card.TopSpeedKmh / (float)TopSpeed());
             Bar(t, name + "AccelBar", 260f, "ACCEL", vehicle.Card.Acceleration);
@@ -136,8 +138,8 @@ public static class GarageBuilder
     {
         MenuKit.TextButton(root, nameof(mainUi.RateUs), new RectF(CardX, 600f, 250f, 84f), "RATE US", UiTheme.Primary, menu.RateUs, 34f).Anchors = Anchors.Left;
         MenuKit.TextButton(root, nameof(mainUi.MoreGames), new RectF(CardX + 270f, 600f, 250f, 84f), "MORE GAMES", UiTheme.Primary, menu.MoreGames, 34f).Anchors = Anchors.Left;
-        MenuKit.TextButton(root, nameof(mainUi.SiblingGameOneAd), new RectF(CardX, 704f, 250f, 84f), "SISTER GAME 1", MenuKit.Glass, menu.SiblingGameOneAd, 30f).Anchors = Anchors.Left;
-        MenuKit.TextButton(root, nameof(mainUi.SiblingGameTwoAd), new RectF(CardX + 270f, 704f, 250f, 84f), "SISTER GAME 2", MenuKit.Glass, menu.SiblingGameTwoAd, 30f).Anchors = Anchors.Left;
+        MenuKit.TextButton(root, nameof(mainUi.SiblingGameOneAd), new RectF(CardX, 704f, 250f, 84f), SiblingGames.Title(menu.SiblingGameOne), MenuKit.Glass, menu.SiblingGameOneAd, 30f).Anchors = Anchors.Left;
+        MenuKit.TextButton(root, nameof(mainUi.SiblingGameTwoAd), new RectF(CardX + 270f, 704f, 250f, 84f), SiblingGames.Title(menu.SiblingGameTwo), MenuKit.Glass, menu.SiblingGameTwoAd, 30f).Anchors = Anchors.Left;
         CrossPromoBuilder.PlaceBanner(root, "IconBanner", BannerAdType.Icon, new RectF(CardX, 820f, 160f, 160f), Anchors.Left);
         CrossPromoBuilder.PlaceBanner(root, "RectBanner", BannerAdType.Rect, new RectF(CardX + 180f, 820f, 340f, 160f), Anchors.Left);
     }

@@ -8,7 +8,7 @@ using Stuntway.Engine.Ui;
 /// </summary>
 public static class LoadingPanelBuilder
 {
-    private const float BarWidth = 800f;
+    private const float BarWidth = ScreenKit.Width - (2f * ScreenKit.ClearOfCornerBanner);
 
     public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
@@ -21,8 +21,8 @@ public static class LoadingPanelBuilder
 
         var timer = MenuKit.Layer(root, nameof(mainUi.BgTimer));
         menu.BgTimer = timer.GameObject;
-        menu.CountDownText = MenuKit.Text(timer.Transform, nameof(mainUi.CountDownText), new RectF(0f, 520f, ScreenKit.Width, 160f), "", 140f, Rgba.White);
-        var left = (ScreenKit.Width - BarWidth) / 2f;
+        menu.CountDownText = MenuKit.Text(timer.Transform, nameof(mainUi.CountDownText), new RectF(ScreenKit.ClearOfCornerBanner, 520f, BarWidth, 160f), "", 140f, Rgba.White);
+        var left = ScreenKit.ClearOfCornerBanner;
         var track = UiBuilder.AddImage(timer.Transform, "CountDownBar", new RectF(left, 720f, BarWidth, 30f), null, new Rgba(255, 255, 255, 60));
         track.CornerRadius = 15f;
         var fill = UiBuilder.AddImage(track.Transform, "CountDownBarFill", new RectF(0f, 0f, 0f, 30f), null, ScreenKit.Gold);

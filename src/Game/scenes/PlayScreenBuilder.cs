@@ -108,7 +108,7 @@ public static class PlayScreenBuilder
         WideButton(failFinals.Transform, "FailHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
 
         // Over the pause card, under the loading cover.
-        var controlsPanel = ControlsPanelBuilder.Place(root);
+        var controlsPanel = ControlsPanelBuilder.Place(root, ScreenKit.ClearOfCornerBanner);
         var controlsButton = UiBuilder.AddButton(pauseCard, "OpenControls", new RectF(CardWidth - 120f, 34f, 90f, 90f), onClick: controlsPanel.Open);
         UiBuilder.AddImage(controlsButton.Transform, "OpenControlsIcon", new RectF(15f, 15f, 60f, 60f), UiIcons.Settings, Rgba.White).RaycastTarget = false;
 
@@ -208,8 +208,8 @@ public static class PlayScreenBuilder
             (nameof(pLAYui.RateUs), "RATE US", ui.RateUs),
             (nameof(pLAYui.MoreGames), "MORE GAMES", ui.MoreGames),
             (nameof(pLAYui.ShareMe), "SHARE", ui.ShareMe),
-            (nameof(pLAYui.SiblingGameThreeAd), "SKY BRIDGE", ui.SiblingGameThreeAd),
-            (nameof(pLAYui.SiblingGameTwoAd), "CANYON TRUCKS", ui.SiblingGameTwoAd),
+            (nameof(pLAYui.SiblingGameThreeAd), SiblingGames.Title(ui.SiblingGameThree), ui.SiblingGameThreeAd),
+            (nameof(pLAYui.SiblingGameTwoAd), SiblingGames.Title(ui.SiblingGameTwo), ui.SiblingGameTwoAd),
         ];
         var left = ((ScreenKit.Width + CardWidth) / 2f) + 70f;
         for (var i = 0; i < links.Length; i++)

@@ -8,6 +8,12 @@ public static class ScreenKit
     public const float Width = 1920f;
     public const float Height = 1080f;
     public static readonly RectF FullScreen = new(0f, 0f, Width, Height);
+
+    /// <summary>
+    /// Where a card starts to keep clear of the medium rectangle that the loading countdown, pause and
+    /// results show in the bottom-left corner (600 units wide), with a margin.
+    /// </summary>
+    public const float ClearOfCornerBanner = 640f;
     public static readonly Rgba Sky = new(64, 156, 255);
     public static readonly Rgba Night = new(18, 40, 82);
     public static readonly Rgba Gold = new(255, 196, 36);

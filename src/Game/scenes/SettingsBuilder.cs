@@ -4,7 +4,7 @@ using Stuntway.Engine.Ui;
 
 /// <summary>
 /// The settings panel: the four control schemes (each with its selection mark as first child), sound on
-/// and off, the ambient clip, the quality list, the privacy button and the about block, clear of the menu banner's corner;
+/// and off, the ambient clip, the quality list, the privacy button, the about block and the quit button, clear of the menu banner's corner;
 /// beside the schemes, the button that opens the key bindings and steering sensitivity over the panel.
 /// </summary>
 public static class SettingsBuilder
@@ -46,6 +46,8 @@ public static class SettingsBuilder
         menu.Qualityset = quality;
         PrivacyButtonBuilder.Place(root, new RectF(Left + 700f, 660f, 520f, 90f));
         var about = MenuKit.Card(root, "AboutCard", new RectF(Left, 790f, 920f, 270f));
+        // Beside the about block, under the privacy button and clear of the menu banner's corner below it.
+        MenuKit.TextButton(root, nameof(mainUi.QuitGame), new RectF(Left + 960f, 780f, 260f, 84f), "QUIT", UiTheme.Danger, menu.QuitGame);
         AboutBuilder.Place(about.Transform, new RectF(20f, 15f, 880f, 240f));
 
         ControlsPanel? controls = null;

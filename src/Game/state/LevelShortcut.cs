@@ -2,32 +2,25 @@ using System.Collections;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
-using Stuntway.Sdk.Consent;
 
 /// <summary>
-/// The first scene's controller for a launch that asked for a level: the services start as a launch
-/// starts them, with the remembered consent answer (an open question counts as not required and stays
-/// open), the profile gets what the menus would have written on a first launch, and the level opens on
-/// the next frame instead of the consent notice and the menus. Its assets start on a worker thread at
-/// once, while the services start and the first frames are drawn.
+/// The first scene's companion for a launch that asked for a level: the profile gets what the menus
+/// would have written on a first launch, and once the consent gate has settled consent as at any
+/// launch (asking when no answer is kept), the level opens on the next frame instead of the loading
+/// scene and the menus. Its assets start on a worker thread at once, while consent is settled and the
+/// first frames are drawn.
 /// </summary>
 public class LevelShortcut : Component
 {
     protected override void Awake()
     {
-        ConsentKeys.SettleDefaults();
         FirstLaunch.WriteAll();
         LevelPreparation.Start(StuntwayGame.Settings.PlayMode, StuntwayGame.Settings.PlayLevel);
     }
 
-    protected override void Start()
-    {
-        LaunchServices.StartAnalyticsAndFeed();
-        AdsManager.Instance.SetupAndInitializeAds(ConsentKeys.Settled() ?? ConsentStatus.NotRequired);
-        StartRoutine(OpenLevel());
-    }
+    public void OpenLevel() => StartRoutine(OpenLevelCo());
 
-    private static IEnumerator OpenLevel()
+    private static IEnumerator OpenLevelCo()
     {
         yield return null;
         // The menus apply the player's quality and start the birds as they start; this launch never shows them.

@@ -74,7 +74,9 @@ internal sealed class AdOverlay : Component
         network = state;
         // Banners first, so an advert's card covers them.
         bannerLayer = new GameObject("TestBanners", root).Transform;
-        advert = OverlayKit.Backdrop(root, "TestAdvert", new Rgba(14, 22, 38)).GameObject;
+        var backdrop = OverlayKit.Backdrop(root, "TestAdvert", new Rgba(14, 22, 38));
+        backdrop.CoversByArea = true;
+        advert = backdrop.GameObject;
         var card = OverlayKit.Card(advert.Transform, "TestAdvertCard", CardRect).Transform;
         var badge = UiBuilder.AddPanel(card, "TestAdvertBadge", new RectF(48f, 44f, 250f, 72f), OverlayKit.AdvertColor);
         badge.CornerRadius = 36f;
@@ -136,6 +138,7 @@ internal sealed class AdOverlay : Component
         var bounds = view.Bounds;
         var panel = UiBuilder.AddPanel(bannerLayer, name, bounds, OverlayKit.AdvertColor);
         panel.Anchors = BannerLayout.AnchorsOf(view.Position);
+        panel.CoversByArea = true;
         panel.CornerRadius = 10f;
         panel.ShadowSize = 8f;
         var widthDp = Math.Round(bounds.Width / BannerLayout.UnitsPerDp);

@@ -33,7 +33,7 @@ internal static class ConsentStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var problem = e is SavedFileRefusedException refused ? refused.Reason : "it cannot be read: " + e.Message.ReplaceLineEndings(" ");
-            DataFiles.Report(FileName, problem, DataFiles.SetAside(FileName), "consent will be asked again");
+            DataFiles.Report(FileName, problem, DataFiles.SetAside(FileName), "consent will be asked again where it is required");
             return new ConsentRecord();
         }
         if (text is null)
@@ -43,7 +43,7 @@ internal static class ConsentStore
         var dropped = new List<string>();
         if (Read(text.TrimStart('\uFEFF'), dropped) is not { } record)
         {
-            DataFiles.Report(FileName, "it is not consent data", DataFiles.SetAside(FileName), "consent will be asked again");
+            DataFiles.Report(FileName, "it is not consent data", DataFiles.SetAside(FileName), "consent will be asked again where it is required");
             return new ConsentRecord();
         }
         if (dropped.Count > 0)

@@ -110,6 +110,23 @@ public class ScriptRunnerTests
         Assert.False(runner.IsFinished);
     }
 
+    // Commands run back to back within a frame: a press and release on two lines must still be a keystroke.
+    [Theory]
+    [InlineData("key-down Enter", "key-up Enter")]
+    [InlineData("hold Enter 0", "wait 0")]
+    [InlineData("key-down Enter", "wait 0.2")]
+    public void AKeyPressedAndReleasedInOneFrameIsOneKeystroke(string press, string release)
+    {
+        var (host, _) = Run(press, release, "key-up Enter", "wait 1");
+        using var _ = host;
+        var input = host.Runtime.Input;
+        var strokes = 0;
+        host.BeforeFrame += () => strokes += input.WentDown(Key.Enter) ? 1 : 0;
+        host.RunFor(0.5);
+        Assert.Equal(1, strokes);
+        Assert.False(input.IsDown(Key.Enter));
+    }
+
     [Fact]
     public void DumpWritesSceneFrameAndActiveObjectsWithHookSections()
     {

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Ui;
 
 namespace Stuntway.Engine.Tests.Platform;
 
@@ -46,6 +47,40 @@ public class ApplicationTests
         Assert.Equal(expectedOpened is not null, opened);
         Assert.Equal(expectedOpened is null ? [] : [expectedOpened], links.Opened);
         Assert.Equal([new LinkRequest(link ?? "", expectedOpened, expectedOpened is not null)], runtime.Platform.LinkRequests);
+    }
+
+    /// <summary>Without a browser a link would do nothing visible: its address goes on the clipboard instead, and a notice says so.</summary>
+    [Theory]
+    [InlineData("https://stuntway.example/privacy", "https://stuntway.example/privacy")]
+    [InlineData("market://details?id=com.stuntway.other", "https://play.google.com/store/apps/details?id=com.stuntway.other")]
+    public void ALinkNoBrowserOpensIsCopiedToTheClipboardWithANotice(string link, string copied)
+    {
+        using var host = TestHost.Empty();
+        var clipboard = new RecordingClipboard();
+        host.Runtime.Platform.Clipboard = clipboard;
+        host.Runtime.Platform.Links = new DesktopLinkOpener("/nonexistent/stuntway-no-browser");
+
+        Assert.False(Application.OpenUrl(link));
+        host.Step();
+
+        Assert.Equal(copied, clipboard.Text);
+        Assert.Equal(Application.LinkCopiedNotice, GameObject.Find(ScreenNotice.NoticeName + "Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal([new LinkRequest(link, copied, false)], host.Runtime.Platform.LinkRequests);
+    }
+
+    [Fact]
+    public void ARefusedLinkIsNeitherCopiedNorNoticed()
+    {
+        using var host = TestHost.Empty();
+        var clipboard = new RecordingClipboard();
+        host.Runtime.Platform.Clipboard = clipboard;
+        host.Runtime.Platform.Links = new DesktopLinkOpener("/nonexistent/stuntway-no-browser");
+
+        Assert.False(Application.OpenUrl("javascript:alert(1)"));
+        host.Step();
+
+        Assert.Equal("", clipboard.Text);
+        Assert.Null(GameObject.Find(ScreenNotice.NoticeName));
     }
 
     [Theory]

@@ -21,6 +21,10 @@ public class OnScreenDumpTests
         var parked = UiBuilder.AddPanel(canvas.Transform, "Parked", new RectF(0, 0, 600, 400));
         parked.Transform.LocalPosition = new Vector3(-3000, 0, 0);
         UiBuilder.AddButton(parked.Transform, "ParkedBtn", new RectF(100, 100, 200, 100));
+        // A dimmer stretched over a window far wider than 16:9 is wider than its parking distance.
+        var dimmer = UiBuilder.AddPanel(canvas.Transform, "ParkedDimmer", new RectF(0, 0, 1920, 1080));
+        dimmer.Anchors = Anchors.Stretch;
+        dimmer.Transform.LocalPosition = new Vector3(-3000, 0, 0);
         UiBuilder.AddButton(canvas.Transform, "Hidden", new RectF(860, 700, 200, 100)).GameObject.SetActive(false);
         // A higher canvas draws over the lower one wherever its elements are.
         var dialog = UiBuilder.AddCanvas("DialogCanvas", sortOrder: 10);
@@ -32,6 +36,8 @@ public class OnScreenDumpTests
     {
         { 1280, 720, "PlayBtn PlayBtnLabel Covered:Popup Popup Edge:Veil Veil" },
         { 1080, 1080, "PlayBtn PlayBtnLabel Covered:Popup Popup Above Edge:Veil Veil" },
+        { 3440, 1080, "PlayBtn PlayBtnLabel Covered:Popup Popup Edge:Veil Veil" },
+        { 5760, 1080, "PlayBtn PlayBtnLabel Covered:Popup Popup Edge:Veil Veil" },
     };
 
     [Theory]
@@ -48,6 +54,30 @@ public class OnScreenDumpTests
         Assert.Equal(expected, seen);
         Assert.Equal("[860,490,200,100]", onScreen["PlayBtn"]!["rect"]!.ToJsonString());
         Assert.Equal("[1800,900,200,100]", onScreen["Edge"]!["rect"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void AnAdvertCoversWhatItReachesIntoAndNotTheBackdropItSitsOn()
+    {
+        using var scene = new UiScene(1280, 720);
+        var canvas = UiBuilder.AddCanvas("Canvas");
+        UiBuilder.AddPanel(canvas.Transform, "Backdrop", new RectF(0, 0, 1920, 1080));
+        // Its centre is clear of the banner; its left end is not.
+        UiBuilder.AddButton(canvas.Transform, "Reset", new RectF(570, 860, 360, 84));
+        UiBuilder.AddLabel(canvas.Transform, "Clear", new RectF(700, 860, 300, 84), "clear");
+        var loading = UiBuilder.AddPanel(canvas.Transform, "Loading", new RectF(0, 0, 1920, 1080));
+        loading.RaycastTarget = false;
+        UiBuilder.AddLabel(canvas.Transform, "UnderBoth", new RectF(100, 700, 300, 80), "under");
+        UiBuilder.AddPanel(canvas.Transform, "Cover", new RectF(0, 600, 500, 300));
+        var ads = UiBuilder.AddCanvas("AdCanvas", sortOrder: 1000);
+        UiBuilder.AddPanel(ads.Transform, "Banner", new RectF(0, 580, 600, 500)).CoversByArea = true;
+        UiDumpSections.Register(scene.Runtime);
+
+        var onScreen = StateDump.Build(scene.Runtime, 0)["onScreen"]!.AsObject();
+
+        var seen = string.Join(' ', onScreen.Select(e => e.Value!["coveredBy"] is { } by ? $"{e.Key}:{by}" : e.Key));
+        // The label under a card and the banner is named with the card, the first thing drawn over it.
+        Assert.Equal("Backdrop Reset:Banner Clear Loading UnderBoth:Cover Cover:Banner Banner", seen);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class WebRequestTests : IDisposable
     ];
 
     private readonly LoopbackHttpServer server = new();
+    private readonly LoopbackHttpServer elsewhere = LoopbackHttpServer.ByHostName();
 
     public WebRequestTests()
     {
@@ -26,7 +27,11 @@ public sealed class WebRequestTests : IDisposable
         server.Serve("/picture.png", "image/png", PngEncoder.Encode(new Texture2D(3, 2, Pixels3x2)));
     }
 
-    public void Dispose() => server.Dispose();
+    public void Dispose()
+    {
+        server.Dispose();
+        elsewhere.Dispose();
+    }
 
     public static TheoryData<string, byte[], string> TextBodies => new()
     {
@@ -119,6 +124,48 @@ public sealed class WebRequestTests : IDisposable
             Assert.Equal(WebRequestResult.ConnectionError, request.Result);
             Assert.NotEqual("", request.Error);
         }
+    }
+
+    /// <summary>A chain of redirects "/hop/0" to "/hop/9", then the text; and hops that leave this machine's loopback.</summary>
+    private void ServeRedirects()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            server.Redirect($"/hop/{i}", i % 2 == 0 ? server.Url($"/hop/{i + 1}") : $"/hop/{i + 1}", i % 3 == 0 ? "301 Moved Permanently" : "307 Temporary Redirect");
+        }
+        server.Serve("/hop/10", "text/plain", "arrived"u8.ToArray());
+        elsewhere.Serve("/hop/10", "text/plain", "arrived"u8.ToArray());
+        server.Redirect("/away", elsewhere.Url("/hop/10"));
+        server.Redirect("/to-file", "file:///etc/hostname");
+    }
+
+    [Theory]
+    [InlineData("/hop/2", WebRequestResult.Success, 9)]
+    [InlineData("/hop/1", WebRequestResult.ProtocolError, 9)]
+    [InlineData("/away", WebRequestResult.ConnectionError, 1)]
+    [InlineData("/to-file", WebRequestResult.ConnectionError, 1)]
+    public async Task RedirectsAreFollowedUpToTheLimitAndOnlyWhereTheRuleAllows(string path, WebRequestResult expected, int requests)
+    {
+        ServeRedirects();
+        using var request = WebRequest.GetText(server.Url(path), static address => address.IsLoopback).Send();
+
+        await request.Completion;
+
+        Assert.Equal(expected, request.Result);
+        Assert.Equal(expected == WebRequestResult.Success ? "arrived" : "", request.Text);
+        Assert.Equal(requests, server.Requested.Count);
+        Assert.Empty(elsewhere.Requested);
+    }
+
+    [Fact]
+    public void AnAddressTheRuleRefusesIsNeverAskedFor()
+    {
+        server.Serve("/picture.png", "image/png", PngEncoder.Encode(new Texture2D(1, 1, new byte[4])));
+        using var request = WebRequest.GetTexture(server.Url("/picture.png"), static address => address.Scheme == Uri.UriSchemeHttps).Send();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Empty(server.Requested);
     }
 
     [Fact]

@@ -22,9 +22,17 @@ internal static class PlayHost
         return Start(mode, level, saved, dataFolder, seed, focused);
     }
 
-    /// <summary>The same launch on a given profile, such as one opened from a folder.</summary>
+    /// <summary>
+    /// The same launch on a given profile, such as one opened from a folder; one that holds no consent
+    /// answer gets that of a player who agreed to the notice, so the level opens without asking.
+    /// </summary>
     public static HeadlessHost Start(string mode, int level, ProfileFile saved, string? dataFolder = null, int? seed = null, bool focused = true)
     {
+        if (!saved.HasKey(ProfileKeys.IsUmpChecked))
+        {
+            saved.SetString(ProfileKeys.IsUmpChecked, "Yes");
+            saved.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
+        }
         var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: level), saved, dataFolder);
         host.Runtime.IsFocused = focused;
         if (seed is { } value)

@@ -131,6 +131,41 @@ public class AdsStartTests
         Assert.Equal(0, TestAdNetwork.Loads(AdKind.Interstitial));
     }
 
+    /// <summary>Failing steps in order, and what the error panel says after the last: the step that failed, and what comes of it.</summary>
+    public static TheoryData<string[], string> FailedSteps => new()
+    {
+        { ["consent form"], AdsManager.ConsentNotKeptText },
+        { ["privacy options"], AdsManager.PrivacyOptionsFailedText },
+        { ["privacy options", "consent form"], AdsManager.ConsentNotKeptText },
+        { ["consent form", "privacy options"], AdsManager.PrivacyOptionsFailedText },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedSteps))]
+    public void TheConsentErrorTellsWhatBecomesOfTheStepThatFailed(string[] steps, string text)
+    {
+        using var game = new SdkGame();
+        var ads = AdsManagerSetup.Place();
+        TestConsent.Region = ConsentRegion.Eea;
+
+        foreach (var step in steps)
+        {
+            TestConsent.FailNextForm();
+            if (step == "consent form")
+            {
+                ads.SetupAndInitializeAds(ConsentStatus.Required);
+            }
+            else
+            {
+                ads.UpdateGdprConset();
+            }
+            game.Host.RunFor(1);
+            Assert.True(ads.UpdateGdprConsentError!.ActiveSelf, step);
+        }
+
+        Assert.Equal(text, ads.UpdateGdprConsentErrorText!.Text);
+    }
+
     [Fact]
     public void ThePrivacyPolicyOpensTheConfiguredLink()
     {

@@ -3,6 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
+using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
@@ -195,18 +196,39 @@ public class ConsentGateTests
         Assert.Equal(("No", "Non_EEA"), Keys());
     }
 
-    [Theory]
-    [InlineData("Yes", "Non_EEA", false)]
-    [InlineData("Yes", "EEA", false)]
-    [InlineData("No", "EEA", true)]
-    [InlineData("Yes", "Mars", true)]
-    [InlineData("yes", "Non_EEA", true)]
-    public void StoredKeysDecideWhetherTheServiceIsAsked(string isChecked, string region, bool asked)
+    /// <summary>The consent data an earlier launch left: the form completed and consent obtained.</summary>
+    private const string ObtainedRecord = "{\"status\":\"obtained\",\"formCompleted\":true,\"choice\":\"accepted\"}";
+
+    /// <summary>A data folder holding <paramref name="consent"/> as the consent data; none when null.</summary>
+    private static string DataWith(string? consent)
+    {
+        var data = GameHost.NewDataFolder();
+        Directory.CreateDirectory(data);
+        if (consent is not null)
+        {
+            File.WriteAllText(Path.Combine(data, "consent.json"), consent);
+        }
+        return data;
+    }
+
+    private static ProfileFile Answered(string isChecked, string region)
     {
         var profile = ProfileFile.InMemory();
         profile.SetString(ProfileKeys.IsUmpChecked, isChecked);
         profile.SetString(ProfileKeys.PlayerRegion, region);
-        using var host = Launch("eea", profile);
+        return profile;
+    }
+
+    [Theory]
+    [InlineData("Yes", "Non_EEA", null, false)]
+    [InlineData("Yes", "EEA", ObtainedRecord, false)]
+    [InlineData("Yes", "EEA", null, true)]
+    [InlineData("No", "EEA", null, true)]
+    [InlineData("Yes", "Mars", null, true)]
+    [InlineData("yes", "Non_EEA", null, true)]
+    public void StoredKeysAndTheServicesOwnDataDecideWhetherTheServiceIsAsked(string isChecked, string region, string? consent, bool asked)
+    {
+        using var host = Launch("eea", Answered(isChecked, region), DataWith(consent));
         host.RunFor(1);
 
         Assert.Equal(asked, TestConsent.LastUpdateParameters is not null);
@@ -214,6 +236,48 @@ public class ConsentGateTests
         Assert.Equal(!asked, AdsManager.Instance.IsAdSdkInitialized);
         Assert.Null(TestConsent.Showing);
         Assert.Equal((isChecked, region), Keys());
+    }
+
+    /// <summary>Consent data an EEA profile can no longer count on: lost, set aside as damaged, or kept without its status.</summary>
+    public static TheoryData<string?> LostRecords => new()
+    {
+        null,
+        "{\"status\":\"obta",
+        "{\"status\":7,\"choice\":\"accepted\"}",
+    };
+
+    [Theory]
+    [MemberData(nameof(LostRecords))]
+    public void AnEeaAnswerWhoseConsentDataIsLostIsAskedAgainAndAdvertsWaitForTheForm(string? consent)
+    {
+        var profile = Answered("Yes", "EEA");
+        var data = DataWith(consent);
+        using (var host = Launch("eea", profile, data))
+        {
+            Assert.True(host.RunUntil(() => HolderShown() is not null, 2));
+            Assert.Equal("eea", HolderShown());
+            Assert.False(AdsManager.Instance.IsAdSdkInitialized);
+            Assert.Equal("", Pointer.Click(host, nameof(GoogleUmpCheck.EEA_AgreedAndProceed)));
+            Assert.True(host.RunUntil(() => TestConsent.Showing == ConsentFormKind.Consent, 2));
+
+            Assert.True(host.RunUntil(() => InScene(SceneNames.MainScene), 15));
+            Assert.Equal(ConsentFormKind.Consent, TestConsent.Showing);
+            Assert.False(AdsManager.Instance.IsAdSdkInitialized);
+            Assert.Equal(0, TestAdNetwork.Loads(AdKind.Interstitial));
+            Assert.Equal("", Pointer.Click(host, "ConsentAccept"));
+            Assert.True(host.RunUntil(() => AdsManager.Instance.IsAdSdkInitialized, 2));
+            Assert.Equal(ConsentStatus.Obtained, ConsentInfo.Status);
+        }
+
+        // The next launch finds the consent held again: no question, and the privacy button offers the options.
+        using var next = Launch("eea", profile, data);
+        Assert.True(next.RunUntil(() => InScene(SceneNames.MainScene), 15));
+        next.Step();
+        Assert.Null(HolderShown());
+        Assert.True(AdsManager.Instance.IsAdSdkInitialized);
+        var button = PrivacyButtonBuilder.Place(UiBuilder.AddCanvas("SettingsCanvas", 800).Transform, new RectF(700f, 800f, 520f, 90f));
+        next.Step();
+        Assert.Equal(PrivacyHandler.UpdateConsentCaption, button.PrivacyPolicyBtnText!.Text);
     }
 
     [Fact]

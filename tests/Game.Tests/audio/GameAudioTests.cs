@@ -37,16 +37,16 @@ public class GameAudioTests
     }
 
     [Fact]
-    public async Task TheMenuLoopPlaysFromTheFirstScreenOnAndThePlaySceneHasItsOwn()
+    public async Task TheMenuLoopStartsWithTheMainMenuAndThePlaySceneHasItsOwn()
     {
         await LoopsMade();
         using var host = GameHost.Start(profile: SoundOn());
         var music = GameMusic.Instance;
         host.Step();
-        Assert.True(music.IsPlaying);
         Assert.Equal(SceneNames.ConsentScene, SceneManager.ActiveSceneName);
-        Assert.Equal("MenuMusic", music.Track?.Name);
+        Assert.False(music.IsPlaying);
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 20));
+        host.Step();
         Assert.Equal("MenuMusic", music.Track?.Name);
         Assert.True(music.IsPlaying);
 
@@ -117,10 +117,11 @@ public class GameAudioTests
         Assert.Equal(("MenuMusic", true), (music.Track?.Name, music.IsPlaying));
     }
 
+    /// <summary>Before the player has agreed to anything or can reach a mute control, the launch is silent.</summary>
     [Theory]
     [InlineData(null, true)]
     [InlineData("Off", false)]
-    public async Task AFirstLaunchHearsTheMenuLoopFromTheConsentNoticeIntoTheMenusWithoutARestart(string? sound, bool heard)
+    public async Task AFirstLaunchIsSilentOnThePrivacyNoticeAndTheLoadingScreensAndHearsTheMenuLoopWithTheMainMenu(string? sound, bool heard)
     {
         await LoopsMade();
         var profile = ProfileFile.InMemory();
@@ -133,25 +134,25 @@ public class GameAudioTests
         var source = music.GameObject.GetComponent<AudioSource>()!;
         Assert.True(host.RunUntil(() => GameObject.Find("Non_EEA_AgreedAndProceed") is not null, 10));
         host.RunFor(1);
-        Assert.Equal(heard, music.IsPlaying);
+        Assert.False(music.IsPlaying);
         Assert.Equal("", Pointer.Click(host, "Non_EEA_AgreedAndProceed"));
 
         var scenes = new HashSet<string>();
-        var before = source.Time;
         for (var frame = 0; frame < 20 * 60 && SceneManager.ActiveSceneName != SceneNames.MainScene; frame++)
         {
             host.Step();
             scenes.Add(SceneManager.ActiveSceneName);
-            Assert.Equal(heard, music.IsPlaying);
-            // Only the loop's own wrap may take the position back: a restart would be heard as a click.
-            Assert.True(!heard || source.Time > before || before + 0.1f >= source.Clip!.Length, $"the loop went back from {before} s to {source.Time} s in {SceneManager.ActiveSceneName}");
-            before = source.Time;
+            Assert.False(music.IsPlaying && SceneManager.ActiveSceneName != SceneNames.MainScene, $"the music plays in {SceneManager.ActiveSceneName}");
         }
         Assert.Equal(SceneNames.MainScene, SceneManager.ActiveSceneName);
         Assert.Contains(SceneNames.LoadingScene, scenes);
         host.Step(2);
         Assert.Equal(("MenuMusic", heard), (music.Track?.Name, music.IsPlaying));
         Assert.Equal(sound ?? "On", PrefsStore.GetString(ProfileKeys.Sound));
+        // The loop then runs on from screen to screen, never started over.
+        var before = source.Time;
+        host.RunFor(0.5);
+        Assert.True(!heard || source.Time > before);
     }
 
     /// <summary>Sound on, and the consent question settled by an earlier launch, so the launch goes straight through.</summary>

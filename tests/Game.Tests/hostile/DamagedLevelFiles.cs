@@ -98,7 +98,7 @@ internal sealed class DamagedLevelFiles : IDisposable
 
     private static void Play(LevelLibrary library, string mode, int number)
     {
-        using var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: number), Stuntway.Engine.Storage.ProfileFile.InMemory());
+        using var host = GameHost.Create(new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: number), Stuntway.Engine.Storage.ProfileFile.InMemory());
         GameLevels.Replace(library);
         host.Start();
         host.Step(PlayFrames);

@@ -53,6 +53,41 @@ public class GarageTests
         Assert.Equal(expected.OrderBy(e => e.Key), Snapshot(saved).OrderBy(e => e.Key));
     }
 
+    /// <summary>The card and the buy pop-up write a price alike; a vehicle once bought says so instead.</summary>
+    [Fact]
+    public void EveryPriceReadsTheSameAndAnOwnedVehicleSaysOwned()
+    {
+        using var host = MenuHost.Start(p => p.SetInt(ProfileKeys.GameCoins, 20000));
+        var garage = MenuHost.Garage;
+        string CardPrice(int carNo) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo})Price")!.GameObject.GetComponent<Stuntway.Engine.Ui.Label>()!.Text;
+        bool CoinShown(int carNo) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo})PriceIcon")!.GameObject.ActiveSelf;
+        var carNo = garage.CarBuyPrice.IndexOf(1200);
+
+        garage.OnSelectCar(carNo);
+        host.Step();
+        Assert.Equal(("1,200", "1,200"), (CardPrice(carNo), garage.CarPrice!.Text));
+        Assert.Equal("20,000", garage.CoinsText!.Text);
+        Assert.Equal("OWNED", CardPrice(0));
+
+        MenuHost.Press(nameof(carSelectionHandler.BuyCar));
+        host.Step();
+        Assert.Equal(("OWNED", "18,800"), (CardPrice(carNo), garage.CoinsText!.Text));
+        Assert.False(CoinShown(carNo));
+        garage.OnSelectCar(carNo + 1);
+        host.Step();
+        Assert.True(CoinShown(carNo + 1));
+    }
+
+    /// <summary>Our other games go by their titles, in the garage as on the pause card.</summary>
+    [Theory]
+    [InlineData(nameof(mainUi.SiblingGameOneAd), "HARBOUR RALLY")]
+    [InlineData(nameof(mainUi.SiblingGameTwoAd), "CANYON TRUCKS")]
+    public void TheGarageNamesOurOtherGamesByTitle(string button, string title)
+    {
+        using var host = MenuHost.Start();
+        Assert.Equal(title, GameObject.Find(button + "Label")!.GetComponent<Stuntway.Engine.Ui.Label>()!.Text);
+    }
+
     private static Dictionary<string, string> Snapshot(ProfileFile saved) =>
         saved.Ints.Select(e => (e.Key, Value: e.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             .Concat(saved.Strings.Select(e => (e.Key, e.Value)))
@@ -68,14 +103,14 @@ public class GarageTests
         var garage = MenuHost.Garage;
         var carNo = garage.CarBuyPrice.IndexOf(price);
         garage.OnSelectCar(carNo);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), garage.CarPrice!.Text);
+        Assert.Equal(price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), garage.CarPrice!.Text);
         Assert.False(MenuHost.IsShown(garage.PlayButton));
         Assert.Equal(0, PrefsStore.GetInt(ProfileKeys.Activecar));
 
         MenuHost.Press(nameof(carSelectionHandler.BuyCar));
         host.Step();
         Assert.Equal(left, PrefsStore.GetInt(ProfileKeys.GameCoins));
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), garage.CoinsText!.Text);
+        Assert.Equal(left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), garage.CoinsText!.Text);
         Assert.Equal(bought, carSelectionHandler.Owns(carNo));
         Assert.Equal(bought ? carNo : 0, PrefsStore.GetInt(ProfileKeys.Activecar));
         Assert.Equal(bought, PrefsStore.HasKey(ProfileKeys.CarNo(carNo)));

@@ -35,6 +35,44 @@ public class SettingsTests
         }
     }
 
+    /// <summary>The game can be left from inside it, with the pointer, the keyboard or a gamepad; Esc alone never quits.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    [InlineData("gamepad A")]
+    public void TheSettingsQuitButtonEndsTheGame(string how)
+    {
+        using var host = MenuHost.Start();
+        Pointer.Tap(host, Key.Escape);
+        Assert.False(host.QuitRequested);
+        MenuHost.Press(nameof(carSelectionHandler.OnSettingClick));
+        host.RunFor(1);
+        if (how == "click")
+        {
+            Assert.Equal("", Pointer.Click(host, nameof(mainUi.QuitGame)));
+        }
+        else
+        {
+            var quit = GameObject.Find(nameof(mainUi.QuitGame))!.GetComponent<Selectable>()!;
+            for (var i = 0; i < 40 && !quit.IsFocused; i++)
+            {
+                Pointer.Tap(host, Key.Tab);
+            }
+            Assert.True(quit.IsFocused);
+            Assert.False(host.QuitRequested);
+            if (how == "Enter")
+            {
+                Pointer.Tap(host, Key.Enter);
+            }
+            else
+            {
+                Pointer.Confirm(host);
+            }
+        }
+
+        Assert.True(host.QuitRequested);
+    }
+
     [Fact]
     public void TheChosenSchemeIsTheOneThePlaySceneDrivesWith()
     {

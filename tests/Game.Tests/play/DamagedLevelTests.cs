@@ -92,7 +92,7 @@ public sealed class DamagedLevelTests : IDisposable
 
     private HeadlessHost Launch(string mode, int number)
     {
-        var host = GameHost.Create(new LaunchSettings(PlayMode: mode, PlayLevel: number), ProfileFile.InMemory());
+        var host = GameHost.Create(new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: number), ProfileFile.InMemory());
         GameLevels.Replace(library);
         host.Start();
         return host;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
@@ -48,6 +49,27 @@ public class ScreenFitTests
         Assert.Equal(new RectF(0f, 0f, width, height), Rounded(dimmer));
         var card = GameObject.Find("PausePanelCard")!.GetComponent<UiElement>()!.ScreenRect;
         Assert.True(Vector2.Distance(new Vector2(width / 2f, height / 2f), card.Center) < 1f, $"the card {card} is centred");
+    }
+
+    /// <summary>Windows wider than 2.78:1 show more than the 3,000 units a panel is parked away.</summary>
+    [Theory]
+    [InlineData(3440, 1080)]
+    [InlineData(5120, 1080)]
+    public void InAVeryWideWindowTheParkedPanelsStayOutOfSightAndOffTheControls(int width, int height)
+    {
+        using var host = PlayHost.Start(GameModes.Impossible, 1, p => p.SetInt(ProfileKeys.Control, MobileController.SteeringWheel));
+        Resize(host, width, height);
+
+        var onScreen = StateDump.Build(host.Runtime, host.Clock)["onScreen"]!.AsObject();
+
+        foreach (var parked in new[] { "PausePanel", "LevelComplete", "LevelFailed" })
+        {
+            Assert.False(onScreen.ContainsKey(parked), $"{parked} shows in a {width}x{height} window");
+        }
+        foreach (var control in new[] { "SteeringWheel", "PauseClick", "CoinsBox" })
+        {
+            Assert.True(onScreen[control] is { } entry && entry["coveredBy"] is null, $"{control} at {width}x{height}: {onScreen[control]?.ToJsonString()}");
+        }
     }
 
     [Fact]

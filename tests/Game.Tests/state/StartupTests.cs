@@ -74,7 +74,7 @@ public class StartupTests
     [Fact]
     public void ALaunchForALevelGoesStraightToThePlaySceneWithThatModeAndLevel()
     {
-        using var host = GameHost.Start(new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 2));
+        using var host = GameHost.StartSettled(new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 2));
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 2));
         Assert.Equal(GameModes.Stunts, mainUi.ModeName);
         Assert.Equal(2, PrefsStore.GetInt(ProfileKeys.Level));
@@ -99,6 +99,8 @@ public class StartupTests
         }
         var straight = ProfileFile.InMemory();
         using var play = GameHost.Start(new LaunchSettings(PlayMode: GameModes.Impossible, PlayLevel: 1), straight);
+        Assert.True(play.RunUntil(() => GameObject.Find("Non_EEA_AgreedAndProceed") is not null, 10));
+        Assert.Equal("", Pointer.Click(play, "Non_EEA_AgreedAndProceed"));
         Assert.True(play.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 2));
         play.Step(2);
 
