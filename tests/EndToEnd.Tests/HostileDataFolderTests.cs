@@ -39,7 +39,7 @@ public class HostileDataFolderTests
 
         var run = GameProcess.Run(
             window: false,
-            "--headless", "--data-dir", data, "--play", "Impossible", "1",
+            "--headless", "--data-dir", data, "--consent-region", "unknown", "--play", "Impossible", "1",
             "--script", scratch.Script("autopilot on", "wait-active CompleteHomeClick 300", "quit"));
 
         Assert.True(run.ExitCode == 6, run.Complaints);

@@ -10,7 +10,7 @@ public class VehiclePriceLabel : Component
     public const string OwnedText = "OWNED";
 
     /// <summary>The coin beside the price, which an owned vehicle's card leaves out.</summary>
-    public GameObject? Coin;
+    public GameObject? PriceIcon;
 
     private int carNo;
     private string priceText = "";
@@ -40,9 +40,9 @@ public class VehiclePriceLabel : Component
         {
             label.Text = text;
         }
-        if (Coin is not null && Coin.ActiveSelf == owned)
+        if (PriceIcon is not null && PriceIcon.ActiveSelf == owned)
         {
-            Coin.SetActive(!owned);
+            PriceIcon.SetActive(!owned);
         }
     }
 }

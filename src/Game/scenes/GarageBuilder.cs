@@ -81,7 +81,7 @@ public static class GarageBuilder
             var coin = MenuKit.Icon(t, name + "PriceIcon", new RectF(30f, 112f, 44f, 44f), GameIcons.Coin, ScreenKit.Gold);
             var price = MenuKit.Text(t, name + "Price", new RectF(86f, 100f, 200f, 70f), "", 40f, MenuKit.Ink, TextAlign.Left);
             var priceLabel = price.GameObject.AddComponent<VehiclePriceLabel>();
-            priceLabel.Coin = coin.GameObject;
+            priceLabel.PriceIcon = coin.GameObject;
             priceLabel.Set(i, vehicle.Price);
             MenuKit.Text(t, name + "Speed", new RectF(260f, 100f, CardWidth - 290f, 70f), $"{vehicle.Card.TopSpeedKmh} km/h", 40f, MenuKit.Ink, TextAlign.Right);
             Bar(t, name + "SpeedBar", 190f, "SPEED", vehicle.Card.TopSpeedKmh / (float)TopSpeed());
