@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Stuntway.Bench.Allocations;
+using Stuntway.Bench.Determinism;
 using Stuntway.Bench.Loads;
 using Stuntway.Bench.LongPlay;
 using Stuntway.Bench.SideBySide;
@@ -39,6 +40,10 @@ if (args is ["loads", "every", .. var rounds])
 if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
 {
     return LevelLoads.Run(loadMode, int.Parse(loadLevel, CultureInfo.InvariantCulture), loadCount is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 20);
+}
+if (args is ["restarts", var restartMode, var restartLevel, .. var restartCount])
+{
+    return RestartRuns.Run(restartMode, int.Parse(restartLevel, CultureInfo.InvariantCulture), restartCount is [var c] ? int.Parse(c, CultureInfo.InvariantCulture) : 50);
 }
 if (args is ["hour", .. var hour])
 {

@@ -4,13 +4,21 @@ namespace Stuntway.Engine.Core;
 internal sealed class Clock
 {
     public const float DefaultFixedDelta = 1f / 60f;
+
+    // Times add up in whole units of 2^-32 s, so a sum is exact for weeks: a wait's deadline then falls the same
+    // number of frames after its start whatever the clock read when it began. A sum of doubles rounds more the
+    // older the process, so a 2 s wait took 120 frames in one run of a level and 121 in the next.
+    private const double UnitsPerSecond = 4_294_967_296.0;
+
     private float timeScale = 1f;
+    private long timeUnits;
+    private long realUnits;
 
     public long FrameCount { get; private set; }
     /// <summary>Game time since start: the sum of scaled frame times.</summary>
-    public double Time { get; private set; }
+    public double Time => timeUnits / UnitsPerSecond;
     /// <summary>Real time since start: the sum of unscaled frame times.</summary>
-    public double RealTime { get; private set; }
+    public double RealTime => realUnits / UnitsPerSecond;
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
@@ -27,7 +35,8 @@ internal sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = (float)unscaledDelta;
         DeltaTime = (float)(unscaledDelta * timeScale);
-        RealTime += unscaledDelta;
-        Time += unscaledDelta * timeScale;
+        // Rounded up, so that sixty frames of a sixtieth are a whole second, as they are on the wall.
+        realUnits += (long)Math.Ceiling(unscaledDelta * UnitsPerSecond);
+        timeUnits += (long)Math.Ceiling(unscaledDelta * timeScale * UnitsPerSecond);
     }
 }

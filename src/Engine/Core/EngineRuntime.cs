@@ -41,6 +41,7 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Timers = new NamedTimers(Clock);
         Scenes = new SceneLoader(Scene);
+        Scenes.Cleared += StartPhysicsAfresh;
         Tweens = new TweenRunner();
         Ui = new UiSystem();
         Input = new InputState();
@@ -67,7 +68,10 @@ public sealed class EngineRuntime : IDisposable
     internal AudioMixer Audio { get; } = new();
     public AutomationHooks Automation { get; } = new();
     public WebActivity Web { get; } = new();
-    internal Random Random { get; set; } = new();
+    // Unseeded until a host or a test seeds it: the interface's numbers need not replay; a run's come from a seeded RandomNumbers.
+#pragma warning disable RS0030
+    internal RandomNumbers Random { get; set; } = new(new Random());
+#pragma warning restore RS0030
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; } = 120;
@@ -183,6 +187,23 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>Each scene's runs start in a world of their own, unless something physical survived the load: its bodies live in the old one.</summary>
+    private void StartPhysicsAfresh()
+    {
+        if (physics is null)
+        {
+            return;
+        }
+        foreach (var o in Scene.Objects)
+        {
+            if (!o.IsDestroyed && (o.GetComponent<Collider>() is not null || o.GetComponent<Rigidbody>() is not null))
+            {
+                return;
+            }
+        }
+        physics.StartAfresh();
+    }
+
     private void RunFixedSteps()
     {
         var dt = Clock.FixedDeltaTime;
@@ -192,6 +213,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Clock.InFixedStep = true;
             Scene.RunFixedUpdates();
+            Tweens.TickFixed(dt);
             physics?.Step(dt);
             Clock.InFixedStep = false;
             fixedAccumulator -= dt;

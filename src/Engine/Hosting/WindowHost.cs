@@ -30,7 +30,10 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     /// <summary>A still screen's frame may count this long: a late one on a busy machine must not slow its countdowns.</summary>
     public const double MaxStillFrameSeconds = 0.5;
 
+    // The one place the wall clock comes in: as the lengths of the window's frames.
+#pragma warning disable RS0030
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+#pragma warning restore RS0030
     private readonly WindowOptions options;
     private readonly RaylibAudioBackend? audio;
     private GpuResources resources;
@@ -84,7 +87,9 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     public EngineRuntime Runtime { get; }
 
     /// <summary>Wall-clock seconds since the host started.</summary>
+#pragma warning disable RS0030
     public double Clock => stopwatch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
 
     public bool CanScreenshot => true;
 

@@ -41,10 +41,11 @@ internal sealed partial class BodyRegistry
         body.Colliders.Add(collider);
         Park(collider, body);
         Wait(collider);
-        // The collision data of a mesh not made ready beforehand is built on a worker; the slices wait for it.
+        // The collision data of a mesh not made ready beforehand is built on a worker; the first slice waits for it.
+        // A fault there is met again, and reported, when the main thread builds the shapes.
         var mesh = collider.Mesh;
         var doubleSided = collider.DoubleSided;
-        var ready = mesh.IsBuilt(scale, doubleSided) ? Task.CompletedTask : Task.Run(() => mesh.Triangles(scale, doubleSided));
+        var ready = mesh.IsBuilt(scale, doubleSided) ? Task.CompletedTask : Task.Run(() => BuildQuietly(mesh, scale, doubleSided));
         preparing.Add(new Preparing(collider, ready));
     }
 
@@ -59,9 +60,12 @@ internal sealed partial class BodyRegistry
             }
         }
         var budget = ShapesPreparedPerStep;
-        while (budget > 0 && preparing.Count > 0 && preparing[0].IsReady)
+        while (budget > 0 && preparing.Count > 0)
         {
             var next = preparing[0];
+            // The slices go in from the first step after Prepare however fast the worker is, so the broad phase
+            // a run meets never depends on the machine: a worker not done yet is waited for.
+            next.WaitUntilReady();
             budget -= AddSome(next, budget);
             if (next.IsDone)
             {
@@ -198,12 +202,30 @@ internal sealed partial class BodyRegistry
         }
     }
 
+    private static void BuildQuietly(StaticMesh mesh, Vector3 scale, bool doubleSided)
+    {
+        try
+        {
+            mesh.Triangles(scale, doubleSided);
+        }
+        catch (Exception)
+        {
+            // Built again on the main thread, which throws where the level's load reports it.
+        }
+    }
+
     /// <summary>A prepared collider's shapes, made once its collision data is ready and put into the world a slice at a time.</summary>
     private sealed class Preparing(Collider collider, Task ready)
     {
         public Collider Collider => collider;
 
-        public bool IsReady => ready.IsCompleted;
+        public void WaitUntilReady()
+        {
+            if (!ready.IsCompleted)
+            {
+                ready.Wait();
+            }
+        }
 
         public List<RigidBodyShape>? Pending { get; set; }
 

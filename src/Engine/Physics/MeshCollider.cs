@@ -20,8 +20,8 @@ public sealed class MeshCollider : Collider
 
     /// <summary>
     /// The triangles, shared with any other collider given the same mesh. When a collider of a shared mesh
-    /// leaves the world its static body is kept aside, and a collider of the same mesh at the same place
-    /// takes it over instead of building the body again.
+    /// leaves the world its static body is kept aside, and a collider of the same mesh at the same place in the
+    /// same scene takes it over instead of building the body again.
     /// </summary>
     public StaticMesh Mesh
     {
@@ -62,7 +62,7 @@ public sealed class MeshCollider : Collider
     /// <summary>
     /// Puts this collider's ground into the world while its object is still switched off, a slice of triangles
     /// each physics step, touching nothing until the collider joins; a ground kept from the last time the same
-    /// mesh stood here is taken at once. Joining then costs almost nothing (joining before the slices are done
+    /// mesh stood here in this scene is taken at once. Joining then costs almost nothing (joining before the slices are done
     /// adds the rest at once). Set the mesh, side and place first: a change afterwards builds anew.
     /// </summary>
     public void Prepare() => GameObject.Runtime.Physics.Prepare(this);

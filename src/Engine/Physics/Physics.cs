@@ -19,6 +19,12 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RaycastFilter? filter = null) =>
         World.Raycast(origin, direction, maxDistance, out hit, filter ?? RaycastFilter.Default);
 
+    /// <summary>
+    /// A check value of every rigid body's position, rotation and velocities, bit for bit: the same run from the
+    /// same inputs gives the same value at every step.
+    /// </summary>
+    public static ulong StateHash() => World.StateHash();
+
     /// <summary>Calls <paramref name="listener"/> at the start of every physics step until it is removed.</summary>
     public static void AddStepListener(IPhysicsStepListener listener) => World.AddStepListener(listener);
 

@@ -21,20 +21,37 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Events of one step that the event lists hold room for from the start.</summary>
     internal const int EventCapacity = 64;
 
-    private readonly World world;
-    private readonly ShapeIndex shapes = new();
-    private readonly ContactTracker contacts;
-    private readonly TriggerTracker triggers;
-    private readonly BodyRegistry registry;
-    private readonly StaticBodyShelf shelf;
     private readonly PhysicsEvents events = new();
     private readonly List<IPhysicsStepListener?> listeners = [];
+    private World world = null!;
+    private ShapeIndex shapes = null!;
+    private ContactTracker contacts = null!;
+    private TriggerTracker triggers = null!;
+    private BodyRegistry registry = null!;
+    private StaticBodyShelf shelf = null!;
     private bool listenersRemoved;
     private bool stepping;
 
-    public PhysicsWorld()
+    public PhysicsWorld() => Create(new JVector(0f, -9.81f, 0f));
+
+    /// <summary>
+    /// A new Jitter world in place of this one, once a scene load has taken every body out: what a run meets
+    /// (shape ids, the broad phase's tree, islands, sleep, contact storage, ground kept aside) is then made
+    /// by that run alone. Jitter orders a pair's bodies, and the contacts it solves, by the shapes' ids, and
+    /// ground kept from the last run has older ids than the terrain a fresh run lays after its car and
+    /// hurdles: a restart solved the same landings the other way round.
+    /// </summary>
+    public void StartAfresh()
     {
-        world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
+        var gravity = world.Gravity;
+        world.Dispose();
+        Create(gravity);
+    }
+
+    private void Create(JVector gravity)
+    {
+        shapes = new ShapeIndex();
+        world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true, Gravity = gravity };
         // Triggers never make contacts; they are found by the overlap check after the step. Two static
         // shapes never meet either: a level's road lying over its terrain would otherwise keep thousands
         // of pairs for the narrow phase to walk every step.
@@ -179,6 +196,13 @@ internal sealed class PhysicsWorld : IDisposable
         }
         hit = new RaycastHit(origin + unit * lambda, normal, lambda, collider, shape.RigidBody);
         return true;
+    }
+
+    /// <summary>A check value of every rigid body's pose and motion, in the order the bodies joined.</summary>
+    public ulong StateHash()
+    {
+        Flush();
+        return PoseHash.Of(registry.Bodies);
     }
 
     /// <summary>The collider a Jitter shape belongs to.</summary>

@@ -7,7 +7,7 @@ namespace Stuntway.Engine.Physics;
 /// <summary>
 /// Static bodies of shared meshes whose colliders left the world, kept in it so that a collider of the same
 /// mesh, side and place takes one back instead of paying to put its triangles into the broad phase again:
-/// a restart, or a return to a level, finds its ground already there. While kept a body is inert (its tag
+/// ground switched off and on within a scene (a scene load starts a world of its own). While kept a body is inert (its tag
 /// is the shelf: no pairs, no rays, no triggers), but it still fills the broad phase, so the shelf holds one
 /// scene's worth: the first shared mesh that finds nothing kept for it means other ground is being built,
 /// and everything kept leaves the world, a few thousand shapes a step so that no single frame pays for it.

@@ -8,7 +8,7 @@ namespace Stuntway.Engine.Physics;
 /// Triangles for mesh colliders to share: three indices into the vertices per triangle, checked and copied
 /// once. The collision data made from them is built once per scale and side and kept, and a world keeps the
 /// static bodies made from a shared mesh when their collider goes (see <see cref="MeshCollider.Mesh"/>), so a
-/// scene that puts the same mesh at the same place again finds its ground already in the world. Immutable;
+/// scene that puts the same mesh at the same place again finds its ground already in its world. Immutable;
 /// <see cref="Prepare"/> may run on any thread.
 /// </summary>
 public sealed class StaticMesh

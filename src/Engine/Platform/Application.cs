@@ -59,7 +59,9 @@ public static class Application
     public static string PicturesFolder => Services.PicturesFolder;
 
     /// <summary>The calendar date and time here, for naming files the player keeps; game time is the engine's clock.</summary>
+#pragma warning disable RS0030 // The calendar, for names only: never read by the simulation.
     public static DateTime LocalTime => DateTime.Now;
+#pragma warning restore RS0030
 
     /// <summary>Ends the game after this frame, saving as any ending does.</summary>
     public static void Quit() => EngineRuntime.Current.QuitRequested = true;

@@ -12,6 +12,9 @@ internal sealed class SceneLoader(SceneGraph graph)
     public int ActiveIndex { get; private set; } = -1;
     public event Action<string>? Loaded;
 
+    /// <summary>Raised once the old scene's objects are gone and before the new scene is built.</summary>
+    public event Action? Cleared;
+
     public IReadOnlyList<SceneDefinition> BuildList
     {
         get => buildList;
@@ -52,6 +55,7 @@ internal sealed class SceneLoader(SceneGraph graph)
         var index = pending;
         pending = -1;
         graph.DestroySceneObjects();
+        Cleared?.Invoke();
         ActiveIndex = index;
         ActiveName = buildList[index].Name;
         buildList[index].Build();

@@ -7,7 +7,9 @@ public static class DamagedFile
 {
     public static string AsideName(string path)
     {
+#pragma warning disable RS0030 // The calendar, for the set-aside file's name only.
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var aside = $"{path}.damaged-{stamp}";
         for (var n = 2; Path.Exists(aside); n++)
         {

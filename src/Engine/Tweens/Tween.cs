@@ -21,6 +21,7 @@ public sealed class Tween
     public Ease Ease { get; private set; } = Ease.OutQuad;
     /// <summary>True when the tween runs on real time, at full speed whatever the time scale.</summary>
     public bool UsesRealTime { get; private set; }
+    public bool OnFixedStep { get; private set; }
     public bool IsPlaying { get; private set; } = true;
     public float Elapsed { get; private set; }
     internal float StartValue { get; private set; }
@@ -59,6 +60,16 @@ public sealed class Tween
     public Tween SetRealTime(bool realTime = true)
     {
         UsesRealTime = realTime;
+        return this;
+    }
+
+    /// <summary>
+    /// Advances with each fixed physics step, before it, rather than with the frame: a body the tween moves
+    /// then stands at the same place at every step however long the frames are.
+    /// </summary>
+    public Tween SetFixedStep()
+    {
+        OnFixedStep = true;
         return this;
     }
 

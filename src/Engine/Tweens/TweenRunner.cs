@@ -34,13 +34,22 @@ internal sealed class TweenRunner
         }
     }
 
-    public void Tick(float scaledDelta, float unscaledDelta)
+    public void Tick(float scaledDelta, float unscaledDelta) => Advance(scaledDelta, unscaledDelta, fixedStep: false);
+
+    /// <summary>Advances the tweens that run on the fixed step by one step.</summary>
+    public void TickFixed(float stepDelta) => Advance(stepDelta, stepDelta, fixedStep: true);
+
+    private void Advance(float scaledDelta, float unscaledDelta, bool fixedStep)
     {
         var count = tweens.Count;
         var finished = false;
         for (var i = 0; i < count; i++)
         {
-            finished |= !tweens[i].Advance(scaledDelta, unscaledDelta);
+            var tween = tweens[i];
+            if (tween.OnFixedStep == fixedStep)
+            {
+                finished |= !tween.Advance(scaledDelta, unscaledDelta);
+            }
         }
         if (finished)
         {

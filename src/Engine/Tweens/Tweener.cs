@@ -30,23 +30,27 @@ public static class Tweener
     /// <paramref name="randomness"/> degrees; with <paramref name="fade"/> each cycle dies down to rest.
     /// </summary>
     public static Tween ShakeScale(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fade = true) =>
-        Shake(target, duration, new Vector3(strength), vibrato, randomness, fade, target.LocalScale, static (t, v) => t.LocalScale = v);
+        Shake(target, duration, new Vector3(strength), vibrato, randomness, fade, target.LocalScale, static (t, v) => t.LocalScale = v, null);
 
-    /// <summary>Shakes the local position around its current value for ever, as <see cref="ShakeScale"/> does.</summary>
-    public static Tween ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fade = true) =>
-        Shake(target, duration, strength, vibrato, randomness, fade, target.LocalPosition, static (t, v) => t.LocalPosition = v);
+    /// <summary>
+    /// Shakes the local position around its current value for ever, as <see cref="ShakeScale"/> does; its directions
+    /// come from <paramref name="random"/> when given (a body that shakes belongs to a run), else the runtime's source.
+    /// </summary>
+    public static Tween ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fade = true, RandomNumbers? random = null) =>
+        Shake(target, duration, strength, vibrato, randomness, fade, target.LocalPosition, static (t, v) => t.LocalPosition = v, random);
 
     public static void Kill(Transform target) => Runner.KillAll(target);
 
-    private static Tween Shake(Transform target, float duration, Vector3 strength, int vibrato, float randomness, bool fade, Vector3 rest, Action<Transform, Vector3> write)
+    private static Tween Shake(Transform target, float duration, Vector3 strength, int vibrato, float randomness, bool fade, Vector3 rest, Action<Transform, Vector3> write, RandomNumbers? random)
     {
+        random ??= EngineRuntime.Current.Random;
         var swings = Math.Max(1, vibrato);
         var directions = new Vector3[swings];
-        var direction = RandomDirection();
+        var direction = RandomDirection(random);
         var wander = Math.Clamp(randomness, 0f, 180f) / 180f;
         for (var i = 0; i < swings; i++)
         {
-            direction = Vector3.Normalize(-direction + (RandomDirection() * wander * 2f) + new Vector3(1e-4f));
+            direction = Vector3.Normalize(-direction + (RandomDirection(random) * wander * 2f) + new Vector3(1e-4f));
             directions[i] = direction;
         }
         var shake = new ShakeMotion(rest, strength, directions, fade, write);
@@ -55,9 +59,9 @@ public static class Tweener
         return tween;
     }
 
-    private static Vector3 RandomDirection()
+    private static Vector3 RandomDirection(RandomNumbers random)
     {
-        var v = new Vector3(RandomSource.Range(-1f, 1f), RandomSource.Range(-1f, 1f), RandomSource.Range(-1f, 1f));
+        var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
         return v.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(v);
     }
 }

@@ -67,11 +67,11 @@ public class InstantiateRingHurdles : Component
         while (true)
         {
             // One wait serves every drop: the routine reads its length when it is yielded.
-            wait.Seconds = RandomSource.Range(MinWait, MaxWait);
+            wait.Seconds = RunRandom.Numbers.Range(MinWait, MaxWait);
             yield return wait;
-            var pool = pools[RandomSource.Range(0, FallingHurdles.Count)];
+            var pool = pools[RunRandom.Numbers.Range(0, FallingHurdles.Count)];
             var at = Transform.Position;
-            pool.Take(new Vector3(at.X + RandomSource.Range(-5, 5), at.Y, at.Z + RandomSource.Range(-5, 5)));
+            pool.Take(new Vector3(at.X + RunRandom.Numbers.Range(-5, 5), at.Y, at.Z + RunRandom.Numbers.Range(-5, 5)));
         }
     }
 }

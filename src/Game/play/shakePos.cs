@@ -11,5 +11,5 @@ public class shakePos : Component
     public int vibration = 10;
 
     protected override void Start() =>
-        Tweener.ShakePosition(Transform, durantion, new Vector3(strength), vibration, randomness, fade: true);
+        Tweener.ShakePosition(Transform, durantion, new Vector3(strength), vibration, randomness, fade: true, random: RunRandom.Numbers).SetFixedStep();
 }

@@ -18,6 +18,7 @@ public static class PlaySceneBuilder
             LevelUnavailableBuilder.Build(reason);
             return;
         }
+        RunRandom.Begin();
         var world = new GameObject("World");
         var played = request.Level;
         // A level not made ready beforehand has its assets made on a worker from now on, so the terrain, laid

@@ -7,7 +7,7 @@ namespace Stuntway.Engine.Tests.Physics;
 
 using Physics = Stuntway.Engine.Physics.Physics;
 
-/// <summary>Ground prepared while its object is off enters the world a slice a step, touching nothing, and joins as the same body.</summary>
+/// <summary>Ground prepared while its object is off enters the world a slice a step from the next, touching nothing, and joins as the same body.</summary>
 public class PreparedGroundTests
 {
     // More triangles than one step puts in, so the ground takes several steps.
@@ -19,6 +19,7 @@ public class PreparedGroundTests
         "before the slices are done",
         "moved before joining",
         "kept from the last time",
+        "not made ready beforehand",
     };
 
     [Theory]
@@ -34,8 +35,12 @@ public class PreparedGroundTests
             physics.Flush();
             GameObject.DestroyImmediate(earlier.GameObject);
         }
-        // Made ready beforehand, as a level's load does, so the slices start at the first step.
-        mesh.Prepare(doubleSided: false);
+        // Made ready beforehand, as a level's load does; or built on a worker, which the slices wait for, so
+        // they start at the first step all the same.
+        if (join != "not made ready beforehand")
+        {
+            mesh.Prepare(doubleSided: false);
+        }
         var ground = Ground(mesh, active: false);
         ground.Prepare();
         var body = ground.Parked!.Jitter;

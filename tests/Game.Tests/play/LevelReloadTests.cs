@@ -12,7 +12,7 @@ namespace Stuntway.Game.Tests.Play;
 using Physics = Stuntway.Engine.Physics.Physics;
 
 /// <summary>
-/// Loading a level again reuses what was built for it (its assets, the ground kept in the physics world),
+/// Loading a level again reuses what was built for it (its assets) in a physics world of its own,
 /// and that must never show: a restart after driving into things gives the world a fresh launch gives, and
 /// another level meets only its own ground.
 /// </summary>
@@ -22,6 +22,8 @@ public class LevelReloadTests
     private const int Seed = 20261224;
     // Past the two seconds after which the terrain joins and the car is let go, and a second more to settle.
     private const int SettleFrames = 3 * 60;
+    // A load asked for between frames happens at the end of the next frame; a launch's level then has two more before the settling.
+    private const int LoadFrames = 3;
 
     [Theory]
     [InlineData(GameModes.Tracks, 9)]
@@ -49,7 +51,7 @@ public class LevelReloadTests
 
             RandomSource.Seed(Seed);
             PlayHost.Screen.RestartClick();
-            host.Step(2 + SettleFrames);
+            host.Step(LoadFrames + SettleFrames);
             var restarted = World.Of(host);
 
             Assert.Equal(fresh.Colliders, restarted.Colliders);
@@ -78,7 +80,7 @@ public class LevelReloadTests
             RandomSource.Seed(Seed);
             PrefsStore.SetInt(ProfileKeys.Level, 10);
             SceneManager.LoadScene(SceneNames.PlayScene);
-            host.Step(2 + SettleFrames);
+            host.Step(LoadFrames + SettleFrames);
             var after = World.Of(host);
 
             // After another level the car settles a few micrometres from where a fresh launch puts it, as it did

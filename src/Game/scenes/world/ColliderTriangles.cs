@@ -3,7 +3,7 @@ using Stuntway.Engine.Rendering;
 
 /// <summary>
 /// A level's triangles as a mesh collider takes them, made once and shared by every scene that builds the
-/// level, so the world finds the ground it kept from the last build of the same level.
+/// level, so its collision data is never built twice.
 /// </summary>
 public sealed record ColliderTriangles(string Name, StaticMesh Mesh)
 {

@@ -7,7 +7,7 @@ using Stuntway.Engine.Rendering;
 /// What a level's scene objects are made from: its geometry, the merged meshes of its still parts (the
 /// scenery among them), the triangles its surfaces collide with, its terrain and its finish banner. Each is
 /// made the first time it is asked for and kept while the level is one of the last few played, so a
-/// restart, or a return to the level, only builds objects (and the physics world finds its ground kept).
+/// restart, or a return to the level, only builds objects and their bodies.
 /// All of it is immutable, so any number of scenes may share it.
 /// </summary>
 public sealed class LevelAssets
