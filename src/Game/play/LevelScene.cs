@@ -1,4 +1,3 @@
-using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 
 /// <summary>
@@ -24,10 +23,10 @@ public static class LevelScene
         Play(played.FromMenus ? PlayRequest.FromProfile(played.Seed) : played);
     }
 
-    /// <summary>What the scene being built plays: the run asked for, else the menus' choice on a seed drawn from the random source, which a headless host seeds.</summary>
+    /// <summary>What the scene being built plays: the run asked for, else the menus' choice on the runs' seed.</summary>
     public static PlayRequest Take()
     {
-        var request = asked ?? PlayRequest.FromProfile(RandomSource.Range(int.MinValue, int.MaxValue));
+        var request = asked ?? PlayRequest.FromProfile(RunRandom.Seed);
         asked = null;
         return request;
     }

@@ -28,7 +28,7 @@ public sealed record PlayRequest
     /// <summary>Seats a driver in the car for the level; null leaves the player at the controls.</summary>
     public Func<LevelData, VehicleTuning, IDriver>? Driver { get; init; }
 
-    /// <summary>The random source starts from this as the scene is built, so the same request drops the same hurdles.</summary>
+    /// <summary>The level's random numbers (<see cref="RunRandom"/>) start from this as the scene is built, so the same request drops the same hurdles.</summary>
     public int Seed { get; init; }
 
     /// <summary>Whether the run counts in the profile (progress, best times, ghosts); a level from elsewhere does not.</summary>

@@ -12,13 +12,12 @@ public static class PlaySceneBuilder
     public static void Build()
     {
         var request = LevelScene.Take();
-        RandomSource.Seed(request.Seed);
         if (request.Problem is { } reason)
         {
             LevelUnavailableBuilder.Build(reason);
             return;
         }
-        RunRandom.Begin();
+        RunRandom.Begin(request.Seed);
         var world = new GameObject("World");
         var played = request.Level;
         // A level not made ready beforehand has its assets made on a worker from now on, so the terrain, laid

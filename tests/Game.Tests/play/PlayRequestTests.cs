@@ -104,16 +104,18 @@ public class PlayRequestTests
         Assert.True(screen.LoadingPanel!.ActiveSelf);
     }
 
-    /// <summary>The hurdles of a level whose spawners drop them where the car drives fall the same, whatever drew on the random source before.</summary>
+    /// <summary>The hurdles of a level whose spawners drop them where the car drives fall as its request's seed says, whatever drew on the random source before.</summary>
     [Fact]
-    public void TheSameRequestPlaysBitForBitWhateverRanBefore()
+    public void TheSameRequestPlaysBitForBitWhateverRanBeforeAndAnotherSeedDropsOtherHurdles()
     {
         var request = PlayRequest.ForLevel(GameLevels.Get(GameModes.Impossible, 5), vehicle: 5, seed: 11, AutopilotDriver.For);
 
         var first = Bodies(request, drawsBefore: 0);
         var second = Bodies(request, drawsBefore: 3);
+        var reseeded = Bodies(request with { Seed = 12 }, drawsBefore: 0);
 
         Assert.Equal(first, second);
+        Assert.NotEqual(first, reseeded);
     }
 
     private static int[] Bodies(PlayRequest request, int drawsBefore)
