@@ -1,7 +1,7 @@
 using Stuntway.Vehicle;
 
 /// <summary>
-/// What one run of the level scene plays: the level, the vehicle, who drives, the random source's seed and
+/// What one run of the level scene plays: the level, the vehicle, who drives, the seed of its numbers and
 /// the mode's rules. The scene and its controllers take all of it from here, so a level from outside the
 /// shipped ones, or a recorded driver, plays through the same door as the level the menus chose.
 /// </summary>
