@@ -33,7 +33,7 @@ public class AutopilotRunBenchmark
     private static double Drive(LevelData level)
     {
         var route = LevelAssets.For(level).Geometry.Route;
-        using var scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, new AutopilotDriver(new Autopilot(route, VehiclePresets.Pebble)));
+        using var scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, new AutopilotDriver(new Autopilot(route, GarageVehicles.All[0].Tuning)));
         var released = scene.Host.Clock;
         if (!scene.Host.RunUntil(() => scene.Watch.Done, level.TimeBudget))
         {

@@ -27,7 +27,7 @@ public class LevelStepBenchmark
     {
         var level = GameLevels.Get(GameModes.Stunts, 10);
         route = LevelAssets.For(level).Geometry.Route;
-        scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, Driving ? Autopilot() : null);
+        scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, Driving ? Autopilot() : null);
         var hurdles = scene.PileHurdles(level, Hurdles);
         // Long enough for every hurdle to settle and fall asleep.
         scene.Host.RunFor(10.0);
@@ -62,5 +62,5 @@ public class LevelStepBenchmark
         scene.Watch.Done = false;
     }
 
-    private AutopilotDriver Autopilot() => new(new Autopilot(route, VehiclePresets.Pebble));
+    private AutopilotDriver Autopilot() => new(new Autopilot(route, GarageVehicles.All[0].Tuning));
 }

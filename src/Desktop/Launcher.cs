@@ -60,9 +60,13 @@ internal static class Launcher
             }
         }
 
-        // Reading every level file takes a few tens of milliseconds: it runs while the window opens, and its
+        // Reading every level and vehicle file takes a few tens of milliseconds: it runs while the window opens, and its
         // lines are out before the game ends.
-        var contentCheck = Task.Run(() => GameLevels.ReportDamaged(Console.Error));
+        var contentCheck = Task.Run(() =>
+        {
+            GarageVehicles.ReportDamaged(Console.Error);
+            GameLevels.ReportDamaged(Console.Error);
+        });
         try
         {
             return PlayIn(profile, options, script);

@@ -38,6 +38,10 @@ public class VehicleCamera : Component
 
     private static readonly float[] ModeOmegas = [5f, 4f, 6f, 30f];
 
+    // What the views are framed on when the target is no car: a car of the default tuning and cabin.
+    private static readonly VehicleTuning AnyCar = new() { Name = "any car" };
+    private static readonly VehicleLook AnyLook = new() { Paint = Rgba.White, Stripe = Rgba.White };
+
     private Transform? target;
     private CarController? car;
     private Vector3 heading = Vector3.UnitZ;
@@ -158,7 +162,7 @@ public class VehicleCamera : Component
     /// <summary>Where this view wants the eye and the point looked at (both from the target) and which way is up.</summary>
     private void Aim(Quaternion rotation, out Vector3 eye, out Vector3 look, out Vector3 viewUp)
     {
-        var size = (car?.Tuning ?? VehiclePresets.Pebble).ChassisSize;
+        var size = (car?.Tuning ?? AnyCar).ChassisSize;
         var right = Vector3.Cross(heading, Vector3.UnitY);
         viewUp = Vector3.UnitY;
         switch (Mode)
@@ -185,11 +189,11 @@ public class VehicleCamera : Component
         }
     }
 
-    /// <summary>The driver's eye in the root's axes; a target without a car is seen from the starter car's seat.</summary>
+    /// <summary>The driver's eye in the root's axes; a target without a car (or a look) is seen from a default car's seat.</summary>
     private Vector3 Seat()
     {
-        var tuning = car?.Tuning ?? VehiclePresets.Pebble;
-        return -tuning.CentreOfMass + VehicleMeshes.DriverEye(tuning, car?.Look ?? VehicleLooks.Pebble);
+        var tuning = car?.Tuning ?? AnyCar;
+        return -tuning.CentreOfMass + VehicleMeshes.DriverEye(tuning, car?.Look ?? AnyLook);
     }
 
     private float Stiffness()

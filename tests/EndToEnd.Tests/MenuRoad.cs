@@ -28,7 +28,7 @@ internal static class MenuRoad
         Dump("garage");
         lines.Add("click PlayButton");
         Advert();
-        lines.Add(RoadScript.CoverWait);
+        lines.AddRange(RoadScript.CoverWait);
         Shot("modes");
         lines.AddRange(["click OnModeSelection(Stunts)", "wait 0.5"]);
         Shot("levels");
@@ -60,11 +60,11 @@ internal static class MenuRoad
         Advert();
         lines.AddRange(["wait-scene playScene 10", "wait 1", "click PauseClick"]);
         Advert();
-        lines.Add(RoadScript.CoverWait);
+        lines.AddRange(RoadScript.CoverWait);
         Shot("pause");
         lines.AddRange(["click HomeClick", "wait-scene mainScene 10", "wait 0.5", "click SkipPopup"]);
         Advert();
-        lines.Add(RoadScript.CoverWait);
+        lines.AddRange(RoadScript.CoverWait);
         Shot("garage-home");
         Dump("garage-home");
         lines.Add("quit");

@@ -28,9 +28,10 @@ internal sealed class RoadScript(string folder)
 
     /// <summary>
     /// After an advert the screens stay covered for two seconds of the game's clock, which falls behind the
-    /// wall clock on a busy machine; nothing new comes on screen when the cover lifts, so this waits a fixed time.
+    /// wall clock on a busy machine: this gives the cover its frame to come up, waits for it to lift however
+    /// late, then gives the panels it hid (and a pause card sliding in without one) the time they always had.
     /// </summary>
-    public const string CoverWait = "wait 3";
+    public static readonly string[] CoverWait = ["wait 0.5", "wait-inactive GameLoadingPanel 30", "wait-inactive LoadingPanel 30", "wait 2.5"];
 
     /// <summary>Waits for the test advert a step asked for and closes it as a player does.</summary>
     public RoadScript CloseAdvert() => Do("wait-active AdClose 40", "click AdClose");

@@ -13,13 +13,13 @@ public class WindowPlayTests
             window: true,
             "--data-dir", scratch.File("data"),
             "--consent-region", "unknown", "--play", "Stunts", "2",
-            "--script", scratch.Script(
+            "--script", scratch.Script([
                 "wait-scene playScene 20",
                 "wait 3",
                 "click PauseClick",
                 "wait-active AdClose 10",
                 "click AdClose",
-                RoadScript.CoverWait,
+                .. RoadScript.CoverWait,
                 $"screenshot {Shot("pause")}",
                 "click Resume",
                 "autopilot on",
@@ -34,7 +34,7 @@ public class WindowPlayTests
                 $"dump {scratch.File("offer.json")}",
                 "click OnCollect",
                 $"screenshot {Shot("complete")}",
-                "quit"));
+                "quit"]));
 
         Assert.True(run.ExitCode == 0, run.Complaints);
         var offer = JsonNode.Parse(File.ReadAllText(scratch.File("offer.json")))!;

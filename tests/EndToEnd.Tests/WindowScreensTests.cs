@@ -25,7 +25,7 @@ public class WindowScreensTests
             "--data-dir", scratch.File("data"),
             "--size", $"{width}x{height}",
             "--consent-region", "unknown", "--play", "Impossible", "1",
-            "--script", scratch.Script(
+            "--script", scratch.Script([
                 "wait-scene playScene 20",
                 "wait 1",
                 $"screenshot {Shot("driving")}",
@@ -35,7 +35,7 @@ public class WindowScreensTests
                 "wait-active AdClose 10",
                 $"screenshot {Shot("advert")}",
                 "click AdClose",
-                RoadScript.CoverWait,
+                .. RoadScript.CoverWait,
                 $"screenshot {Shot("pause")}",
                 "click Resume",
                 "wait 1.2",
@@ -55,7 +55,7 @@ public class WindowScreensTests
                 "wait-scene mainScene 20",
                 "wait 1",
                 $"screenshot {Shot("menu")}",
-                "quit"));
+                "quit"]));
 
         Assert.True(run.ExitCode == 0, run.Complaints);
         foreach (var name in Shots)

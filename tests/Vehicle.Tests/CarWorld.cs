@@ -13,10 +13,6 @@ public sealed class CarWorld : IDisposable
 
     public World World { get; } = new() { SolveMode = SolveMode.Deterministic };
 
-    public static TheoryData<string> PresetNames => [.. VehiclePresets.All.Select(tuning => tuning.Name)];
-
-    public static VehicleTuning Preset(string name) => VehiclePresets.All.Single(tuning => tuning.Name == name);
-
     /// <summary>Height of the chassis box centre above the ground with the wheels just touching it.</summary>
     public static float RideHeight(VehicleTuning tuning) => -tuning.Wheels[0].Mount.Y + tuning.SuspensionTravel + tuning.WheelRadius;
 

@@ -13,7 +13,7 @@ public sealed class ChassisTests
         world.Ground();
         var body = world.World.CreateRigidBody();
         body.AddShape(new SphereShape(3f));
-        var tuning = VehiclePresets.Nimbus;
+        var tuning = TestCars.Fast;
         var car = new CarPhysics(world.World, body, tuning);
         car.PlaceAt(new Vector3(0f, CarWorld.RideHeight(tuning), 0f), Quaternion.Identity);
         car.Release();
@@ -38,7 +38,7 @@ public sealed class ChassisTests
     public void ACarThatMadeItsBodyRemovesItOnDispose()
     {
         using var world = new CarWorld();
-        var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, Vector3.Zero, Quaternion.Identity);
+        var car = CarPhysics.Create(world.World, TestCars.Starter, Vector3.Zero, Quaternion.Identity);
         var body = car.Body;
 
         car.Dispose();
@@ -47,10 +47,10 @@ public sealed class ChassisTests
     }
 
     [Fact]
-    public void TheCentreOfMassSitsWhereTheSpecPutsIt()
+    public void TheCentreOfMassSitsWhereTheTuningPutsIt()
     {
         using var world = new CarWorld();
-        var tuning = VehiclePresets.Quasar;
+        var tuning = TestCars.RearDriven;
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, 3f)), 0.7f);
         using var car = CarPhysics.Create(world.World, tuning, new Vector3(5f, 6f, 7f), tilt);
 

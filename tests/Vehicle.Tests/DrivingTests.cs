@@ -5,46 +5,14 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class DrivingTests
 {
-    [Theory]
-    [InlineData("Pebble", 25f, 4.5f)]
-    [InlineData("Hopper", 26f, 4.6f)]
-    [InlineData("Skimmer", 28f, 5f)]
-    [InlineData("Nimbus", 32f, 5.2f)]
-    [InlineData("Quasar", 35f, 5.5f)]
-    [InlineData("Zenith", 38f, 5.2f)]
-    public void FullThrottleReachesItsPaceAndNeverPassesTopSpeed(string preset, float speed, float withinSeconds)
-    {
-        var tuning = CarWorld.Preset(preset);
-        using var world = new CarWorld();
-        world.Ground(4000f);
-        using var car = world.SettledCar(tuning, Vector3.Zero);
-        car.Input = new VehicleInput(1f, 0f, 0f, false);
-        var reachedAt = float.NaN;
-        var fastest = 0f;
-
-        world.Run(40f, step =>
-        {
-            fastest = MathF.Max(fastest, car.ForwardSpeed);
-            if (float.IsNaN(reachedAt) && car.ForwardSpeed >= speed)
-            {
-                reachedAt = step * CarWorld.Dt;
-            }
-        });
-
-        Assert.True(reachedAt <= withinSeconds, $"{speed} m/s after {reachedAt} s");
-        Assert.True(fastest <= tuning.TopSpeed, $"{fastest} m/s");
-        Assert.True(fastest > tuning.TopSpeed * 0.95f, $"tops out at {fastest} m/s");
-        Assert.True(MathF.Abs(car.Position.X) < 0.01f, $"wandered {car.Position.X} m off a straight line");
-    }
-
     /// <summary>Off both pedals a car slows clearly, by far less than the brake does, and rolls on straight.</summary>
     [Theory]
-    [InlineData("Pebble")]
-    [InlineData("Quasar")]
-    [InlineData("Zenith")]
-    public void LettingGoOfThePedalsSlowsTheCarGently(string preset)
+    [InlineData("Starter")]
+    [InlineData("RearDriven")]
+    [InlineData("Fast")]
+    public void LettingGoOfThePedalsSlowsTheCarGently(string testCar)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -60,7 +28,7 @@ public sealed class DrivingTests
     [Fact]
     public void ACarSentPastItsTopSpeedIsHeldToIt()
     {
-        var tuning = VehiclePresets.Zenith;
+        var tuning = TestCars.Fast;
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -75,7 +43,7 @@ public sealed class DrivingTests
     [Fact]
     public void TheBrakeStopsThenReversesAndTheThrottleStopsAReversingCar()
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         using var world = new CarWorld();
         world.Ground();
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -102,7 +70,7 @@ public sealed class DrivingTests
         {
             using var world = new CarWorld();
             world.Ground();
-            using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+            using var car = world.SettledCar(TestCars.Starter, Vector3.Zero);
             car.Input = input;
             world.Run(3f);
             return (car.Position, car.Rotation);

@@ -10,7 +10,7 @@ public sealed class FreezeTests
         using var world = new CarWorld();
         world.Ground();
         var placed = new Vector3(3f, 4f, -2f);
-        using var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, placed, Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, TestCars.Starter, placed, Quaternion.Identity);
         car.Input = new VehicleInput(1f, 0f, 1f, false);
 
         world.Run(3f);
@@ -33,7 +33,7 @@ public sealed class FreezeTests
     {
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Starter, Vector3.Zero);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
         world.Run(2f);
 
@@ -50,7 +50,7 @@ public sealed class FreezeTests
     {
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Starter, Vector3.Zero);
         car.Input = new VehicleInput(1f, 0f, 0f, false);
         world.Run(3f);
         car.Input = default;

@@ -5,10 +5,10 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class HandlingTests
 {
-    public static TheoryData<string, float> PresetsBothWays()
+    public static TheoryData<string, float> CarsBothWays()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var tuning in VehiclePresets.All)
+        foreach (var tuning in TestCars.All)
         {
             cases.Add(tuning.Name, 1f);
             cases.Add(tuning.Name, -1f);
@@ -17,12 +17,12 @@ public sealed class HandlingTests
     }
 
     [Theory]
-    [MemberData(nameof(PresetsBothWays))]
-    public void AFullLockTurnAt15MetresASecondTurnsWithoutTipping(string preset, float steer)
+    [MemberData(nameof(CarsBothWays))]
+    public void AFullLockTurnAt15MetresASecondTurnsWithoutTipping(string testCar, float steer)
     {
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Named(testCar), Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, 15f);
         car.Input = new VehicleInput(0.3f, 0f, steer, false);
         var lowestUp = 1f;
@@ -41,10 +41,10 @@ public sealed class HandlingTests
     }
 
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void FlingingTheWheelAtTopSpeedNeitherSpinsNorTipsTheCar(string preset)
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
+    public void FlingingTheWheelAtTopSpeedNeitherSpinsNorTipsTheCar(string testCar)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Ground(4000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -70,7 +70,7 @@ public sealed class HandlingTests
     {
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Starter, Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, 20f);
         car.Input = new VehicleInput(0f, 0f, 1f, true);
         var lowestUp = 1f;

@@ -5,10 +5,10 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class JumpTests
 {
-    public static TheoryData<string, float> PresetsAtJumpSpeeds()
+    public static TheoryData<string, float> CarsAtJumpSpeeds()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var tuning in VehiclePresets.All)
+        foreach (var tuning in TestCars.All)
         {
             cases.Add(tuning.Name, 20f);
             cases.Add(tuning.Name, tuning.TopSpeed);
@@ -17,13 +17,13 @@ public sealed class JumpTests
     }
 
     [Theory]
-    [MemberData(nameof(PresetsAtJumpSpeeds))]
-    public void AJumpOffARampLandsUprightAndStaysDown(string preset, float speed)
+    [MemberData(nameof(CarsAtJumpSpeeds))]
+    public void AJumpOffARampLandsUprightAndStaysDown(string testCar, float speed)
     {
         using var world = new CarWorld();
         world.Ground(4000f);
         world.Ramp(startZ: 40f, length: 12f, degrees: 15f);
-        using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Named(testCar), Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, speed);
         car.Input = new VehicleInput(0.6f, 0f, 0f, false);
         var airborne = 0;
@@ -62,7 +62,7 @@ public sealed class JumpTests
         using var world = new CarWorld();
         world.Ground();
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(axisX, axisY, axisZ)), degrees * MathF.PI / 180f);
-        using var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, new Vector3(0f, 40f, 0f), tilt);
+        using var car = CarPhysics.Create(world.World, TestCars.Starter, new Vector3(0f, 40f, 0f), tilt);
         car.Release();
         var upAtTouchdown = float.NaN;
 

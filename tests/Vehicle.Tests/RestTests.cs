@@ -4,10 +4,10 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class RestTests
 {
-    public static TheoryData<string, float> PresetsOnSlopes()
+    public static TheoryData<string, float> CarsOnSlopes()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var tuning in VehiclePresets.All)
+        foreach (var tuning in TestCars.All)
         {
             cases.Add(tuning.Name, 0f);
             cases.Add(tuning.Name, 15f);
@@ -16,13 +16,13 @@ public sealed class RestTests
     }
 
     [Theory]
-    [MemberData(nameof(PresetsOnSlopes))]
-    public void ACarLeftStillDoesNotCreep(string preset, float slopeDegrees)
+    [MemberData(nameof(CarsOnSlopes))]
+    public void ACarLeftStillDoesNotCreep(string testCar, float slopeDegrees)
     {
         using var world = new CarWorld();
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slopeDegrees * MathF.PI / 180f);
         world.Box(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f), tilt);
-        using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero, tilt);
+        using var car = world.SettledCar(TestCars.Named(testCar), Vector3.Zero, tilt);
         var start = car.Position;
 
         world.Run(10f);
@@ -35,7 +35,7 @@ public sealed class RestTests
     {
         using var world = new CarWorld();
         world.Ground();
-        using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Starter, Vector3.Zero);
         world.Run(1f);
         Assert.True(car.IsAtRest);
         Assert.False(car.Body.IsActive);
@@ -52,7 +52,7 @@ public sealed class RestTests
     {
         using var world = new CarWorld();
         var ground = world.Ground();
-        using var car = world.SettledCar(VehiclePresets.Pebble, Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Starter, Vector3.Zero);
         world.Run(1f);
         Assert.False(car.Body.IsActive);
 

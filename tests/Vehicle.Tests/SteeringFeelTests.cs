@@ -10,12 +10,12 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
     private const float TapSpeed = 70f / 3.6f;
 
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void AShortTapAt70KmhChangesLaneInsteadOfLeavingTheRoad(string preset)
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
+    public void AShortTapAt70KmhChangesLaneInsteadOfLeavingTheRoad(string testCar)
     {
         using var world = new CarWorld();
         world.Ground(4000f);
-        using var car = world.SettledCar(CarWorld.Preset(preset), Vector3.Zero);
+        using var car = world.SettledCar(TestCars.Named(testCar), Vector3.Zero);
         car.Body.Velocity = new JVector(0f, 0f, TapSpeed);
         var heading = 0f;
 
@@ -27,17 +27,17 @@ public sealed class SteeringFeelTests(ITestOutputHelper output)
         });
 
         var degrees = -heading * 180f / MathF.PI;
-        output.WriteLine($"{preset}: a 0.4 s tap turned {degrees:0.0} degrees, yaw left {car.AngularVelocity.Y:0.000} rad/s");
+        output.WriteLine($"{testCar}: a 0.4 s tap turned {degrees:0.0} degrees, yaw left {car.AngularVelocity.Y:0.000} rad/s");
         Assert.InRange(degrees, 4f, 15f);
         Assert.True(MathF.Abs(car.AngularVelocity.Y) < 0.05f, $"still yawing at {car.AngularVelocity.Y} rad/s");
     }
 
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void SteeringInTheAirNudgesTheCarButCannotTurnACrookedJumpStraight(string preset)
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
+    public void SteeringInTheAirNudgesTheCarButCannotTurnACrookedJumpStraight(string testCar)
     {
         using var world = new CarWorld();
-        using var car = CarPhysics.Create(world.World, CarWorld.Preset(preset), new Vector3(0f, 200f, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, TestCars.Named(testCar), new Vector3(0f, 200f, 0f), Quaternion.Identity);
         car.Release();
         car.Body.Velocity = new JVector(0f, 5f, 20f);
         var heading = 0f;

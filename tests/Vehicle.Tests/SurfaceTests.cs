@@ -9,10 +9,10 @@ public sealed class SurfaceTests(ITestOutputHelper output)
 {
     private static readonly GroundSurface Loose = new(0.7f, 0.05f, 0.55f);
 
-    public static TheoryData<string, bool> PresetsOnAndOffTheRoad()
+    public static TheoryData<string, bool> CarsOnAndOffTheRoad()
     {
         var cases = new TheoryData<string, bool>();
-        foreach (var tuning in VehiclePresets.All)
+        foreach (var tuning in TestCars.All)
         {
             cases.Add(tuning.Name, false);
             cases.Add(tuning.Name, true);
@@ -21,10 +21,10 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(PresetsOnAndOffTheRoad))]
-    public void FullThrottleReachesTheTopSpeedOnTheRoadAndItsShareOffIt(string preset, bool loose)
+    [MemberData(nameof(CarsOnAndOffTheRoad))]
+    public void FullThrottleReachesTheTopSpeedOnTheRoadAndItsShareOffIt(string testCar, bool loose)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Ground(8000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -38,14 +38,14 @@ public sealed class SurfaceTests(ITestOutputHelper output)
         });
 
         var expected = tuning.TopSpeed * (loose ? Loose.TopSpeedShare : 1f);
-        output.WriteLine($"{preset} {(loose ? "off" : "on")} the road: {top * 3.6f:0} km/h");
+        output.WriteLine($"{testCar} {(loose ? "off" : "on")} the road: {top * 3.6f:0} km/h");
         Assert.InRange(top, expected * 0.93f, expected * 1.01f);
     }
 
     [Fact]
     public void LeavingTheRoadAtSpeedShedsTheExcessOverSecondsNotAtOnce()
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         using var world = new CarWorld();
         world.Ground(8000f);
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -77,7 +77,7 @@ public sealed class SurfaceTests(ITestOutputHelper output)
     public void TheReadoutShowsSpeedOverTheGroundNotTheFall(string moment, Vector3 velocity, float kmh)
     {
         using var world = new CarWorld();
-        using var car = CarPhysics.Create(world.World, VehiclePresets.Pebble, new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        using var car = CarPhysics.Create(world.World, TestCars.Starter, new Vector3(0f, 50f, 0f), Quaternion.Identity);
         car.Release();
         car.Body.Velocity = new JVector(velocity.X, velocity.Y, velocity.Z);
         world.Run(CarWorld.Dt);

@@ -8,10 +8,10 @@ public sealed class ThinPieceTests
     private const float PieceTop = 20f;
 
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void ACarReleasedAtTopSpeedOnAThinPieceStaysOnIt(string preset)
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
+    public void ACarReleasedAtTopSpeedOnAThinPieceStaysOnIt(string testCar)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(testCar);
         using var world = new CarWorld();
         world.Box(new Vector3(0f, PieceTop - 0.15f, 300f), new Vector3(10f, 0.3f, 800f));
         using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, PieceTop + CarWorld.RideHeight(tuning), 0f), Quaternion.Identity);
@@ -34,7 +34,7 @@ public sealed class ThinPieceTests
     [InlineData(true, -60f)]
     public void AHardLandingAtTopSpeedDoesNotPassThroughAThinPiece(bool mesh, float fallSpeed)
     {
-        var tuning = VehiclePresets.Zenith;
+        var tuning = TestCars.Fast;
         using var world = new CarWorld();
         if (mesh)
         {
@@ -68,7 +68,7 @@ public sealed class ThinPieceTests
     [InlineData(Piece.ThickBox, 0.5f)]
     public void ACarSunkIntoAPieceClimbsBackOnTop(Piece piece, float depth)
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         using var world = new CarWorld();
         switch (piece)
         {

@@ -5,7 +5,7 @@ namespace Stuntway.Vehicle.Tests;
 
 public sealed class VehicleTuningTests
 {
-    private static readonly VehicleTuning Good = VehiclePresets.Pebble;
+    private static readonly VehicleTuning Good = TestCars.Starter;
 
     /// <summary>A tuning with one fault, shown in test results by the field it breaks.</summary>
     public sealed record Broken(string Field, VehicleTuning Tuning)
@@ -49,15 +49,5 @@ public sealed class VehicleTuningTests
         var refusal = Assert.Throws<ArgumentException>(() => CarPhysics.Create(world.World, tuning, Vector3.Zero, Quaternion.Identity));
         Assert.Contains(field, refusal.Message, StringComparison.Ordinal);
         Assert.Equal(bodies, world.World.RigidBodies.Count);
-    }
-
-    [Fact]
-    public void ThePresetsAreSoundAndInGarageOrder()
-    {
-        Assert.All(VehiclePresets.All, tuning => Assert.Empty(tuning.Validate()));
-        Assert.Equal(6, VehiclePresets.All.Select(tuning => tuning.Name).Distinct().Count());
-        var topSpeeds = VehiclePresets.All.Select(tuning => tuning.TopSpeed).ToImmutableArray();
-        Assert.Equal(topSpeeds.Order(), topSpeeds);
-        Assert.InRange(VehiclePresets.All[0].TopSpeed, 25f, 35f);
     }
 }

@@ -10,7 +10,7 @@ public sealed class WheelMeshTests
     public void EveryFaceOfAWheelWindsCounterClockwiseSeenFromOutsideAndItTurnsAboutX()
     {
         // Back faces are culled, so a face wound the wrong way is a hole in the tyre or the hub.
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         var mesh = VehicleMeshes.Wheel(tuning, new VehicleLook { Paint = Rgba.White, Stripe = Rgba.Black });
         Assert.True(mesh.TriangleCount >= 4);
         for (var i = 0; i < mesh.TriangleCount; i++)

@@ -20,7 +20,7 @@ public sealed class WheelTests
     [InlineData(Plate.PassThrough, 0f)]
     public void WheelsRideOnSolidPiecesOnly(Plate kind, float lift)
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         var bareHeight = RestingHeight(tuning, null);
         var restingHeight = RestingHeight(tuning, kind);
 
@@ -48,7 +48,7 @@ public sealed class WheelTests
     [Fact]
     public void WheelStateAndTelemetryFollowTheCar()
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         using var world = new CarWorld();
         world.Ground();
         using var car = world.SettledCar(tuning, Vector3.Zero);
@@ -84,7 +84,7 @@ public sealed class WheelTests
     [Fact]
     public void AFrozenCarStillReportsItsWheelsOnTheGroundForDrawing()
     {
-        var tuning = VehiclePresets.Pebble;
+        var tuning = TestCars.Starter;
         using var world = new CarWorld();
         world.Ground();
         using var car = CarPhysics.Create(world.World, tuning, new Vector3(0f, CarWorld.RideHeight(tuning) - 0.1f, 0f), Quaternion.Identity);

@@ -12,7 +12,7 @@ namespace Stuntway.ContentLint;
 /// </summary>
 public sealed class ButtonsDoSomething : IContentRule
 {
-    public IEnumerable<LintFinding> Check(string levelDirectory) => LaunchedScenes.Visit(Unwired);
+    public IEnumerable<LintFinding> Check(string contentDirectory) => LaunchedScenes.Visit(Unwired);
 
     private static IEnumerable<LintFinding> Unwired(EngineRuntime runtime, string scene) =>
         from o in runtime.Objects

@@ -3,5 +3,6 @@ namespace Stuntway.ContentLint;
 /// <summary>One check of the shipped content; it reports every problem it finds rather than the first.</summary>
 public interface IContentRule
 {
-    IEnumerable<LintFinding> Check(string levelDirectory);
+    /// <param name="contentDirectory">The content folder as shipped: "levels", "vehicles" and the rest under it.</param>
+    IEnumerable<LintFinding> Check(string contentDirectory);
 }

@@ -1,7 +1,7 @@
 using Stuntway.ContentLint;
 
-// stuntway-lint [LEVEL-DIRECTORY]: checks the levels, the vehicles and every scene's buttons; exit 1 on any finding.
-var directory = args.Length > 0 ? args[0] : LevelLibrary.DefaultDirectory;
+// stuntway-lint [CONTENT-DIRECTORY]: checks the levels, the vehicles and every scene's buttons; exit 1 on any finding.
+var directory = args.Length > 0 ? args[0] : ContentRules.DefaultDirectory;
 var findings = ContentRules.Check(directory);
 foreach (var finding in findings)
 {

@@ -14,7 +14,7 @@ namespace Stuntway.ContentLint;
 /// </summary>
 public sealed class SceneReferencesSet : IContentRule
 {
-    public IEnumerable<LintFinding> Check(string levelDirectory) => LaunchedScenes.Visit(Problems);
+    public IEnumerable<LintFinding> Check(string contentDirectory) => LaunchedScenes.Visit(Problems);
 
     /// <summary>The problems of the scene that <paramref name="runtime"/> holds now.</summary>
     public static IEnumerable<LintFinding> Problems(EngineRuntime runtime, string scene)

@@ -21,8 +21,8 @@ internal static class HourOfPlay
     {
         var level = chosen ?? GameModes.All.SelectMany(m => GameLevels.Library.LevelsOf(m.Name)).MaxBy(l => l.Props.Count(p => p is HurdleSpawnerProp))!;
         var route = LevelAssets.For(level).Geometry.Route;
-        AutopilotDriver Pilot() => new(new Autopilot(route, VehiclePresets.Pebble));
-        using var scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, Pilot());
+        AutopilotDriver Pilot() => new(new Autopilot(route, GarageVehicles.All[0].Tuning));
+        using var scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, Pilot());
         var frames = new double[FramesPerMinute];
         var medians = new double[minutes];
         var memory = new long[minutes];

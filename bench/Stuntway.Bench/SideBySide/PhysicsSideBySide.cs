@@ -50,10 +50,10 @@ internal static class PhysicsSideBySide
         IDriver? Driver() => use switch
         {
             CarUse.Throttle => new FullThrottle(),
-            CarUse.Autopilot => new AutopilotDriver(new Autopilot(route, VehiclePresets.Pebble)),
+            CarUse.Autopilot => new AutopilotDriver(new Autopilot(route, GarageVehicles.All[0].Tuning)),
             _ => null,
         };
-        using var scene = LevelDriveScene.Open(level, VehiclePresets.Pebble, Driver());
+        using var scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, Driver());
         var crates = scene.PileHurdles(level, hurdles);
         scene.Host.RunFor(12.0);
         var resting = crates.Count(h => !h.IsDestroyed && h.GetComponent<Rigidbody>()!.IsSleeping);

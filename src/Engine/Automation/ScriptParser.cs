@@ -9,6 +9,7 @@ public static class ScriptParser
     public const string Wait = "wait";
     public const string WaitScene = "wait-scene";
     public const string WaitActive = "wait-active";
+    public const string WaitInactive = "wait-inactive";
     public const string Click = "click";
     public const string KeyDown = "key-down";
     public const string KeyUp = "key-up";
@@ -47,6 +48,7 @@ public static class ScriptParser
                 return new ScriptCommand(line, verb, "", Seconds(line, rest));
             case WaitScene:
             case WaitActive:
+            case WaitInactive:
             case Hold:
                 {
                     var (name, seconds) = NameAndSeconds(line, verb, rest);

@@ -110,6 +110,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
                 return Until(c, elapsed, Scenes.SceneManager.ActiveSceneName == c.Argument, $"scene is '{Scenes.SceneManager.ActiveSceneName}', not '{ScriptEcho.Of(c.Argument)}', after {c.Seconds} s");
             case ScriptParser.WaitActive:
                 return Until(c, elapsed, GameObject.Find(c.Argument) is not null, $"no active object named '{ScriptEcho.Of(c.Argument)}' after {c.Seconds} s");
+            case ScriptParser.WaitInactive:
+                return Until(c, elapsed, GameObject.Find(c.Argument) is null, $"an object named '{ScriptEcho.Of(c.Argument)}' is still active after {c.Seconds} s");
             case ScriptParser.Click:
                 return Click(c);
             case ScriptParser.KeyDown:

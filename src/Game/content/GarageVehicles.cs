@@ -1,23 +1,20 @@
-using Stuntway.Vehicle;
-
 /// <summary>
 /// The garage's vehicles, in the order both the garage and the play scene list them: vehicle 0 is free,
-/// and each dearer one is faster.
+/// and each dearer one is faster. Read from the shipped vehicle files once for the process.
 /// </summary>
 public static class GarageVehicles
 {
-    private static readonly int[] Prices = [0, 500, 1200, 2500, 4500, 8000];
+    private static readonly VehicleLibrary Shipped = VehicleLibrary.LoadAll(VehicleLibrary.DefaultDirectory);
 
-    public static readonly IReadOnlyList<GarageVehicle> All = Build();
+    public static readonly IReadOnlyList<GarageVehicle> All = Build(Shipped.Vehicles);
 
-    private static GarageVehicle[] Build()
+    /// <summary>Checks the vehicles once, at start-up: one line for each problem, naming the file and the field.</summary>
+    public static void ReportDamaged(TextWriter diagnostics) => Shipped.Report(diagnostics);
+
+    /// <summary>The garage of these vehicles, each with its card read against the others.</summary>
+    private static GarageVehicle[] Build(IReadOnlyList<VehicleData> vehicles)
     {
-        var tunings = VehiclePresets.All;
-        var vehicles = new GarageVehicle[tunings.Length];
-        for (var i = 0; i < tunings.Length; i++)
-        {
-            vehicles[i] = new GarageVehicle(tunings[i], VehicleLooks.All[i], Prices[i], VehicleCard.For(tunings[i], tunings));
-        }
-        return vehicles;
+        var tunings = vehicles.Select(v => v.Tuning).ToArray();
+        return [.. vehicles.Select(v => new GarageVehicle(v.Tuning, v.Look, v.Price, VehicleCard.For(v.Tuning, tunings)))];
     }
 }

@@ -4,8 +4,8 @@ using System.Text.Json;
 using Stuntway.Engine.Rendering;
 
 /// <summary>
-/// Reads one JSON object of a level file, field by field, keeping the path to it so that every
-/// complaint names the file and the field ("pieces[4].radius must be positive").
+/// Reads one JSON object of a content file (a level, a vehicle), field by field, keeping the path to it so
+/// that every complaint names the file and the field ("pieces[4].radius must be positive").
 /// </summary>
 internal sealed class JsonFieldReader
 {
@@ -18,29 +18,33 @@ internal sealed class JsonFieldReader
     /// <summary>The longest list a level may hold (the longest shipped one has 30 pieces).</summary>
     public const int MaxEntries = 200;
 
-    private static readonly string OutOfRange = "must lie between -" + MaxMagnitude.ToString(CultureInfo.InvariantCulture) + " and " + MaxMagnitude.ToString(CultureInfo.InvariantCulture);
-
     private readonly JsonElement element;
+    private readonly float maxMagnitude;
+    private readonly string outOfRange;
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
 
-    private JsonFieldReader(string file, string path, JsonElement element)
+    private JsonFieldReader(string file, string path, JsonElement element, float maxMagnitude, string outOfRange)
     {
         File = file;
         Path = path;
         this.element = element;
+        this.maxMagnitude = maxMagnitude;
+        this.outOfRange = outOfRange;
     }
 
     public string File { get; }
 
     public string Path { get; }
 
-    public static JsonFieldReader Root(string file, JsonElement root)
+    /// <summary>The file's top object; no number in it may be larger than <paramref name="maxMagnitude"/> either way.</summary>
+    public static JsonFieldReader Root(string file, JsonElement root, float maxMagnitude = MaxMagnitude)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new LevelFormatException(file, "", "must hold one JSON object");
         }
-        return new JsonFieldReader(file, "", root);
+        var limit = maxMagnitude.ToString(CultureInfo.InvariantCulture);
+        return new JsonFieldReader(file, "", root, maxMagnitude, $"must lie between -{limit} and {limit}");
     }
 
     public string FieldPath(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
@@ -61,7 +65,7 @@ internal sealed class JsonFieldReader
         {
             throw Fail(name, "must be a number");
         }
-        return MathF.Abs(number) > MaxMagnitude ? throw Fail(name, OutOfRange) : number;
+        return MathF.Abs(number) > maxMagnitude ? throw Fail(name, outOfRange) : number;
     }
 
     public float Positive(string name) => OptionalPositive(name) ?? throw Missing(name);
@@ -134,13 +138,15 @@ internal sealed class JsonFieldReader
             {
                 throw Fail(name, "must be an array of three numbers [x, y, z]");
             }
-            if (MathF.Abs(xyz[i]) > MaxMagnitude)
+            if (MathF.Abs(xyz[i]) > maxMagnitude)
             {
-                throw Fail(name, OutOfRange);
+                throw Fail(name, outOfRange);
             }
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
+
+    public Rgba Color(string name) => OptionalColor(name) ?? throw Missing(name);
 
     public Rgba? OptionalColor(string name)
     {
@@ -177,7 +183,7 @@ internal sealed class JsonFieldReader
         {
             return null;
         }
-        return value.ValueKind == JsonValueKind.Object ? new JsonFieldReader(File, FieldPath(name), value) : throw Fail(name, "must be an object");
+        return value.ValueKind == JsonValueKind.Object ? new JsonFieldReader(File, FieldPath(name), value, maxMagnitude, outOfRange) : throw Fail(name, "must be an object");
     }
 
     public IReadOnlyList<JsonFieldReader> Objects(string name)
@@ -211,10 +217,34 @@ internal sealed class JsonFieldReader
             {
                 throw new LevelFormatException(File, path, "must be an object");
             }
-            items.Add(new JsonFieldReader(File, path, item));
+            items.Add(new JsonFieldReader(File, path, item, maxMagnitude, outOfRange));
             index++;
         }
         return items;
+    }
+
+    /// <summary>An array of numbers; null when the field is absent.</summary>
+    public float[]? OptionalNumbers(string name)
+    {
+        if (!TryGet(name, out var value))
+        {
+            return null;
+        }
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() > MaxEntries)
+        {
+            throw Fail(name, $"must be an array of at most {MaxEntries.ToString(CultureInfo.InvariantCulture)} numbers");
+        }
+        var numbers = new float[value.GetArrayLength()];
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var number) || !float.IsFinite(number))
+            {
+                throw Fail(name, "must be an array of numbers");
+            }
+            numbers[index++] = MathF.Abs(number) > maxMagnitude ? throw Fail(name, outOfRange) : number;
+        }
+        return numbers;
     }
 
     public IReadOnlyList<string> Texts(string name)

@@ -1,4 +1,4 @@
-/// <summary>A level file is missing a field or holds a value the game cannot use; the message names both.</summary>
+/// <summary>A content file (a level, a vehicle) is missing a field or holds a value the game cannot use; the message names both.</summary>
 public sealed class LevelFormatException : Exception
 {
     public LevelFormatException(string fileName, string field, string problem)

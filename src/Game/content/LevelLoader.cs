@@ -1,6 +1,5 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
-using System.Text.Json;
 
 /// <summary>Loads one level file and checks it; anything missing or broken raises a <see cref="LevelFormatException"/> naming the file and the field.</summary>
 public static class LevelLoader
@@ -14,39 +13,10 @@ public static class LevelLoader
     /// <summary>How far the car's centre keeps inside the edges at the start: half its width.</summary>
     private const float StartMargin = 0.9f;
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Reads and checks the file at <paramref name="path"/>; messages call it <paramref name="displayName"/>.</summary>
-    public static LevelData LoadFile(string path, string displayName)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(displayName, "", "cannot be read: " + e.Message);
-        }
-        return Parse(json, displayName);
-    }
+    public static LevelData LoadFile(string path, string displayName) => JsonContentFile.Load(path, displayName, Read);
 
-    public static LevelData Parse(string json, string displayName)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFormatException(displayName, "", "is not valid JSON: " + e.Message);
-        }
-        using (document)
-        {
-            return Read(JsonFieldReader.Root(displayName, document.RootElement));
-        }
-    }
+    public static LevelData Parse(string json, string displayName) => JsonContentFile.Parse(json, displayName, Read);
 
     private static LevelData Read(JsonFieldReader r)
     {

@@ -71,6 +71,7 @@ public class ScriptRunnerTests
     [Theory]
     [InlineData("wait-scene Second 1", 2, "scene is 'First'")]
     [InlineData("wait-active Missing 0.5", 2, "no active object named 'Missing'")]
+    [InlineData("wait-inactive Button 0.5", 2, "an object named 'Button' is still active")]
     [InlineData("click Missing", 2, "no active object")]
     [InlineData("screenshot a.png", 2, "need a window")]
     public void AFailingCommandStopsWithItsLineAndExitCode3(string line, int lineNumber, string reason)
@@ -143,6 +144,21 @@ public class ScriptRunnerTests
         Assert.Equal(["Button"], dump["active"]!.AsArray().Select(n => (string?)n));
         Assert.Equal(["a", "b"], dump["analytics"]!.AsArray().Select(n => (string?)n));
         Assert.True((long?)dump["frame"] >= 30);
+    }
+
+    [Fact]
+    public void WaitInactiveGoesOnOnceTheObjectIsSwitchedOff()
+    {
+        var (host, runner) = Run("wait-inactive Button 5", "quit");
+        using var scope = host;
+        host.RunFor(1);
+        Assert.False(runner.IsFinished);
+
+        GameObject.Find("Button")!.SetActive(false);
+        host.Step(3);
+
+        Assert.True(runner.IsFinished);
+        Assert.Equal(0, runner.ExitCode);
     }
 
     [Fact]

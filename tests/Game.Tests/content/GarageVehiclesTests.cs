@@ -7,7 +7,9 @@ public class GarageVehiclesTests
     {
         var all = GarageVehicles.All;
         Assert.True(all.Count >= 6);
+        Assert.All(all, v => Assert.Empty(v.Tuning.Validate()));
         Assert.Equal(0, all[0].Price);
+        Assert.InRange(all[0].Tuning.TopSpeed, 25f, 35f);
         for (var i = 1; i < all.Count; i++)
         {
             Assert.True(all[i].Price > all[i - 1].Price, $"{all[i].Tuning.Name} should cost more than {all[i - 1].Tuning.Name}");

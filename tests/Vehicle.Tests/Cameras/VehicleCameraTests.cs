@@ -109,7 +109,7 @@ public sealed class VehicleCameraTests
     public void TheChaseViewKeepsUpWithACarAtFullSpeed()
     {
         using var track = new EngineTrack();
-        var car = track.AddSettledCar(VehiclePresets.Zenith);
+        var car = track.AddSettledCar(TestCars.Fast);
         var camera = VehicleCamera.Create(car.Transform);
         car.Driver = new ScriptedDriver(step => new VehicleInput(1f, 0f, step > 600 ? MathF.Sin(step / 40f) : 0f, false));
         var farthest = 0f;

@@ -28,7 +28,7 @@ public sealed class DrivingAllocationTests
     private static (long Allocated, float SpeedKmh) Drive(int type, int mode)
     {
         using var screen = new ControlsScreen(type);
-        var car = EngineTrack.AddCar(look: VehicleLooks.Zenith);
+        var car = EngineTrack.AddCar(look: TestCars.Looks[3]);
         VehicleCamera.Create(car.Transform).SetMode(mode);
         car.Rigidbody.IsKinematic = false;
         var input = screen.Track.Input;

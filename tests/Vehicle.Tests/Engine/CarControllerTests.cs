@@ -61,7 +61,7 @@ public sealed class CarControllerTests
     public void ACarBuiltInactiveAndReleasedBeforeItIsSwitchedOnDrivesWhenItComesOn()
     {
         using var track = new EngineTrack();
-        var car = EngineTrack.AddCar(look: VehicleLooks.Hopper);
+        var car = EngineTrack.AddCar(look: TestCars.Looks[1]);
         car.GameObject.SetActive(false);
         track.Run(0.5);
         car.Rigidbody.IsKinematic = false;
@@ -84,7 +84,7 @@ public sealed class CarControllerTests
     public void ACopyOfACarIsACarOfItsOwn()
     {
         using var track = new EngineTrack();
-        var template = EngineTrack.AddCar(look: VehicleLooks.Nimbus);
+        var template = EngineTrack.AddCar(look: TestCars.Looks[2]);
 
         var copy = GameObject.Instantiate(template.GameObject, new Vector3(20f, template.RestHeight, 0f), Quaternion.Identity).GetComponent<CarController>()!;
         copy.Rigidbody.IsKinematic = false;
@@ -200,7 +200,7 @@ public sealed class CarControllerTests
     private static ulong Drive(float steerBias)
     {
         using var track = new EngineTrack();
-        var car = EngineTrack.AddCar(VehiclePresets.Quasar);
+        var car = EngineTrack.AddCar(TestCars.RearDriven);
         car.Driver = new ScriptedDriver(step =>
         {
             var t = step / 60f;
@@ -229,7 +229,7 @@ public sealed class CarControllerTests
         using var track = new EngineTrack();
         var before = track.Host.Runtime.Objects.Count;
 
-        var refusal = Assert.Throws<ArgumentException>(() => CarController.Create(VehiclePresets.Pebble with { Mass = -1f, Grip = 0f }));
+        var refusal = Assert.Throws<ArgumentException>(() => CarController.Create(TestCars.Starter with { Mass = -1f, Grip = 0f }));
 
         Assert.Contains("Mass", refusal.Message);
         Assert.Contains("Grip", refusal.Message);

@@ -8,15 +8,15 @@ namespace Stuntway.Vehicle.Tests.Engine;
 
 public sealed class CarLookTests
 {
-    public static TheoryData<int> Garage() => [.. Enumerable.Range(0, VehiclePresets.All.Length)];
+    public static TheoryData<int> Cars() => [.. Enumerable.Range(0, TestCars.All.Length)];
 
     [Theory]
-    [MemberData(nameof(Garage))]
+    [MemberData(nameof(Cars))]
     public void EachCarIsBuiltWithBodyCabinWheelsAndLightsInItsOwnPaint(int index)
     {
         using var track = new EngineTrack();
-        var tuning = VehiclePresets.All[index];
-        var look = VehicleLooks.All[index];
+        var tuning = TestCars.All[index];
+        var look = TestCars.Looks[index];
 
         var car = CarController.Create(tuning, look);
 
@@ -29,14 +29,13 @@ public sealed class CarLookTests
         var colours = body.Colors.ToArray().ToHashSet();
         Assert.Superset(new HashSet<Rgba> { look.Paint, look.Stripe, look.Glass, look.Headlight, look.Taillight }, colours);
         Assert.All(car.WheelObjects, wheel => Assert.True(wheel.GameObject.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 20));
-        Assert.Single(VehicleLooks.All, other => other.Paint == look.Paint);
     }
 
     [Fact]
     public void TheEngineNoteRisesWithTheSpeed()
     {
         using var track = new EngineTrack();
-        var car = EngineTrack.AddCar(look: VehicleLooks.Pebble);
+        var car = EngineTrack.AddCar(look: TestCars.Looks[0]);
         var source = car.Transform.Find("EngineSound")!.GameObject.GetComponent<AudioSource>()!;
         car.Rigidbody.IsKinematic = false;
         track.Run(1.0);

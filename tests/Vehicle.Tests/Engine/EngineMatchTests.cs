@@ -5,10 +5,10 @@ namespace Stuntway.Vehicle.Tests.Engine;
 public sealed class EngineMatchTests
 {
     [Theory]
-    [MemberData(nameof(CarWorld.PresetNames), MemberType = typeof(CarWorld))]
-    public void ACarOnTheEngineDrivesTheVeryCourseOfTheBareCarPhysics(string preset)
+    [MemberData(nameof(TestCars.Names), MemberType = typeof(TestCars))]
+    public void ACarOnTheEngineDrivesTheVeryCourseOfTheBareCarPhysics(string testCar)
     {
-        var tuning = CarWorld.Preset(preset);
+        var tuning = TestCars.Named(testCar);
         static VehicleInput Script(int step)
         {
             var t = step / 60f;
@@ -33,7 +33,7 @@ public sealed class EngineMatchTests
         var chassis = car.Rigidbody.Position - Vector3.Transform(tuning.CentreOfMass, car.Rigidbody.Rotation);
         var bareHeading = MathF.Atan2(bare.Forward.X, bare.Forward.Z);
         var heading = Vector3.Transform(Vector3.UnitZ, car.Rigidbody.Rotation);
-        Assert.True(Vector3.Distance(bare.Position, chassis) < 1e-3f, $"{preset}: bare car at {bare.Position}, engine car at {chassis}");
+        Assert.True(Vector3.Distance(bare.Position, chassis) < 1e-3f, $"{testCar}: bare car at {bare.Position}, engine car at {chassis}");
         Assert.Equal(bareHeading, MathF.Atan2(heading.X, heading.Z), 1e-4f);
     }
 }

@@ -27,7 +27,7 @@ public sealed class EngineTrack : IDisposable
     /// <summary>A car standing on the ground at <paramref name="spot"/>, still kinematic.</summary>
     public static CarController AddCar(VehicleTuning? tuning = null, Vector3 spot = default, float yawDegrees = 0f, VehicleLook? look = null)
     {
-        var car = CarController.Create(tuning ?? VehiclePresets.Pebble, look);
+        var car = CarController.Create(tuning ?? TestCars.Starter, look);
         car.PlaceOnSurface(spot, Yaw(yawDegrees));
         return car;
     }

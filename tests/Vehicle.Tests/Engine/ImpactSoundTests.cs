@@ -15,7 +15,7 @@ public sealed class ImpactSoundTests
     public void ACarComingDownFromARealDropThudsOnceAndAHopIsSilent(float drop, int landings)
     {
         using var track = new EngineTrack();
-        var car = EngineTrack.AddCar(look: VehicleLooks.Pebble);
+        var car = EngineTrack.AddCar(look: TestCars.Looks[0]);
         car.Transform.Position += Vector3.UnitY * drop;
         track.Run(0.2);
         car.Release();
@@ -33,7 +33,7 @@ public sealed class ImpactSoundTests
         var wall = new GameObject("Wall");
         wall.Transform.Position = new Vector3(0f, 1f, 12f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 2f, 1f);
-        var car = EngineTrack.AddCar(look: VehicleLooks.Pebble);
+        var car = EngineTrack.AddCar(look: TestCars.Looks[0]);
         car.Release();
         track.Run(1.0);
         car.Rigidbody.Velocity = new Vector3(0f, 0f, speed);

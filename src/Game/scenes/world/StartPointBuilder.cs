@@ -10,7 +10,7 @@ using Stuntway.Vehicle;
 public static class StartPointBuilder
 {
     /// <summary>Height of the tallest garage car's root (its centre of mass) over the ground, its wheels just touching it.</summary>
-    public static readonly float RideHeight = VehiclePresets.All.Max(CarController.RestHeightOf);
+    public static readonly float RideHeight = GarageVehicles.All.Max(vehicle => CarController.RestHeightOf(vehicle.Tuning));
 
     // Every play scene lists every level's start, so each is worked out once for the life of the level data.
     private static readonly ConditionalWeakTable<LevelData, StrongBox<StartPose>> Poses = [];

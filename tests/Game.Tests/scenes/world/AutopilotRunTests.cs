@@ -1,23 +1,36 @@
-using Stuntway.Vehicle;
 using Xunit.Abstractions;
 
 namespace Stuntway.Game.Tests.World;
 
 /// <summary>
 /// The proof that every level can be finished: the autopilot drives each level with each garage car from
-/// its start point, touches the finish within the level's time budget and never touches water. One class
-/// per car, each its own collection (none of them touches the game's statics), so xunit runs the six
-/// columns of the table side by side.
+/// its start point, touches the finish within the level's time budget and never touches water.
 /// </summary>
-public abstract class AutopilotRunTests(VehicleTuning tuning, ITestOutputHelper output)
+public class AutopilotRunTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, int> AllLevels => ShippedLevels.All;
+    /// <summary>Every level with every vehicle of the garage's list, as (mode, level, vehicle index).</summary>
+    public static TheoryData<string, int, int> EveryLevelWithEveryCar
+    {
+        get
+        {
+            var cases = new TheoryData<string, int, int>();
+            foreach (var (mode, number) in ShippedLevels.All.Select(row => ((string)row[0], (int)row[1])))
+            {
+                for (var vehicle = 0; vehicle < GarageVehicles.All.Count; vehicle++)
+                {
+                    cases.Add(mode, number, vehicle);
+                }
+            }
+            return cases;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(AllLevels))]
-    public void TheAutopilotFinishesWithinTheTimeBudgetWithoutTouchingWater(string mode, int number)
+    [MemberData(nameof(EveryLevelWithEveryCar))]
+    public void TheAutopilotFinishesWithinTheTimeBudgetWithoutTouchingWater(string mode, int number, int vehicle)
     {
         var level = GameLevels.Get(mode, number);
+        var tuning = GarageVehicles.All[vehicle].Tuning;
 
         var run = LevelDrive.Run(level, tuning, LevelDrive.Autopilot(level, tuning), level.TimeBudget + 1.0);
 
@@ -27,15 +40,3 @@ public abstract class AutopilotRunTests(VehicleTuning tuning, ITestOutputHelper 
         Assert.InRange(run.Finished.Value, 0.0, level.TimeBudget);
     }
 }
-
-public sealed class PebbleRunTests(ITestOutputHelper output) : AutopilotRunTests(VehiclePresets.Pebble, output);
-
-public sealed class HopperRunTests(ITestOutputHelper output) : AutopilotRunTests(VehiclePresets.Hopper, output);
-
-public sealed class SkimmerRunTests(ITestOutputHelper output) : AutopilotRunTests(VehiclePresets.Skimmer, output);
-
-public sealed class NimbusRunTests(ITestOutputHelper output) : AutopilotRunTests(VehiclePresets.Nimbus, output);
-
-public sealed class QuasarRunTests(ITestOutputHelper output) : AutopilotRunTests(VehiclePresets.Quasar, output);
-
-public sealed class ZenithRunTests(ITestOutputHelper output) : AutopilotRunTests(VehiclePresets.Zenith, output);

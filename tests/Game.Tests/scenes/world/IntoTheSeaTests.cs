@@ -10,7 +10,7 @@ public class IntoTheSeaTests
     {
         var level = GameLevels.Get(GameModes.Impossible, 1);
 
-        var run = LevelDrive.Run(level, VehiclePresets.Pebble, new FixedDriver(new VehicleInput(1f, 0f, 0.6f, false)), 30.0);
+        var run = LevelDrive.Run(level, GarageVehicles.All[0].Tuning, new FixedDriver(new VehicleInput(1f, 0f, 0.6f, false)), 30.0);
 
         Assert.NotNull(run.Water);
         Assert.Null(run.Finished);
@@ -25,7 +25,7 @@ public class IntoTheSeaTests
         var level = GameLevels.Get(mode, number);
         Assert.Contains(level.Pieces, p => p is GapPiece);
 
-        var run = LevelDrive.Run(level, VehiclePresets.Zenith, new CrawlingDriver(LevelDrive.Autopilot(level, VehiclePresets.Zenith), 7f), level.TimeBudget * 3.0);
+        var run = LevelDrive.Run(level, GarageVehicles.All[^1].Tuning, new CrawlingDriver(LevelDrive.Autopilot(level, GarageVehicles.All[^1].Tuning), 7f), level.TimeBudget * 3.0);
 
         Assert.NotNull(run.Water);
         Assert.Null(run.Finished);

@@ -14,7 +14,7 @@ public sealed class KeyDriverRunTests(ITestOutputHelper output)
         var cases = new TheoryData<string, int, string>();
         foreach (var mode in GameModes.All)
         {
-            foreach (var tuning in VehiclePresets.All)
+            foreach (var tuning in GarageVehicles.All.Select(v => v.Tuning))
             {
                 cases.Add(mode.Name, 1, tuning.Name);
                 cases.Add(mode.Name, 2, tuning.Name);
@@ -30,7 +30,7 @@ public sealed class KeyDriverRunTests(ITestOutputHelper output)
         var level = GameLevels.Get(mode, number);
         var keys = new KeyDriver(LevelAssets.For(level).Geometry.Route);
 
-        var run = LevelDrive.Run(level, VehiclePresets.All.Single(t => t.Name == vehicle), null, level.TimeBudget * 2.0, keys.PressKeys);
+        var run = LevelDrive.Run(level, GarageVehicles.All.Single(v => v.Tuning.Name == vehicle).Tuning, null, level.TimeBudget * 2.0, keys.PressKeys);
 
         output.WriteLine($"{mode} {number} {vehicle}: finish {run.Finished:0.0} s, water {run.Water:0.0} s, reached {keys.Reached:P0} of the route, at {run.Last}");
         Assert.Null(run.Water);

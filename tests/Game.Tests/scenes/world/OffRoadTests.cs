@@ -25,7 +25,7 @@ public sealed class OffRoadTests(ITestOutputHelper output)
     public void FullThrottleOnATerrainLevelIsSlowerOffTheRoad(string spot, float across, float least, float most)
     {
         var level = GameLevels.Get(GameModes.Tracks, 1);
-        var tuning = VehiclePresets.Pebble;
+        var tuning = GarageVehicles.All[0].Tuning;
         CarController? car = null;
         using var host = WorldScene.Start(() =>
         {

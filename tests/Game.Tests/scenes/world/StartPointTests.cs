@@ -32,7 +32,7 @@ public class StartPointTests
     [Fact]
     public void TheLiftLetsEveryGarageCarSettleOntoItsWheels()
     {
-        foreach (var tuning in Stuntway.Vehicle.VehiclePresets.All)
+        foreach (var tuning in GarageVehicles.All.Select(v => v.Tuning))
         {
             Assert.InRange(StartPointBuilder.RideHeight - Stuntway.Vehicle.CarController.RestHeightOf(tuning), 0f, 0.3f);
         }
