@@ -9,6 +9,9 @@ public sealed class ProfileFile
 {
     public const string FileName = "profile.json";
 
+    /// <summary>The last profile that was written whole, beside it: what a profile damaged beyond use is restored from.</summary>
+    public const string BackupFileName = FileName + ".bak";
+
     /// <summary>Largest profile read; a profile of every key the game has is a few kilobytes.</summary>
     public const int MaxBytes = 1 << 20;
 
@@ -103,8 +106,14 @@ public sealed class ProfileFile
         string? failure = null;
         if (setPending)
         {
-            failure = TryWrite(FilePath, ProfileJson.Write(ints, strings));
+            var bytes = ProfileJson.Write(ints, strings);
+            failure = TryWrite(FilePath, bytes);
             setPending = failure is not null;
+            if (failure is null)
+            {
+                // Only a copy: the profile itself is saved, so a failure here loses no progress.
+                TryWrite(Beside(BackupFileName), bytes);
+            }
         }
         foreach (var (name, bytes) in unsavedFiles.ToArray())
         {
@@ -192,7 +201,7 @@ public sealed class ProfileFile
         catch (SavedFileRefusedException e)
         {
             var moved = SetAside(folder, path, keep: false);
-            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({e.Reason}); moved it to {moved} and started from first-launch defaults");
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({e.Reason}); moved it to {moved} and {Recover()}");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -213,7 +222,7 @@ public sealed class ProfileFile
             ints.Clear();
             strings.Clear();
             var moved = SetAside(folder, path, keep: false);
-            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {moved} and started from first-launch defaults");
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {moved} and {Recover()}");
             return;
         }
         if (dropped.Count == 0)
@@ -225,6 +234,31 @@ public sealed class ProfileFile
         setPending = true;
         var more = dropped.Count == 1 ? "" : $" and {dropped.Count - 1} more";
         diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(dropped[0])}{more}); kept the {ints.Count + strings.Count} good values, dropped the bad ones and copied the file to {copy}");
+    }
+
+    /// <summary>
+    /// Takes the values of the last good copy, read and checked as the profile is, and says what was done in
+    /// the words that end the damage's line: restored from the copy, or first-launch defaults when it is no use.
+    /// </summary>
+    private string Recover()
+    {
+        var backup = Beside(BackupFileName);
+        try
+        {
+            if (SavedFileReader.Read(backup, MaxBytes) is { } bytes)
+            {
+                ProfileJson.Read(bytes, ints, strings);
+                // Written back at the next flush, so the damaged file is not what the next launch finds.
+                setPending = true;
+                return $"restored the last good copy {backup}";
+            }
+        }
+        catch (Exception e) when (e is SavedFileRefusedException or ProfileFormatException or IOException or UnauthorizedAccessException)
+        {
+            ints.Clear();
+            strings.Clear();
+        }
+        return "started from first-launch defaults";
     }
 
     /// <summary>Moves the damaged file to a free ".damaged-" name beside it, or copies it there when <paramref name="keep"/> is set.</summary>
