@@ -148,6 +148,55 @@ public sealed class ProfileFile
         return failure is null;
     }
 
+    /// <summary>Writes every value to a file of the player's choosing, whole or not at all; null when written, else what failed.</summary>
+    public string? WriteCopy(string path) => TryWrite(path, ProfileJson.Write(ints, strings));
+
+    /// <summary>
+    /// Replaces every value with those of a copy, read through the same bounded reader and checks as the
+    /// profile. A copy with any damage is refused whole, so a restore never mixes two profiles or loses part
+    /// of one; null when restored, else why not, in one line.
+    /// </summary>
+    public string? RestoreFrom(string path)
+    {
+        var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var readStrings = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            if (SavedFileReader.Read(path, MaxBytes) is not { } bytes)
+            {
+                return "the file is gone";
+            }
+            if (ProfileJson.Read(bytes, readInts, readStrings) is [var first, ..])
+            {
+                return OneLine(first);
+            }
+            if (readInts.Count + readStrings.Count == 0)
+            {
+                return "it holds no progress";
+            }
+        }
+        catch (SavedFileRefusedException e)
+        {
+            return e.Reason;
+        }
+        catch (Exception e) when (e is ProfileFormatException or IOException or UnauthorizedAccessException)
+        {
+            return OneLine(e.Message);
+        }
+        ints.Clear();
+        strings.Clear();
+        foreach (var (key, value) in readInts)
+        {
+            ints[key] = value;
+        }
+        foreach (var (key, value) in readStrings)
+        {
+            strings[key] = value;
+        }
+        setPending = true;
+        return null;
+    }
+
     /// <summary>The bytes of a file beside the profile whose write has not landed yet.</summary>
     internal bool TryGetUnsaved(string name, out byte[] bytes) => unsavedFiles.TryGetValue(name, out bytes!);
 

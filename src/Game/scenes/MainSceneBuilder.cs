@@ -30,6 +30,7 @@ public static class MainSceneBuilder
         keys.menu = menu;
         keys.garage = garage;
         keys.controls = controls;
+        keys.progress = GameObject.FindFirstObjectByType<ProgressPanel>(includeInactive: true);
         menuObject.SetActive(true);
     }
 }

@@ -51,6 +51,8 @@ public static class SettingsBuilder
         MenuKit.TextButton(root, nameof(mainUi.QuitGame), new RectF(Left + 960f, 780f, 260f, 84f), "QUIT", UiTheme.Danger, menu.QuitGame);
         AboutBuilder.Place(about.Transform, new RectF(20f, 15f, 880f, 240f));
 
+        // A group of its own at the right edge, beside the privacy button and the quit button.
+        ProgressPanelBuilder.Place(root, Left + 1350f, 660f, SchemeWidth, Left);
         ControlsPanel? controls = null;
         var keys = UiBuilder.AddButton(root, OpenControlsName, SchemeRect(4), onClick: () => controls?.Open());
         keys.Color = UiTheme.Accent;
