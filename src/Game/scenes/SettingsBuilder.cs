@@ -3,8 +3,8 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The settings panel: the four control schemes (each with its selection mark as first child), sound on
-/// and off, the ambient clip, the quality list, the privacy button, the about block and the quit button, clear of the menu banner's corner;
+/// The settings panel: the four control schemes, sound on and off and the ambient clip (each choice with
+/// its tick as first child), the quality list, the privacy button, the about block and the quit button, clear of the menu banner's corner;
 /// beside the schemes, the button that opens the key bindings and steering sensitivity over the panel.
 /// </summary>
 public static class SettingsBuilder
@@ -36,8 +36,8 @@ public static class SettingsBuilder
         menu.SounOnBtn = Choice(root, nameof(mainUi.SounOnBtn), Left, 490f, "ON", UiIcons.SoundOn, () => menu.SoundOnOff(true));
         menu.SoundOffBtn = Choice(root, nameof(mainUi.SoundOffBtn), Left + 300f, 490f, "OFF", UiIcons.SoundOff, () => menu.SoundOnOff(false));
         MenuKit.Text(root, "AmbienceCaption", new RectF(Left + 700f, 440f, 500f, 50f), "AMBIENCE", 36f, MenuKit.Soft, TextAlign.Left);
-        Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", AmbienceIcons.Birds, () => menu.BirdsOrWind(SoundManager.BirdsName));
-        Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", AmbienceIcons.Wind, () => menu.BirdsOrWind("Wind"));
+        Ambience(Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", AmbienceIcons.Birds, () => menu.BirdsOrWind(SoundManager.BirdsName)), SoundManager.BirdsName);
+        Ambience(Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", AmbienceIcons.Wind, () => menu.BirdsOrWind(SoundManager.WindName)), SoundManager.WindName);
 
         Caption(root, "QualityCaption", 610f, "QUALITY");
         var quality = UiBuilder.AddDropdown(root, nameof(mainUi.Qualityset), new RectF(Left, 660f, 580f, 90f), QualityNames);
@@ -71,18 +71,27 @@ public static class SettingsBuilder
     {
         var button = UiBuilder.AddButton(root, name, SchemeRect(scheme), onClick: () => menu.SetMobileController(scheme));
         button.Color = UiTheme.Primary;
-        var mark = UiBuilder.AddImage(button.Transform, name + "Mark", new RectF(SchemeWidth - 64f, 10f, 54f, 54f), UiIcons.Check, UiTheme.Success);
-        mark.RaycastTarget = false;
-        mark.GameObject.SetActive(false);
+        Tick(button, name, new RectF(SchemeWidth - 64f, 10f, 54f, 54f));
         MenuKit.Icon(button.Transform, name + "Icon", new RectF((SchemeWidth - 80f) / 2f, 18f, 80f, 80f), icon, Rgba.White);
         MenuKit.Text(button.Transform, name + "Label", new RectF(0f, 104f, SchemeWidth, 50f), caption, 36f, Rgba.White);
         return button;
     }
 
+    /// <summary>The pick's tick, the button's first child: shown with the selected fill while its option is chosen.</summary>
+    private static void Tick(Button button, string name, RectF rect)
+    {
+        var mark = UiBuilder.AddImage(button.Transform, name + "Mark", rect, UiIcons.Check, Rgba.White);
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+    }
+
+    private static void Ambience(Button button, string clip) => button.GameObject.AddComponent<AmbienceChoice>().Clip = clip;
+
     private static Button Choice(Transform root, string name, float x, float y, string caption, Sprite icon, Action onClick)
     {
         var button = UiBuilder.AddButton(root, name, new RectF(x, y, 270f, 90f), onClick: onClick);
         button.Color = UiTheme.Primary;
+        Tick(button, name, new RectF(270f - 50f, 8f, 42f, 42f));
         MenuKit.Icon(button.Transform, name + "Icon", new RectF(20f, 15f, 60f, 60f), icon, Rgba.White);
         MenuKit.Text(button.Transform, name + "Label", new RectF(90f, 0f, 170f, 90f), caption, 36f, Rgba.White, TextAlign.Left);
         return button;
