@@ -40,6 +40,7 @@ public static class StuntwayGame
             _ = ScreenshotKey.Instance;
             _ = InterfaceSounds.Instance;
             ControlSettings.Apply();
+            AudioLevels.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
