@@ -41,6 +41,7 @@ public static class StuntwayGame
             _ = InterfaceSounds.Instance;
             ControlSettings.Apply();
             AudioLevels.Apply();
+            PlayerOptions.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
