@@ -51,6 +51,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("crossPromo", CrossPromoDump.CrossPromo);
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
+        runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

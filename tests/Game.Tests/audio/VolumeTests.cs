@@ -1,4 +1,5 @@
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Tests.Support;
@@ -72,5 +73,19 @@ public class VolumeTests
         });
         Assert.Equal((0f, 0.4f, 1f), (AudioListener.GetVolume(AudioGroup.Music), AudioListener.GetVolume(AudioGroup.Effects), AudioListener.GetVolume(AudioGroup.Interface)));
         Assert.False(GameMusic.Instance.IsPlaying);
+    }
+
+    [Fact]
+    public void TheDumpShowsEveryVolumeAndOptionInForceDefaultsIncluded()
+    {
+        using var host = MenuHost.Start(p => p.SetInt("OptionReducedMotion", 1));
+        OpenOptions(host);
+        Assert.Equal("", Pointer.Click(host, $"OnVolume({AudioGroup.Effects},-{AudioLevels.Step})"));
+
+        var settings = StateDump.Build(host.Runtime, host.Clock)["settings"]!.ToJsonString();
+
+        Assert.Equal(
+            """{"VolumeMusic":100,"VolumeEffects":90,"VolumeInterface":100,"OptionColourBlindPalette":false,"OptionReducedMotion":true,"OptionAccelerateToggle":false,"OptionAutoAccelerate":false}""",
+            settings);
     }
 }
