@@ -16,7 +16,7 @@ public static class OptionsPanelBuilder
     private const float RowTop = 120f;
     private const float RowStep = 78f;
     private const float RowHeight = 64f;
-    private const float ChoiceWidth = 190f;
+    private const float ChoiceWidth = 200f;
     private static readonly Rgba CardText = new(24, 32, 46);
 
     public static OptionsPanel Place(Transform parent, float cardLeft)
@@ -70,7 +70,8 @@ public static class OptionsPanelBuilder
         var button = UiBuilder.AddButton(card, name, new RectF(x, y, ChoiceWidth, RowHeight), onClick: onClick);
         button.Color = UiTheme.Primary;
         MenuKit.Tick(button, new RectF(ChoiceWidth - 44f, 12f, 40f, 40f));
-        UiBuilder.AddLabel(button.Transform, name + "Label", new RectF(0f, 0f, ChoiceWidth - 30f, RowHeight), text, 34f).Color = Rgba.White;
+        // Left of the tick, so the longest caption never runs under it.
+        UiBuilder.AddLabel(button.Transform, name + "Label", new RectF(6f, 0f, ChoiceWidth - 56f, RowHeight), text, 32f).Color = Rgba.White;
         return button;
     }
 
