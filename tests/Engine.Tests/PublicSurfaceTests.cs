@@ -18,7 +18,9 @@ public class PublicSurfaceTests
             .Select(t => t.FullName!.Replace('+', '.'))
             .ToHashSet(StringComparer.Ordinal);
 
-        Assert.Empty(exported.Except(listed).Order(StringComparer.Ordinal).Select(t => "public, not listed: " + t)
-            .Concat(listed.Except(exported).Order(StringComparer.Ordinal).Select(t => "listed, not public: " + t)));
+        var changes = exported.Except(listed).Order(StringComparer.Ordinal).Select(t => "public, not listed: " + t)
+            .Concat(listed.Except(exported).Order(StringComparer.Ordinal).Select(t => "listed, not public: " + t))
+            .ToArray();
+        Assert.True(changes.Length == 0, string.Join('\n', changes));
     }
 }
