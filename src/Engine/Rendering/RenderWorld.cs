@@ -11,6 +11,11 @@ internal sealed class RenderWorld
     public ComponentRegistry<Light> Lights { get; } = new();
     public ComponentRegistry<Camera> Cameras { get; } = new();
     public ComponentRegistry<BlobShadow> Shadows { get; } = new();
+    public ComponentRegistry<ParticleEmitter> Particles { get; } = new();
+    public ComponentRegistry<SkidMarks> Skids { get; } = new();
+
+    /// <summary>Off only for the frame-time harness, which costs the effects by leaving them out every other frame.</summary>
+    public bool DrawEffects { get; set; } = true;
 
     public Camera? MainCamera
     {

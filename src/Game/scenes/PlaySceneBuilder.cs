@@ -57,6 +57,7 @@ public static class PlaySceneBuilder
         var coinSound = Sound(sounds.Transform, "CoinPickS", GameSounds.CoinPickup);
         var finishSound = Sound(sounds.Transform, "FinishS", GameSounds.Fanfare);
         var splashSound = Sound(sounds.Transform, "SplashS", GameSounds.Splash);
+        var effects = EffectsBuilder.Build(world.Transform);
         for (var i = 0; i < GarageVehicles.All.Count; i++)
         {
             var vehicle = GarageVehicles.All[i];
@@ -67,6 +68,7 @@ public static class PlaySceneBuilder
             {
                 DrivingAids.Fit(car, played);
             }
+            EffectsBuilder.Fit(car, effects);
             var run = car.GameObject.AddComponent<levelhander>();
             run.ImpTrackPStartPos = impStarts;
             run.TerrainTrackPStartPos = trackStarts;
