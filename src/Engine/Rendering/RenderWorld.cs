@@ -14,9 +14,6 @@ internal sealed class RenderWorld
     public ComponentRegistry<ParticleEmitter> Particles { get; } = new();
     public ComponentRegistry<SkidMarks> Skids { get; } = new();
 
-    /// <summary>Off only for the frame-time harness, which costs the effects by leaving them out every other frame.</summary>
-    public bool DrawEffects { get; set; } = true;
-
     public Camera? MainCamera
     {
         get

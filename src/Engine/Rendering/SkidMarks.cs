@@ -44,7 +44,7 @@ public sealed class SkidMarks : RenderComponent<SkidMarks>
         }
     }
 
-    public Rgba Color { get; set; } = new(20, 20, 22);
+    public Rgba Color { get; set; } = new(20, 20, 22, 170);
 
     /// <summary>Quads on the ground now.</summary>
     public int Live { get; private set; }

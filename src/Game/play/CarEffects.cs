@@ -20,7 +20,7 @@ public class CarEffects : Component
     /// <summary>A landing falling faster than this (m/s) throws up a puff.</summary>
     public const float HardLandingSpeed = 5f;
 
-    private const float DustPerMetre = 0.6f;
+    private const float DustPerMetre = 2.5f;
     private const float SkidWidth = 0.28f;
     private const float FullSkidSlip = 8f;
 
@@ -89,7 +89,7 @@ public class CarEffects : Component
 
     private void AnswerImpacts()
     {
-        if (Impacts is null)
+        if (Impacts is null || Car is null)
         {
             return;
         }
@@ -105,7 +105,8 @@ public class CarEffects : Component
         {
             scrapesSeen = Impacts.Scrapes;
             var hit = Impacts.LastScrape;
-            Sparks?.Emit(hit.Point, Vector3.UnitY * 1.5f, 3f + (0.2f * hit.Speed), 10 + (int)hit.Speed);
+            // Struck from the ground, they keep little of the car's speed and fall behind it, where they show.
+            Sparks?.Emit(hit.Point, (Car.Rigidbody.Velocity * 0.2f) + (Vector3.UnitY * 3f), 3f + (0.2f * hit.Speed), 10 + (int)hit.Speed);
         }
     }
 
@@ -120,7 +121,7 @@ public class CarEffects : Component
         {
             if (wheel.IsGrounded)
             {
-                Puff.Emit(wheel.ContactPoint, Vector3.UnitY * 0.6f, 1.5f + (0.1f * fallSpeed), each, 0.3f);
+                Puff.Emit(wheel.ContactPoint, (Car.Rigidbody.Velocity * 0.5f) + (Vector3.UnitY * 0.6f), 1.5f + (0.1f * fallSpeed), each, 0.3f);
             }
         }
     }

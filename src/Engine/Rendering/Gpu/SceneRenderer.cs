@@ -145,7 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShadows(world, frustum);
         }
         DrawSprites(world, frustum);
-        if (world.DrawEffects && EffectBatch.Draw(world, t.Right, up) > 0)
+        if (EffectBatch.Draw(world, t.Right, up) > 0)
         {
             drawCalls++;
         }

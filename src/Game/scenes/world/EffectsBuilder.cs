@@ -10,9 +10,9 @@ public static class EffectsBuilder
         var root = new GameObject("Effects", parent).Transform;
         var dust = Emitter(root, nameof(CarEffects.Dust), "dust", capacity: 192, seed: 11, e =>
         {
-            e.StartColor = new Rgba(176, 152, 112, 150);
-            e.EndColor = new Rgba(196, 180, 146, 0);
-            (e.StartSize, e.EndSize, e.Lifetime, e.Gravity, e.Drag) = (0.35f, 1.6f, new(0.6f, 1.2f), 0.3f, 2f);
+            e.StartColor = new Rgba(150, 122, 84, 170);
+            e.EndColor = new Rgba(190, 170, 130, 0);
+            (e.StartSize, e.EndSize, e.Lifetime, e.Gravity, e.Drag) = (0.4f, 2f, new(0.7f, 1.3f), 0.3f, 2f);
         });
         var splash = Emitter(root, nameof(CarEffects.Splash), "splash", capacity: 96, seed: 13, e =>
         {
@@ -22,9 +22,9 @@ public static class EffectsBuilder
         });
         var sparks = Emitter(root, nameof(CarEffects.Sparks), "sparks", capacity: 64, seed: 17, e =>
         {
-            e.StartColor = new Rgba(255, 236, 150, 255);
-            e.EndColor = new Rgba(255, 120, 30, 0);
-            (e.StartSize, e.EndSize, e.Lifetime, e.Gravity, e.Drag) = (0.12f, 0.05f, new(0.2f, 0.5f), 9.81f, 0.5f);
+            e.StartColor = new Rgba(255, 250, 210, 255);
+            e.EndColor = new Rgba(255, 130, 30, 60);
+            (e.StartSize, e.EndSize, e.Lifetime, e.Gravity, e.Drag) = (0.3f, 0.1f, new(0.3f, 0.6f), 9.81f, 1f);
         });
         var puff = Emitter(root, nameof(CarEffects.Puff), "puff", capacity: 64, seed: 19, e =>
         {
