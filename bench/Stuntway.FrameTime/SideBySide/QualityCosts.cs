@@ -79,7 +79,9 @@ internal static class QualityCosts
             }
             if (shots is not null)
             {
-                // The time scale held still, every level draws the same moment.
+                // The time scale held still, every level draws the same moment; without the effects' load,
+                // so the pictures compare with those taken before there were effects.
+                effects.Show(false);
                 var scale = Stuntway.Engine.Core.Time.TimeScale;
                 Stuntway.Engine.Core.Time.TimeScale = 0f;
                 foreach (var q in group)
