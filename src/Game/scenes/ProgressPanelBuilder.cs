@@ -4,7 +4,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The settings' progress group: its caption and the BACK UP and RESTORE buttons, the first's top at (x, y),
+/// The settings' progress group: its caption above <c>group</c> and the BACK UP and RESTORE buttons stacked in it,
 /// and the picker they open (its card's left edge at cardLeft, clear of a banner's corner), a dimmed full-screen panel "ProgressPanel" hidden until then, with the folder buttons
 /// and room for the copies found.
 /// </summary>
@@ -14,13 +14,15 @@ public static class ProgressPanelBuilder
     private const float CardHeight = 840f;
     private const float FileWidth = 540f;
     private const float FileHeight = 80f;
+    private const float ButtonGap = 10f;
 
-    public static ProgressPanel Place(Transform settings, float x, float y, float width, float cardLeft)
+    public static ProgressPanel Place(Transform settings, RectF group, float cardLeft)
     {
         ProgressPanel? panel = null;
-        MenuKit.Text(settings, "ProgressCaption", new RectF(x, y - 50f, width, 50f), "PROGRESS", 36f, MenuKit.Soft, TextAlign.Left);
-        MenuKit.TextButton(settings, nameof(ProgressPanel.OnBackUp), new RectF(x, y, width, 90f), "BACK UP", UiTheme.Primary, () => panel?.OnBackUp(), 36f);
-        MenuKit.TextButton(settings, nameof(ProgressPanel.OnRestore), new RectF(x, y + 110f, width, 90f), "RESTORE", UiTheme.Primary, () => panel?.OnRestore(), 36f);
+        var buttonHeight = (group.Height - ButtonGap) / 2f;
+        MenuKit.Text(settings, "ProgressCaption", new RectF(group.X, group.Y - 50f, group.Width, 50f), "PROGRESS", 36f, MenuKit.Soft, TextAlign.Left);
+        MenuKit.TextButton(settings, nameof(ProgressPanel.OnBackUp), new RectF(group.X, group.Y, group.Width, buttonHeight), "BACK UP", UiTheme.Primary, () => panel?.OnBackUp(), 36f);
+        MenuKit.TextButton(settings, nameof(ProgressPanel.OnRestore), new RectF(group.X, group.Bottom - buttonHeight, group.Width, buttonHeight), "RESTORE", UiTheme.Primary, () => panel?.OnRestore(), 36f);
         // After the buttons, so the open picker covers them.
         var backdrop = ScreenKit.Backdrop(settings, nameof(ProgressPanel), UiTheme.Backdrop);
         panel = backdrop.GameObject.AddComponent<ProgressPanel>();
