@@ -145,13 +145,14 @@ public class WindowRoadTests
 
             ["settings-and-modes"] = new(["--consent-region", "unknown"], s => s
                 .ToTheGarage().Click("OnSettingClick").Do("wait 1")
-                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "OpenOptions", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
+                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "OpenOptions", "OnBackUp", "OnRestore", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
                 .Click("ArrowB").Screen("arrows", "SteeringB").Click("TiltB").Screen("tilt", "ArrowB").Click("JoyStickB").Screen("joystick", "TiltB")
                 .Click("SteeringB", "SoundOffBtn").Screen("sound-off", "SounOnBtn")
-                .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
+                .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)", "Option(3)")
                 .Click("Option(0)").Screen("quality-low").Click("Qualityset").Do("wait 0.3").Click("Option(2)").Screen("quality-high")
                 .Click("OpenControls").Do("wait 0.3").Screen("controls", "OnRemap(Accelerate)", "OnCloseControls").Click("OnCloseControls")
                 .Click("OpenOptions").Do("wait 0.3").Screen("options", "OnVolume(Music,-10)", "OnVolume(Interface,10)", "OnOption(ColourBlindPalette,true)", "OnOption(AutoAccelerate,true)", "OnCloseOptions").Click("OnCloseOptions")
+                .Click("OnRestore").Do("wait 0.3").Screen("progress-picker", "OnFolder(0)", "OnFolder(1)", "OnFolder(2)", "OnCloseProgress").Click("OnCloseProgress")
                 .Click("BackFromSettings").PastTheCover().ToTheModes()
                 .Screen("modes", "OnModeSelection(Impossible)", "OnModeSelection(Tracks)", "OnModeSelection(Stunts)")
                 .Click("OnModeSelection(Impossible)").Do("wait 0.5").Screen("impossible-levels", "ImpLevelBtn1").Click("ImpLevelsBackBtn")
