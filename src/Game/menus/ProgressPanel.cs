@@ -15,7 +15,7 @@ public class ProgressPanel : Component
 {
     public const string FilePrefix = "stuntway-progress-";
     public const string FileExtension = ".json";
-    public const int FilesShown = 6;
+    public const int FilesShown = 4;
     public const string BackUpTitle = "BACK UP PROGRESS";
     public const string RestoreTitle = "RESTORE PROGRESS";
     public const string ChooseFolderHint = "Choose a folder";

@@ -10,10 +10,10 @@ using Stuntway.Engine.Ui;
 /// </summary>
 public static class ProgressPanelBuilder
 {
-    private const float CardWidth = 1200f;
+    // As narrow as the controls card, which keeps clear of the menu banner's corner.
+    private const float CardWidth = ControlsPanelBuilder.CardWidth;
     private const float CardHeight = 840f;
-    private const float FileWidth = 540f;
-    private const float FileHeight = 80f;
+    private const float FileHeight = 70f;
     private const float ButtonGap = 10f;
 
     public static ProgressPanel Place(Transform settings, RectF group, float cardLeft)
@@ -43,7 +43,7 @@ public static class ProgressPanelBuilder
         for (var i = 0; i < ProgressPanel.FilesShown; i++)
         {
             var index = i;
-            var rect = new RectF(40f + (i % 2 * (FileWidth + 40f)), 330f + (i / 2 * (FileHeight + 20f)), FileWidth, FileHeight);
+            var rect = new RectF(40f, 320f + (i * (FileHeight + 10f)), CardWidth - 80f, FileHeight);
             var file = MenuKit.TextButton(card, $"OnFile({i})", rect, "", UiTheme.Surface, () => panel.OnFile(index), 28f);
             file.Label!.Color = MenuKit.Ink;
             file.GameObject.SetActive(false);
