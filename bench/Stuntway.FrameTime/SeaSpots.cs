@@ -5,7 +5,9 @@ using Stuntway.Engine.Rendering;
 
 /// <summary>
 /// Pictures of a level's scene from fixed spots above its sea's centre, without the interface, the game and
-/// the waves held still: every build draws the same pictures there, so two builds' pictures can be compared.
+/// the waves held still, and only the level's still parts shown (its track, scenery and terrain, not the cars,
+/// coins and props, which stand where the drive left them): every build draws the same pictures there, so two
+/// builds' pictures can be compared.
 /// </summary>
 internal static class SeaSpots
 {
@@ -18,6 +20,8 @@ internal static class SeaSpots
         {
             return 1;
         }
+        // The level's start applies the profile's quality choice; the spots are for the one asked for.
+        QualitySettings.SetQualityLevel(quality);
         Time.TimeScale = 0f;
         host.PaintsInterface = false;
         var components = host.Runtime.Objects.SelectMany(o => o.Components).ToArray();
@@ -25,6 +29,10 @@ internal static class SeaSpots
         foreach (var sea in seas)
         {
             sea.WaveSpeed = 0f;
+        }
+        foreach (var moving in components.Where(c => c is MeshRenderer or BlobShadow or SpriteRenderer && !IsStill(c.Transform)))
+        {
+            moving.Enabled = false;
         }
         foreach (var camera in components.OfType<Camera>())
         {
@@ -43,5 +51,17 @@ internal static class SeaSpots
             host.RunFrame();
         }
         return 0;
+    }
+
+    private static bool IsStill(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.Name is LevelObjectBuilder.TrackName or TerrainEnvBuilder.Name)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
