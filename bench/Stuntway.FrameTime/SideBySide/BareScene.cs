@@ -45,13 +45,7 @@ internal sealed unsafe class BareScene : IDisposable
         seaTime = Raylib.GetShaderLocation(sea.Shader, "time");
         seaDeep = Raylib.GetShaderLocation(sea.Shader, "deepColor");
         seaCrest = Raylib.GetShaderLocation(sea.Shader, "crestColor");
-        // The whole grid in one mesh, as a bare program would draw it.
-        var whole = new MeshBuilder();
-        foreach (var patch in WaterGrid.Build().Patches)
-        {
-            whole.AddMesh(patch, Matrix4x4.Identity);
-        }
-        waterGrid = Upload(whole.Build());
+        waterGrid = Upload(WaterGrid.Build().Whole);
         Refresh(runtime);
     }
 

@@ -12,6 +12,9 @@ internal static class SeaPatches
     /// <summary>The ground must stand this far above the highest wave to hide the sea, so depth rounding far off never lets it through.</summary>
     public const float CoverClearance = 1f;
 
+    /// <summary>What a draw call costs the software renderer, in triangles: about 20 µs against 0.1 µs.</summary>
+    public const int TrianglesPerDrawCall = 200;
+
     /// <summary>Fills <paramref name="drawn"/> with the indices of <paramref name="grid"/>'s patches to draw for <paramref name="sea"/>.</summary>
     public static void Select(RenderWorld world, Water sea, WaterGrid grid, in CameraView view, List<int> drawn)
     {
@@ -43,5 +46,20 @@ internal static class SeaPatches
                 drawn.Add(i);
             }
         }
+    }
+
+    /// <summary>Whether the patches to draw are better drawn as the whole grid in one call: when leaving the others out spares fewer triangles than the extra calls cost.</summary>
+    public static bool DrawWhole(WaterGrid grid, List<int> drawn)
+    {
+        if (drawn.Count == 0)
+        {
+            return false;
+        }
+        var spared = grid.Whole.TriangleCount;
+        foreach (var patch in drawn)
+        {
+            spared -= grid.Patches[patch].TriangleCount;
+        }
+        return spared < (drawn.Count - 1) * TrianglesPerDrawCall;
     }
 }

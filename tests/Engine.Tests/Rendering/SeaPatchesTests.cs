@@ -51,6 +51,27 @@ public class SeaPatchesTests
     }
 
     [Fact]
+    public void NearlyAllOfTheGridIsDrawnInOneCallAndAFewPatchesApart()
+    {
+        using var host = TestHost.Empty();
+        var high = new Vector3(1f, 300f, 1f);
+        var down = Camera(high, 90f);
+        TestHost.Add<Water>("Sea");
+        var world = host.Runtime.Rendering;
+        var drawn = new List<int>();
+        SeaPatches.Select(world, world.Waters[0], Grid, CameraView.Of(down, QualitySettings.Current, 16f / 9f), drawn);
+        Assert.True(SeaPatches.DrawWhole(Grid, drawn));
+
+        down.Enabled = false;
+        var eye = new Vector3(1f, 20f, 1f);
+        var ahead = Camera(eye, 20f);
+        LayGround(Ground.HighIsland);
+        SeaPatches.Select(world, world.Waters[0], Grid, CameraView.Of(ahead, QualitySettings.Current, 16f / 9f), drawn);
+        Assert.NotEmpty(drawn);
+        Assert.False(SeaPatches.DrawWhole(Grid, drawn));
+    }
+
+    [Fact]
     public void NothingBeyondTheDrawDistanceOrTheSeasExtentIsDrawn()
     {
         using var host = TestHost.Empty();

@@ -227,6 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             grid = WaterGrid.Build(quality.SeaCellSize);
             waterGrids.Add(quality.SeaCellSize, grid);
             // All of it up at once, not a patch at a time as each comes into view.
+            resources.MeshOf(grid.Whole);
             foreach (var patch in grid.Patches)
             {
                 resources.MeshOf(patch);
@@ -242,6 +243,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             shader.SetWater(sea, seconds);
             var placement = Matrix4x4.CreateTranslation(grid.CentreFor(view.Eye, sea.Transform.Position.Y));
+            if (SeaPatches.DrawWhole(grid, seaPatches))
+            {
+                DrawGpu(resources.MeshOf(grid.Whole), shader.Material, placement);
+                continue;
+            }
             foreach (var patch in seaPatches)
             {
                 DrawGpu(resources.MeshOf(grid.Patches[patch]), shader.Material, placement);

@@ -19,10 +19,11 @@ public sealed class WaterGrid
     private const float Growth = 1.16f;
     private const float Reach = 8000f;
 
-    private WaterGrid(float cellSize, IReadOnlyList<Mesh> patches)
+    private WaterGrid(float cellSize, IReadOnlyList<Mesh> patches, Mesh whole)
     {
         Cell = cellSize;
         Patches = patches;
+        Whole = whole;
     }
 
     /// <summary>Side of the near cells.</summary>
@@ -30,6 +31,9 @@ public sealed class WaterGrid
 
     /// <summary>The grid's parts, each with its bounds about the grid's centre.</summary>
     public IReadOnlyList<Mesh> Patches { get; }
+
+    /// <summary>Every patch in one mesh, for one draw call when nearly all of them are seen.</summary>
+    public Mesh Whole { get; }
 
     /// <summary>The grid with near cells of <paramref name="cellSize"/>; smaller cells give more, finer facets over the same reach.</summary>
     public static WaterGrid Build(float cellSize = CellSize)
@@ -54,7 +58,12 @@ public sealed class WaterGrid
                 patches.Add(builder.Build());
             }
         }
-        return new WaterGrid(cellSize, patches.AsReadOnly());
+        builder.Clear();
+        foreach (var patch in patches)
+        {
+            builder.AddMesh(patch, Matrix4x4.Identity);
+        }
+        return new WaterGrid(cellSize, patches.AsReadOnly(), builder.Build());
     }
 
     /// <summary>Where the grid's centre goes for an eye: on whole cells, so the near facets stay put as the eye moves.</summary>
