@@ -22,6 +22,7 @@ internal static class QualityCosts
         var medians = new double[levels.Count];
         var seaCosts = new double[levels.Count];
         var drawn = new RenderStats[levels.Count];
+        var drawnWithoutSea = new RenderStats[levels.Count];
         foreach (var group in new[] { plain, smooth })
         {
             using var host = DrivingStart.Open(mode, level, group[0]);
@@ -55,6 +56,7 @@ internal static class QualityCosts
                         clock.Restart();
                         host.RunFrame();
                         sealess[g, i] = clock.Elapsed.TotalMilliseconds;
+                        drawnWithoutSea[group[g]] = host.LastFrameStats;
                         Switch(seas, true);
                     }
                 }
@@ -89,7 +91,7 @@ internal static class QualityCosts
         for (var i = 0; i < levels.Count; i++)
         {
             var q = levels[i];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}  glint {(q.Specular ? "on" : "off"),-3}  sea {q.SeaCellSize:F0} m{(q.SeaPerPixel ? "" : " plain")}: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws; sea {seaCosts[i]:F2} ms ({seaCosts[i] / medians[i] * 100:F0} %)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}  glint {(q.Specular ? "on" : "off"),-3}  sea {q.SeaCellSize:F0} m{(q.SeaPerPixel ? "" : " plain")}: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws; sea {seaCosts[i]:F2} ms ({seaCosts[i] / medians[i] * 100:F0} %), {drawn[i].Triangles - drawnWithoutSea[i].Triangles} triangles in {drawn[i].DrawCalls - drawnWithoutSea[i].DrawCalls} draws"));
         }
         return 0;
     }

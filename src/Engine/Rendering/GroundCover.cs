@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Core;
 
 namespace Stuntway.Engine.Rendering;
 
@@ -10,8 +11,12 @@ namespace Stuntway.Engine.Rendering;
 /// </summary>
 public sealed class GroundCover : RenderComponent<GroundCover>
 {
+    [SharedWithCopies("read only: a copy stands on the same ground")]
     private float[,] lowest = new float[0, 0];
+
+    [SharedWithCopies("read only once made, and made again whole, never changed in place")]
     private int[,]? wetCells;
+
     private float wetBelow = float.NaN;
 
     /// <summary>The grid's corner with the smallest x and z.</summary>
