@@ -30,6 +30,11 @@ internal static class FrameSample
         Console.WriteLine(title);
         Console.WriteLine(FormattableString.Invariant($"median {times[frames / 2]:F2} ms, p99 {times[(int)(frames * 0.99)]:F2} ms, {within:F1}% within 16.7 ms"));
         Console.WriteLine(FormattableString.Invariant($"frames that allocated: {allocated.Count(a => a > 0)}, bytes in all: {allocated.Sum()}"));
+        // The first few, to find what does.
+        foreach (var (bytes, frame) in allocated.Select((a, i) => (a, i)).Where(f => f.a > 0).Take(5))
+        {
+            Console.WriteLine(FormattableString.Invariant($"  frame {frame}: {bytes} B"));
+        }
         Console.WriteLine(FormattableString.Invariant($"scene per frame: {draws / frames} draw calls, {triangles / frames} triangles, {culled / frames} objects culled"));
     }
 }
