@@ -5,7 +5,7 @@ namespace Stuntway.Engine.Hosting;
 /// camera, input, a screenshot) always is, and so is one whose picture differs from the last. An unchanged
 /// picture is drawn until every buffer of the window holds it, then no more: the screen keeps showing it.
 /// </summary>
-public sealed class StillScreen
+internal sealed class StillScreen
 {
     /// <summary>A double-buffered window swaps between two pictures: both must hold the still one.</summary>
     public const int Buffers = 2;
