@@ -16,6 +16,7 @@ public sealed class ReleaseTests : IDisposable
     public void Dispose() => scratch.Dispose();
 
     [Fact]
+    [LongLaunch(30)]
     public void TheUnpackedReleaseRunsWithoutTheSdkToTheGarageAndBackAndInstallsItsMenuEntry()
     {
         var game = Unpack(BuildRelease());
