@@ -2,8 +2,10 @@
 # Builds the game for players: for each runtime (linux-x64 and win-x64 unless named), a self-contained,
 # partly trimmed build with its content folder and licences beside it, packed as
 #   OUT/stuntway-VERSION-linux-x64.tar.gz  (with the icons and install.sh for the desktop's menu)
+#   OUT/stuntway_VERSION_amd64.deb         (the same build under /usr/lib/stuntway, for apt-get install)
 #   OUT/stuntway-VERSION-win-x64.zip
-# OUT is artifacts/release unless --out says otherwise. Needs the .NET SDK; the packages it builds do not.
+# OUT is artifacts/release unless --out says otherwise. Needs the .NET SDK, and dpkg-dev for the Debian
+# package (without it that package is skipped, saying so); the packages it builds need neither.
 # Usage: tools/release.sh [--out DIR] [RUNTIME...]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -38,10 +40,13 @@ dotnet build "$root/tools/IconWriter/IconWriter.csproj" -c Release --artifacts-p
 dotnet "$build/bin/IconWriter/release/IconWriter.dll" "$work/icons"
 
 packages="${NUGET_PACKAGES:-$HOME/.nuget/packages}"
+release="$root/tools/release"
 for runtime in "${runtimes[@]}"; do
   name="stuntway-$version-$runtime"
   stage="$work/$name"
-  dotnet publish "$root/src/Desktop/Stuntway.Desktop.csproj" -c Release -r "$runtime" --artifacts-path "$build" -o "$stage" -v quiet -nologo
+  icon=()
+  case "$runtime" in win-*) icon=("-p:ApplicationIcon=$work/icons/stuntway.ico") ;; esac
+  dotnet publish "$root/src/Desktop/Stuntway.Desktop.csproj" -c Release -r "$runtime" --artifacts-path "$build" -o "$stage" -v quiet -nologo "${icon[@]}"
 
   licences="$stage/licenses"
   mkdir -p "$licences"
@@ -56,8 +61,15 @@ for runtime in "${runtimes[@]}"; do
 
   case "$runtime" in
     linux-*)
-      cp -r "$work/icons" "$stage/icons"
-      install -m 755 "$root/tools/release/install.sh" "$stage/install.sh"
+      if command -v dpkg-deb >/dev/null && command -v dpkg-shlibdeps >/dev/null; then
+        bash "$release/debian.sh" "$stage" "$work/icons" "$version" "$out"
+      else
+        echo "release: dpkg-deb or dpkg-shlibdeps is missing (Debian's dpkg-dev): the Debian package is skipped" >&2
+      fi
+      mkdir -p "$stage/icons"
+      cp -r "$work/icons/hicolor" "$stage/icons/"
+      cp "$release/stuntway.desktop" "$release/stuntway-mime.xml" "$stage/"
+      install -m 755 "$release/install.sh" "$stage/install.sh"
       tar -C "$work" -czf "$out/$name.tar.gz" "$name"
       echo "$out/$name.tar.gz"
       ;;

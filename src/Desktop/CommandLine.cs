@@ -25,8 +25,21 @@ internal static class CommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
+    private static readonly Argument<string?> File = new("FILE")
+    {
+        Description = $"A .stuntway-replay or .stuntway-level file, as the file manager opens one (a regular file of at most {OpenedFile.MaxBytes >> 20} MiB).",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     static CommandLine()
     {
+        File.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && OpenedFile.Problem(path) is { } problem)
+            {
+                r.AddError(problem);
+            }
+        });
         DataDir.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } folder && !IsUsablePath(folder))
@@ -46,7 +59,7 @@ internal static class CommandLine
         Script.Validators.Add(r =>
         {
             var file = r.GetValueOrDefault<string?>();
-            if (file is not null && !File.Exists(file))
+            if (file is not null && !System.IO.File.Exists(file))
             {
                 r.AddError($"Script file '{file}' does not exist.");
             }
@@ -72,7 +85,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -105,7 +118,8 @@ internal static class CommandLine
             result.GetValue(ConsentRegion)!,
             result.GetValue(FeedHost),
             play is { Length: 2 } ? play[0] : null,
-            play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0), ExitCodes.Success);
+            play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0,
+            result.GetValue(File)), ExitCodes.Success);
     }
 
     private static bool IsUsablePath(string folder)

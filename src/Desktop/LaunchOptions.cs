@@ -11,4 +11,5 @@ internal sealed record LaunchOptions(
     string ConsentRegion,
     string? FeedHost,
     string? PlayMode,
-    int PlayLevel);
+    int PlayLevel,
+    string? OpenedFile);

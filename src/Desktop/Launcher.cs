@@ -16,6 +16,10 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        if (options.OpenedFile is { } opened)
+        {
+            Console.WriteLine(OpenedFile.Notice(opened));
+        }
         string folder;
         DataFolderLock? hold;
         ProfileFile profile;

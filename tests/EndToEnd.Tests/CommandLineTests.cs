@@ -162,4 +162,56 @@ public class CommandLineTests
         Assert.Equal(profile, File.ReadAllText(Path.Combine(data, "profile.json")));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
+    [Theory]
+    [InlineData("run.stuntway-replay", "replays open in a later version")]
+    [InlineData("Loop.STUNTWAY-LEVEL", "level files open in a later version")]
+    public void AReplayOrLevelFileOpensTheGameSayingInOneLineThatItsKindComesLater(string name, string notice)
+    {
+        using var scratch = new ScratchFolder();
+        File.WriteAllText(scratch.File(name), "opened from the file manager");
+
+        var run = GameProcess.Run(window: false, scratch.File(name), "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene mainScene 30", $"dump {scratch.File("dump.json")}"));
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        Assert.Equal($"stuntway: {name}: {notice}; starting the game.", Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains("\"scene\": \"mainScene\"", File.ReadAllText(scratch.File("dump.json")), StringComparison.Ordinal);
+    }
+
+    /// <summary>What the file manager could hand over that is not a file to open: each refused with its reason, as a bad option is.</summary>
+    [Theory]
+    [InlineData("missing", "does not exist")]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("folder", "is not a regular file")]
+    [InlineData("large", "is larger than 64 MiB")]
+    [InlineData("other kind", "is neither a .stuntway-replay nor a .stuntway-level file")]
+    public void AFileArgumentThatIsNotAReplayOrLevelWithinItsCapIsRefusedWithUsage(string kind, string reason)
+    {
+        using var scratch = new ScratchFolder();
+        var path = scratch.File(kind == "other kind" ? "notes.txt" : "run.stuntway-replay");
+        switch (kind)
+        {
+            case "pipe":
+                Assert.Equal(0, GameProcess.Run(new ProcessStartInfo("mkfifo", [path]), NoDisplayLimit).ExitCode);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "large":
+                using (var file = File.Create(path))
+                {
+                    file.SetLength((64L << 20) + 1);
+                }
+                break;
+            case "other kind":
+                File.WriteAllText(path, "text");
+                break;
+        }
+
+        var run = GameProcess.Run(window: false, path, "--headless", "--data-dir", scratch.File("data"), "--script", scratch.Script("quit"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"'{path}' {reason}", run.Error, StringComparison.Ordinal);
+        Assert.Contains("Usage:", run.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(scratch.File("data")), "the game started");
+    }
 }

@@ -18,7 +18,8 @@ internal sealed class GameProcess
     // the rest is left for the other tests and the machine's other work.
     private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 3));
     private const long PixelsPerRenderThread = 1280 * 720;
-    private static readonly ConditionalWeakTable<ProcessStartInfo, object> WindowRuns = [];
+    // Each window run with the size of its display's screen.
+    private static readonly ConditionalWeakTable<ProcessStartInfo, string> WindowRuns = [];
 
     public required int ExitCode { get; init; }
     public required string Output { get; init; }
@@ -51,7 +52,7 @@ internal sealed class GameProcess
         };
         if (window)
         {
-            WindowRuns.Add(start, start);
+            WindowRuns.Add(start, PrivateDisplay.LargestScreen);
         }
         start.ArgumentList.Add(GameDll);
         foreach (var a in args)
@@ -59,6 +60,13 @@ internal sealed class GameProcess
             start.ArgumentList.Add(a);
         }
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        return start;
+    }
+
+    /// <summary>Runs another program that opens the game's window (Wine with the Windows build) on a display of its own with a screen of <paramref name="screen"/> (WxH), as a window run of the game is.</summary>
+    public static ProcessStartInfo InWindow(ProcessStartInfo start, string screen)
+    {
+        WindowRuns.Add(start, screen);
         return start;
     }
 
@@ -88,14 +96,14 @@ internal sealed class GameProcess
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
-        if (!WindowRuns.TryGetValue(start, out _))
+        if (!WindowRuns.TryGetValue(start, out var screen))
         {
             return RunToExit(start, timeLimit, onLine is null ? null : line => onLine(line, Environment.GetEnvironmentVariable("DISPLAY") ?? ""));
         }
         WindowSlots.Wait();
         try
         {
-            using var display = PrivateDisplay.Start();
+            using var display = PrivateDisplay.Start(screen);
             start.Environment["DISPLAY"] = display.Name;
             // The software renderer starts a thread a core by default; a dozen games side by side then spend
             // their time handing work between threads. A thread per 1280 x 720 of window draws faster.

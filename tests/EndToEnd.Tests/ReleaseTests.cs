@@ -8,7 +8,6 @@ namespace Stuntway.EndToEnd.Tests;
 /// <summary>The linux-x64 release as a player gets it: built, unpacked somewhere new, run with no .NET on the path, put in the menu.</summary>
 public sealed class ReleaseTests : IDisposable
 {
-    private static readonly TimeSpan BuildLimit = TimeSpan.FromMinutes(10);
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
 
     private readonly ScratchFolder scratch = new();
@@ -19,7 +18,7 @@ public sealed class ReleaseTests : IDisposable
     [LongLaunch(30)]
     public void TheUnpackedReleaseRunsWithoutTheSdkToTheGarageAndBackAndInstallsItsMenuEntry()
     {
-        var game = Unpack(BuildRelease());
+        var game = Unpack(ReleaseBuild.Packages.Tarball);
         var folder = Path.GetDirectoryName(game)!;
         foreach (var shipped in new[] { "libraylib.so", "libcoreclr.so", "content/fonts/DejaVuSans-Bold.ttf", "content/vehicles/06.json", "content/levels/stunts/10.json", "content/fonts/LICENSE-DejaVu.txt", "licenses/LICENSE-DejaVu.txt", "licenses/LICENSE-dotnet.txt", "licenses/NOTICE.txt" })
         {
@@ -29,28 +28,13 @@ public sealed class ReleaseTests : IDisposable
         Assert.Contains("includedFrameworks", File.ReadAllText(Path.Combine(folder, "stuntway.runtimeconfig.json")), StringComparison.Ordinal);
 
         var data = scratch.File("data");
-        var garage = RunWithoutSdk(game, "--headless", "--data-dir", data, "--script", scratch.Script(
-            "wait-active Non_EEA_And_Unknown_RegionPrivacyHolder 10",
-            "click Non_EEA_AgreedAndProceed",
-            "wait-scene mainScene 30",
-            $"dump {scratch.File("garage.json")}"));
+        var garage = RunWithoutSdk(game, "--headless", "--data-dir", data, "--script", scratch.Script(ReleaseRoads.FirstLaunchToTheGarage(scratch.File("garage.json"))));
         Assert.True(garage.ExitCode == 0, garage.Error);
         var first = Dump("garage.json");
         Assert.Equal("mainScene", (string?)first["scene"]);
         Assert.Equal("Yes", (string?)first["prefs"]!["IsUmpChecked"]);
 
-        var level = RunWithoutSdk(game, "--headless", "--data-dir", data, "--consent-region", "unknown", "--play", "Stunts", "1", "--script", scratch.Script(
-            "wait-scene playScene 30",
-            "autopilot on",
-            "wait-active LevelComplete 120",
-            "wait-active AdClose 10",
-            "click AdClose",
-            "wait-active OnCollect 10",
-            "click OnCollect",
-            "wait-active CompleteHomeClick 10",
-            "click CompleteHomeClick",
-            "wait-scene mainScene 30",
-            $"dump {scratch.File("back.json")}"));
+        var level = RunWithoutSdk(game, "--headless", "--data-dir", data, "--consent-region", "unknown", "--play", "Stunts", "1", "--script", scratch.Script(ReleaseRoads.Stunts1FinishedAndHome(scratch.File("back.json"))));
         Assert.True(level.ExitCode == 0, level.Error);
         var back = Dump("back.json");
         Assert.Equal("mainScene", (string?)back["scene"]);
@@ -60,25 +44,21 @@ public sealed class ReleaseTests : IDisposable
         Assert.DoesNotContain("damaged", level.Error, StringComparison.Ordinal);
 
         InstallsAndRemovesItsMenuEntry(folder, game);
-    }
 
-    private string BuildRelease()
-    {
-        var output = scratch.File("release out");
-        var start = new ProcessStartInfo("bash");
-        foreach (var a in new[] { Path.Combine(GameProcess.RepositoryRoot, "tools", "release.sh"), "--out", output, "linux-x64" })
-        {
-            start.ArgumentList.Add(a);
-        }
-        var build = GameProcess.Run(start, BuildLimit);
-        Assert.True(build.ExitCode == 0, build.Output + build.Error);
-        return Assert.Single(Directory.GetFiles(output, "stuntway-*-linux-x64.tar.gz"));
+        // GLib's desktop-entry reader looks for the program before it reads %% as a percent sign, so the file
+        // types are opened from a folder of a plain name.
+        var plain = Unpack(ReleaseBuild.Packages.Tarball, "plain");
+        var plainXdg = scratch.File("plain xdg");
+        Assert.Equal(0, InstallScript(Path.GetDirectoryName(plain)!, plainXdg).ExitCode);
+        OpensItsFileTypes(plainXdg, plain, registered: true);
+        Assert.Equal(0, InstallScript(Path.GetDirectoryName(plain)!, plainXdg, "--uninstall").ExitCode);
+        OpensItsFileTypes(plainXdg, plain, registered: false);
     }
 
     // A folder name with a space, a quote, a dollar and a percent sign: each needs its own escape in a desktop entry.
-    private string Unpack(string tarball)
+    private string Unpack(string tarball, string folder = "fresh \"$HOME\" 100% folder")
     {
-        var fresh = scratch.File("fresh \"$HOME\" 100% folder");
+        var fresh = scratch.File(folder);
         Directory.CreateDirectory(fresh);
         var start = new ProcessStartInfo("tar");
         foreach (var a in new[] { "-xzf", tarball, "-C", fresh })
@@ -115,7 +95,9 @@ public sealed class ReleaseTests : IDisposable
 
         var entry = Path.Combine(xdg, "applications", "stuntway.desktop");
         var lines = File.ReadAllLines(entry);
-        Assert.Equal(game, ExecProgram(lines.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..]));
+        var exec = lines.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        Assert.EndsWith(" %f", exec, StringComparison.Ordinal);
+        Assert.Equal(game, ExecProgram(exec[..^" %f".Length]));
         Assert.Contains("Icon=stuntway", lines);
         var validate = new ProcessStartInfo("desktop-file-validate");
         validate.ArgumentList.Add(entry);
@@ -131,6 +113,46 @@ public sealed class ReleaseTests : IDisposable
         Assert.True(uninstall.ExitCode == 0, uninstall.Error);
         Assert.False(File.Exists(entry));
         Assert.Empty(Directory.GetFiles(Path.Combine(xdg, "icons"), "stuntway.png", SearchOption.AllDirectories));
+    }
+
+    /// <summary>
+    /// What a file manager finds for a replay and a level file (their type by name, the program for the type,
+    /// as GIO looks them up), and the entry's command started on the file as the desktop starts it: without a
+    /// display the game says what it opened and that there is no display.
+    /// </summary>
+    private void OpensItsFileTypes(string xdg, string game, bool registered)
+    {
+        foreach (var kind in new[] { "replay", "level" })
+        {
+            var file = scratch.File($"run.stuntway-{kind}");
+            File.WriteAllText(file, "opened from the file manager");
+            var type = Gio(xdg, "info", "--attributes=standard::content-type", file);
+            Assert.Equal(registered, type.Output.Contains($"application/x-stuntway-{kind}", StringComparison.Ordinal));
+            var opener = Gio(xdg, "mime", $"application/x-stuntway-{kind}");
+            Assert.Equal(registered, opener.Output.Contains("Default application for", StringComparison.Ordinal) && opener.Output.Contains("stuntway.desktop", StringComparison.Ordinal));
+            if (registered)
+            {
+                var open = new ProcessStartInfo(game) { ArgumentList = { file } };
+                open.Environment.Remove("DISPLAY");
+                open.Environment.Remove("WAYLAND_DISPLAY");
+                open.Environment["HOME"] = scratch.File("home");
+                var run = GameProcess.Run(open, RunLimit);
+                Assert.Equal(4, run.ExitCode);
+                Assert.Contains($"stuntway: run.stuntway-{kind}: ", run.Output, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    private static GameProcess Gio(string xdg, params string[] args)
+    {
+        var start = new ProcessStartInfo("gio");
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["XDG_DATA_HOME"] = xdg;
+        start.Environment["XDG_DATA_DIRS"] = "/usr/share";
+        return GameProcess.Run(start, RunLimit);
     }
 
     private static GameProcess InstallScript(string folder, string xdg, params string[] args)

@@ -21,12 +21,16 @@ public sealed class PrivateDisplay : IDisposable
     /// <summary>The display's name, such as ":99".</summary>
     public string Name { get; }
 
-    /// <summary>A new server, or null when Xvfb is missing or would not start.</summary>
-    public static PrivateDisplay? TryStart()
+    /// <summary>
+    /// A screen as large as the largest window a test opens, so no window reaches past its edge.
+    /// </summary>
+    public const string LargestScreen = "3840x2160";
+
+    /// <summary>A new server with a screen of <paramref name="screen"/> (WxH), or null when Xvfb is missing or would not start.</summary>
+    public static PrivateDisplay? TryStart(string screen = LargestScreen)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // A screen as large as the largest window a test opens, so no window reaches past its edge.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "3840x2160x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(a);
         }
@@ -51,7 +55,7 @@ public sealed class PrivateDisplay : IDisposable
         return new PrivateDisplay(server, ":" + number);
     }
 
-    public static PrivateDisplay Start() => TryStart() ?? throw new InvalidOperationException(Missing);
+    public static PrivateDisplay Start(string screen = LargestScreen) => TryStart(screen) ?? throw new InvalidOperationException(Missing);
 
     public void Dispose()
     {

@@ -195,6 +195,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         {
             throw new InvalidOperationException("Could not open a window (is there a display?).");
         }
+        WindowsClientArea.Follow();
         // Escape belongs to the game (pause), not to Raylib's close.
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Listen();

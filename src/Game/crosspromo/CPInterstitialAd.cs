@@ -26,6 +26,9 @@ public sealed class CPInterstitialAd : Component
     public bool IsAdLoaded;
     public Routine? CountdownCoObj;
 
+    /// <summary>The promotion is over the screen.</summary>
+    public bool IsShowing => AdHolder is { ActiveSelf: true };
+
     /// <summary>True when a picture is prepared and has not been shown yet.</summary>
     public bool CanShowAd() => IsAdLoaded;
 
@@ -123,6 +126,11 @@ public sealed class CPInterstitialAd : Component
         IsAdCloseableNow = allowed;
         CloseIcon!.SetActive(allowed);
         AdCloseBtn!.Interactable = allowed;
+        if (allowed)
+        {
+            // Enter then closes, as it does an advert's close; the store page takes a deliberate pick.
+            AdCloseBtn.Focus();
+        }
     }
 
     private void AskForTheNextPick()

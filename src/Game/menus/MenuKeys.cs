@@ -3,7 +3,8 @@ using Stuntway.Engine.Input;
 
 /// <summary>
 /// Esc, Backspace or the gamepad's B in the main scene: one step back, through the panels' own back
-/// handlers, from the topmost open panel; under an advert, nothing. At the garage it does nothing: the menus
+/// handlers, from the topmost open panel; under an advert, nothing; over the promotion of our other games,
+/// its close once it shows. At the garage it does nothing: the menus
 /// never quit the game.
 /// </summary>
 public class MenuKeys : Component
@@ -21,6 +22,10 @@ public class MenuKeys : Component
         if (AdsManager.Instance.IsAdOnScreen)
         {
             // The advert closes itself on the back key once it may.
+        }
+        else if (menu._cppopUpAd is { IsShowing: true } promotion)
+        {
+            promotion.OnAdClose();
         }
         else if (controls is { HasBackKey: true })
         {

@@ -156,6 +156,31 @@ public class MenuLayoutTests
         Assert.True(IsOnScreen(nameof(carSelectionHandler.ModeSelectionPanel)), "the back key went on to the panel under the advert");
     }
 
+    /// <summary>The promotion of our other games takes the back key as an advert does; Enter closes it too.</summary>
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void TheKeysCloseThePromotionOnceItsCloseShowsAndNothingUnderIt(Key key)
+    {
+        using var host = MenuHost.Start();
+        MenuHost.Press(nameof(carSelectionHandler.PlayButton));
+        Assert.True(host.RunUntil(() => TestAdNetwork.CanClose, 10));
+        Assert.True(TestAdNetwork.PressClose());
+        host.RunFor(4);
+        var promotion = MenuHost.Menu._cppopUpAd!;
+        promotion.ShowAd();
+        host.Step();
+
+        Pointer.Tap(host, key);
+        Assert.True(promotion.IsShowing, "closed before its close showed");
+        host.RunFor(promotion.CountdownTime + 0.5f);
+        Pointer.Tap(host, key);
+        host.RunFor(1);
+
+        Assert.False(promotion.IsShowing);
+        Assert.True(IsOnScreen(nameof(carSelectionHandler.ModeSelectionPanel)), "the key went on to the panel under the promotion");
+    }
+
     [Theory]
     [InlineData("buy", nameof(carSelectionHandler.BuyCarPopUp))]
     [InlineData("modes", nameof(carSelectionHandler.ModeSelectionPanel))]
