@@ -1,5 +1,6 @@
 using System.Reflection;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk;
@@ -34,12 +35,15 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
+        EffectsDump.Register(runtime);
         // The screenshot key, the interface sounds and the music live through every screen, from the first scene on.
         runtime.SceneLoaded += static scene =>
         {
             _ = ScreenshotKey.Instance;
             _ = InterfaceSounds.Instance;
             ControlSettings.Apply();
+            AudioLevels.Apply();
+            PlayerOptions.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
@@ -49,6 +53,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("crossPromo", CrossPromoDump.CrossPromo);
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
+        runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

@@ -196,14 +196,7 @@ public partial class mainUi : Component
             yield return HalfSecond;
             ISAd = false;
         }
-        var list = ModeName switch
-        {
-            GameModes.Stunts => StuntLevelSelectionP,
-            GameModes.Impossible => ImpLevelSelectionP,
-            GameModes.Tracks => TrackLevelSelectionP,
-            _ => null,
-        };
-        list?.SetActive(true);
+        GameModes.Pick(GameModes.Find(ModeName), ImpLevelSelectionP, TrackLevelSelectionP, StuntLevelSelectionP)?.SetActive(true);
     }
 
     private IEnumerator Timer()

@@ -33,6 +33,9 @@ public class levelhander : Component
     public AudioSource? FinishS;
     public AudioSource? SplashS;
 
+    /// <summary>What this run plays; the scene's builder hands it over.</summary>
+    public PlayRequest Request = new();
+
     private static readonly WaitForSecondsRealtime CoinsPopWait = new(CoinsPopSeconds);
 
     // Bodies of the pop-up routine, kept for the next pick-ups.
@@ -45,9 +48,10 @@ public class levelhander : Component
         // Pick-ups come in runs of a few coins within the pop-up's 0.7 s: bodies for them ready from the start.
         _ = CoinPops;
         var starts = StartPoints;
-        if (starts is { Count: > 0 })
+        var index = Request.Number - 1;
+        if (starts is not null && index < starts.Count)
         {
-            var start = starts[PlayedLevel.Index(starts.Count)];
+            var start = starts[index];
             Transform.Position = start.Position;
             Transform.Rotation = start.Rotation;
         }
@@ -73,7 +77,10 @@ public class levelhander : Component
         if (target.Tag == LevelTags.Finish)
         {
             DisableBox(target);
-            ProgressRule.RecordFinish(mainUi.ModeName, PlayedLevel.Number(StartPoints?.Count ?? 0));
+            if (Request.KeepsRecords)
+            {
+                ProgressRule.RecordFinish(Request.ModeName, Request.Number);
+            }
             Show(CoinsTOnDialouge, TotalCollectCoins);
             Show(DoubleCoinsTOnDialouge, Coins.Add(TotalCollectCoins, TotalCollectCoins));
             FinishS?.Play();
@@ -132,14 +139,8 @@ public class levelhander : Component
 
     private void HideCoinsPop() => CoinsPop?.SetActive(false);
 
-    /// <summary>The current mode's start points, one per level; null for a mode that matches none.</summary>
-    private List<Transform>? StartPoints => mainUi.ModeName switch
-    {
-        GameModes.Stunts => StuntPStartPos,
-        GameModes.Impossible => ImpTrackPStartPos,
-        GameModes.Tracks => TerrainTrackPStartPos,
-        _ => null,
-    };
+    /// <summary>The request's mode's start points, one per level; null for a mode that matches none.</summary>
+    private List<Transform>? StartPoints => GameModes.Pick(Request.Mode, ImpTrackPStartPos, TerrainTrackPStartPos, StuntPStartPos);
 
     private static void Show(Label? label, int coins)
     {

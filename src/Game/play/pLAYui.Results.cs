@@ -11,7 +11,7 @@ public partial class pLAYui
     /// <summary>The completion sequence; all its waits are in real time.</summary>
     public IEnumerator OnLvlCpmltCo()
     {
-        FirebaseManager.Instance.MostCompletedLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
+        FirebaseManager.Instance.MostCompletedLevel(Request.ModeName, LevelIndex);
         Time.TimeScale = SlowTimeScale;
         LevelComplete?.SetActive(true);
         CreditRunCoins();
@@ -70,7 +70,7 @@ public partial class pLAYui
 
     private IEnumerator LvlFailCo()
     {
-        FirebaseManager.Instance.MostFailedLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
+        FirebaseManager.Instance.MostFailedLevel(Request.ModeName, LevelIndex);
         LevelFailed?.SetActive(true);
         CreditRunCoins();
         SlideOut(PlayPanel);

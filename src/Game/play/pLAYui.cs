@@ -68,6 +68,9 @@ public partial class pLAYui : Component
     public Label? CoinsTOnDialouge;
     public int cameracount;
 
+    /// <summary>What this run plays; the scene's builder hands it over.</summary>
+    public PlayRequest Request = new();
+
     private static bool SoundOn => SoundSetting.IsOn;
 
     protected override void Start()
@@ -78,21 +81,18 @@ public partial class pLAYui : Component
         {
             AudioListener.Pause = false;
         }
-        switch (mainUi.ModeName)
+        if (Request.Mode is { } mode)
         {
-            case GameModes.Stunts:
-                ActivateLevel(StuntLevels);
+            ActivateLevel(LevelObjects);
+            if (mode.HasTerrain)
+            {
                 Invoke(nameof(TActive), TerrainDelay);
-                break;
-            case GameModes.Impossible:
-                ActivateLevel(ImpTrackLevels);
+            }
+            else
+            {
                 LoadingPanel?.SetActive(false);
                 ReleaseVehicle();
-                break;
-            case GameModes.Tracks:
-                ActivateLevel(TerrainTrackLevels);
-                Invoke(nameof(TActive), TerrainDelay);
-                break;
+            }
         }
         ActiveCar?.SetActive(true);
         ChangeControl(PrefsStore.GetInt(ProfileKeys.Control));
@@ -100,20 +100,17 @@ public partial class pLAYui : Component
         mainUi.ISAd = true;
         AdsManager.IsAdWtched = false;
         Screen.SleepTimeout = Screen.NeverSleep;
-        FirebaseManager.Instance.StartLevel(mainUi.ModeName, PlayedLevel.Index(LevelObjects.Count));
+        FirebaseManager.Instance.StartLevel(Request.ModeName, LevelIndex);
     }
 
-    /// <summary>The vehicle "Activecar" selects; vehicle 0 when the saved index is outside the list or not owned.</summary>
-    public GameObject? ActiveCar => AllCars.Count == 0 ? null : AllCars[DrivenVehicle.Index(AllCars.Count)];
+    /// <summary>The vehicle the request drives.</summary>
+    public GameObject? ActiveCar => Request.Vehicle < AllCars.Count ? AllCars[Request.Vehicle] : null;
 
-    /// <summary>The level objects of the current mode; empty for an unknown mode.</summary>
-    public List<GameObject> LevelObjects => mainUi.ModeName switch
-    {
-        GameModes.Stunts => StuntLevels,
-        GameModes.Impossible => ImpTrackLevels,
-        GameModes.Tracks => TerrainTrackLevels,
-        _ => [],
-    };
+    /// <summary>The level objects of the request's mode; empty for an unknown mode.</summary>
+    public List<GameObject> LevelObjects => GameModes.Pick(Request.Mode, ImpTrackLevels, TerrainTrackLevels, StuntLevels) ?? [];
+
+    /// <summary>The played level's entry in the per-level lists, as analytics count it.</summary>
+    private int LevelIndex => Request.Number - 1;
 
     /// <summary>Shows the shared terrain, lifts the loading panel and lets the car go, 2 s into a terrain level.</summary>
     public void TActive()
@@ -188,13 +185,14 @@ public partial class pLAYui : Component
     }
 
     /// <summary>
-    /// Plays the level again. The clock is back to normal speed first: the new level's first frame would
-    /// otherwise run on the paused or results screen's slowed clock, with no physics step for what it sets up.
+    /// Plays the level again on the same seed, so the same hurdles fall at the same moments. The clock is back
+    /// to normal speed first: the new level's first frame would otherwise run on the paused or results
+    /// screen's slowed clock, with no physics step for what it sets up.
     /// </summary>
     public void RestartClick()
     {
         Time.TimeScale = 1f;
-        SceneManager.LoadScene(SceneNames.PlayScene);
+        LevelScene.Restart(Request);
     }
 
     public void HomeClick() => StartRoutine(LoadingMainCo());
@@ -240,9 +238,9 @@ public partial class pLAYui : Component
 
     private void ActivateLevel(List<GameObject> levels)
     {
-        if (levels.Count > 0)
+        if (LevelIndex < levels.Count)
         {
-            levels[PlayedLevel.Index(levels.Count)].SetActive(true);
+            levels[LevelIndex].SetActive(true);
         }
     }
 

@@ -11,24 +11,25 @@ public static class PlaySceneBuilder
 {
     public static void Build()
     {
-        var mode = mainUi.ModeName;
-        if (GameModes.Find(mode) is { } known && !GameLevels.Library.IsPlayable(known.Name, PlayedLevel.Number(GameModes.LevelsPerMode), out var reason))
+        var request = LevelScene.Take();
+        if (request.Problem is { } reason)
         {
             LevelUnavailableBuilder.Build(reason);
             return;
         }
-        RunRandom.Begin();
+        RunRandom.Begin(request.Seed);
         var world = new GameObject("World");
-        var played = PlayedLevelData(mode);
+        var played = request.Level;
         // A level not made ready beforehand has its assets made on a worker from now on, so the terrain, laid
         // later, never holds up the first frame; one made ready finds them all done.
         if (played is not null)
         {
-            LevelPreparation.Start(played.Mode, played.Number);
+            LevelPreparation.Start(played);
         }
-        WorldEnvironment.Apply(WorldLook.Of(played, mode), world.Transform);
+        WorldEnvironment.Apply(WorldLook.Of(played, request.ModeName), world.Transform);
 
         var ui = new GameObject(nameof(pLAYui)).AddComponent<pLAYui>();
+        ui.Request = request;
         var screen = PlayScreenBuilder.Build(ui);
         screen.Title.Level = played;
         var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
@@ -36,9 +37,9 @@ public static class PlaySceneBuilder
         keys.controls = screen.Controls;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
 
-        ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, played);
-        ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, played);
-        ui.StuntLevels = LevelRoots(world.Transform, GameModes.Stunts, played);
+        ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, request);
+        ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, request);
+        ui.StuntLevels = LevelRoots(world.Transform, GameModes.Stunts, request);
         if (played is { OnTerrain: true })
         {
             ui.TerrainEnv = TerrainEnvBuilder.Empty(world.Transform);
@@ -48,15 +49,16 @@ public static class PlaySceneBuilder
         }
 
         var startsRoot = new GameObject("StartPoints", world.Transform).Transform;
-        var impStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Impossible), startsRoot);
-        var trackStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Tracks), startsRoot);
-        var stuntStarts = StartPointBuilder.Build(GameLevels.Library.SlotsOf(GameModes.Stunts), startsRoot);
+        var impStarts = StartPointBuilder.Build(SlotsOf(GameModes.Impossible, request), startsRoot);
+        var trackStarts = StartPointBuilder.Build(SlotsOf(GameModes.Tracks, request), startsRoot);
+        var stuntStarts = StartPointBuilder.Build(SlotsOf(GameModes.Stunts, request), startsRoot);
 
         var controls = MobileControls.Create(screen.ControlsRoot);
         var sounds = new GameObject("Sounds");
         var coinSound = Sound(sounds.Transform, "CoinPickS", GameSounds.CoinPickup);
         var finishSound = Sound(sounds.Transform, "FinishS", GameSounds.Fanfare);
         var splashSound = Sound(sounds.Transform, "SplashS", GameSounds.Splash);
+        var effects = EffectsBuilder.Build(world.Transform);
         for (var i = 0; i < GarageVehicles.All.Count; i++)
         {
             var vehicle = GarageVehicles.All[i];
@@ -67,7 +69,9 @@ public static class PlaySceneBuilder
             {
                 DrivingAids.Fit(car, played);
             }
+            EffectsBuilder.Fit(car, effects);
             var run = car.GameObject.AddComponent<levelhander>();
+            run.Request = request;
             run.ImpTrackPStartPos = impStarts;
             run.TerrainTrackPStartPos = trackStarts;
             run.StuntPStartPos = stuntStarts;
@@ -83,41 +87,50 @@ public static class PlaySceneBuilder
         }
 
         var driven = ui.ActiveCar!;
+        var drivenCar = driven.GetComponent<CarController>()!;
         if (played is not null)
         {
-            RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+            if (request.KeepsRecords)
+            {
+                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+            }
+            drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
         }
-        // The camera button's caption names the view its next press gives, as the control button's icon
-        // names the next scheme; so the first view is the orbit and the first press brings the dashboard.
-        VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Orbit);
+        // The camera button's caption names the view on screen: its first caption is the dashboard's, and
+        // each press steps caption and view on together (side is the chase view, then top, then 360°).
+        VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Dashboard);
         var speedometer = new GameObject("SpeedometerReadout").AddComponent<Speedometer>();
-        speedometer.Car = driven.GetComponent<CarController>();
+        speedometer.Car = drivenCar;
         speedometer.Readout = screen.Speedometer;
         var pilot = new GameObject(nameof(AutopilotSwitch)).AddComponent<AutopilotSwitch>();
-        pilot.Car = driven.GetComponent<CarController>();
+        pilot.Car = drivenCar;
         pilot.Level = played;
     }
 
-    /// <summary>The level "Level" of the current mode selects, or null for an unknown mode.</summary>
-    private static LevelData? PlayedLevelData(string? mode)
+    /// <summary>The mode's levels in level order, the request's level in its place when it plays in this mode.</summary>
+    private static IReadOnlyList<LevelData?> SlotsOf(string mode, PlayRequest request)
     {
-        if (GameModes.Find(mode) is not { } known)
+        var shipped = GameLevels.Library.SlotsOf(mode);
+        var index = request.Number - 1;
+        if (request.Level is not { } played || played.Mode != mode || index >= shipped.Count || ReferenceEquals(shipped[index], played))
         {
-            return null;
+            return shipped;
         }
-        return GameLevels.Library.Find(known.Name, PlayedLevel.Number(GameModes.LevelsPerMode));
+        var slots = shipped.ToArray();
+        slots[index] = played;
+        return slots;
     }
 
     /// <summary>One inactive root per level of the mode, in level order; only the played level gets its objects.</summary>
-    private static List<GameObject> LevelRoots(Transform parent, string mode, LevelData? played)
+    private static List<GameObject> LevelRoots(Transform parent, string mode, PlayRequest request)
     {
-        var levels = GameLevels.Library.SlotsOf(mode);
+        var levels = SlotsOf(mode, request);
         var roots = new List<GameObject>(levels.Count);
         for (var i = 0; i < levels.Count; i++)
         {
             var root = new GameObject($"{mode}Level{i + 1:00}", parent);
             root.SetActive(false);
-            if (levels[i] is { } level && ReferenceEquals(level, played))
+            if (levels[i] is { } level && ReferenceEquals(level, request.Level))
             {
                 LevelObjectBuilder.Build(root, level);
             }

@@ -29,4 +29,14 @@ public static class GameModes
         }
         return null;
     }
+
+    /// <summary>What a mode selects of three per-mode things (its level objects, its start points, its level list); null for no mode.</summary>
+    public static T? Pick<T>(GameMode? mode, T impossible, T tracks, T stunts)
+        where T : class? => mode?.Name switch
+        {
+            Stunts => stunts,
+            Impossible => impossible,
+            Tracks => tracks,
+            _ => null,
+        };
 }

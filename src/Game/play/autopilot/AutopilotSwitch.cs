@@ -32,7 +32,7 @@ public class AutopilotSwitch : Component
         {
             return "no level is being played";
         }
-        Car.Driver = new AutopilotDriver(new Autopilot(LevelAssets.For(Level).Geometry.Route, Car.Tuning));
+        Car.Driver = AutopilotDriver.For(Level, Car.Tuning);
         return null;
     }
 }

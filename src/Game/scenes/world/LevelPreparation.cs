@@ -37,8 +37,11 @@ public sealed class LevelPreparation
     /// <summary>Starts making the assets of a mode's level. Null for a mode or level that does not play: its scene reports why when it loads.</summary>
     public static LevelPreparation? Start(string? modeName, int number) =>
         GameModes.Find(modeName) is { } mode && GameLevels.Library.IsPlayable(mode.Name, number, out _)
-            ? new LevelPreparation(GameLevels.Library.Get(mode.Name, number))
+            ? Start(GameLevels.Library.Get(mode.Name, number))
             : null;
+
+    /// <summary>Starts making the assets of any level, shipped or not.</summary>
+    public static LevelPreparation Start(LevelData level) => new(level);
 
     private void Work()
     {
