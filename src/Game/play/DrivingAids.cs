@@ -19,7 +19,7 @@ public static class DrivingAids
         ArgumentNullException.ThrowIfNull(level);
         car.SurfaceOf = SurfaceOf;
         car.Assist = level.Assist > 0f
-            ? new RoadAssist(new Autopilot(LevelAssets.For(level).Geometry.Route, car.Tuning), level.Assist)
+            ? new RoadAssist(new Autopilot(RoutePlanner.For(LevelAssets.For(level).Geometry), car.Tuning), level.Assist)
             : null;
     }
 }
