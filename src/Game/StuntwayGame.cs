@@ -37,6 +37,8 @@ public static class StuntwayGame
             _ = ScreenshotKey.Instance;
             _ = InterfaceSounds.Instance;
             ControlSettings.Apply();
+            AudioLevels.Apply();
+            PlayerOptions.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
@@ -46,6 +48,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("crossPromo", CrossPromoDump.CrossPromo);
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
+        runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

@@ -26,6 +26,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     private RigidBody? boundBody;
     private bool wasFrozen = true;
     private Transform[] wheelObjects = [];
+    private AccelerateLatch accelerate = new();
 
     public VehicleTuning Tuning => tuning ?? throw new InvalidOperationException($"'{Name}' has no vehicle tuning: call Setup first.");
 
@@ -235,13 +236,14 @@ public sealed class CarController : Component, IPhysicsStepListener
         boundBody = null;
         wasFrozen = true;
         wheelObjects = [];
+        accelerate = new();
         wheelsPassThrough = null;
         surfaceOfShape = null;
     }
 
     private VehicleInput PlayerInput(float dt)
     {
-        var player = PlayerDriver.Instance.Drive(this, dt);
+        var player = accelerate.Apply(PlayerDriver.Instance.Drive(this, dt));
         return Assist is { } assist ? assist.Assist(this, player) : player;
     }
 
@@ -257,6 +259,7 @@ public sealed class CarController : Component, IPhysicsStepListener
         physics = null;
         boundBody = jitter;
         wasFrozen = true;
+        accelerate.Reset();
         if (jitter is not null && tuning is not null)
         {
             physics = CarPhysics.OnEngineBody(JitterAccess.WorldOf(GameObject.Runtime), jitter, tuning);

@@ -145,12 +145,13 @@ public class WindowRoadTests
 
             ["settings-and-modes"] = new(["--consent-region", "unknown"], s => s
                 .ToTheGarage().Click("OnSettingClick").Do("wait 1")
-                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
+                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "OpenOptions", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
                 .Click("ArrowB").Screen("arrows", "SteeringB").Click("TiltB").Screen("tilt", "ArrowB").Click("JoyStickB").Screen("joystick", "TiltB")
                 .Click("SteeringB", "SoundOffBtn").Screen("sound-off", "SounOnBtn")
                 .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
                 .Click("Option(0)").Screen("quality-low").Click("Qualityset").Do("wait 0.3").Click("Option(2)").Screen("quality-high")
                 .Click("OpenControls").Do("wait 0.3").Screen("controls", "OnRemap(Accelerate)", "OnCloseControls").Click("OnCloseControls")
+                .Click("OpenOptions").Do("wait 0.3").Screen("options", "OnVolume(Music,-10)", "OnVolume(Interface,10)", "OnOption(ColourBlindPalette,true)", "OnOption(AutoAccelerate,true)", "OnCloseOptions").Click("OnCloseOptions")
                 .Click("BackFromSettings").PastTheCover().ToTheModes()
                 .Screen("modes", "OnModeSelection(Impossible)", "OnModeSelection(Tracks)", "OnModeSelection(Stunts)")
                 .Click("OnModeSelection(Impossible)").Do("wait 0.5").Screen("impossible-levels", "ImpLevelBtn1").Click("ImpLevelsBackBtn")

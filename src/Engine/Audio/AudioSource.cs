@@ -12,6 +12,7 @@ public sealed class AudioSource : Component, IRegistryEntry
 {
     private AudioClip? clip;
     private float volume = 1f;
+    private AudioGroup group;
     private float pitch = 1f;
     private IAudioVoice? voice;
     private bool voiceLoops;
@@ -36,13 +37,24 @@ public sealed class AudioSource : Component, IRegistryEntry
 
     public bool Loop { get; set; }
 
+    /// <summary>The source's own volume; it plays at this times its group's (<see cref="AudioListener.GetVolume"/>).</summary>
     public float Volume
     {
         get => volume;
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            voice?.SetVolume(volume);
+            voice?.SetVolume(MixedVolume);
+        }
+    }
+
+    public AudioGroup Group
+    {
+        get => group;
+        set
+        {
+            group = value;
+            voice?.SetVolume(MixedVolume);
         }
     }
 
@@ -64,6 +76,8 @@ public sealed class AudioSource : Component, IRegistryEntry
 
     private AudioMixer Mixer => GameObject.Runtime.Audio;
 
+    private float MixedVolume => volume * Mixer.GroupVolume(group);
+
     /// <summary>Starts the clip from its beginning; ignored without a clip or on a disabled source.</summary>
     public void Play()
     {
@@ -77,7 +91,7 @@ public sealed class AudioSource : Component, IRegistryEntry
             voice = Mixer.Backend.CreateVoice(clip, Loop);
             voiceLoops = Loop;
         }
-        voice.SetVolume(volume);
+        voice.SetVolume(MixedVolume);
         voice.SetPitch(pitch);
         voice.Play();
         if (Mixer.Paused)
@@ -100,6 +114,8 @@ public sealed class AudioSource : Component, IRegistryEntry
         voice?.Stop();
         Mixer.Playing.Remove(this);
     }
+
+    internal void OnGroupVolumeChanged() => voice?.SetVolume(MixedVolume);
 
     internal void OnListenerPaused(bool paused)
     {

@@ -10,7 +10,7 @@ namespace Stuntway.Engine.Hosting;
 /// keeps off Xlib itself: Xlib wants its thread set-up to come before any other call, and that is the
 /// window library's to make.
 /// </summary>
-public static class DisplayProbe
+internal static class DisplayProbe
 {
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
 

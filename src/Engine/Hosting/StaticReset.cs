@@ -8,7 +8,7 @@ namespace Stuntway.Engine.Hosting;
 /// The first reset of an assembly, made before any of its code has run, records those launch values;
 /// every reset after it restores them.
 /// </summary>
-public static class StaticReset
+internal static class StaticReset
 {
     private static readonly Dictionary<Assembly, (FieldInfo Field, object? Value)[]> LaunchValues = [];
 

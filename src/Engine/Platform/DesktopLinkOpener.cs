@@ -7,7 +7,7 @@ namespace Stuntway.Engine.Platform;
 /// Opens an address with the desktop's own handler. The address is one argument of a directly started
 /// program, never a command line for a shell, so nothing in it can run as a command.
 /// </summary>
-public sealed class DesktopLinkOpener : ILinkOpener
+internal sealed class DesktopLinkOpener : ILinkOpener
 {
     private readonly string launcher;
     private readonly string[] leadingArguments;

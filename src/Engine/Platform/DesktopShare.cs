@@ -6,7 +6,7 @@ namespace Stuntway.Engine.Platform;
 /// What a desktop does with a text share, having no apps to hand it to: the text goes on the clipboard
 /// and a notice says so, so the player can paste it wherever they like.
 /// </summary>
-public static class DesktopShare
+internal static class DesktopShare
 {
     public const string TextType = "text/plain";
     public const string Notice = "Share message copied to clipboard";

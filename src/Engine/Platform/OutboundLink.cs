@@ -5,7 +5,7 @@ namespace Stuntway.Engine.Platform;
 /// store-app links become the web store's matching page, since a desktop has no store app; anything
 /// else (files, scripts, other schemes, malformed text) is refused.
 /// </summary>
-public static class OutboundLink
+internal static class OutboundLink
 {
     private const string StoreWeb = "https://play.google.com/store/";
     private const string StoreScheme = "market://";

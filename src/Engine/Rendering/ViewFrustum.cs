@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stuntway.Engine.Rendering;
 
 /// <summary>The six planes of a camera's view volume, for culling whole objects by their bounding spheres.</summary>
-public readonly struct ViewFrustum
+internal readonly struct ViewFrustum
 {
     private readonly Plane left;
     private readonly Plane right;

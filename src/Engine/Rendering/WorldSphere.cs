@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stuntway.Engine.Rendering;
 
 /// <summary>The sphere around a mesh's bounds once placed in the world.</summary>
-public static class WorldSphere
+internal static class WorldSphere
 {
     public static (Vector3 Center, float Radius) Of(Bounds3 local, Matrix4x4 world)
     {

@@ -1,7 +1,7 @@
 namespace Stuntway.Engine.Routines;
 
 /// <summary>Work that finishes in the background, such as a web request; a routine can yield it.</summary>
-public interface IPendingOperation
+internal interface IPendingOperation
 {
     bool IsDone { get; }
 }

@@ -1,7 +1,7 @@
 namespace Stuntway.Engine.Tweens;
 
 /// <summary>Maps linear progress 0..1 to eased progress.</summary>
-public static class EaseCurves
+internal static class EaseCurves
 {
     private const float Back = 1.70158f;
 

@@ -25,6 +25,8 @@ internal sealed class TweenRunner
 
     public int Count => tweens.Count;
 
+    public bool SlidesJump { get; set; }
+
     public void Add(Tween tween)
     {
         if (!tween.Listed)

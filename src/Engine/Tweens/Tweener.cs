@@ -13,6 +13,13 @@ public static class Tweener
 
     public static bool IsInitialized { get; private set; }
 
+    /// <summary>For players who find motion hard: each slide stands at its target at once instead of moving there.</summary>
+    public static bool SlidesJump
+    {
+        get => Runner.SlidesJump;
+        set => Runner.SlidesJump = value;
+    }
+
     /// <summary>
     /// Moves the local x from where it is now to <paramref name="to"/> over <paramref name="duration"/> seconds.
     /// A target has one such slide: a new one takes over the one running, and its tween is used again.
@@ -20,6 +27,11 @@ public static class Tweener
     public static Tween MoveLocalX(Transform target, float to, float duration)
     {
         var slide = Runner.SlideOf(target);
+        if (Runner.SlidesJump)
+        {
+            target.LocalX = to;
+            duration = 0f;
+        }
         Runner.Add(slide.Restart(duration, target.LocalX, to));
         return slide;
     }

@@ -6,7 +6,7 @@ namespace Stuntway.Engine.Ui;
 /// An element the player presses: by pointer (press and release over it), or by keyboard and gamepad
 /// focus (Tab, arrows, stick; Enter or confirm). Under the pointer or the keyboard's focus it wears
 /// the one focus look (brighter, with a ring); it darkens and shrinks a little while pressed and greys
-/// out when not interactable.
+/// out when not interactable, unless it is the selected one of a choice.
 /// </summary>
 public abstract class Selectable : UiElement
 {
@@ -16,6 +16,12 @@ public abstract class Selectable : UiElement
     private const float FocusThickness = 5f;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// The current pick of a choice: it wears the selected fill instead of the greyed look, since a choice
+    /// that would change nothing is often left not interactable and must not read as unavailable.
+    /// </summary>
+    public bool Selected { get; set; }
 
     /// <summary>Whether keyboard and gamepad focus stops here.</summary>
     public bool Navigable { get; set; } = true;
@@ -56,7 +62,8 @@ public abstract class Selectable : UiElement
 
     /// <summary>The colour for the current look.</summary>
     protected Rgba CurrentColor =>
-        !Interactable ? UiColors.Inactive(Color)
+        Selected ? (Interactable && IsPressed ? UiColors.Pressed(UiTheme.Selected) : UiTheme.Selected)
+        : !Interactable ? UiColors.Inactive(Color)
         : IsPressed ? UiColors.Pressed(Color)
         : IsHighlighted ? UiColors.Hover(Color)
         : Color;
@@ -74,7 +81,7 @@ public abstract class Selectable : UiElement
             return;
         }
         var radius = CornerRadius * pixelsPerUnit;
-        UiShapes.Card(painter, pixels, radius, Interactable && !IsPressed ? ShadowSize * pixelsPerUnit : 0f, UiTheme.Shadow, color);
+        UiShapes.Card(painter, pixels, radius, (Interactable || Selected) && !IsPressed ? ShadowSize * pixelsPerUnit : 0f, UiTheme.Shadow, color);
     }
 
     internal void PaintFocusRing(IUiPainter painter, RectF pixels, float pixelsPerUnit)

@@ -4,8 +4,8 @@ using Stuntway.Engine.Core;
 namespace Stuntway.Engine.Ui;
 
 /// <summary>
-/// The UI's parts of a script's dump: "labels" (name to text) and "interactable" (name to flag) of active
-/// elements, and "onScreen": each element whose rectangle meets the window, by name, with that rectangle
+/// The UI's parts of a script's dump: "labels" (name to text), "interactable" (name to flag) and
+/// "selected" (names of the current picks) of active elements, and "onScreen": each element whose rectangle meets the window, by name, with that rectangle
 /// in reference units and, when a press at its centre would reach something drawn over it, that thing's name.
 /// </summary>
 public static class UiDumpSections
@@ -14,6 +14,7 @@ public static class UiDumpSections
     {
         runtime.Automation.AddDumpSection("labels", () => Collect(runtime, static o => o.GetComponent<Label>() is { IsActiveAndEnabled: true } l ? JsonValue.Create(l.Text) : null));
         runtime.Automation.AddDumpSection("interactable", () => Collect(runtime, static o => o.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? JsonValue.Create(s.Interactable) : null));
+        runtime.Automation.AddDumpSection("selected", () => Selected(runtime));
         runtime.Automation.AddDumpSection("onScreen", () => OnScreen(runtime));
     }
 
@@ -30,6 +31,21 @@ public static class UiDumpSections
                 entry["coveredBy"] = coveredBy.Name;
             }
             result[element.Name] = entry;
+        }
+        return result;
+    }
+
+    private static JsonArray Selected(EngineRuntime runtime)
+    {
+        var ordered = new List<GameObject>();
+        runtime.Scene.InSceneOrder(ordered);
+        var result = new JsonArray();
+        foreach (var o in ordered)
+        {
+            if (o.GetComponent<Selectable>() is { IsActiveAndEnabled: true, Selected: true })
+            {
+                result.Add(o.Name);
+            }
         }
         return result;
     }

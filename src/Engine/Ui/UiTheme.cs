@@ -15,6 +15,8 @@ public static class UiTheme
     public static Rgba Success { get; } = new(34, 170, 96);
     public static Rgba Danger { get; } = new(228, 72, 72);
     public static Rgba Disabled { get; } = new(178, 186, 198);
+    /// <summary>The fill of a choice's current pick: deep and saturated, far from both the primary blue and the disabled grey.</summary>
+    public static Rgba Selected { get; } = new(22, 132, 72);
     public static Rgba Shadow { get; } = new(10, 24, 48, 70);
     /// <summary>The dimming behind a dialog.</summary>
     public static Rgba Backdrop { get; } = new(10, 24, 48, 150);

@@ -35,6 +35,7 @@ public class GameMusic : PersistentService<GameMusic>
     {
         source = GameObject.AddComponent<AudioSource>();
         source.Loop = true;
+        source.Group = AudioGroup.Music;
         source.Volume = MusicVolume;
         // Both loops get made at once, so the drive's is ready by the first level.
         _ = GameSounds.MenuMusic;

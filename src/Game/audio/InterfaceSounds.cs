@@ -42,6 +42,7 @@ public class InterfaceSounds : PersistentService<InterfaceSounds>
     {
         var source = new GameObject(name, Transform).AddComponent<AudioSource>();
         source.Clip = clip;
+        source.Group = AudioGroup.Interface;
         return source;
     }
 }

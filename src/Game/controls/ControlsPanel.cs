@@ -8,7 +8,7 @@ using Stuntway.Vehicle;
 /// then the key (Esc leaves it as it was), and the steering sensitivity in steps of 10 %. Esc, Backspace or
 /// the gamepad's B with no key awaited closes it.
 /// </summary>
-public class ControlsPanel : Component
+public class ControlsPanel : BackClosedPanel
 {
     public const string WaitingText = "Press a key";
 
@@ -16,13 +16,8 @@ public class ControlsPanel : Component
     public List<Label> KeyLabels = [];
     public Label? SensitivityT;
 
-    private long closedOnFrame = -1;
-
     /// <summary>The action waiting for its key, if any.</summary>
     public DriveAction? Waiting { get; private set; }
-
-    /// <summary>Open, or closed by this frame's back key: either way the screen under it leaves that key alone.</summary>
-    public bool HasBackKey => GameObject.ActiveInHierarchy || closedOnFrame == Time.FrameCount;
 
     public void Open()
     {
@@ -56,18 +51,19 @@ public class ControlsPanel : Component
         Refresh();
     }
 
+    protected override void Close() => OnCloseControls();
+
     protected override void Start() => Refresh();
 
     protected override void Update()
     {
-        var back = Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.Back);
+        var back = BackPressed;
         if (Waiting is not { } action)
         {
             // Backspace is a key a player may bind, so it steps back only while no key is awaited.
             if (back || Inputs.GetKeyDown(Key.Backspace))
             {
-                OnCloseControls();
-                closedOnFrame = Time.FrameCount;
+                CloseByBackKey();
             }
             return;
         }

@@ -12,6 +12,7 @@ public class MenuKeys : Component
     public mainUi? menu;
     public carSelectionHandler? garage;
     public ControlsPanel? controls;
+    public OptionsPanel? options;
 
     protected override void Update()
     {
@@ -27,9 +28,9 @@ public class MenuKeys : Component
         {
             promotion.OnAdClose();
         }
-        else if (controls is { HasBackKey: true })
+        else if (controls is { HasBackKey: true } || options is { HasBackKey: true })
         {
-            // Over the settings: the controls panel takes its own Esc, to cancel a key or close.
+            // Over the settings: the controls and options cards take their own Esc, to cancel a key or close.
         }
         else if (IsShown(menu.WatchAdPopUp))
         {

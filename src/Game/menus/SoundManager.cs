@@ -5,6 +5,7 @@ using Stuntway.Engine.Core;
 public class SoundManager : Component
 {
     public const string BirdsName = "Birds";
+    public const string WindName = "Wind";
 
     /// <summary>How long a clip takes to come up to its volume after it starts, on real time.</summary>
     public const float FadeInSeconds = 0.5f;
@@ -14,6 +15,9 @@ public class SoundManager : Component
 
     public AudioClip? Birds;
     public AudioClip? Wind;
+
+    /// <summary>"Birds" or "Wind" once a clip is chosen: the settings show it as the ambience's pick.</summary>
+    public string? ClipName { get; private set; }
 
     private AudioSource? source;
     private float volume = -1f;
@@ -41,7 +45,9 @@ public class SoundManager : Component
         {
             return;
         }
-        player.Clip = string.Equals(birdsOrwind, BirdsName, StringComparison.Ordinal) ? Birds : Wind;
+        var birds = string.Equals(birdsOrwind, BirdsName, StringComparison.Ordinal);
+        player.Clip = birds ? Birds : Wind;
+        ClipName = birds ? BirdsName : WindName;
         faded = 0f;
         player.Volume = 0f;
         player.Play();

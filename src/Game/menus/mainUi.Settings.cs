@@ -76,30 +76,13 @@ public partial class mainUi
         QualityChoice.Apply(entry);
     }
 
-    /// <summary>Audio plays exactly while sound is on; the button that would change nothing is greyed out.</summary>
+    /// <summary>Audio plays exactly while sound is on; the button that would change nothing is the pick, not usable.</summary>
     private void ShowSound(bool on)
     {
         AudioListener.Pause = !on;
-        if (SounOnBtn is not null)
-        {
-            SounOnBtn.Interactable = !on;
-        }
-        if (SoundOffBtn is not null)
-        {
-            SoundOffBtn.Interactable = on;
-        }
+        ChoiceLook.Show(SounOnBtn, chosen: on, usable: !on);
+        ChoiceLook.Show(SoundOffBtn, chosen: !on, usable: on);
     }
 
-    private static void MarkScheme(Button? button, bool chosen)
-    {
-        if (button is null)
-        {
-            return;
-        }
-        button.Interactable = !chosen;
-        if (button.Transform.ChildCount > 0)
-        {
-            button.Transform.GetChild(0).GameObject.SetActive(chosen);
-        }
-    }
+    private static void MarkScheme(Button? button, bool chosen) => ChoiceLook.Show(button, chosen, usable: !chosen);
 }

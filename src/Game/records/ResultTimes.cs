@@ -24,7 +24,7 @@ public class ResultTimes : Component
         if (NewBestBadge is not null)
         {
             NewBestBadge.SetActive(isNewBest);
-            if (isNewBest)
+            if (isNewBest && !PlayerOptions.IsOn(PlayerOption.ReducedMotion))
             {
                 // The clock is all but stopped on the result panel, so the pop runs on real time.
                 Tweener.ShakeScale(NewBestBadge.Transform, 1.2f, 0.35f, vibrato: 8).SetRealTime();

@@ -21,7 +21,7 @@ public static class MainSceneBuilder
         GarageBuilder.Build(canvas, garage, menu);
         ModeSelectionBuilder.Build(canvas, garage, menu);
         LevelListBuilder.Build(canvas, menu);
-        var controls = SettingsBuilder.Build(canvas, garage, menu);
+        var (controls, options) = SettingsBuilder.Build(canvas, garage, menu);
         LoadingPanelBuilder.Build(canvas, garage, menu);
         MenuPopUpsBuilder.Build(canvas, menu);
         menu._cppopUpAd = CrossPromoBuilder.PlaceInterstitial(canvas);
@@ -30,6 +30,7 @@ public static class MainSceneBuilder
         keys.menu = menu;
         keys.garage = garage;
         keys.controls = controls;
+        keys.options = options;
         menuObject.SetActive(true);
     }
 }

@@ -27,6 +27,14 @@ public static class MenuKit
         return panel;
     }
 
+    /// <summary>A choice button's tick, added as its first child and hidden: shown with the selected fill while its option is the pick (<see cref="ChoiceLook"/>).</summary>
+    public static void Tick(Button button, RectF rect)
+    {
+        var mark = UiBuilder.AddImage(button.Transform, button.GameObject.Name + "Mark", rect, UiIcons.Check, Rgba.White);
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+    }
+
     public static Panel Card(Transform parent, string name, RectF rect, Rgba? color = null) => UiBuilder.AddPanel(parent, name, rect, color);
 
     /// <summary>A screen's title, white and centred below the top banner, keeping to the window's top as the banner does.</summary>

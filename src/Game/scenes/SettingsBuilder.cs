@@ -3,13 +3,15 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The settings panel: the four control schemes (each with its selection mark as first child), sound on
-/// and off, the ambient clip, the quality list, the privacy button, the about block and the quit button, clear of the menu banner's corner;
-/// beside the schemes, the button that opens the key bindings and steering sensitivity over the panel.
+/// The settings panel: the four control schemes, sound on and off and the ambient clip (each choice with
+/// its tick as first child), the quality list, the privacy button, the about block and the quit button, clear of the menu banner's corner;
+/// beside the schemes, the button that opens the key bindings and steering sensitivity over the panel; beside
+/// the privacy button, the one that opens the volumes and the options.
 /// </summary>
 public static class SettingsBuilder
 {
     public const string OpenControlsName = "OpenControls";
+    public const string OpenOptionsName = "OpenOptions";
     private const float Left = 300f;
     // Four schemes and the keys button share the row, 1320 wide like the rows below.
     private const float SchemeWidth = 240f;
@@ -17,8 +19,8 @@ public static class SettingsBuilder
 
     public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
 
-    /// <summary>Builds the panel and returns its controls panel, hidden until its button opens it.</summary>
-    public static ControlsPanel Build(Transform canvas, carSelectionHandler garage, mainUi menu)
+    /// <summary>Builds the panel and returns its controls and options cards, each hidden until its button opens it.</summary>
+    public static (ControlsPanel Controls, OptionsPanel Options) Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
         var panel = MenuKit.Screen(canvas, nameof(carSelectionHandler.SettingPanel));
         garage.SettingPanel = panel.GameObject;
@@ -36,8 +38,8 @@ public static class SettingsBuilder
         menu.SounOnBtn = Choice(root, nameof(mainUi.SounOnBtn), Left, 490f, "ON", UiIcons.SoundOn, () => menu.SoundOnOff(true));
         menu.SoundOffBtn = Choice(root, nameof(mainUi.SoundOffBtn), Left + 300f, 490f, "OFF", UiIcons.SoundOff, () => menu.SoundOnOff(false));
         MenuKit.Text(root, "AmbienceCaption", new RectF(Left + 700f, 440f, 500f, 50f), "AMBIENCE", 36f, MenuKit.Soft, TextAlign.Left);
-        Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", AmbienceIcons.Birds, () => menu.BirdsOrWind(SoundManager.BirdsName));
-        Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", AmbienceIcons.Wind, () => menu.BirdsOrWind("Wind"));
+        Ambience(Choice(root, "BirdsOrWind(Birds)", Left + 700f, 490f, "BIRDS", AmbienceIcons.Birds, () => menu.BirdsOrWind(SoundManager.BirdsName)), SoundManager.BirdsName);
+        Ambience(Choice(root, "BirdsOrWind(Wind)", Left + 1000f, 490f, "WIND", AmbienceIcons.Wind, () => menu.BirdsOrWind(SoundManager.WindName)), SoundManager.WindName);
 
         Caption(root, "QualityCaption", 610f, "QUALITY");
         var quality = UiBuilder.AddDropdown(root, nameof(mainUi.Qualityset), new RectF(Left, 660f, 580f, 90f), QualityNames);
@@ -50,6 +52,13 @@ public static class SettingsBuilder
         MenuKit.TextButton(root, nameof(mainUi.QuitGame), new RectF(Left + 960f, 780f, 260f, 84f), "QUIT", UiTheme.Danger, menu.QuitGame);
         AboutBuilder.Place(about.Transform, new RectF(20f, 15f, 880f, 240f));
 
+        OptionsPanel? options = null;
+        // Right of the privacy button, where neither banner reaches.
+        var more = MenuKit.TextButton(root, OpenOptionsName, new RectF(Left + 1260f, 660f, 300f, 90f), "OPTIONS", UiTheme.Accent, () => options?.Open());
+        if (more.Label is { } moreLabel)
+        {
+            moreLabel.Color = UiTheme.Text;
+        }
         ControlsPanel? controls = null;
         var keys = UiBuilder.AddButton(root, OpenControlsName, SchemeRect(4), onClick: () => controls?.Open());
         keys.Color = UiTheme.Accent;
@@ -58,7 +67,8 @@ public static class SettingsBuilder
         // Placed last, so its backdrop covers the whole panel, the keys button too, while it is open; its
         // card lines up with the settings' left edge, which keeps its buttons clear of the banner's corner.
         controls = ControlsPanelBuilder.Place(root, Left);
-        return controls;
+        options = OptionsPanelBuilder.Place(root, Left);
+        return (controls, options);
     }
 
     private static RectF SchemeRect(int column) => new(Left + (column * (SchemeWidth + SchemeGap)), 250f, SchemeWidth, 160f);
@@ -71,18 +81,19 @@ public static class SettingsBuilder
     {
         var button = UiBuilder.AddButton(root, name, SchemeRect(scheme), onClick: () => menu.SetMobileController(scheme));
         button.Color = UiTheme.Primary;
-        var mark = UiBuilder.AddImage(button.Transform, name + "Mark", new RectF(SchemeWidth - 64f, 10f, 54f, 54f), UiIcons.Check, UiTheme.Success);
-        mark.RaycastTarget = false;
-        mark.GameObject.SetActive(false);
+        MenuKit.Tick(button, new RectF(SchemeWidth - 64f, 10f, 54f, 54f));
         MenuKit.Icon(button.Transform, name + "Icon", new RectF((SchemeWidth - 80f) / 2f, 18f, 80f, 80f), icon, Rgba.White);
         MenuKit.Text(button.Transform, name + "Label", new RectF(0f, 104f, SchemeWidth, 50f), caption, 36f, Rgba.White);
         return button;
     }
 
+    private static void Ambience(Button button, string clip) => button.GameObject.AddComponent<AmbienceChoice>().Clip = clip;
+
     private static Button Choice(Transform root, string name, float x, float y, string caption, Sprite icon, Action onClick)
     {
         var button = UiBuilder.AddButton(root, name, new RectF(x, y, 270f, 90f), onClick: onClick);
         button.Color = UiTheme.Primary;
+        MenuKit.Tick(button, new RectF(270f - 50f, 8f, 42f, 42f));
         MenuKit.Icon(button.Transform, name + "Icon", new RectF(20f, 15f, 60f, 60f), icon, Rgba.White);
         MenuKit.Text(button.Transform, name + "Label", new RectF(90f, 0f, 170f, 90f), caption, 36f, Rgba.White, TextAlign.Left);
         return button;

@@ -16,6 +16,8 @@ public static class SoundManagerBuilder
         player.SetActive(false);
         var source = player.AddComponent<AudioSource>();
         source.Loop = true;
+        // Background under the menus and levels, as the music is: the music's volume rules it.
+        source.Group = AudioGroup.Music;
         source.Volume = AmbientVolume;
         var manager = player.AddComponent<SoundManager>();
         manager.Birds = Birds.Value;

@@ -46,6 +46,12 @@ public static class ProfileKeys
     /// <summary>string: prefix of "Key{action}" ("KeyAccelerate"), the key name bound to that driving action; absent means its default.</summary>
     public const string KeyPrefix = "Key";
 
+    /// <summary>int 0-100: prefix of "Volume{group}" ("VolumeMusic", "VolumeEffects", "VolumeInterface"), that group's volume in percent; absent means 100. "Sound" stays the master switch over all three.</summary>
+    public const string VolumePrefix = "Volume";
+
+    /// <summary>int 0 or 1: prefix of "Option{name}" ("OptionColourBlindPalette", "OptionReducedMotion", "OptionAccelerateToggle", "OptionAutoAccelerate"), 1 when that option is on; absent means off.</summary>
+    public const string OptionPrefix = "Option";
+
     /// <summary>The best-time key of level <paramref name="level"/> (from 1) of a mode, e.g. "BestTimeMsTracks3".</summary>
     public static string BestTime(string mode, int level) => BestTimePrefix + mode + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -127,4 +127,40 @@ public class AudioSourceTests
         Assert.True(copy.IsPlaying);
         Assert.False(playing.IsPlaying);
     }
+
+    [Fact]
+    public void EachGroupsVolumeScalesItsOwnSourcesThosePlayingTooAndNoOtherGroup()
+    {
+        using var host = TestHost.Empty();
+        using var mixer = new VoiceMixer(1000);
+        host.Runtime.Audio.Backend = mixer;
+        // Half scale throughout, so each source's share reads straight off the mix.
+        var level = new AudioClip("Level", 1000, [.. Enumerable.Repeat((short)16384, 1000)]);
+        var music = TestHost.Add<AudioSource>("Music");
+        music.Clip = level;
+        music.Loop = true;
+        music.Group = AudioGroup.Music;
+        music.Volume = 0.8f;
+        var effect = TestHost.Add<AudioSource>("Effect");
+        effect.Clip = level;
+        effect.Loop = true;
+        float Mixed()
+        {
+            var output = new float[20];
+            mixer.Mix(output);
+            return output[^1];
+        }
+
+        AudioListener.SetVolume(AudioGroup.Music, 0.5f);
+        music.Play();
+        effect.Play();
+        Assert.Equal(0.2f + 0.5f, Mixed(), 0.001f);
+
+        AudioListener.SetVolume(AudioGroup.Music, 0f);
+        Assert.Equal(0.5f, Mixed(), 0.001f);
+        AudioListener.SetVolume(AudioGroup.Effects, 0.5f);
+        AudioListener.SetVolume(AudioGroup.Interface, 0f);
+        Assert.Equal(0.25f, Mixed(), 0.001f);
+        Assert.Equal((0f, 0.5f, 0.8f), (AudioListener.GetVolume(AudioGroup.Music), AudioListener.GetVolume(AudioGroup.Effects), music.Volume));
+    }
 }

@@ -24,6 +24,24 @@ public class TweenTests
         Assert.Equal(expected, panel.Transform.LocalX, 0.5f);
     }
 
+    /// <summary>With slides jumping, a panel stands at its target from the call on; the slide still takes over one under way.</summary>
+    [Fact]
+    public void JumpingSlidesStandAtTheirTargetAtOnce()
+    {
+        using var host = TestHost.Empty();
+        var panel = new GameObject("Panel");
+        panel.Transform.LocalX = -3000;
+        Tweener.MoveLocalX(panel.Transform, 0, 1f);
+        host.RunFor(0.2);
+        Tweener.SlidesJump = true;
+
+        Tweener.MoveLocalX(panel.Transform, 4000, 1f);
+        Assert.Equal(4000f, panel.Transform.LocalX);
+        host.Step();
+        Assert.Equal(4000f, panel.Transform.LocalX);
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.OutBack)]

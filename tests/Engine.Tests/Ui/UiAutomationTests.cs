@@ -49,15 +49,17 @@ public class UiAutomationTests
     }
 
     [Fact]
-    public void TheDumpListsActiveLabelsAndButtonFlags()
+    public void TheDumpListsActiveLabelsButtonFlagsAndPicks()
     {
         using var host = new HeadlessHost([new SceneDefinition("Menu", BuildMenu)]);
         host.Start();
         UiDumpSections.Register(host.Runtime);
+        GameObject.Find("Locked")!.GetComponent<Button>()!.Selected = true;
 
         var dump = StateDump.Build(host.Runtime, 0);
 
         Assert.Equal("""{"PlayBtnLabel":"Play","LockedLabel":"Soon","CoveredLabel":"Hidden"}""", dump["labels"]!.ToJsonString());
         Assert.Equal("""{"PlayBtn":true,"Locked":false,"Covered":true}""", dump["interactable"]!.ToJsonString());
+        Assert.Equal("""["Locked"]""", dump["selected"]!.ToJsonString());
     }
 }

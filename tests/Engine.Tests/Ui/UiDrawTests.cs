@@ -82,6 +82,29 @@ public class UiDrawTests
         Assert.All([looks[0], looks[1], looks[3]], l => Assert.Equal(200, l.Width, 3));
     }
 
+    /// <summary>A choice's current pick is often left not interactable; it must still read as chosen, not as unavailable.</summary>
+    [Fact]
+    public void TheSelectedPickWearsTheSelectedFillAndShadowEvenWhenNotInteractable()
+    {
+        using var ui = new UiScene();
+        var canvas = UiScene.Canvas();
+        var picked = ui.Button(canvas, "Picked", 100, 100);
+        var greyed = ui.Button(canvas, "Greyed", 400, 100);
+        picked.Interactable = false;
+        picked.Selected = true;
+        greyed.Interactable = false;
+        var painter = new RecordingPainter();
+
+        ui.Runtime.Ui.Draw(painter);
+
+        var fills = painter.Calls.Where(c => c.Kind == "fill").ToList();
+        var pickedFill = fills.Last(c => c.Rect.X < greyed.ScreenRect.X);
+        var greyedFill = fills.Last(c => c.Rect.X >= greyed.ScreenRect.X);
+        Assert.Equal(UiTheme.Selected, pickedFill.Color);
+        Assert.NotEqual(greyedFill.Color, pickedFill.Color);
+        Assert.Single(painter.Calls, c => c.Kind == "shadow");
+    }
+
     [Fact]
     public void TheFocusedButtonWearsARingAndTheUnfocusedOnesDoNot()
     {

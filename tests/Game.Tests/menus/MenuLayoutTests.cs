@@ -16,7 +16,7 @@ public class MenuLayoutTests
     /// <summary>Each screen of the road through the menus, reached by the player's own presses.</summary>
     public static TheoryData<string> Screens =>
     [
-        "garage", "buy", "modes", "Impossible", "Tracks", "Stunts", "countdown", "play button", "settings", "quality list", "controls", "offer", "watch ad",
+        "garage", "buy", "modes", "Impossible", "Tracks", "Stunts", "countdown", "play button", "settings", "quality list", "controls", "options", "offer", "watch ad",
     ];
 
     [Theory]
@@ -187,6 +187,7 @@ public class MenuLayoutTests
     [InlineData("Tracks", "TrackLevelSelectionP")]
     [InlineData("settings", nameof(carSelectionHandler.SettingPanel))]
     [InlineData("controls", nameof(ControlsPanel))]
+    [InlineData("options", nameof(OptionsPanel))]
     [InlineData("watch ad", nameof(mainUi.WatchAdPopUp))]
     [InlineData("offer", nameof(mainUi.RewardedIntersPopUp))]
     public void EscOrBackLeavesTheTopPanelAndAtTheGarageChangesNothing(string screen, string closed)
@@ -239,13 +240,16 @@ public class MenuLayoutTests
                 front = child;
             }
         }
-        // The controls panel opens over the settings and covers all of it.
-        if (front!.Find(nameof(ControlsPanel)) is { GameObject.ActiveInHierarchy: true } controls)
+        // The controls and options cards open over the settings and cover all of it.
+        foreach (var card in new[] { nameof(ControlsPanel), nameof(OptionsPanel) })
         {
-            front = controls;
+            if (front!.Find(card) is { GameObject.ActiveInHierarchy: true } over)
+            {
+                front = over;
+            }
         }
         var found = new List<Selectable>();
-        Collect(front, found);
+        Collect(front!, found);
         return found;
     }
 
@@ -281,7 +285,7 @@ public class MenuLayoutTests
             case "watch ad":
                 MenuHost.Press(nameof(mainUi.OnWatchAd_Click));
                 break;
-            case "settings" or "quality list" or "controls":
+            case "settings" or "quality list" or "controls" or "options":
                 MenuHost.Press(nameof(carSelectionHandler.OnSettingClick));
                 host.Step();
                 if (screen == "quality list")
@@ -293,6 +297,11 @@ public class MenuLayoutTests
                 {
                     host.RunFor(1);
                     Assert.Equal("", Pointer.Click(host, SettingsBuilder.OpenControlsName));
+                }
+                if (screen == "options")
+                {
+                    host.RunFor(1);
+                    Assert.Equal("", Pointer.Click(host, SettingsBuilder.OpenOptionsName));
                 }
                 break;
             default:

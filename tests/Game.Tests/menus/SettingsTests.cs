@@ -299,4 +299,27 @@ public class SettingsTests
         MenuHost.Menu.BirdsOrWind(asked);
         Assert.Equal(played, SoundManager.SoundManagerInstance!.GetComponent<AudioSource>()!.Clip!.Name);
     }
+
+    /// <summary>Each choice shows its pick with the selected fill and a tick, whether or not pressing it again does anything.</summary>
+    [Fact]
+    public void EveryChoiceShowsItsPickSelectedAndTickedAndNoOtherOption()
+    {
+        using var host = MenuHost.Start();
+        MenuHost.Press(nameof(carSelectionHandler.OnSettingClick));
+        MenuHost.Press("TiltB");
+        MenuHost.Press("SoundOffBtn");
+        MenuHost.Press("BirdsOrWind(Wind)");
+        host.Step();
+
+        string[] choices = ["ArrowB", "TiltB", "SteeringB", "JoyStickB", "SounOnBtn", "SoundOffBtn", "BirdsOrWind(Birds)", "BirdsOrWind(Wind)"];
+        var picked = choices.Where(name =>
+        {
+            var button = GameObject.Find(name)!.GetComponent<Button>()!;
+            var ticked = button.Transform.GetChild(0).GameObject.ActiveSelf;
+            Assert.True(ticked == button.Selected, $"'{name}' is selected {button.Selected} but ticked {ticked}");
+            return button.Selected;
+        });
+        Assert.Equal(["TiltB", "SoundOffBtn", "BirdsOrWind(Wind)"], picked.ToArray());
+        Assert.True(GameObject.Find("BirdsOrWind(Wind)")!.GetComponent<Button>()!.Interactable);
+    }
 }

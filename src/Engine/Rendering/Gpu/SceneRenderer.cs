@@ -126,11 +126,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var up = t.Up;
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 1f, Math.Min(camera.FarClip, quality.DrawDistance));
-        var frustum = ViewFrustum.ForCamera(eye, forward, up, camera.FieldOfView, aspect, near, far);
+        var fieldOfView = camera.FieldOfViewFor(aspect);
+        var frustum = ViewFrustum.ForCamera(eye, forward, up, fieldOfView, aspect, near, far);
         var frame = Lighting(world, eye, far);
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fieldOfView, CameraProjection.Perspective));
         Lit.SetFrame(frame);
         var meshShader = Lit;
         if (quality.Specular)
@@ -310,7 +311,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var horizon = settings.SkyHorizonColor;
         Raylib.ClearBackground(horizon.ToColor());
         var pitch = camera is null ? 0f : MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -1f, 1f));
-        var halfFov = (camera?.FieldOfView ?? 60f) * MathF.PI / 360f;
+        var halfFov = (camera?.FieldOfViewFor(width / (float)Math.Max(height, 1)) ?? 60f) * MathF.PI / 360f;
         var tanHalf = MathF.Tan(halfFov);
         var horizonRow = (height * 0.5f) + (MathF.Tan(pitch) / tanHalf * height * 0.5f);
         var bottom = Math.Min(horizonRow, height);

@@ -90,6 +90,7 @@ public static class LevelObjectBuilder
     private static void Coins(Transform parent, LevelGeometry geometry)
     {
         var coins = WorldObjects.Child(parent, CoinsName).Transform;
+        var mesh = PlayerOptions.IsOn(PlayerOption.ColourBlindPalette) ? PropMeshes.SignedCoin : PropMeshes.Coin;
         for (var i = 0; i < geometry.Coins.Count; i++)
         {
             var coin = WorldObjects.Child(coins, $"Coin{i + 1}", geometry.Coins[i]);
@@ -99,7 +100,7 @@ public static class LevelObjectBuilder
             trigger.IsTrigger = true;
             // The spinning disc is a child, so the trigger's body never has to follow it.
             var disc = WorldObjects.Child(coin.Transform, "CoinMesh");
-            WorldObjects.AddMesh(disc, PropMeshes.Coin);
+            WorldObjects.AddMesh(disc, mesh);
             disc.AddComponent<CoinSpin>();
         }
     }

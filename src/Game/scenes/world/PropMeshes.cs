@@ -18,6 +18,7 @@ public static class PropMeshes
 
     private static readonly Rgba Gold = new(255, 196, 36);
     private static readonly Rgba GoldRim = new(214, 150, 20);
+    private static readonly Rgba CoinSign = new(70, 44, 0);
     private static readonly Rgba Wood = new(176, 122, 66);
     private static readonly Rgba WoodTop = new(204, 150, 88);
     private static readonly Rgba HurdleRed = new(226, 52, 60);
@@ -28,7 +29,10 @@ public static class PropMeshes
     private static readonly Rgba PostGrey = new(70, 76, 88);
 
     /// <summary>A gold disc standing upright, faces along z.</summary>
-    public static readonly Mesh Coin = BuildCoin();
+    public static readonly Mesh Coin = BuildCoin(signed: false);
+
+    /// <summary>The coin of the colour-blind palette: a dark cross stands out of both faces, so it reads by its shape against any ground.</summary>
+    public static readonly Mesh SignedCoin = BuildCoin(signed: true);
 
     public static readonly Mesh Crate = new MeshBuilder().AddBox(Vector3.Zero, CrateSize, WoodTop, Wood).Build();
 
@@ -64,10 +68,19 @@ public static class PropMeshes
         _ => ConeSize,
     };
 
-    private static Mesh BuildCoin()
+    private static Mesh BuildCoin(bool signed)
     {
+        const float thickness = 0.14f;
         var builder = new MeshBuilder { Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) };
-        builder.AddCylinder(Vector3.Zero, CoinRadius, 0.14f, 18, GoldRim, Gold);
+        builder.AddCylinder(Vector3.Zero, CoinRadius, thickness, 18, GoldRim, Gold);
+        if (signed)
+        {
+            var arm = 1.2f * CoinRadius;
+            var bar = 0.28f * CoinRadius;
+            var proud = thickness + 0.04f;
+            builder.AddBox(Vector3.Zero, new Vector3(arm, proud, bar), CoinSign);
+            builder.AddBox(Vector3.Zero, new Vector3(bar, proud, arm), CoinSign);
+        }
         return builder.Build();
     }
 

@@ -1,0 +1,88 @@
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Ui;
+
+/// <summary>
+/// Places the options card under <paramref name="parent"/>: a dimmed full-screen panel "OptionsPanel",
+/// hidden until <see cref="OptionsPanel.Open"/>, with the volumes and the on-or-off options. The card
+/// stays below the top banner and left of the bottom-right one.
+/// </summary>
+public static class OptionsPanelBuilder
+{
+    public const float CardWidth = 940f;
+    private const float CardTop = 110f;
+    private const float CardHeight = 850f;
+    private const float RowTop = 120f;
+    private const float RowStep = 78f;
+    private const float RowHeight = 64f;
+    private const float ChoiceWidth = 200f;
+    private static readonly Rgba CardText = new(24, 32, 46);
+
+    public static OptionsPanel Place(Transform parent, float cardLeft)
+    {
+        var backdrop = ScreenKit.Backdrop(parent, nameof(OptionsPanel), UiTheme.Backdrop);
+        var panel = backdrop.GameObject.AddComponent<OptionsPanel>();
+        var card = UiBuilder.AddPanel(backdrop.Transform, "OptionsCard", new RectF(cardLeft, CardTop, CardWidth, CardHeight)).Transform;
+        UiBuilder.AddLabel(card, "OptionsTitle", new RectF(0f, 20f, CardWidth, 90f), "OPTIONS", 60f).Color = CardText;
+
+        var row = 0;
+        foreach (var group in AudioLevels.Groups)
+        {
+            var y = RowY(row++);
+            RowText(card, group + "VolumeName", y, group + " volume");
+            Button(card, $"OnVolume({group},{-AudioLevels.Step})", new RectF(480f, y, 90f, RowHeight), "-", () => panel.OnVolume(group, -AudioLevels.Step));
+            var readout = UiBuilder.AddLabel(card, group + "VolumeT", new RectF(580f, y, 180f, RowHeight), "", 40f);
+            readout.Color = CardText;
+            panel.VolumeLabels.Add(readout);
+            Button(card, $"OnVolume({group},{AudioLevels.Step})", new RectF(770f, y, 90f, RowHeight), "+", () => panel.OnVolume(group, AudioLevels.Step));
+        }
+        foreach (var option in PlayerOptions.All)
+        {
+            var y = RowY(row++);
+            var (name, off, on) = Describe(option);
+            RowText(card, option + "Name", y, name);
+            panel.OptionButtons.Add(Choice(card, $"OnOption({option},false)", 480f, y, off, () => panel.OnOption(option, false)));
+            panel.OptionButtons.Add(Choice(card, $"OnOption({option},true)", 480f + ChoiceWidth + 20f, y, on, () => panel.OnOption(option, true)));
+        }
+
+        Button(card, nameof(OptionsPanel.OnCloseOptions), new RectF((CardWidth - 360f) / 2f, CardHeight - 110f, 360f, 84f), "DONE", panel.OnCloseOptions, UiTheme.Success);
+        backdrop.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static float RowY(int row) => RowTop + (row * RowStep);
+
+    private static (string Name, string Off, string On) Describe(PlayerOption option) => option switch
+    {
+        PlayerOption.ColourBlindPalette => ("Colour-blind palette", "OFF", "ON"),
+        PlayerOption.ReducedMotion => ("Reduced motion", "OFF", "ON"),
+        PlayerOption.AccelerateToggle => ("Accelerate", "HOLD", "TOGGLE"),
+        _ => ("Auto-accelerate", "OFF", "ON"),
+    };
+
+    private static void RowText(Transform card, string name, float y, string text) =>
+        UiBuilder.AddLabel(card, name, new RectF(50f, y, 420f, RowHeight), text, 36f, TextAlign.Left).Color = CardText;
+
+    /// <summary>One of an option's two buttons, its tick as first child.</summary>
+    private static Button Choice(Transform card, string name, float x, float y, string text, Action onClick)
+    {
+        var button = UiBuilder.AddButton(card, name, new RectF(x, y, ChoiceWidth, RowHeight), onClick: onClick);
+        button.Color = UiTheme.Primary;
+        MenuKit.Tick(button, new RectF(ChoiceWidth - 44f, 12f, 40f, 40f));
+        // Left of the tick, so the longest caption never runs under it.
+        UiBuilder.AddLabel(button.Transform, name + "Label", new RectF(6f, 0f, ChoiceWidth - 56f, RowHeight), text, 32f).Color = Rgba.White;
+        return button;
+    }
+
+    private static Button Button(Transform card, string name, RectF rect, string text, Action onClick, Rgba? color = null)
+    {
+        var button = UiBuilder.AddButton(card, name, rect, text, onClick);
+        button.Color = color ?? UiTheme.Primary;
+        if (button.Label is { } label)
+        {
+            label.FontSize = 38f;
+        }
+        return button;
+    }
+}
