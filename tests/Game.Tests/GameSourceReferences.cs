@@ -5,8 +5,8 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Stuntway.Game.Tests;
 
 /// <summary>
-/// The game's source bound as the compiler binds it, so a name counts only where it resolves to a type of
-/// the game (not a field or a local of the same spelling), whichever member it reaches through.
+/// The game's source bound as the compiler binds it, so a name counts only where it resolves to a type or
+/// member of the game (not a local of the same spelling), and leads to the file that declares it.
 /// </summary>
 public static class GameSourceReferences
 {
@@ -37,7 +37,7 @@ public static class GameSourceReferences
     /// <summary>The game's source folder, found above the tests' working copy.</summary>
     public static string SourceRoot { get; } = FindSourceRoot(AppContext.BaseDirectory);
 
-    /// <summary>Paths relative to <see cref="SourceRoot"/>, with forward slashes.</summary>
+    /// <summary>Every reference between two files, their paths relative to <see cref="SourceRoot"/> with forward slashes.</summary>
     public static IReadOnlyList<Reference> All => Collected.Value;
 
     /// <summary>What the compiler reports as errors: a name left unbound would hide a reference.</summary>
