@@ -1,5 +1,6 @@
 using System.Reflection;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk;
@@ -31,6 +32,7 @@ public static class StuntwayGame
         LaunchSettings.Current = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
+        EffectsDump.Register(runtime);
         // The screenshot key, the interface sounds and the music live through every screen, from the first scene on.
         runtime.SceneLoaded += static scene =>
         {

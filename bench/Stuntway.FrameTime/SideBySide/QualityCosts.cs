@@ -9,7 +9,8 @@ namespace Stuntway.FrameTime.SideBySide;
 /// The frame cost of every quality level on one drive, levels alternated frame by frame. Multisampling is
 /// chosen when the window opens, so the levels without it are alternated in one window and those with it
 /// in a second one. With a prefix, each level's picture of the window's last spot is kept as PREFIX-N.png,
-/// the levels of one window at the same spot.
+/// the levels of one window at the same spot. Each level's frame is timed twice in a row, with the car's
+/// effects at their busiest (<see cref="EffectsLoad"/>) and with them hidden: the difference is their cost.
 /// </summary>
 internal static class QualityCosts
 {
@@ -19,6 +20,8 @@ internal static class QualityCosts
         var plain = Enumerable.Range(0, levels.Count).Where(i => !levels[i].AntiAliasing).ToArray();
         var smooth = Enumerable.Range(0, levels.Count).Where(i => levels[i].AntiAliasing).ToArray();
         var medians = new double[levels.Count];
+        var effectCosts = new double[levels.Count];
+        var effectsLive = new int[levels.Count];
         var drawn = new RenderStats[levels.Count];
         foreach (var group in new[] { plain, smooth })
         {
@@ -29,7 +32,15 @@ internal static class QualityCosts
             }
             var times = new double[group.Length, rounds];
             var frame = new double[group.Length, framesPerRound];
+            var costs = new double[group.Length, rounds];
+            var withEffects = new double[group.Length, framesPerRound];
             var clock = new Stopwatch();
+            var effects = EffectsLoad.Find();
+            if (effects is null)
+            {
+                Console.Error.WriteLine("The driven car has no effects.");
+                return 1;
+            }
             QualitySettings.SetQualityLevel(group[0]);
             for (var i = 0; i < 30; i++)
             {
@@ -42,24 +53,35 @@ internal static class QualityCosts
                     for (var g = 0; g < group.Length; g++)
                     {
                         QualitySettings.SetQualityLevel(group[g]);
+                        effects.Show(false);
                         clock.Restart();
                         host.RunFrame();
                         frame[g, i] = clock.Elapsed.TotalMilliseconds;
                         drawn[group[g]] = host.LastFrameStats;
+                        effects.Show(true);
+                        effects.Feed(Stuntway.Engine.Core.Time.DeltaTime);
+                        clock.Restart();
+                        host.RunFrame();
+                        withEffects[g, i] = clock.Elapsed.TotalMilliseconds;
+                        effectsLive[group[g]] = effects.Live;
                     }
                 }
                 for (var g = 0; g < group.Length; g++)
                 {
                     times[g, round] = Median(Enumerable.Range(0, framesPerRound).Select(i => frame[g, i]));
+                    costs[g, round] = Median(Enumerable.Range(0, framesPerRound).Select(i => withEffects[g, i])) - times[g, round];
                 }
             }
             for (var g = 0; g < group.Length; g++)
             {
                 medians[group[g]] = Median(Enumerable.Range(0, rounds).Select(r => times[g, r]));
+                effectCosts[group[g]] = Median(Enumerable.Range(0, rounds).Select(r => costs[g, r]));
             }
             if (shots is not null)
             {
-                // The time scale held still, every level draws the same moment.
+                // The time scale held still, every level draws the same moment; without the effects' load,
+                // so the pictures compare with those taken before there were effects.
+                effects.Show(false);
                 var scale = Stuntway.Engine.Core.Time.TimeScale;
                 Stuntway.Engine.Core.Time.TimeScale = 0f;
                 foreach (var q in group)
@@ -77,7 +99,7 @@ internal static class QualityCosts
         for (var i = 0; i < levels.Count; i++)
         {
             var q = levels[i];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}  glint {(q.Specular ? "on" : "off"),-3}  sea {q.SeaCellSize:F0} m: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {q.Name,-10} AA {(q.AntiAliasing ? "4x" : "off"),-3} shadows {q.Shadows,-5} {q.DrawDistance,5:F0} m  scale {q.ResolutionScale:F2}  glint {(q.Specular ? "on" : "off"),-3}  sea {q.SeaCellSize:F0} m: {medians[i],6:F2} ms  ({medians[i] / reference:F2}x {levels[QualitySettings.DefaultLevel].Name}), {drawn[i].Triangles} triangles in {drawn[i].DrawCalls} draws; effects {effectCosts[i]:F2} ms for {effectsLive[i]} quads"));
         }
         return 0;
     }

@@ -11,8 +11,8 @@ public static class QualitySettings
     /// <summary>Cheapest first; the game's three choices map to levels 0, 2 and 4.</summary>
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
-        new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f),
-        new("Low", false, false, ShadowQuality.None, 350f, 1f),
+        new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f, EffectsShare: 0.25f),
+        new("Low", false, false, ShadowQuality.None, 350f, 1f, EffectsShare: 0.5f),
         // On the software renderer multisampling doubled a frame and the smoothing pass tripled it (measured
         // with the frame-time harness), so the default level goes without either.
         new("Medium", false, false, ShadowQuality.Blob, 500f, 1f),

@@ -11,6 +11,8 @@ internal sealed class RenderWorld
     public ComponentRegistry<Light> Lights { get; } = new();
     public ComponentRegistry<Camera> Cameras { get; } = new();
     public ComponentRegistry<BlobShadow> Shadows { get; } = new();
+    public ComponentRegistry<ParticleEmitter> Particles { get; } = new();
+    public ComponentRegistry<SkidMarks> Skids { get; } = new();
 
     public Camera? MainCamera
     {

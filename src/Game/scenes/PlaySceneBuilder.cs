@@ -58,6 +58,7 @@ public static class PlaySceneBuilder
         var coinSound = Sound(sounds.Transform, "CoinPickS", GameSounds.CoinPickup);
         var finishSound = Sound(sounds.Transform, "FinishS", GameSounds.Fanfare);
         var splashSound = Sound(sounds.Transform, "SplashS", GameSounds.Splash);
+        var effects = EffectsBuilder.Build(world.Transform);
         for (var i = 0; i < GarageVehicles.All.Count; i++)
         {
             var vehicle = GarageVehicles.All[i];
@@ -68,6 +69,7 @@ public static class PlaySceneBuilder
             {
                 DrivingAids.Fit(car, played);
             }
+            EffectsBuilder.Fit(car, effects);
             var run = car.GameObject.AddComponent<levelhander>();
             run.Request = request;
             run.ImpTrackPStartPos = impStarts;

@@ -32,6 +32,7 @@ public class QualitySettingsTests
             Assert.True(!below.Specular || level.Specular, level.Name);
             Assert.True(level.SeaCellSize <= below.SeaCellSize, level.Name);
             Assert.True(level.Shadows >= below.Shadows, level.Name);
+            Assert.True(level.EffectsShare >= below.EffectsShare, level.Name);
             if (i > QualitySettings.DefaultLevel)
             {
                 Assert.NotEqual(below with { Name = "", DrawDistance = 0f }, level with { Name = "", DrawDistance = 0f });

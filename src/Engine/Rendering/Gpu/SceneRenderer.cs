@@ -8,7 +8,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Draws a runtime's scene with Raylib from its main camera: the sky, lit meshes with fog, the sea,
-/// blob shadows and sprites, culled to the view and the quality level's draw distance. At a resolution
+/// blob shadows, sprites and effects, culled to the view and the quality level's draw distance. At a resolution
 /// scale other than 1 the scene goes to a texture of that share of the window, then is filtered onto it.
 /// Everything it needs per frame is made once; drawing allocates nothing.
 /// </summary>
@@ -146,6 +146,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShadows(world, frustum);
         }
         DrawSprites(world, frustum);
+        if (EffectBatch.Draw(world, t.Right, up) > 0)
+        {
+            drawCalls++;
+        }
         Raylib.EndMode3D();
     }
 
