@@ -12,8 +12,14 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
 // or every quality level's frame cost on one drive, the levels alternated frame by frame:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [SHOT_PREFIX]
+// or pictures from fixed spots above a level's sea, the game and its waves held still, to compare builds:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- sea-spots MODE LEVEL QUALITY_LEVEL PREFIX
 // or the time to the first frame on screen against a bare window's, launches alternated:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
+// or the share of a core a still screen costs, the built game (its consent form waiting) against a bare window:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- still-screen GAME_BINARY [REGION] [ROUNDS] [SECONDS]
+// or what every level's drive allocates in a window, each level a launch of its own:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- alloc [FRAMES]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the main scene's garage with its showroom, reached through the launch:
@@ -36,6 +42,10 @@ if (args is ["quality", var qualityMode, var qualityLevel, ..])
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
     return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100), args.Length > 5 ? Path.GetFullPath(args[5]) : null);
 }
+if (args is ["sea-spots", var spotMode, var spotLevel, var spotQuality, var spotPrefix])
+{
+    return SeaSpots.Shoot(spotMode, int.Parse(spotLevel, CultureInfo.InvariantCulture), int.Parse(spotQuality, CultureInfo.InvariantCulture), Path.GetFullPath(spotPrefix));
+}
 if (args is ["first-frame"])
 {
     return Stuntway.FrameTime.SideBySide.FirstFrame.Compare(7);
@@ -43,6 +53,19 @@ if (args is ["first-frame"])
 if (args is ["first-frame", var which])
 {
     return Stuntway.FrameTime.SideBySide.FirstFrame.Show(which);
+}
+if (args is ["still-screen", "bare"])
+{
+    return Stuntway.FrameTime.SideBySide.StillScreenCpu.Bare();
+}
+if (args is ["still-screen", var gameBinary, ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.StillScreenCpu.Compare(Path.GetFullPath(gameBinary), args.Length > 2 ? args[2] : "eea", at(3, 5), at(4, 6));
+}
+if (args is ["alloc", ..])
+{
+    return WindowAllocations.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);
 }
 if (args is ["showroom", var shot])
 {

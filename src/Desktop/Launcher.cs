@@ -87,6 +87,9 @@ internal static class Launcher
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);
+            // Laid out as the window it stands in for, so its dumps say what that window would show.
+            headless.Runtime.ScreenWidth = options.Width;
+            headless.Runtime.ScreenHeight = options.Height;
             return Play(headless, profile, settings, script, options.ScriptFile, () => headless.Step());
         }
         WindowHost window;

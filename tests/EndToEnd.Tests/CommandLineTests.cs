@@ -58,6 +58,23 @@ public class CommandLineTests
         Assert.Equal("Off", (string?)profile["strings"]!["Sound"]);
     }
 
+    /// <summary>The headless host lays its screens out for the window it stands in for, so a wide window's edge buttons move out past the canvas.</summary>
+    [Fact]
+    public void AHeadlessLaunchLaysItsScreensOutAtTheSizeAskedFor()
+    {
+        using var scratch = new ScratchFolder();
+        var dump = scratch.File("garage.json");
+        var run = GameProcess.Run(
+            window: false,
+            "--headless", "--size", "3440x1080", "--data-dir", scratch.File("data"), "--consent-region", "unknown",
+            "--script", scratch.Script("wait-scene mainScene 40", "wait 1", $"dump {dump}", "quit"));
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        var rect = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(dump))!["onScreen"]!["OnSettingClick"]!["rect"]!.AsArray().Select(v => (double)v!).ToArray();
+        // 3440 x 1080 shows the reference canvas with 760 units beside it on each side; the settings button keeps to the right edge.
+        Assert.True(rect[0] + rect[2] > 1920, $"the settings button ends at {rect[0] + rect[2]}, inside a 16:9 canvas");
+    }
+
     [Fact]
     public void AnUnwritableDataFolderStopsTheLaunchNamingTheFolder()
     {

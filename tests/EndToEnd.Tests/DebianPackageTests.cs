@@ -13,6 +13,7 @@ public sealed class DebianPackageTests : IDisposable
     public void Dispose() => scratch.Dispose();
 
     [NeedsToolsFact("lintian", "appstreamcli", "desktop-file-validate", "dpkg-deb")]
+    [LongLaunch(20)]
     public void DebiansCheckersFindNoErrorInThePackageItsMenuEntryOrItsAppStreamMetadata()
     {
         var deb = ReleaseBuild.Packages.Deb;
@@ -33,6 +34,7 @@ public sealed class DebianPackageTests : IDisposable
     }
 
     [NeedsToolsFact(true, "unshare", "apt-get", "gio")]
+    [LongLaunch(20)]
     public void AptGetInstallsItIntoAThrowawayRootWhereItRunsAndOpensItsFileTypesAndRemovingItLeavesNothing()
     {
         var shared = scratch.File("shared");

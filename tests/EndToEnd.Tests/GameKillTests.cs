@@ -6,6 +6,7 @@ public class GameKillTests
     private const int Dumps = 60;
 
     [Fact]
+    [LongLaunch(8)]
     public void KilledAtRandomMomentsWhileItPlaysAndSavesTheProfileStaysReadableAndNoValueGoesBack()
     {
         using var scratch = new ScratchFolder();

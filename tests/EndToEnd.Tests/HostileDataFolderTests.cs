@@ -31,6 +31,7 @@ public class HostileDataFolderTests
     }
 
     [Fact]
+    [LongLaunch(10)]
     public void ABestRunWhoseGhostCannotBeWrittenEndsTheRunWithExit6()
     {
         using var scratch = new ScratchFolder();

@@ -13,6 +13,7 @@ public sealed class ReleaseRunTests : IDisposable
     public void Dispose() => scratch.Dispose();
 
     [Fact]
+    [LongLaunch(15)]
     public void TheReleaseRunBuildsWithAPackageFolderWithoutATrailingSlashAndEveryAssemblyCompiledAheadOfTime()
     {
         // A build folder of its own, so the run never touches the bin and obj folders that the other tests use.

@@ -15,6 +15,8 @@ public sealed class ReleaseTests : IDisposable
     public void Dispose() => scratch.Dispose();
 
     [Fact]
+    // Before the other release tests: the first to ask builds the packages they share.
+    [LongLaunch(90)]
     public void TheUnpackedReleaseRunsWithoutTheSdkToTheGarageAndBackAndInstallsItsMenuEntry()
     {
         var game = Unpack(ReleaseBuild.Packages.Tarball);

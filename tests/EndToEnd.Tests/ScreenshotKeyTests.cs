@@ -6,6 +6,7 @@ namespace Stuntway.EndToEnd.Tests;
 public class ScreenshotKeyTests
 {
     [Fact]
+    [LongLaunch(8)]
     public void F12FromAScriptSavesThePictureIntoThePicturesFolderAndSaysWhere()
     {
         using var scratch = new ScratchFolder();
@@ -20,6 +21,7 @@ public class ScreenshotKeyTests
     }
 
     [Fact]
+    [LongLaunch(8)]
     public void F12OnAFullDiskSaysThePictureWasNotSavedAndLeavesNoPartOfIt()
     {
         using var scratch = new ScratchFolder();

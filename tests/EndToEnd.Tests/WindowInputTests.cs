@@ -9,6 +9,7 @@ public class WindowInputTests
     // Each press and release arrives back to back, between two polls of the window: the consent card is a
     // still screen drawn ten times a second, and the garage's three clicks come within one frame.
     [Fact]
+    [LongLaunch(15)]
     public void ClicksAndAKeySentToTheWindowEachCountOnce()
     {
         using var scratch = new ScratchFolder();

@@ -25,6 +25,7 @@ public sealed class WindowsReleaseTests : IDisposable
     }
 
     [Fact]
+    [LongLaunch(20)]
     public void TheWindowsExecutableIsAWindowProgramCarryingTheIconAndTheVersion()
     {
         var game = Unpack();
@@ -45,6 +46,7 @@ public sealed class WindowsReleaseTests : IDisposable
     }
 
     [NeedsToolsFact("wine", "wineboot", "wineserver", "script")]
+    [LongLaunch(20)]
     public void UnderWineItPrintsItsVersionAndRunsHeadlessThroughAFirstLaunchAndAFinishedLevel()
     {
         var game = Unpack();
@@ -77,6 +79,7 @@ public sealed class WindowsReleaseTests : IDisposable
     /// picture under a black band. The screenshot is kept in artifacts/release-wine for a person to look at.
     /// </summary>
     [NeedsToolsFact("wine", "wineboot", "wineserver", "Xvfb")]
+    [LongLaunch(20)]
     public void UnderWineItsWindowShowsTheWholeGarageWithNoBandAcrossTheTop()
     {
         var game = Unpack();

@@ -8,9 +8,6 @@ using Stuntway.Vehicle;
 /// <summary>The settings panel's handlers and their start-up steps: control scheme, sound, quality, ambient clip.</summary>
 public partial class mainUi
 {
-    public const string SoundOn = "On";
-    public const string SoundOff = "Off";
-
     public Button? ArrowB;
     public Button? TiltB;
     public Button? SteeringB;
