@@ -1,7 +1,7 @@
 namespace Stuntway.Engine.Platform;
 
 /// <summary>The player's own folders, as the desktop names them in <c>XDG_*_DIR</c> variables, else under the home folder.</summary>
-public static class UserFolder
+internal static class UserFolder
 {
     /// <summary>
     /// The variable's folder when it names an absolute path, else <paramref name="fallbackName"/> in the home

@@ -44,7 +44,7 @@ public class AutoQualityWatch : Component
         if (slow && QualityChoice.IsEntry(entry) && entry > QualityChoice.LowestEntry)
         {
             QualityChoice.Choose(entry - 1);
-            ScreenNotice.Show(LoweredNotice(SettingsBuilder.QualityNames[entry - 1]));
+            ScreenNotice.Show(LoweredNotice(QualityChoice.Names[entry - 1]));
         }
     }
 

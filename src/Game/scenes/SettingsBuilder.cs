@@ -17,7 +17,7 @@ public static class SettingsBuilder
     private const float SchemeWidth = 240f;
     private const float SchemeGap = 30f;
 
-    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High", "Auto"];
+    public static readonly IReadOnlyList<string> QualityNames = QualityChoice.Names;
 
     /// <summary>Builds the panel and returns its controls and options cards, each hidden until its button opens it.</summary>
     public static (ControlsPanel Controls, OptionsPanel Options) Build(Transform canvas, carSelectionHandler garage, mainUi menu)

@@ -15,6 +15,9 @@ public static class QualityChoice
 
     public const int HighestEntry = 2;
 
+    /// <summary>The quality list's entries, as the settings show them and the notices name them.</summary>
+    public static readonly IReadOnlyList<string> Names = ["Low", "Medium", "High", "Auto"];
+
     /// <summary>The dropdown's entry after the three levels.</summary>
     public const int AutoEntry = 3;
 
