@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -8,7 +9,7 @@ public sealed class DebianPackageTests : IDisposable
 {
     private static readonly TimeSpan ToolLimit = TimeSpan.FromMinutes(3);
 
-    private readonly ScratchFolder scratch = new();
+    private readonly TempFolder scratch = new();
 
     public void Dispose() => scratch.Dispose();
 

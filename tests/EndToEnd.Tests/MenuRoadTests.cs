@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -9,7 +10,7 @@ public class MenuRoadTests
     public void ThePlayersRoadFromTheLaunchThroughALevelAndBackKeepsItsCoinsProgressAndPanels()
     {
         var window = RoadShots.InWindow;
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var run = GameProcess.Run(window, [.. RoadShots.HostArgs, "--data-dir", scratch.File("data"), "--script", scratch.Script(MenuRoad.Script(scratch, screenshots: window))]);
         Assert.True(run.ExitCode == 0, run.Output + run.Complaints);
         JsonNode Dump(string name) => JsonNode.Parse(File.ReadAllText(scratch.File(name + ".json")))!;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -11,7 +12,7 @@ public class PlayRoadTests
     public void AStuntsLevelDrivenByTheAutopilotShowsEveryPlayScreen()
     {
         var window = RoadShots.InWindow;
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         string Shot(string name) => scratch.File(name + ".png");
         string[] script =
         [

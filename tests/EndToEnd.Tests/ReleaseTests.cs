@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using StbImageSharp;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -10,7 +11,7 @@ public sealed class ReleaseTests : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
 
-    private readonly ScratchFolder scratch = new();
+    private readonly TempFolder scratch = new();
 
     public void Dispose() => scratch.Dispose();
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Stuntway.FeedServer;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -57,7 +58,7 @@ public class RoadTests
         Directory.CreateDirectory(folder);
         using var feed = new LoopbackHttpServer();
         PromoFeed.ServeOn(feed);
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var road = Road.All[name];
         var window = RoadShots.InWindow;
         var script = new RoadScript(folder, screenshots: window);
@@ -95,7 +96,7 @@ public class RoadTests
         road.Check?.Invoke(folder, script.Screens.Select(s => s.Name).ToArray());
     }
 
-    private static string NoteTaker(ScratchFolder scratch)
+    private static string NoteTaker(TempFolder scratch)
     {
         var bin = scratch.File("bin");
         Directory.CreateDirectory(bin);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -12,7 +13,7 @@ public class WindowInputTests
     [LongLaunch(15)]
     public void ClicksAndAKeySentToTheWindowEachCountOnce()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var consent = scratch.File("consent.json");
         var garage = scratch.File("garage.json");
         var clicked = scratch.File("clicked.json");

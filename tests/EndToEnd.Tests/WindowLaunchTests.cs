@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -41,7 +42,7 @@ public class WindowLaunchTests
     [MemberData(nameof(FirstLaunches))]
     public void AFirstLaunchPassesTheConsentNoticeAndTheLoadingSceneToTheMainScene(string region, bool window, string[] road)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var shots = new Dictionary<string, string>
         {
             ["{holder}"] = scratch.File("holder.png"),

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Stuntway.FeedServer;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -12,7 +13,7 @@ public class WindowPromoTests
     {
         using var server = new LoopbackHttpServer();
         PromoFeed.ServeOn(server);
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var notice = scratch.File("notice.png");
         var shot = scratch.File("banners.png");
         var dump = scratch.File("promo.json");

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -20,7 +21,7 @@ public class WindowScreensTests
     [InlineData(800, 1000)]
     public void EveryScreenFillsTheWindowAtItsSize(int width, int height)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var kept = Path.Combine(AppContext.BaseDirectory, "screens", $"{width}x{height}");
         Directory.CreateDirectory(kept);
         string Shot(string name) => Path.Combine(kept, name + ".png");

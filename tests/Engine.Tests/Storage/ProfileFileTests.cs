@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Storage;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Stuntway.Engine.Core;
 using Stuntway.Sdk.Analytics;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Analytics;
 
@@ -11,7 +12,7 @@ public class CrashReportTests
     [InlineData(false)]
     public void AReportCarriesTheExceptionTheFatalOptionAndTheCustomKeys(bool fatal)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         CrashReports.ReportUncaughtExceptionsAsFatal = fatal;
         CrashReports.SetCustomKey("level", "3");
@@ -54,12 +55,12 @@ public class CrashReportTests
     [InlineData(false)]
     public void ACrashSaysInOneLineWhichVersionCrashedAndWhereItsReportIs(bool writable)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         if (!writable)
         {
             // A file where the data folder should be: the report has nowhere to go.
-            Directory.CreateDirectory(Path.GetDirectoryName(data.Path)!);
+            Directory.Delete(data.Path);
             File.WriteAllText(data.Path, "not a folder");
         }
         var error = new StringWriter();
@@ -78,7 +79,6 @@ public class CrashReportTests
         else
         {
             Assert.Contains("could not be written", line, StringComparison.Ordinal);
-            File.Delete(data.Path);
         }
     }
 }
