@@ -38,7 +38,7 @@ public class CrashReportTests
     [Fact]
     public void ACrashLeavesAMarkerThatOnlyTheNextLaunchTakes()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         Assert.False(CrashReports.TakeCrashMarker());
 
