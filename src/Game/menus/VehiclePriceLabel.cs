@@ -2,7 +2,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// A garage card's price: what the vehicle costs, with its coin, until it is bought, then "OWNED". It follows the profile
+/// A garage card's price: what the vehicle costs, with its coin, until it is bought, then "OWNED" where the coin was. It follows the profile
 /// each frame, since a purchase happens while its card is up; the texts are made once, so that costs nothing.
 /// </summary>
 public class VehiclePriceLabel : Component
@@ -15,6 +15,7 @@ public class VehiclePriceLabel : Component
     private int carNo;
     private string priceText = "";
     private Label? label;
+    private float priceX;
 
     public void Set(int vehicle, int price)
     {
@@ -29,10 +30,14 @@ public class VehiclePriceLabel : Component
 
     private void Follow()
     {
-        label ??= GameObject.GetComponent<Label>();
         if (label is null)
         {
-            return;
+            label = GameObject.GetComponent<Label>();
+            if (label is null)
+            {
+                return;
+            }
+            priceX = label.Rect.X;
         }
         var owned = carSelectionHandler.Owns(carNo);
         var text = owned ? OwnedText : priceText;
@@ -43,6 +48,11 @@ public class VehiclePriceLabel : Component
         if (PriceIcon is not null && PriceIcon.ActiveSelf == owned)
         {
             PriceIcon.SetActive(!owned);
+        }
+        var x = owned && PriceIcon?.GetComponent<UiElement>() is { } coin ? coin.Rect.X : priceX;
+        if (label.Rect.X != x)
+        {
+            label.Rect = label.Rect with { X = x };
         }
     }
 }

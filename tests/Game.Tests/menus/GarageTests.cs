@@ -61,6 +61,7 @@ public class GarageTests
         var garage = MenuHost.Garage;
         string CardPrice(int carNo) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo})Price")!.GameObject.GetComponent<Stuntway.Engine.Ui.Label>()!.Text;
         bool CoinShown(int carNo) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo})PriceIcon")!.GameObject.ActiveSelf;
+        float X(int carNo, string part) => garage.AllCarsSpecifications[carNo].Transform.Find($"AllCarsSpecifications({carNo}){part}")!.GameObject.GetComponent<Stuntway.Engine.Ui.UiElement>()!.Rect.X;
         var carNo = garage.CarBuyPrice.IndexOf(1200);
 
         garage.OnSelectCar(carNo);
@@ -73,9 +74,11 @@ public class GarageTests
         host.Step();
         Assert.Equal(("OWNED", "18,800"), (CardPrice(carNo), garage.CoinsText!.Text));
         Assert.False(CoinShown(carNo));
+        Assert.Equal(X(carNo, "PriceIcon"), X(carNo, "Price"));
         garage.OnSelectCar(carNo + 1);
         host.Step();
         Assert.True(CoinShown(carNo + 1));
+        Assert.True(X(carNo + 1, "Price") > X(carNo + 1, "PriceIcon"), "the price stands on its coin");
     }
 
     /// <summary>Our other games go by their titles, in the garage as on the pause card.</summary>
