@@ -63,14 +63,18 @@ internal readonly record struct UiSpace(Vector2 Origin, Vector2 Scale, Vector2 G
             return new UiSpace(Origin + (Scale * new Vector2(local.X, local.Y)), Scale * scale, Growth, Size);
         }
         var placed = element.Anchors.Place(element.Rect, Growth);
-        var growth = new Vector2(placed.Width - element.Rect.Width, placed.Height - element.Rect.Height);
         if (element.ShrinksToFit)
         {
             (placed, var fit) = Fit(placed);
             scale *= fit;
         }
-        var pivot = new Vector2(placed.Width, placed.Height) * 0.5f;
-        var origin = new Vector2(placed.X + local.X, placed.Y + local.Y) + pivot + (scale * ((growth * 0.5f) - pivot));
+        // The node's own size before its scale: a room below its minimum is laid out at the minimum and drawn smaller.
+        var size = new Vector2(placed.Width, placed.Height);
+        var roomFit = MathF.Min(Share(size.X, element.MinimumRoom.X), Share(size.Y, element.MinimumRoom.Y));
+        size /= roomFit;
+        scale *= roomFit;
+        var growth = size - new Vector2(element.Rect.Width, element.Rect.Height);
+        var origin = placed.Center + new Vector2(local.X, local.Y) + (scale * ((growth - size) * 0.5f));
         return new UiSpace(Origin + (Scale * origin), Scale * scale, growth, new Vector2(element.Rect.Width, element.Rect.Height));
     }
 
@@ -80,6 +84,9 @@ internal readonly record struct UiSpace(Vector2 Origin, Vector2 Scale, Vector2 G
         var corner = Origin - (Scale * Growth * 0.5f);
         return new RectF(corner.X, corner.Y, (rect.Width + Growth.X) * Scale.X, (rect.Height + Growth.Y) * Scale.Y);
     }
+
+    /// <summary>How much of <paramref name="needed"/> the room <paramref name="has"/>, at most all of it.</summary>
+    private static float Share(float has, float needed) => has > 0f && needed > has ? has / needed : 1f;
 
     /// <summary>
     /// The factor that shrinks <paramref name="placed"/> into this node's room, and the rectangle moved so

@@ -24,9 +24,7 @@ public static class OptionsPanelBuilder
     {
         var backdrop = ScreenKit.Backdrop(parent, nameof(OptionsPanel), UiTheme.Backdrop);
         var panel = backdrop.GameObject.AddComponent<OptionsPanel>();
-        var cardPanel = UiBuilder.AddPanel(backdrop.Transform, "OptionsCard", new RectF(cardLeft, CardTop, CardWidth, CardHeight));
-        cardPanel.ShrinksToFit = true;
-        var card = cardPanel.Transform;
+        var card = MenuKit.Card(backdrop.Transform, "OptionsCard", new RectF(cardLeft, CardTop, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "OptionsTitle", new RectF(0f, 20f, CardWidth, 90f), "OPTIONS", 60f).Color = CardText;
 
         var row = 0;

@@ -149,9 +149,11 @@ public static class PlayScreenBuilder
     private static (GameObject Panel, Transform Card) Card(Transform parent, string name, string title, int rows)
     {
         var backdrop = ScreenKit.Backdrop(parent, name, UiTheme.Backdrop);
+        // The card and what sits beside it (the pause panel's links) span most of the layout's width.
+        backdrop.MinimumRoom = ScreenKit.FullRoom;
         backdrop.Transform.LocalX = pLAYui.OffScreenX;
         var height = RowY(rows - 1) + RowHeight + CardFoot;
-        var card = UiBuilder.AddPanel(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - height) / 2f, CardWidth, height));
+        var card = MenuKit.Card(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - height) / 2f, CardWidth, height));
         UiBuilder.AddLabel(card.Transform, name + "Title", new RectF(0f, 30f, CardWidth, 108f), title, 72f).Color = CardTitle;
         return (backdrop.GameObject, card.Transform);
     }

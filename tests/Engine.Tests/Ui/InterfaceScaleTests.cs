@@ -52,6 +52,30 @@ public class InterfaceScaleTests
         Assert.Equal(["Done"], ui.Clicks);
     }
 
+    /// <summary>A screen that needs the whole layout still fills the window, and its corner and centre controls land where they would unscaled.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1080)]
+    public void AScreenWithAMinimumRoomFillsTheWindowAndKeepsItsLayoutWhereTheScaleLeavesTooLittle(int width, int height)
+    {
+        using var ui = new UiScene(width, height);
+        var screen = UiBuilder.AddPanel(UiScene.Canvas().Transform, "Screen", new RectF(0f, 0f, 1920f, 1080f), UiTheme.Backdrop);
+        screen.Anchors = Anchors.Stretch;
+        screen.MinimumRoom = new Vector2(1920f, 1080f);
+        var corner = ui.Button(screen, "Corner", 1920f - 240f, 1080f - 140f);
+        corner.Anchors = Anchors.BottomRight;
+        var middle = ui.Button(screen, "Middle", 860f, 490f);
+        var unscaled = (corner.ScreenRect, middle.ScreenRect);
+
+        ui.Runtime.InterfaceScale = 2f;
+
+        AssertClose(new RectF(0f, 0f, width, height), screen.ScreenRect);
+        AssertClose(unscaled.Item1, corner.ScreenRect);
+        AssertClose(unscaled.Item2, middle.ScreenRect);
+        Assert.Equal("", ui.ClickObject(corner.GameObject));
+        Assert.Equal(["Corner"], ui.Clicks);
+    }
+
     /// <summary>A canvas that keeps its size draws where it would unscaled, and still covers the scaled canvas below it.</summary>
     [Fact]
     public void ACanvasThatKeepsItsSizeIsUnscaledAndCoversTheScaledOne()
