@@ -12,6 +12,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
 // or every quality level's frame cost on one drive, the levels alternated frame by frame:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [SHOT_PREFIX]
+// or pictures from fixed spots above a level's sea, the game and its waves held still, to compare builds:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- sea-spots MODE LEVEL QUALITY_LEVEL PREFIX
 // or the time to the first frame on screen against a bare window's, launches alternated:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
 // or the garage's vehicles side by side, or the three banner slots at once:
@@ -35,6 +37,10 @@ if (args is ["quality", var qualityMode, var qualityLevel, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
     return Stuntway.FrameTime.SideBySide.QualityCosts.Run(qualityMode, int.Parse(qualityLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 100), args.Length > 5 ? Path.GetFullPath(args[5]) : null);
+}
+if (args is ["sea-spots", var spotMode, var spotLevel, var spotQuality, var spotPrefix])
+{
+    return SeaSpots.Shoot(spotMode, int.Parse(spotLevel, CultureInfo.InvariantCulture), int.Parse(spotQuality, CultureInfo.InvariantCulture), Path.GetFullPath(spotPrefix));
 }
 if (args is ["first-frame"])
 {

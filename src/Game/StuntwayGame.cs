@@ -1,5 +1,6 @@
 using System.Reflection;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk;
@@ -34,6 +35,7 @@ public static class StuntwayGame
         Settings = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
+        EffectsDump.Register(runtime);
         // The screenshot key, the interface sounds and the music live through every screen, from the first scene on.
         runtime.SceneLoaded += static scene =>
         {

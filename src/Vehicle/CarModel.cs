@@ -4,7 +4,7 @@ using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Vehicle;
 
-/// <summary>Dresses a car's objects: the body mesh, the wheel meshes, the shadow under it and the engine sound.</summary>
+/// <summary>Dresses a car's objects: the body mesh, the wheel meshes, the shadow under it, the engine sound and the knocks it notices and sounds.</summary>
 internal static class CarModel
 {
     private const float ShadowMargin = 0.3f;
@@ -28,6 +28,8 @@ internal static class CarModel
         var sound = new GameObject("EngineSound", car.Transform);
         sound.AddComponent<AudioSource>();
         sound.AddComponent<CarEngineSound>().Car = car;
-        car.GameObject.AddComponent<CarImpactSounds>().Car = car;
+        var impacts = car.GameObject.AddComponent<CarImpacts>();
+        impacts.Car = car;
+        car.GameObject.AddComponent<CarImpactSounds>().Impacts = impacts;
     }
 }

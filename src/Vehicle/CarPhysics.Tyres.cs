@@ -65,7 +65,9 @@ public sealed partial class CarPhysics
             lateral = Math.Clamp(lateral, -sideGrip, sideGrip);
             // Cornering comes first: a spinning driven wheel loses drive, not its grip sideways.
             var longGrip = MathF.Max(MathF.Sqrt(MathF.Max(gripLimit * gripLimit - lateral * lateral, 0f)), gripLimit * LeastLongitudinalGrip);
+            var skidding = handbraked || MathF.Abs(longitudinal) > longGrip;
             longitudinal = Math.Clamp(longitudinal, -longGrip, longGrip);
+            wheels[i].SlipSpeed = Slip(slipSpeed, skidding ? slideSpeed : 0f);
             var height = Vector3.Dot(centreOfMass - contact.Point, up);
             var forcePoint = contact.Point + up * (height * TyreForceHeight);
             ApplyForce(along * longitudinal + side * lateral, forcePoint);
@@ -105,6 +107,9 @@ public sealed partial class CarPhysics
         }
         return (drive, brake);
     }
+
+    /// <summary>For the effects only: the speed of the tyre's slide, sideways and, when it skids, along.</summary>
+    private static float Slip(float sideways, float along) => MathF.Sqrt((sideways * sideways) + (along * along));
 
     /// <summary>A force against <paramref name="cancelling"/> of at most <paramref name="limit"/>, never past standing still.</summary>
     private static float Oppose(float cancelling, float limit) => -Math.Clamp(cancelling, -limit, limit);

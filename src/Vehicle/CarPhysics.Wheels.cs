@@ -39,6 +39,9 @@ public sealed partial class CarPhysics
             wheel.SteerAngle = placement.Steered ? steerAngle : 0f;
             wheel.LocalCentre = placement.Mount - Vector3.UnitY * length;
             wheel.ContactPoint = contact.Point;
+            wheel.ContactNormal = contact.Normal;
+            wheel.Surface = contact.Surface;
+            wheel.SlipSpeed = 0f;
             if (contact.Grounded)
             {
                 grounded++;

@@ -24,4 +24,16 @@ public struct WheelState
 
     /// <summary>Where the tyre touches the ground, in world space; meaningful only while grounded.</summary>
     public Vector3 ContactPoint { get; internal set; }
+
+    /// <summary>The ground's normal under the tyre; meaningful only while grounded.</summary>
+    public Vector3 ContactNormal { get; internal set; }
+
+    /// <summary>What the tyre rolls on; the road while in the air.</summary>
+    public GroundSurface Surface { get; internal set; }
+
+    /// <summary>
+    /// How fast the tyre slides over the ground, m/s: its sideways speed, and its speed along the road
+    /// while braking or driving beyond its grip. Near 0 while it rolls.
+    /// </summary>
+    public float SlipSpeed { get; internal set; }
 }

@@ -45,7 +45,7 @@ internal sealed unsafe class BareScene : IDisposable
         seaTime = Raylib.GetShaderLocation(sea.Shader, "time");
         seaDeep = Raylib.GetShaderLocation(sea.Shader, "deepColor");
         seaCrest = Raylib.GetShaderLocation(sea.Shader, "crestColor");
-        waterGrid = Upload(WaterGrid.Build());
+        waterGrid = Upload(WaterGrid.Build().Whole);
         Refresh(runtime);
     }
 

@@ -11,8 +11,10 @@ public static class QualitySettings
     /// <summary>Cheapest first; the game's three choices map to levels 0, 2 and 4.</summary>
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
-        new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f),
-        new("Low", false, false, ShadowQuality.None, 350f, 1f),
+        // The sea was a third of a light level's frame: the two cheapest levels draw it in coarser facets,
+        // each coloured once rather than at every pixel.
+        new("Very Low", false, false, ShadowQuality.None, 250f, 0.5f, SeaCellSize: 8f, SeaPerPixel: false, EffectsShare: 0.25f),
+        new("Low", false, false, ShadowQuality.None, 350f, 1f, SeaCellSize: 8f, SeaPerPixel: false, EffectsShare: 0.5f),
         // On the software renderer multisampling doubled a frame and the smoothing pass tripled it (measured
         // with the frame-time harness), so the default level goes without either.
         new("Medium", false, false, ShadowQuality.Blob, 500f, 1f),

@@ -8,9 +8,12 @@ internal sealed class RenderWorld
     public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
     public ComponentRegistry<SpriteRenderer> Sprites { get; } = new();
     public ComponentRegistry<Water> Waters { get; } = new();
+    public ComponentRegistry<GroundCover> GroundCovers { get; } = new();
     public ComponentRegistry<Light> Lights { get; } = new();
     public ComponentRegistry<Camera> Cameras { get; } = new();
     public ComponentRegistry<BlobShadow> Shadows { get; } = new();
+    public ComponentRegistry<ParticleEmitter> Particles { get; } = new();
+    public ComponentRegistry<SkidMarks> Skids { get; } = new();
 
     public Camera? MainCamera
     {

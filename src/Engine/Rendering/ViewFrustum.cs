@@ -36,6 +36,17 @@ internal readonly struct ViewFrustum
         Inside(left, center, radius) && Inside(right, center, radius) && Inside(bottom, center, radius)
         && Inside(top, center, radius) && Inside(near, center, radius) && Inside(far, center, radius);
 
+    /// <summary>False only when the box lies wholly outside one of the planes: for long flat things a sphere holds loosely.</summary>
+    public bool Intersects(in Bounds3 box) =>
+        Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
+
+    private static bool Inside(Plane p, in Bounds3 box)
+    {
+        // The corner furthest along the plane's normal is the last to leave.
+        var corner = new Vector3(p.Normal.X >= 0f ? box.Max.X : box.Min.X, p.Normal.Y >= 0f ? box.Max.Y : box.Min.Y, p.Normal.Z >= 0f ? box.Max.Z : box.Min.Z);
+        return Vector3.Dot(p.Normal, corner) + p.D >= 0f;
+    }
+
     private static bool Inside(Plane p, Vector3 c, float r) => Vector3.Dot(p.Normal, c) + p.D >= -r;
 
     private static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));

@@ -3,7 +3,7 @@ using Stuntway.Vehicle;
 
 /// <summary>
 /// Fits a car for the level it drives: the terrain is loose ground (less grip, more drag, a lower top
-/// speed than the track), and a level that offers an assist gets the <see cref="RoadAssist"/> for its route.
+/// speed than the track), and a level that offers an assist gets the <see cref="RoadAssist"/> for its route and that car.
 /// </summary>
 public static class DrivingAids
 {
@@ -19,7 +19,7 @@ public static class DrivingAids
         ArgumentNullException.ThrowIfNull(level);
         car.SurfaceOf = SurfaceOf;
         car.Assist = level.Assist > 0f
-            ? new RoadAssist(new Autopilot(LevelAssets.For(level).Geometry.Route, car.Tuning), level.Assist)
+            ? RoadAssist.For(LevelAssets.For(level).Geometry.Layout, car.Tuning, level.Assist)
             : null;
     }
 }

@@ -58,6 +58,7 @@ public static class PlaySceneBuilder
         var coinSound = Sound(sounds.Transform, "CoinPickS", GameSounds.CoinPickup);
         var finishSound = Sound(sounds.Transform, "FinishS", GameSounds.Fanfare);
         var splashSound = Sound(sounds.Transform, "SplashS", GameSounds.Splash);
+        var effects = EffectsBuilder.Build(world.Transform);
         for (var i = 0; i < GarageVehicles.All.Count; i++)
         {
             var vehicle = GarageVehicles.All[i];
@@ -68,6 +69,7 @@ public static class PlaySceneBuilder
             {
                 DrivingAids.Fit(car, played);
             }
+            EffectsBuilder.Fit(car, effects);
             var run = car.GameObject.AddComponent<levelhander>();
             run.Request = request;
             run.ImpTrackPStartPos = impStarts;
@@ -94,9 +96,9 @@ public static class PlaySceneBuilder
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
         }
-        // The camera button's caption names the view its next press gives, as the control button's icon
-        // names the next scheme; so the first view is the orbit and the first press brings the dashboard.
-        VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Orbit);
+        // The camera button's caption names the view on screen: its first caption is the dashboard's, and
+        // each press steps caption and view on together (side is the chase view, then top, then 360°).
+        VehicleCamera.Create(driven.Transform).SetMode(VehicleCamera.Dashboard);
         var speedometer = new GameObject("SpeedometerReadout").AddComponent<Speedometer>();
         speedometer.Car = drivenCar;
         speedometer.Readout = screen.Speedometer;

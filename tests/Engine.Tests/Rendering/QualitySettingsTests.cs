@@ -24,14 +24,16 @@ public class QualitySettingsTests
         var levels = QualitySettings.Levels;
         var middle = levels[QualitySettings.DefaultLevel];
         // The default stays as cheap as it was: none of the costly looks.
-        Assert.Equal((false, false, 1f, WaterGrid.CellSize), (middle.AntiAliasing, middle.Specular, middle.ResolutionScale, middle.SeaCellSize));
+        Assert.Equal((false, false, 1f, WaterGrid.CellSize, true), (middle.AntiAliasing, middle.Specular, middle.ResolutionScale, middle.SeaCellSize, middle.SeaPerPixel));
         for (var i = 1; i < levels.Count; i++)
         {
             var (below, level) = (levels[i - 1], levels[i]);
             Assert.True(!below.AntiAliasing || level.AntiAliasing, level.Name);
             Assert.True(!below.Specular || level.Specular, level.Name);
             Assert.True(level.SeaCellSize <= below.SeaCellSize, level.Name);
+            Assert.True(!below.SeaPerPixel || level.SeaPerPixel, level.Name);
             Assert.True(level.Shadows >= below.Shadows, level.Name);
+            Assert.True(level.EffectsShare >= below.EffectsShare, level.Name);
             if (i > QualitySettings.DefaultLevel)
             {
                 Assert.NotEqual(below with { Name = "", DrawDistance = 0f }, level with { Name = "", DrawDistance = 0f });

@@ -48,11 +48,11 @@ public class GarageCarFiguresTests
     public static TheoryData<string, float, float, float, float> TunedLapEnds => new()
     {
         { "Pebble", 29.1617f, 392.1165f, -0.4827f, 0.8758f },
-        { "Hopper", 30.0521f, 397.1338f, -0.6291f, 0.7773f },
-        { "Skimmer", 33.5918f, 430.5488f, -0.0826f, 0.9966f },
-        { "Nimbus", 35.0209f, 481.3084f, 0.3900f, 0.9208f },
-        { "Quasar", 33.1945f, 516.4891f, 0.4802f, 0.8771f },
-        { "Zenith", 39.9343f, 578.8696f, 0.7300f, 0.6835f },
+        { "Hopper", 31.1934f, 424.6208f, -0.5341f, 0.8454f },
+        { "Skimmer", 35.5055f, 473.3854f, 0.2447f, 0.9696f },
+        { "Nimbus", 31.3630f, 536.2678f, 0.5686f, 0.8226f },
+        { "Quasar", 71.3478f, 568.3632f, 0.6866f, 0.7270f },
+        { "Zenith", 47.2289f, 632.1622f, 0.8503f, 0.5263f },
     };
 
     [Theory]

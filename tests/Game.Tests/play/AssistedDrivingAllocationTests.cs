@@ -1,6 +1,6 @@
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Input;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Game.Tests.World;
 using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Play;
@@ -13,7 +13,7 @@ namespace Stuntway.Game.Tests.Play;
 public class AssistedDrivingAllocationTests
 {
     [Theory]
-    // W held alone through an assisted level's first curves on the sea, and on a terrain level.
+    // W held and the keys steering through an assisted level's first curves on the sea, and on a terrain level.
     [InlineData(GameModes.Impossible, 1)]
     [InlineData(GameModes.Tracks, 1)]
     public void DrivingAnAssistedLevelWithWHeldAllocatesNothing(string mode, int number)
@@ -22,7 +22,7 @@ public class AssistedDrivingAllocationTests
         Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 4));
         Assert.NotNull(PlayHost.Car.Assist);
         var title = GameObject.FindFirstObjectByType<LevelTitle>()!.TitlePanel!;
-        var input = EngineRuntime.Current.Input;
+        var keys = new KeyDriver(LevelAssets.For(GameLevels.Get(mode, number)).Geometry.Route);
         var allocated = 0L;
         var counted = 0;
         var lastPickup = -100;
@@ -30,7 +30,7 @@ public class AssistedDrivingAllocationTests
         // The physics library sizes its pools on the first steps; count from the second second.
         for (var i = 0; i < 720; i++)
         {
-            input.SetKey(Key.W, true);
+            keys.PressKeys(PlayHost.Car);
             var coins = levelhander.TotalCollectCoins;
             var bytes = AllocationCount.Of(step);
             if (coins != levelhander.TotalCollectCoins)

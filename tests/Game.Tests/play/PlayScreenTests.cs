@@ -37,21 +37,32 @@ public class PlayScreenTests
         _ => ui.Arrows,
     };
 
+    /// <summary>The view each caption names: the side camera is the chase view from behind and beside the car.</summary>
+    private static readonly Dictionary<string, int> ViewOfCaption = new()
+    {
+        ["SIDE\nCAMERA"] = VehicleCamera.Chase,
+        ["TOP\nCAMERA"] = VehicleCamera.Top,
+        ["360°\nCAMERA"] = VehicleCamera.Orbit,
+        ["DASHBOARD\nCAMERA"] = VehicleCamera.Dashboard,
+    };
+
     [Fact]
-    public void FiveCameraPressesCycleTheCaptionsAndTheCameraEachTime()
+    public void FiveCameraPressesCycleTheCaptionsAndEachCaptionNamesTheViewOnScreen()
     {
         using var host = PlayHost.Start(GameModes.Impossible, 1);
         var camera = GameObject.FindFirstObjectByType<VehicleCamera>()!;
         var captions = new List<string>();
-        var modes = new List<int>();
+        Assert.Equal(ViewOfCaption[PlayHost.Screen.ChangeCameraText!.Text], camera.Mode);
         for (var i = 0; i < 5; i++)
         {
+            var before = camera.Mode;
             PlayHost.Screen.ChangeCamera();
-            captions.Add(PlayHost.Screen.ChangeCameraText!.Text);
-            modes.Add(camera.Mode);
+            var caption = PlayHost.Screen.ChangeCameraText!.Text;
+            captions.Add(caption);
+            Assert.NotEqual(before, camera.Mode);
+            Assert.Equal(ViewOfCaption[caption], camera.Mode);
         }
         Assert.Equal(["SIDE\nCAMERA", "TOP\nCAMERA", "360°\nCAMERA", "DASHBOARD\nCAMERA", "SIDE\nCAMERA"], captions);
-        Assert.Equal([VehicleCamera.Dashboard, VehicleCamera.Chase, VehicleCamera.Top, VehicleCamera.Orbit, VehicleCamera.Dashboard], modes);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Draws a runtime's scene with Raylib from its main camera: the sky, lit meshes with fog, the sea,
-/// blob shadows and sprites, culled to the view and the quality level's draw distance. At a resolution
+/// blob shadows, sprites and effects, culled to the view and the quality level's draw distance. At a resolution
 /// scale other than 1 the scene goes to a texture of that share of the window, then is filtered onto it.
 /// Everything it needs per frame is made once; drawing allocates nothing.
 /// </summary>
@@ -22,8 +22,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuResources resources;
     // Compiled on the first frame with a camera: a launch's first screens are interface only.
     private readonly Lazy<SceneShader> litShader = new(() => new SceneShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment), LazyThreadSafetyMode.None);
-    private readonly Lazy<WaterShader> waterShader = new(() => new WaterShader(), LazyThreadSafetyMode.None);
-    private readonly Dictionary<float, Mesh> waterGrids = [];
+    private readonly Lazy<WaterShader> waterShader = new(() => new WaterShader(SceneShaderSource.WaterVertex, SceneShaderSource.WaterFragment), LazyThreadSafetyMode.None);
+    private readonly Lazy<WaterShader> plainWaterShader = new(() => new WaterShader(SceneShaderSource.PlainWaterVertex, SceneShaderSource.PlainWaterFragment), LazyThreadSafetyMode.None);
+    private readonly Dictionary<float, WaterGrid> waterGrids = [];
+    private readonly List<int> seaPatches = [];
     private SceneShader? shiny;
     private readonly Lazy<Mesh> shadowDisc = new(BuildShadowBlob, LazyThreadSafetyMode.None);
     private readonly RlMesh spriteQuad;
@@ -47,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SceneShader Lit => litShader.Value;
 
     private WaterShader Sea => waterShader.Value;
+
+    private WaterShader PlainSea => plainWaterShader.Value;
 
     /// <summary>Whether the window multisamples, which makes the smoothing pass needless.</summary>
     public bool Multisampled { get; init; }
@@ -107,6 +111,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             waterShader.Value.Dispose();
         }
+        if (plainWaterShader.IsValueCreated)
+        {
+            plainWaterShader.Value.Dispose();
+        }
         if (litShader.IsValueCreated)
         {
             litShader.Value.Dispose();
@@ -120,17 +128,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawWorld(RenderWorld world, QualityLevel quality, Camera camera, float aspect, float seconds)
     {
-        var t = camera.Transform;
-        var eye = t.Position;
-        var forward = t.Forward;
-        var up = t.Up;
-        var near = Math.Max(0.01f, camera.NearClip);
-        var far = Math.Max(near + 1f, Math.Min(camera.FarClip, quality.DrawDistance));
-        var frustum = ViewFrustum.ForCamera(eye, forward, up, camera.FieldOfView, aspect, near, far);
-        var frame = Lighting(world, eye, far);
+        var view = CameraView.Of(camera, quality, aspect);
+        var (eye, frustum) = (view.Eye, view.Frustum);
+        var frame = Lighting(world, eye, view.Far);
 
-        Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
         Lit.SetFrame(frame);
         var meshShader = Lit;
         if (quality.Specular)
@@ -139,12 +142,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             meshShader.SetFrame(frame);
         }
         DrawMeshes(world, frustum, meshShader);
-        DrawWaters(world, frame, eye, seconds, quality.SeaCellSize);
+        DrawWaters(world, quality, frame, view, seconds);
         if (quality.Shadows == ShadowQuality.Blob)
         {
             DrawShadows(world, frustum);
         }
         DrawSprites(world, frustum);
+        if (EffectBatch.Draw(world, camera.Transform.Right, view.Up) > 0)
+        {
+            drawCalls++;
+        }
         Raylib.EndMode3D();
     }
 
@@ -211,26 +218,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawWaters(RenderWorld world, in FrameLighting frame, Vector3 eye, float seconds, float cell)
+    private void DrawWaters(RenderWorld world, QualityLevel quality, in FrameLighting frame, in CameraView view, float seconds)
     {
         if (world.Waters.Count == 0)
         {
             return;
         }
-        Sea.SetFrame(frame);
-        if (!waterGrids.TryGetValue(cell, out var mesh))
+        var shader = quality.SeaPerPixel ? Sea : PlainSea;
+        shader.SetFrame(frame);
+        if (!waterGrids.TryGetValue(quality.SeaCellSize, out var grid))
         {
-            mesh = WaterGrid.Build(cell);
-            waterGrids.Add(cell, mesh);
+            grid = WaterGrid.Build(quality.SeaCellSize);
+            waterGrids.Add(quality.SeaCellSize, grid);
+            // All of it up at once, not a patch at a time as each comes into view.
+            resources.MeshOf(grid.Whole);
+            foreach (var patch in grid.Patches)
+            {
+                resources.MeshOf(patch);
+            }
         }
-        var grid = resources.MeshOf(mesh);
-        // Snap the grid to whole cells so the near facets stay put as the eye moves.
-        var snapped = new Vector3(MathF.Floor(eye.X / cell) * cell, 0f, MathF.Floor(eye.Z / cell) * cell);
         for (var i = 0; i < world.Waters.Count; i++)
         {
             var sea = world.Waters[i];
-            Sea.SetWater(sea, seconds);
-            DrawGpu(grid, Sea.Material, Matrix4x4.CreateTranslation(snapped with { Y = sea.Transform.Position.Y }));
+            SeaPatches.Select(world, sea, grid, view, seaPatches);
+            if (seaPatches.Count == 0)
+            {
+                continue;
+            }
+            shader.SetWater(sea, seconds);
+            var placement = Matrix4x4.CreateTranslation(grid.CentreFor(view.Eye, sea.Transform.Position.Y));
+            if (SeaPatches.DrawWhole(grid, seaPatches))
+            {
+                DrawGpu(resources.MeshOf(grid.Whole), shader.Material, placement);
+                continue;
+            }
+            foreach (var patch in seaPatches)
+            {
+                DrawGpu(resources.MeshOf(grid.Patches[patch]), shader.Material, placement);
+            }
         }
     }
 
@@ -310,7 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var horizon = settings.SkyHorizonColor;
         Raylib.ClearBackground(horizon.ToColor());
         var pitch = camera is null ? 0f : MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -1f, 1f));
-        var halfFov = (camera?.FieldOfView ?? 60f) * MathF.PI / 360f;
+        var halfFov = (camera?.FieldOfViewFor(width / (float)Math.Max(height, 1)) ?? 60f) * MathF.PI / 360f;
         var tanHalf = MathF.Tan(halfFov);
         var horizonRow = (height * 0.5f) + (MathF.Tan(pitch) / tanHalf * height * 0.5f);
         var bottom = Math.Min(horizonRow, height);

@@ -70,6 +70,9 @@ public static class SceneShaderSource
     /// <summary>The lit shader with the sun's highlight: <paramref name="source"/> compiled with SPECULAR defined.</summary>
     public static string Shiny(string source) => source.Replace("#version 330\n", "#version 330\n#define SPECULAR\n", StringComparison.Ordinal);
 
+    /// <summary>The most <see cref="WaterVertex"/>'s waves lift or lower the sea, in wave heights: the sum of their amplitudes.</summary>
+    public const float WaveAmplitude = 1.15f;
+
     // The grid arrives centred on the camera; it is clamped to the sea's extent and lifted by a few
     // sines that fade out with distance, so the flat far part meets the horizon cleanly. The crest
     // height is flat (one value per triangle) so each facet gets one colour: the low-poly look.
@@ -127,6 +130,61 @@ public static class SceneShaderSource
             vec3 color = base * (ambientColor * 0.7 + sunColor * sun * 0.75) + sunColor * glint;
             float fog = clamp((length(cameraPosition - worldPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), 1.0);
+        }
+        """;
+
+    // The cheap sea: the same waves, but each facet's colour worked out once, at its last vertex (the one
+    // flat outputs take), from the waves' own slope there; the pixels only blend that with the fog.
+    public const string PlainWaterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 waterBounds;
+        uniform vec4 wave;
+        uniform float time;
+        uniform vec3 cameraPosition;
+        uniform vec3 deepColor;
+        uniform vec3 crestColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec2 fogRange;
+        flat out vec3 facetColor;
+        out float fog;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            world.xz = clamp(world.xz, waterBounds.xy, waterBounds.zw);
+            float fade = 1.0 - smoothstep(wave.w * 0.5, wave.w, length(world.xz - cameraPosition.xz));
+            float k = wave.y;
+            float t = time * wave.z;
+            vec3 phase = vec3(world.x * k + t, (world.x * 0.6 + world.z * 0.8) * k * 1.7 - t * 1.3, world.z * k * 0.8 + t * 0.7);
+            vec3 amplitude = vec3(0.5, 0.3, 0.35);
+            float h = dot(sin(phase), amplitude);
+            vec3 rise = cos(phase) * amplitude * k * wave.x * fade;
+            vec3 n = normalize(vec3(-(rise.x + rise.y * 1.02), 1.0, -(rise.y * 1.36 + rise.z * 0.8)));
+            world.y += wave.x * fade * h;
+            vec3 toEye = cameraPosition - world.xyz;
+            vec3 base = mix(deepColor, crestColor, clamp(h * fade * 0.5 + 0.35, 0.0, 1.0));
+            float sun = max(dot(n, sunDirection), 0.0);
+            float glint = pow(max(dot(reflect(-sunDirection, n), normalize(toEye)), 0.0), 24.0) * 0.35;
+            facetColor = base * (ambientColor * 0.7 + sunColor * sun * 0.75) + sunColor * glint;
+            fog = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    public const string PlainWaterFragment = """
+        #version 330
+        flat in vec3 facetColor;
+        in float fog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(facetColor, fogColor, fog), 1.0);
         }
         """;
 }

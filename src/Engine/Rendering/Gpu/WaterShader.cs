@@ -14,8 +14,8 @@ internal sealed class WaterShader : SceneShader
     private readonly int deepColor;
     private readonly int crestColor;
 
-    public WaterShader()
-        : base(SceneShaderSource.WaterVertex, SceneShaderSource.WaterFragment)
+    public WaterShader(string vertex, string fragment)
+        : base(vertex, fragment)
     {
         bounds = Location("waterBounds");
         wave = Location("wave");

@@ -41,17 +41,20 @@ public static class RoutePlanner
     public static float LaunchSpeed(GapPiece gap, TrackPiece takeOff) =>
         Math.Clamp(JumpPhysics.SpeedForRange(gap.Length / LaunchGapShare, takeOff.ExitPitchDegrees, gap.Rise), MinLaunchSpeed, MaxLaunchSpeed);
 
-    public static LevelRoute Plan(TrackLayout layout)
+    /// <summary>The autopilot's route: the level's cruise, gentle curves, every jump at its launch speed.</summary>
+    public static LevelRoute Plan(TrackLayout layout) =>
+        Plan(layout, new RoutePace(layout.Level.CruiseSpeed ?? DefaultCruiseSpeed(layout.Level.Mode), CurveGrip, PacesJumps: true));
+
+    public static LevelRoute Plan(TrackLayout layout, RoutePace pace)
     {
         var pieces = layout.Pieces;
-        var cruise = layout.Level.CruiseSpeed ?? DefaultCruiseSpeed(layout.Level.Mode);
         var speeds = new float[pieces.Count];
         var committed = new bool[pieces.Count];
         for (var i = 0; i < pieces.Count; i++)
         {
-            speeds[i] = pieces[i].Piece.Speed ?? PieceSpeed(pieces[i].Piece, cruise);
+            speeds[i] = pieces[i].Piece.Speed ?? PieceSpeed(pieces[i].Piece, pace);
         }
-        for (var i = 1; i < pieces.Count; i++)
+        for (var i = 1; i < pieces.Count && pace.PacesJumps; i++)
         {
             if (pieces[i].Piece is GapPiece gap)
             {
@@ -91,12 +94,12 @@ public static class RoutePlanner
         return new LevelRoute(waypoints.AsReadOnly());
     }
 
-    private static float PieceSpeed(TrackPiece piece, float cruise) => piece switch
+    private static float PieceSpeed(TrackPiece piece, RoutePace pace) => piece switch
     {
-        CurvePiece curve => MathF.Min(cruise, MathF.Sqrt(CurveGrip * (curve.Radius - (0.5f * curve.Width)))),
-        BankPiece bank => MathF.Min(cruise, BankSpeed(bank)),
+        CurvePiece curve => MathF.Min(pace.Cruise, MathF.Sqrt(pace.CurveGrip * (curve.Radius - (0.5f * curve.Width)))),
+        BankPiece bank => MathF.Min(pace.Cruise, BankSpeed(bank)),
         LoopPiece loop => LoopSpeedMargin * MathF.Sqrt(5f * TrackMath.Gravity * loop.Radius),
-        _ => cruise,
+        _ => pace.Cruise,
     };
 
     /// <summary>Speed a banked curve holds with friction <see cref="BankFriction"/>: v² = r·g·(μ + tan b) / (1 − μ·tan b).</summary>

@@ -27,7 +27,7 @@ public sealed class LevelAssets
     private readonly Lazy<LevelGeometry> geometry;
     private readonly Lazy<IReadOnlyList<NamedMesh>> trackBatches;
     private readonly Lazy<IReadOnlyList<ColliderTriangles>> surfaces;
-    private readonly Lazy<IReadOnlyList<TerrainPatch>> terrain;
+    private readonly Lazy<(IReadOnlyList<TerrainPatch> Patches, TerrainCover? Cover)> terrain;
     private readonly Lazy<TerrainHeightField?> ground;
     private readonly Lazy<(Mesh Mesh, IReadOnlyList<VolumeBox> Solids)> scenery;
     private readonly Lazy<Texture2D> finishBanner;
@@ -57,7 +57,10 @@ public sealed class LevelAssets
     public IReadOnlyList<ColliderTriangles> Surfaces => surfaces.Value;
 
     /// <summary>The terrain's chunks for a level on the terrain; none for a level on the sea.</summary>
-    public IReadOnlyList<TerrainPatch> Terrain => terrain.Value;
+    public IReadOnlyList<TerrainPatch> Terrain => terrain.Value.Patches;
+
+    /// <summary>Where the terrain hides the sea; null for a level on the sea.</summary>
+    public TerrainCover? TerrainCover => terrain.Value.Cover;
 
     /// <summary>The scenery around the track, merged into <see cref="TrackBatches"/> with the track's still parts.</summary>
     public Mesh Scenery => scenery.Value.Mesh;
@@ -123,18 +126,15 @@ public sealed class LevelAssets
     private ColliderTriangles[] BuildSurfaces() =>
         [.. Geometry.Pieces.Where(p => p.Surface.TriangleCount > 0).Select(p => ColliderTriangles.FacingUp(p.Name, p.Surface))];
 
-    private TerrainPatch[] BuildTerrain()
+    private (IReadOnlyList<TerrainPatch>, TerrainCover?) BuildTerrain()
     {
         if (!Level.OnTerrain)
         {
-            return [];
+            return ([], null);
         }
-        return
-        [
-            .. TerrainMeshBuilder.Build(ground.Value!, TerrainColours.For(Level.Look))
-                .Where(chunk => chunk.Mesh.TriangleCount > 0)
-                .Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.FacingUp($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh))),
-        ];
+        var chunks = TerrainMeshBuilder.Build(ground.Value!, TerrainColours.For(Level.Look)).Where(chunk => chunk.Mesh.TriangleCount > 0).ToArray();
+        TerrainPatch[] patches = [.. chunks.Select(chunk => new TerrainPatch(chunk.Mesh, ColliderTriangles.FacingUp($"TerrainChunk {chunk.ChunkX},{chunk.ChunkZ}", chunk.Mesh)))];
+        return (patches, TerrainCover.Of(ground.Value!, chunks.Select(chunk => chunk.Mesh)));
     }
 
     private Texture2D BuildFinishBanner()

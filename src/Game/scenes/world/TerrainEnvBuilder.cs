@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Rendering;
 
 /// <summary>
 /// Builds the play scene's <c>TerrainEnv</c>: the island shaped for the level being played, one chunk per
@@ -29,7 +30,13 @@ public static class TerrainEnvBuilder
     /// <summary>Puts <paramref name="level"/>'s chunks into an empty terrain.</summary>
     public static void Lay(GameObject terrain, LevelData level)
     {
-        foreach (var patch in LevelAssets.For(level).Terrain)
+        var assets = LevelAssets.For(level);
+        if (assets.TerrainCover is { } cover)
+        {
+            // The sea under the island is never seen: it is left undrawn where the ground stands over it.
+            terrain.AddComponent<GroundCover>().SetGround(cover.Origin, cover.CellSize, cover.Lowest);
+        }
+        foreach (var patch in assets.Terrain)
         {
             var chunk = WorldObjects.Child(terrain.Transform, patch.Collider.Name);
             chunk.Tag = LevelTags.Terrain;
