@@ -91,7 +91,7 @@ public static class OptionsPanelBuilder
         var button = UiBuilder.AddButton(card, name, new RectF(x, y, ScaleChoiceWidth, RowHeight), onClick: onClick);
         button.Color = UiTheme.Primary;
         MenuKit.Tick(button, new RectF(ScaleChoiceWidth - 26f, 2f, 24f, 24f));
-        UiBuilder.AddLabel(button.Transform, name + "Label", new RectF(0f, 0f, ScaleChoiceWidth, RowHeight), percent + "%", 30f).Color = Rgba.White;
+        UiBuilder.AddLabel(button.Transform, name + "Label", new RectF(0f, 4f, ScaleChoiceWidth - 20f, RowHeight - 4f), percent + "%", 30f).Color = Rgba.White;
         return button;
     }
 

@@ -109,6 +109,15 @@ public class ScreenFitTests
                     Assert.True(entry is not null && entry["coveredBy"] is null, $"{where} is {entry?.ToJsonString() ?? "off screen"}");
                     Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{where} at {rect} leaves the window {window}");
                 }
+                // The controls and the readouts never run into one another as they grow.
+                var parts = controls.Concat(paused ? [] : new[] { GameObject.Find("SpeedBox")!, GameObject.Find("CoinsBox")! }).ToList();
+                foreach (var a in parts)
+                {
+                    foreach (var b in parts.Where(b => b != a && !IsWithin(a, b) && !IsWithin(b, a)))
+                    {
+                        Assert.False(Overlap(a.GetComponent<UiElement>()!.ReferenceRect, b.GetComponent<UiElement>()!.ReferenceRect), $"at {percent}% in {width}x{height}: '{a.Name}' runs into '{b.Name}'");
+                    }
+                }
             }
         }
     }
@@ -229,6 +238,18 @@ public class ScreenFitTests
                 }
             }
         }
+    }
+
+    private static bool IsWithin(GameObject inner, GameObject outer)
+    {
+        for (var t = inner.Transform; t is not null; t = t.Parent)
+        {
+            if (t == outer.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>On a panel slid out of sight, as the driving controls are while paused.</summary>
