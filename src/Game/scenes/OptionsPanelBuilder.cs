@@ -12,6 +12,8 @@ public static class OptionsPanelBuilder
 {
     public const float CardWidth = 940f;
     private const float CardTop = 110f;
+    // The top banner is 100 units tall at the smallest size and shorter, in the canvas's units, at larger ones.
+    private const float RoomTop = 60f;
     private const float CardHeight = 850f;
     private const float RowTop = 120f;
     private const float RowStep = 78f;
@@ -24,7 +26,10 @@ public static class OptionsPanelBuilder
     {
         var backdrop = ScreenKit.Backdrop(parent, nameof(OptionsPanel), UiTheme.Backdrop);
         var panel = backdrop.GameObject.AddComponent<OptionsPanel>();
-        var card = MenuKit.Card(backdrop.Transform, "OptionsCard", new RectF(cardLeft, CardTop, CardWidth, CardHeight)).Transform;
+        // The room below the top banner, which the card shrinks into at a large interface size.
+        var room = MenuKit.Layer(backdrop.Transform, "OptionsRoom");
+        room.Rect = new RectF(0f, RoomTop, ScreenKit.Width, ScreenKit.Height - RoomTop);
+        var card = MenuKit.Card(room.Transform, "OptionsCard", new RectF(cardLeft, CardTop - RoomTop, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "OptionsTitle", new RectF(0f, 20f, CardWidth, 90f), "OPTIONS", 60f).Color = CardText;
 
         var row = 0;

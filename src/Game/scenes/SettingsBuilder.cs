@@ -64,10 +64,11 @@ public static class SettingsBuilder
         keys.Color = UiTheme.Accent;
         MenuKit.Icon(keys.Transform, OpenControlsName + "Icon", new RectF((SchemeWidth - 80f) / 2f, 18f, 80f, 80f), UiIcons.Settings, UiTheme.Text);
         MenuKit.Text(keys.Transform, OpenControlsName + "Label", new RectF(0f, 104f, SchemeWidth, 50f), "KEYS", 36f, UiTheme.Text);
-        // Placed last, so its backdrop covers the whole panel, the keys button too, while it is open; its
-        // card lines up with the settings' left edge, which keeps its buttons clear of the banner's corner.
-        controls = ControlsPanelBuilder.Place(root, Left);
-        options = OptionsPanelBuilder.Place(root, Left);
+        // Placed next on the canvas, so its backdrop covers the whole panel, the keys button too, while it is
+        // open; its card lines up with the settings' left edge, which keeps its buttons clear of the banner's
+        // corner. Beside the panel rather than in it, the card grows with the interface size on its own.
+        controls = ControlsPanelBuilder.Place(canvas, Left);
+        options = OptionsPanelBuilder.Place(canvas, Left);
         return (controls, options);
     }
 
