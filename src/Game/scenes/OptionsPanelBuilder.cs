@@ -29,6 +29,8 @@ public static class OptionsPanelBuilder
         // The room below the top banner, which the card shrinks into at a large interface size.
         var room = MenuKit.Layer(backdrop.Transform, "OptionsRoom");
         room.Rect = new RectF(0f, RoomTop, ScreenKit.Width, ScreenKit.Height - RoomTop);
+        // It only lays the card out: disabled, it draws nothing and counts as nothing on screen.
+        room.Enabled = false;
         var card = MenuKit.Card(room.Transform, "OptionsCard", new RectF(cardLeft, CardTop - RoomTop, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "OptionsTitle", new RectF(0f, 20f, CardWidth, 90f), "OPTIONS", 60f).Color = CardText;
 
