@@ -32,7 +32,7 @@ public class AutopilotRunBenchmark
     /// <summary>Game seconds from the release to the finish.</summary>
     private static double Drive(LevelData level)
     {
-        var route = LevelAssets.For(level).Geometry.Route;
+        var route = RoutePlanner.For(LevelAssets.For(level).Geometry);
         using var scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, new AutopilotDriver(new Autopilot(route, GarageVehicles.All[0].Tuning)));
         var released = scene.Host.Clock;
         if (!scene.Host.RunUntil(() => scene.Watch.Done, level.TimeBudget))

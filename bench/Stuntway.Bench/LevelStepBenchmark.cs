@@ -26,7 +26,7 @@ public class LevelStepBenchmark
     public void Setup()
     {
         var level = GameLevels.Get(GameModes.Stunts, 10);
-        route = LevelAssets.For(level).Geometry.Route;
+        route = RoutePlanner.For(LevelAssets.For(level).Geometry);
         scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, Driving ? Autopilot() : null);
         var hurdles = scene.PileHurdles(level, Hurdles);
         // Long enough for every hurdle to settle and fall asleep.

@@ -16,6 +16,10 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- sea-spots MODE LEVEL QUALITY_LEVEL PREFIX
 // or the time to the first frame on screen against a bare window's, launches alternated:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
+// or the share of a core a still screen costs, the built game (its consent form waiting) against a bare window:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- still-screen GAME_BINARY [REGION] [ROUNDS] [SECONDS]
+// or what every level's drive allocates in a window, each level a launch of its own:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- alloc [FRAMES]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the main scene's garage with its showroom, reached through the launch:
@@ -49,6 +53,19 @@ if (args is ["first-frame"])
 if (args is ["first-frame", var which])
 {
     return Stuntway.FrameTime.SideBySide.FirstFrame.Show(which);
+}
+if (args is ["still-screen", "bare"])
+{
+    return Stuntway.FrameTime.SideBySide.StillScreenCpu.Bare();
+}
+if (args is ["still-screen", var gameBinary, ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.StillScreenCpu.Compare(Path.GetFullPath(gameBinary), args.Length > 2 ? args[2] : "eea", at(3, 5), at(4, 6));
+}
+if (args is ["alloc", ..])
+{
+    return WindowAllocations.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000);
 }
 if (args is ["showroom", var shot])
 {

@@ -87,12 +87,15 @@ internal static class Launcher
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);
+            // Laid out as the window it stands in for, so its dumps say what that window would show.
+            headless.Runtime.ScreenWidth = options.Width;
+            headless.Runtime.ScreenHeight = options.Height;
             return Play(headless, profile, settings, script, options.ScriptFile, () => headless.Step());
         }
         WindowHost window;
         try
         {
-            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize), QualityLevel: SavedQualityLevel(profile)));
+            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize), QualityLevel: QualityChoice.LaunchLevel(profile)));
         }
         catch (NoDisplayException e)
         {
@@ -110,10 +113,6 @@ internal static class Launcher
             });
         }
     }
-
-    /// <summary>The engine quality level of the saved quality choice (twice the entry), so the window opens with its anti-aliasing.</summary>
-    private static int? SavedQualityLevel(ProfileFile profile) =>
-        profile.HasKey(ProfileKeys.QualitySetting) ? 2 * profile.GetInt(ProfileKeys.QualitySetting) : null;
 
     /// <summary>Runs the game in a host until the script ends, the window closes or the game quits.</summary>
     private static int Play(IGameHost host, ProfileFile profile, LaunchSettings settings, IReadOnlyList<ScriptCommand>? script, string? scriptFile, Action frame)

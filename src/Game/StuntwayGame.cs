@@ -21,9 +21,6 @@ public static class StuntwayGame
     /// <summary>Every assembly of the game above the engine, whose statics a new host puts back to their launch values.</summary>
     public static readonly IReadOnlyList<Assembly> Assemblies = [typeof(StuntwayGame).Assembly, typeof(MobileController).Assembly, typeof(StandInSettings).Assembly];
 
-    /// <summary>What this launch asked for; read by the start-up scenes.</summary>
-    public static LaunchSettings Settings { get; private set; } = new();
-
     private static Action WithSaveNotice(Action build) => () =>
     {
         _ = SaveNotice.Instance;
@@ -32,7 +29,7 @@ public static class StuntwayGame
 
     public static void Install(EngineRuntime runtime, LaunchSettings settings)
     {
-        Settings = settings;
+        LaunchSettings.Current = settings;
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
         EffectsDump.Register(runtime);
@@ -48,6 +45,7 @@ public static class StuntwayGame
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);
+        LaunchAfterCrash.Install(runtime);
         runtime.Automation.AddDumpSection("analytics", AnalyticsDump.Events);
         runtime.Automation.AddDumpSection("ads", AdsDump.Ads);
         runtime.Automation.AddDumpSection("banners", AdsDump.Banners);

@@ -10,10 +10,13 @@ namespace Stuntway.Sdk;
 internal sealed class SdkLoop : IRuntimeBound<SdkLoop>
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Scheduled> scheduled = [];
-    private readonly List<Action> due = [];
-    private List<Action> posted = [];
-    private List<Action> draining = [];
+    // Room made up front: a list that grew in the frame an answer lands in would cost that frame.
+    private const int Room = 32;
+
+    private readonly List<Scheduled> scheduled = new(Room);
+    private readonly List<Action> due = new(Room);
+    private List<Action> posted = new(Room);
+    private List<Action> draining = new(Room);
     private long sequence;
     private bool unsorted;
 

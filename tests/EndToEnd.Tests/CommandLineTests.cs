@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -35,7 +36,7 @@ public class CommandLineTests
     [InlineData("wait-active Nothing 99999", 1, "longest wait")]
     public void AFailingScriptLineStopsWithItsNumberAndExitCode3(string script, int line, string reason)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var run = GameProcess.Run(window: false, "--headless", "--data-dir", scratch.File("data"), "--script", scratch.Script(script.Split('|')));
         Assert.Equal(3, run.ExitCode);
         Assert.Contains($"line {line}:", run.Error, StringComparison.Ordinal);
@@ -46,7 +47,7 @@ public class CommandLineTests
     [Fact]
     public void TheQuitButtonEndsTheGameWithItsProgressSaved()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var data = scratch.File("data");
         var run = GameProcess.Run(
             window: false,
@@ -58,10 +59,27 @@ public class CommandLineTests
         Assert.Equal("Off", (string?)profile["strings"]!["Sound"]);
     }
 
+    /// <summary>The headless host lays its screens out for the window it stands in for, so a wide window's edge buttons move out past the canvas.</summary>
+    [Fact]
+    public void AHeadlessLaunchLaysItsScreensOutAtTheSizeAskedFor()
+    {
+        using var scratch = new TempFolder();
+        var dump = scratch.File("garage.json");
+        var run = GameProcess.Run(
+            window: false,
+            "--headless", "--size", "3440x1080", "--data-dir", scratch.File("data"), "--consent-region", "unknown",
+            "--script", scratch.Script("wait-scene mainScene 40", "wait 1", $"dump {dump}", "quit"));
+
+        Assert.True(run.ExitCode == 0, run.Complaints);
+        var rect = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(dump))!["onScreen"]!["OnSettingClick"]!["rect"]!.AsArray().Select(v => (double)v!).ToArray();
+        // 3440 x 1080 shows the reference canvas with 760 units beside it on each side; the settings button keeps to the right edge.
+        Assert.True(rect[0] + rect[2] > 1920, $"the settings button ends at {rect[0] + rect[2]}, inside a 16:9 canvas");
+    }
+
     [Fact]
     public void AnUnwritableDataFolderStopsTheLaunchNamingTheFolder()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var blocker = scratch.File("occupied");
         File.WriteAllText(blocker, "a file where the data folder should be");
         var folder = Path.Combine(blocker, "data");
@@ -73,7 +91,7 @@ public class CommandLineTests
     [Fact]
     public void VersionPrintsTheBuildsVersionAndLaunchesNothing()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var start = GameProcess.StartInfo(window: false, "--version");
         start.Environment["XDG_DATA_HOME"] = scratch.Path;
 
@@ -91,7 +109,7 @@ public class CommandLineTests
     [InlineData(true)]
     public void WithoutADisplayTheGameSaysSoInOneLineAndExitsWith4(bool displayNamed)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var start = GameProcess.StartInfo(window: false, "--data-dir", scratch.File("data"));
         start.Environment["DISPLAY"] = displayNamed ? AbsentDisplay.Pick() : null;
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -108,7 +126,7 @@ public class CommandLineTests
     [Fact]
     public void ASecondGameOnTheSameDataFolderSaysItIsInUseAndExitsWith5()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var data = scratch.File("data");
         Directory.CreateDirectory(data);
         var script = scratch.Script("quit");
@@ -129,7 +147,7 @@ public class CommandLineTests
     [Fact]
     public void ARunWhoseProgressCannotBeSavedSaysSoAndExitsWith6LeavingTheOldProfileWhole()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var data = scratch.File("data");
         Directory.CreateDirectory(data);
         // A profile larger than the file-size limit below: any save of it fails as on a full disk.
@@ -150,7 +168,7 @@ public class CommandLineTests
     [InlineData("Loop.STUNTWAY-LEVEL", "level files open in a later version")]
     public void AReplayOrLevelFileOpensTheGameSayingInOneLineThatItsKindComesLater(string name, string notice)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         File.WriteAllText(scratch.File(name), "opened from the file manager");
 
         var run = GameProcess.Run(window: false, scratch.File(name), "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene mainScene 30", $"dump {scratch.File("dump.json")}"));
@@ -169,7 +187,7 @@ public class CommandLineTests
     [InlineData("other kind", "is neither a .stuntway-replay nor a .stuntway-level file")]
     public void AFileArgumentThatIsNotAReplayOrLevelWithinItsCapIsRefusedWithUsage(string kind, string reason)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var path = scratch.File(kind == "other kind" ? "notes.txt" : "run.stuntway-replay");
         switch (kind)
         {

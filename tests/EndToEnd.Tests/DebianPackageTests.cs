@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -8,11 +9,12 @@ public sealed class DebianPackageTests : IDisposable
 {
     private static readonly TimeSpan ToolLimit = TimeSpan.FromMinutes(3);
 
-    private readonly ScratchFolder scratch = new();
+    private readonly TempFolder scratch = new();
 
     public void Dispose() => scratch.Dispose();
 
     [NeedsToolsFact("lintian", "appstreamcli", "desktop-file-validate", "dpkg-deb")]
+    [LongLaunch(20)]
     public void DebiansCheckersFindNoErrorInThePackageItsMenuEntryOrItsAppStreamMetadata()
     {
         var deb = ReleaseBuild.Packages.Deb;
@@ -33,6 +35,7 @@ public sealed class DebianPackageTests : IDisposable
     }
 
     [NeedsToolsFact(true, "unshare", "apt-get", "gio")]
+    [LongLaunch(20)]
     public void AptGetInstallsItIntoAThrowawayRootWhereItRunsAndOpensItsFileTypesAndRemovingItLeavesNothing()
     {
         var shared = scratch.File("shared");

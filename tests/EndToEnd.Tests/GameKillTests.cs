@@ -1,3 +1,4 @@
+using Stuntway.Testing;
 namespace Stuntway.EndToEnd.Tests;
 
 public class GameKillTests
@@ -6,9 +7,10 @@ public class GameKillTests
     private const int Dumps = 60;
 
     [Fact]
+    [LongLaunch(8)]
     public void KilledAtRandomMomentsWhileItPlaysAndSavesTheProfileStaysReadableAndNoValueGoesBack()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var data = scratch.File("data");
         // The autopilot drives level 1 (finished some 40 s in, when the coins are saved); the state is
         // dumped on standard output every second, so the test knows what the game had saved when it kills it.

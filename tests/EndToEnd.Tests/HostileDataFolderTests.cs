@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -13,7 +14,7 @@ public class HostileDataFolderTests
     [InlineData("a folder")]
     public void EverySavedFileAsSomethingElseStillLaunchesToTheMenu(string hostile)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var data = scratch.File("data");
         Directory.CreateDirectory(data);
         foreach (var file in SavedFiles)
@@ -31,9 +32,10 @@ public class HostileDataFolderTests
     }
 
     [Fact]
+    [LongLaunch(10)]
     public void ABestRunWhoseGhostCannotBeWrittenEndsTheRunWithExit6()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var data = scratch.File("data");
         Plant(Path.Combine(data, Ghost), "a folder");
 

@@ -1,3 +1,4 @@
+using Stuntway.Testing;
 namespace Stuntway.EndToEnd.Tests;
 
 /// <summary>
@@ -10,7 +11,7 @@ internal static class MenuRoad
     public static readonly string[] Screens =
         ["garage", "modes", "levels", "countdown", "loading-play", "driving", "double-coins", "complete", "offer", "modes-again", "pause", "garage-home"];
 
-    public static string[] Script(ScratchFolder scratch, bool screenshots)
+    public static string[] Script(TempFolder scratch, bool screenshots)
     {
         var lines = new List<string>();
         void Shot(string name)

@@ -1,17 +1,17 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
+/// <summary>Headless unless <see cref="RoadShots"/> asks for the window and its screenshots.</summary>
 public class MenuRoadTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ThePlayersRoadFromTheLaunchThroughALevelAndBackKeepsItsCoinsProgressAndPanels(bool window)
+    [Fact]
+    public void ThePlayersRoadFromTheLaunchThroughALevelAndBackKeepsItsCoinsProgressAndPanels()
     {
-        using var scratch = new ScratchFolder();
-        string[] args = ["--data-dir", scratch.File("data"), "--script", scratch.Script(MenuRoad.Script(scratch, screenshots: window))];
-        var run = GameProcess.Run(window, window ? args : ["--headless", .. args]);
+        var window = RoadShots.InWindow;
+        using var scratch = new TempFolder();
+        var run = GameProcess.Run(window, [.. RoadShots.HostArgs, "--data-dir", scratch.File("data"), "--script", scratch.Script(MenuRoad.Script(scratch, screenshots: window))]);
         Assert.True(run.ExitCode == 0, run.Output + run.Complaints);
         JsonNode Dump(string name) => JsonNode.Parse(File.ReadAllText(scratch.File(name + ".json")))!;
 

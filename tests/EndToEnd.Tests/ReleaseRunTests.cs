@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection.PortableExecutable;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -8,11 +9,12 @@ public sealed class ReleaseRunTests : IDisposable
 {
     private static readonly TimeSpan BuildLimit = TimeSpan.FromMinutes(10);
 
-    private readonly ScratchFolder scratch = new();
+    private readonly TempFolder scratch = new();
 
     public void Dispose() => scratch.Dispose();
 
     [Fact]
+    [LongLaunch(15)]
     public void TheReleaseRunBuildsWithAPackageFolderWithoutATrailingSlashAndEveryAssemblyCompiledAheadOfTime()
     {
         // A build folder of its own, so the run never touches the bin and obj folders that the other tests use.

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using StbImageSharp;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -10,11 +11,13 @@ public sealed class ReleaseTests : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
 
-    private readonly ScratchFolder scratch = new();
+    private readonly TempFolder scratch = new();
 
     public void Dispose() => scratch.Dispose();
 
     [Fact]
+    // Before the other release tests: the first to ask builds the packages they share.
+    [LongLaunch(90)]
     public void TheUnpackedReleaseRunsWithoutTheSdkToTheGarageAndBackAndInstallsItsMenuEntry()
     {
         var game = Unpack(ReleaseBuild.Packages.Tarball);

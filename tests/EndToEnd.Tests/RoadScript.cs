@@ -2,10 +2,10 @@ namespace Stuntway.EndToEnd.Tests;
 
 /// <summary>
 /// A script through one road of the game, written as a player's steps. Every screen it names gets a
-/// screenshot and a dump of the same name, and the controls the screen must offer, checked once the
-/// run is over. Its clicks go through the real input path, which refuses a covered button.
+/// dump (and, in a window, a screenshot) of the same name, and the controls the screen must offer, checked
+/// once the run is over. Its clicks go through the real input path, which refuses a covered button.
 /// </summary>
-internal sealed class RoadScript(string folder)
+internal sealed class RoadScript(string folder, bool screenshots)
 {
     private readonly List<string> lines = [];
 
@@ -47,7 +47,10 @@ internal sealed class RoadScript(string folder)
     {
         var file = $"{Screens.Count + 1:00}-{name}";
         Screens.Add((file, controls));
-        lines.Add($"screenshot {Path.Combine(folder, file + ".png")}");
+        if (screenshots)
+        {
+            lines.Add($"screenshot {Path.Combine(folder, file + ".png")}");
+        }
         lines.Add($"dump {Path.Combine(folder, file + ".json")}");
         return this;
     }

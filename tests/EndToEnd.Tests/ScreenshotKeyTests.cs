@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
 public class ScreenshotKeyTests
 {
     [Fact]
+    [LongLaunch(8)]
     public void F12FromAScriptSavesThePictureIntoThePicturesFolderAndSaysWhere()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var pictures = scratch.File("pictures");
         var run = GameProcess.Run(PressF12(scratch, pictures));
 
@@ -20,9 +22,10 @@ public class ScreenshotKeyTests
     }
 
     [Fact]
+    [LongLaunch(8)]
     public void F12OnAFullDiskSaysThePictureWasNotSavedAndLeavesNoPartOfIt()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var pictures = scratch.File("pictures");
         var start = PressF12(scratch, pictures);
         // Room for the profile, the events and the dump, not for a picture of the window.
@@ -34,7 +37,7 @@ public class ScreenshotKeyTests
         Assert.Empty(Directory.GetFiles(pictures));
     }
 
-    private static ProcessStartInfo PressF12(ScratchFolder scratch, string pictures)
+    private static ProcessStartInfo PressF12(TempFolder scratch, string pictures)
     {
         var start = GameProcess.StartInfo(
             window: true,
@@ -54,6 +57,6 @@ public class ScreenshotKeyTests
         return start;
     }
 
-    private static string? Notice(ScratchFolder scratch) =>
+    private static string? Notice(TempFolder scratch) =>
         (string?)JsonNode.Parse(File.ReadAllText(scratch.File("after.json")))!["labels"]!["ScreenNoticeText"];
 }

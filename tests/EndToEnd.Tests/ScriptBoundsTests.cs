@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -7,7 +8,7 @@ public class ScriptBoundsTests
     [Fact]
     public void AnEndlessDeviceAsTheScriptFailsAtItsFirstLine()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
 
         var run = GameProcess.Run(window: false, "--headless", "--data-dir", scratch.File("data"), "--script", "/dev/zero");
 
@@ -18,7 +19,7 @@ public class ScriptBoundsTests
     [Fact]
     public void AMegabyteLineIsEchoedCutShort()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var script = scratch.File("long.txt");
         File.WriteAllText(script, "wait 0.1\nclick " + new string('x', 4000) + "\n");
 
@@ -32,7 +33,7 @@ public class ScriptBoundsTests
     [Fact]
     public void AutopilotAsTheFirstLineOfAPlayLaunchWaitsForTheLevelAndDrives()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var dump = scratch.File("state.json");
 
         var run = GameProcess.Run(

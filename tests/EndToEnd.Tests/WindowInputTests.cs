@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -9,9 +10,10 @@ public class WindowInputTests
     // Each press and release arrives back to back, between two polls of the window: the consent card is a
     // still screen drawn ten times a second, and the garage's three clicks come within one frame.
     [Fact]
+    [LongLaunch(15)]
     public void ClicksAndAKeySentToTheWindowEachCountOnce()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var consent = scratch.File("consent.json");
         var garage = scratch.File("garage.json");
         var clicked = scratch.File("clicked.json");

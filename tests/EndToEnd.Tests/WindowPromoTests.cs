@@ -1,16 +1,20 @@
 using System.Text.Json.Nodes;
 using Stuntway.FeedServer;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
 public class WindowPromoTests
 {
+    /// <summary>A first launch outside the EEA, so its consent notice is photographed on the way.</summary>
     [Fact]
+    [LongLaunch(12)]
     public void ALaunchFedFromALocalFeedShowsBothBannersAndPreparesTheFullScreenPromotion()
     {
         using var server = new LoopbackHttpServer();
         PromoFeed.ServeOn(server);
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
+        var notice = scratch.File("notice.png");
         var shot = scratch.File("banners.png");
         var dump = scratch.File("promo.json");
         var run = GameProcess.Run(
@@ -19,6 +23,7 @@ public class WindowPromoTests
             "--feed-host", server.Origin,
             "--script", scratch.Script(
                 "wait-active Non_EEA_And_Unknown_RegionPrivacyHolder 10",
+                $"screenshot {notice}",
                 "click Non_EEA_AgreedAndProceed",
                 "wait-scene mainScene 30",
                 "wait-active IconBannerAdBtn 10",
@@ -43,5 +48,8 @@ public class WindowPromoTests
         }
         Assert.DoesNotContain(server.Requested, p => p.Contains(PromoFeed.Itself.Slug, StringComparison.Ordinal));
         Assert.True(Screenshot.Load(shot).DistinctColours() >= 6, "the banners' pictures are not on the screen");
+        var first = Screenshot.Load(notice);
+        Assert.Equal((1280, 720), (first.Image.Width, first.Image.Height));
+        Assert.True(first.DistinctColours() >= 2, "the consent notice of a first launch outside the EEA looks blank");
     }
 }

@@ -1,14 +1,19 @@
+using System.Text.Json.Nodes;
+using Stuntway.Testing;
+
 namespace Stuntway.EndToEnd.Tests;
 
 /// <summary>
-/// Every screen of a run in windows of four shapes, photographed; the pictures are kept beside the
-/// test build in screens/WIDTHxHEIGHT/ for a person to look at.
+/// Every screen of a run in windows of five shapes, photographed, the level steered off its track into
+/// the failure panel on the way; the pictures are kept beside the test build in screens/WIDTHxHEIGHT/
+/// for a person to look at.
 /// </summary>
 public class WindowScreensTests
 {
     private static readonly string[] Shots = ["driving", "notice", "advert", "pause", "failing", "failed", "menu"];
 
     [Theory]
+    [LongLaunch(35)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(3440, 1080)]
@@ -16,7 +21,7 @@ public class WindowScreensTests
     [InlineData(800, 1000)]
     public void EveryScreenFillsTheWindowAtItsSize(int width, int height)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var kept = Path.Combine(AppContext.BaseDirectory, "screens", $"{width}x{height}");
         Directory.CreateDirectory(kept);
         string Shot(string name) => Path.Combine(kept, name + ".png");
@@ -51,6 +56,7 @@ public class WindowScreensTests
                 "wait-active FailPanelThings 10",
                 "wait 1.2",
                 $"screenshot {Shot("failed")}",
+                $"dump {scratch.File("failed.json")}",
                 "click FailHomeClick",
                 "wait-scene mainScene 20",
                 "wait 1",
@@ -64,6 +70,10 @@ public class WindowScreensTests
             Assert.Equal((width, height), (shot.Image.Width, shot.Image.Height));
             Assert.True(shot.DistinctColours() >= 3, $"{name} at {width}x{height} looks blank");
         }
+        var failed = JsonNode.Parse(File.ReadAllText(scratch.File("failed.json")))!;
+        Assert.Equal(0.0001, (double)failed["timeScale"]!, 6);
+        Assert.Contains("LevelFailed", failed["active"]!.AsArray().Select(n => (string?)n));
+        Assert.True(Screenshot.Load(Shot("failed")).DistinctColours() >= 4, $"the failure panel looks blank at {width}x{height}");
         // The test advert's backdrop is opaque, so every corner of the window shows its colour.
         var advert = Screenshot.Load(Shot("advert"));
         var driving = Screenshot.Load(Shot("driving"));

@@ -1,3 +1,4 @@
+using Stuntway.Testing;
 namespace Stuntway.EndToEnd.Tests;
 
 public class WindowScreenshotTests
@@ -7,7 +8,7 @@ public class WindowScreenshotTests
     [InlineData("unwritable", "")]
     public void AScreenshotThatCannotBeWrittenFailsTheScriptWithItsLine(string kind, string reason)
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var target = kind == "folder" ? scratch.File("shot.png") : "/proc/stuntway/shot.png";
         if (kind == "folder")
         {
@@ -24,7 +25,7 @@ public class WindowScreenshotTests
     [Fact]
     public void TwoScreenshotsAskedForBeforeOneFrameAreBothWritten()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var first = scratch.File("first.png");
         var second = scratch.File(Path.Combine("more", "second.png"));
 

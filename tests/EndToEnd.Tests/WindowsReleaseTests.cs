@@ -4,6 +4,7 @@ using System.Reflection.PortableExecutable;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
@@ -12,7 +13,7 @@ public sealed class WindowsReleaseTests : IDisposable
 {
     private static readonly TimeSpan WineLimit = TimeSpan.FromMinutes(3);
 
-    private readonly ScratchFolder scratch = new();
+    private readonly TempFolder scratch = new();
 
     public void Dispose()
     {
@@ -25,6 +26,7 @@ public sealed class WindowsReleaseTests : IDisposable
     }
 
     [Fact]
+    [LongLaunch(20)]
     public void TheWindowsExecutableIsAWindowProgramCarryingTheIconAndTheVersion()
     {
         var game = Unpack();
@@ -45,6 +47,7 @@ public sealed class WindowsReleaseTests : IDisposable
     }
 
     [NeedsToolsFact("wine", "wineboot", "wineserver", "script")]
+    [LongLaunch(20)]
     public void UnderWineItPrintsItsVersionAndRunsHeadlessThroughAFirstLaunchAndAFinishedLevel()
     {
         var game = Unpack();
@@ -77,6 +80,7 @@ public sealed class WindowsReleaseTests : IDisposable
     /// picture under a black band. The screenshot is kept in artifacts/release-wine for a person to look at.
     /// </summary>
     [NeedsToolsFact("wine", "wineboot", "wineserver", "Xvfb")]
+    [LongLaunch(20)]
     public void UnderWineItsWindowShowsTheWholeGarageWithNoBandAcrossTheTop()
     {
         var game = Unpack();

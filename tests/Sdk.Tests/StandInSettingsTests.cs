@@ -1,5 +1,6 @@
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests;
 
@@ -34,7 +35,7 @@ public class StandInSettingsTests
     [Fact]
     public void AGameStartsFromTheLaunchSettings()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         StandInSettings.Launch = new StandInSettings { AdFill = AdFill.Slow, ConsentRegion = ConsentRegion.Error };
         try
         {

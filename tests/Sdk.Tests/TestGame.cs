@@ -7,7 +7,7 @@ namespace Stuntway.Sdk.Tests;
 /// <summary>A started headless game with an empty scene, its data folder pointed at <paramref name="dataDirectory"/>.</summary>
 internal sealed class TestGame : IDisposable
 {
-    public TestGame(TempDirectory dataDirectory)
+    public TestGame(TempFolder dataDirectory)
     {
         Host = StartedHost.With(StartedHost.Empty("Test"), StartedHost.Empty("Other"));
         AppInfo.DataDirectory = dataDirectory.Path;

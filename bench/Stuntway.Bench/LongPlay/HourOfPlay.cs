@@ -20,7 +20,7 @@ internal static class HourOfPlay
     public static int Run(int minutes, LevelData? chosen, bool pile)
     {
         var level = chosen ?? GameModes.All.SelectMany(m => GameLevels.Library.LevelsOf(m.Name)).MaxBy(l => l.Props.Count(p => p is HurdleSpawnerProp))!;
-        var route = LevelAssets.For(level).Geometry.Route;
+        var route = RoutePlanner.For(LevelAssets.For(level).Geometry);
         AutopilotDriver Pilot() => new(new Autopilot(route, GarageVehicles.All[0].Tuning));
         using var scene = LevelDriveScene.Open(level, GarageVehicles.All[0].Tuning, Pilot());
         var frames = new double[FramesPerMinute];

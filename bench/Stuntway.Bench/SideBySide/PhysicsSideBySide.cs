@@ -46,7 +46,7 @@ internal static class PhysicsSideBySide
     private static (double Game, double Bare) Measure(int hurdles, CarUse use)
     {
         var level = GameLevels.Get(GameModes.Stunts, 10);
-        var route = LevelAssets.For(level).Geometry.Route;
+        var route = RoutePlanner.For(LevelAssets.For(level).Geometry);
         IDriver? Driver() => use switch
         {
             CarUse.Throttle => new FullThrottle(),

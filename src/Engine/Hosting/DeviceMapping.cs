@@ -76,6 +76,7 @@ internal static class DeviceMapping
     public static void Apply(DeviceReadings devices, InputState input)
     {
         var pad = devices.GamepadAvailable;
+        input.GamepadConnected = pad;
         foreach (var (key, keyboard, button) in Bindings)
         {
             input.SetKey(key, devices.IsKeyDown(keyboard) || (pad && devices.IsButtonDown(button)));

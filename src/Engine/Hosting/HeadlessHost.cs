@@ -47,13 +47,16 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     /// <summary>Nothing is drawn here, so there is nothing to capture.</summary>
     public ScreenshotRequest RequestScreenshot(string path) => throw new NotSupportedException("The headless host draws nothing; screenshots need a window.");
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Step(frames, FrameSeconds);
+
+    /// <summary>Frames of another length, as a machine too slow (or too fast) for the fixed rate would give.</summary>
+    public void Step(int frames, double frameSeconds)
     {
         Runtime.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             BeforeFrame?.Invoke();
-            Runtime.Simulate(FrameSeconds);
+            Runtime.Simulate(frameSeconds);
             Runtime.EndFrame();
         }
     }

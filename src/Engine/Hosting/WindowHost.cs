@@ -24,7 +24,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     /// <summary>A longer frame (a stall, a window drag) counts as this long, so the game never jumps.</summary>
     public const double MaxFrameSeconds = 0.1;
 
-    /// <summary>Frames a second while nothing moves: no scene camera, no input, the interface painted as the frame before.</summary>
+    /// <summary>Frames a second while nothing moves: no scene camera, no input, the interface as the frame before; such frames draw nothing.</summary>
     public const int StillFrameRate = 10;
 
     /// <summary>A still screen's frame may count this long: a late one on a busy machine must not slow its countdowns.</summary>
@@ -40,10 +40,8 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     private SceneRenderer scene;
     private UiFont font;
     private RaylibUiPainter uiPainter;
-    private ChangeWatchPainter painter;
-    private ulong lastPainted;
-    private Vector2 lastPointer;
-    private bool still;
+    private readonly ChangeWatchPainter pictureSum = new(null);
+    private readonly StillScreen stillScreen = new();
     private double lastFrame;
     private readonly List<ScreenshotRequest> screenshots = [];
     private bool disposed;
@@ -106,6 +104,9 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     /// </summary>
     public bool PaintsInterface { get; set; } = true;
 
+    /// <summary>Frames drawn to the window since it opened; a still screen's frames draw nothing.</summary>
+    public long FramesDrawn { get; private set; }
+
     /// <summary>Draw calls, triangles and culled objects of the last frame's scene.</summary>
     public RenderStats LastFrameStats => scene.LastFrame;
 
@@ -142,7 +143,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         Runtime.MakeCurrent();
         var now = Clock;
-        var delta = FrameSeconds(now - lastFrame, still);
+        var delta = FrameSeconds(now - lastFrame, stillScreen.IsStill);
         lastFrame = now;
         WindowInput.Read(Runtime.Input);
         Runtime.IsFocused = Raylib.IsWindowFocused();
@@ -154,9 +155,18 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         UpdateScreenSize();
         Runtime.Simulate(delta);
-        Draw();
+        if (NeedsDraw())
+        {
+            Draw();
+            FramesDrawn++;
+        }
+        else
+        {
+            // The swap at the end of a drawing would have read the devices.
+            Raylib.PollInputEvents();
+        }
         Runtime.EndFrame();
-        PaceNextFrame();
+        PaceNextFrame(now);
         return !QuitRequested;
     }
 
@@ -178,7 +188,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     }
 
     /// <summary>Opens the window and what draws into it.</summary>
-    [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(uiPainter), nameof(painter))]
+    [MemberNotNull(nameof(resources), nameof(scene), nameof(font), nameof(uiPainter))]
     private void Open(int width, int height)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -204,14 +214,13 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         {
             SetIcon(icon);
         }
-        // Vsync is only a hint (Xvfb has none): without a cap a still screen would keep a core busy.
-        Raylib.SetTargetFPS(options.FrameRateCap);
+        // The host paces frames itself: Raylib's cap waits in a busy loop.
+        Raylib.SetTargetFPS(0);
         resources = new GpuResources();
         scene = new SceneRenderer(resources) { Multisampled = AntiAliasing };
         Runtime.Rendering.MeshRenderers.KeepWoken();
         Runtime.Rendering.Sprites.KeepWoken();
         uiPainter = new RaylibUiPainter(resources, font);
-        painter = new ChangeWatchPainter(uiPainter);
     }
 
     private void Close()
@@ -231,7 +240,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
         if (PaintsInterface)
         {
-            Runtime.Ui.Draw(painter);
+            Runtime.Ui.Draw(uiPainter);
             uiPainter.Finish();
         }
         if (screenshots.Count > 0)
@@ -250,22 +259,48 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     /// <summary>How long a frame counts for the game: its wall time, capped so a stall never makes the scene jump.</summary>
     internal static double FrameSeconds(double elapsed, bool still) => Math.Clamp(elapsed, 0.0, still ? MaxStillFrameSeconds : MaxFrameSeconds);
 
-    /// <summary>A screen where nothing moves is redrawn a few times a second; anything that moves or any input brings the full rate back at once.</summary>
-    private void PaceNextFrame()
+    /// <summary>
+    /// Whether this frame shows anything the window does not already: a scene camera, input, a screenshot, or
+    /// a picture (canvases, window size, focus, pointer) unlike the last one drawn.
+    /// </summary>
+    private bool NeedsDraw()
+    {
+        var input = Runtime.Input;
+        var moving = screenshots.Count > 0 || Runtime.Rendering.MainCamera is not null || input.PointerDown || input.AnyKeyDown
+            || input.HasPendingPresses || input.PointerWheel != Vector2.Zero;
+        if (moving)
+        {
+            return stillScreen.NeedsDraw(moving: true, 0);
+        }
+        if (PaintsInterface)
+        {
+            Runtime.Ui.Draw(pictureSum);
+        }
+        pictureSum.Include(((ulong)(uint)Runtime.ScreenWidth << 32) | (uint)Runtime.ScreenHeight);
+        pictureSum.Include(Runtime.IsFocused ? 1UL : 2UL);
+        pictureSum.Include(PaintsInterface ? 3UL : 4UL);
+        pictureSum.Include(input.PointerPosition.X);
+        pictureSum.Include(input.PointerPosition.Y);
+        return stillScreen.NeedsDraw(moving: false, pictureSum.TakeChecksum());
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame's period with a real sleep, from the frame's start: a still screen's
+    /// period is longer. Vsync is only a hint (Xvfb has none), so without this a loop keeps a core busy.
+    /// </summary>
+    private void PaceNextFrame(double frameStart)
     {
         if (options.FrameRateCap <= 0)
         {
             return;
         }
-        var painted = painter.TakeChecksum();
-        var input = Runtime.Input;
-        var idle = Runtime.Rendering.MainCamera is null && painted == lastPainted && input.PointerPosition == lastPointer && !input.PointerDown && !input.AnyKeyDown && !input.HasPendingPresses;
-        lastPainted = painted;
-        lastPointer = input.PointerPosition;
-        if (idle != still)
+        var period = 1.0 / (stillScreen.IsStill ? StillFrameRate : options.FrameRateCap);
+        var wait = frameStart + period - Clock;
+        if (wait > 0)
         {
-            still = idle;
-            Raylib.SetTargetFPS(still ? StillFrameRate : options.FrameRateCap);
+#pragma warning disable RS0030 // The window host paces real frames; the simulation never sees this wait.
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+#pragma warning restore RS0030
         }
     }
 

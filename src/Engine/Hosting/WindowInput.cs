@@ -3,12 +3,14 @@ using Stuntway.Engine.Input;
 
 namespace Stuntway.Engine.Hosting;
 
-/// <summary>Reads the keyboard, mouse and first gamepad into the runtime's input state.</summary>
+/// <summary>Reads the keyboard, mouse and the gamepad in use into the runtime's input state.</summary>
 internal static class WindowInput
 {
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>();
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
     private static readonly DeviceReadings Devices = new();
+    private static readonly bool[] Available = new bool[GamepadSlot.Count];
+    private static int pad = GamepadSlot.None;
 
     public static void Read(InputState input)
     {
@@ -25,16 +27,21 @@ internal static class WindowInput
         Devices.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Devices.PointerPresses = MouseButtonEvents.Take(MouseButton.Left);
         Devices.Wheel = Raylib.GetMouseWheelMoveV();
-        Devices.GamepadAvailable = Raylib.IsGamepadAvailable(0);
+        for (var slot = 0; slot < Available.Length; slot++)
+        {
+            Available[slot] = Raylib.IsGamepadAvailable(slot);
+        }
+        pad = GamepadSlot.Choose(Available, pad);
+        Devices.GamepadAvailable = pad != GamepadSlot.None;
         if (Devices.GamepadAvailable)
         {
             foreach (var button in Buttons)
             {
-                Devices.SetButtonDown(button, Raylib.IsGamepadButtonDown(0, button));
+                Devices.SetButtonDown(button, Raylib.IsGamepadButtonDown(pad, button));
             }
-            Devices.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            Devices.LeftTrigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger);
-            Devices.RightTrigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
+            Devices.LeftStick = new(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            Devices.LeftTrigger = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger);
+            Devices.RightTrigger = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger);
         }
         DeviceMapping.Apply(Devices, input);
     }

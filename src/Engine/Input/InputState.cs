@@ -29,6 +29,8 @@ public sealed class InputState
     /// <summary>Left stick, each axis -1 to 1 (y up).</summary>
     public Vector2 GamepadStick { get; set; }
     public float GamepadThrottle { get; set; }
+    /// <summary>Whether a gamepad is plugged in this frame.</summary>
+    public bool GamepadConnected { get; set; }
     public float GamepadBrake { get; set; }
 
     /// <summary>Gamepad face button A, which presses the focused button.</summary>

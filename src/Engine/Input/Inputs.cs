@@ -14,4 +14,5 @@ public static class Inputs
     public static bool PointerHeld => State.PointerDown;
     /// <summary>The gamepad's B went down this frame: back out of a menu.</summary>
     public static bool GamepadCancelDown => State.GamepadCancelWentDown;
+    public static bool GamepadConnected => State.GamepadConnected;
 }

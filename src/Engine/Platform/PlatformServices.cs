@@ -18,6 +18,9 @@ public sealed class PlatformServices
     /// <summary>Where the screenshot key saves its pictures.</summary>
     public string PicturesFolder { get; set; } = Platform.PicturesFolder.FromEnvironment();
 
+    /// <summary>Where a copy of the player's progress may be kept and found again.</summary>
+    public IReadOnlyList<PlayerFolder> ProgressFolders { get; set; } = UserFolder.ForProgressCopies(Environment.GetEnvironmentVariable, UserFolder.UserProfile);
+
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
     {

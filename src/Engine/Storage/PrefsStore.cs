@@ -20,5 +20,11 @@ public static class PrefsStore
 
     public static void SetString(string key, string value) => Profile.SetString(key, value);
 
+    /// <summary>Writes every value to a copy at <paramref name="path"/>; null when written, else what failed.</summary>
+    public static string? WriteCopy(string path) => Profile.WriteCopy(path);
+
+    /// <summary>Takes every value from a copy, refused whole when it is damaged; null when restored, else why not.</summary>
+    public static string? RestoreFrom(string path) => Profile.RestoreFrom(path);
+
     private static ProfileFile Profile => EngineRuntime.Current.Profile;
 }

@@ -9,6 +9,9 @@ public sealed class ProfileFile
 {
     public const string FileName = "profile.json";
 
+    /// <summary>The last profile that was written whole, beside it: what a profile damaged beyond use is restored from.</summary>
+    public const string BackupFileName = FileName + ".bak";
+
     /// <summary>Largest profile read; a profile of every key the game has is a few kilobytes.</summary>
     public const int MaxBytes = 1 << 20;
 
@@ -103,8 +106,14 @@ public sealed class ProfileFile
         string? failure = null;
         if (setPending)
         {
-            failure = TryWrite(FilePath, ProfileJson.Write(ints, strings));
+            var bytes = ProfileJson.Write(ints, strings);
+            failure = TryWrite(FilePath, bytes);
             setPending = failure is not null;
+            if (failure is null)
+            {
+                // Only a copy: the profile itself is saved, so a failure here loses no progress.
+                TryWrite(Beside(BackupFileName), bytes);
+            }
         }
         foreach (var (name, bytes) in unsavedFiles.ToArray())
         {
@@ -137,6 +146,55 @@ public sealed class ProfileFile
         }
         Report(failure ?? (IsDirty ? SaveFailure : null));
         return failure is null;
+    }
+
+    /// <summary>Writes every value to a file of the player's choosing, whole or not at all; null when written, else what failed.</summary>
+    public string? WriteCopy(string path) => TryWrite(path, ProfileJson.Write(ints, strings));
+
+    /// <summary>
+    /// Replaces every value with those of a copy, read through the same bounded reader and checks as the
+    /// profile. A copy with any damage is refused whole, so a restore never mixes two profiles or loses part
+    /// of one; null when restored, else why not, in one line.
+    /// </summary>
+    public string? RestoreFrom(string path)
+    {
+        var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var readStrings = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            if (SavedFileReader.Read(path, MaxBytes) is not { } bytes)
+            {
+                return "the file is gone";
+            }
+            if (ProfileJson.Read(bytes, readInts, readStrings) is [var first, ..])
+            {
+                return OneLine(first);
+            }
+            if (readInts.Count + readStrings.Count == 0)
+            {
+                return "it holds no progress";
+            }
+        }
+        catch (SavedFileRefusedException e)
+        {
+            return e.Reason;
+        }
+        catch (Exception e) when (e is ProfileFormatException or IOException or UnauthorizedAccessException)
+        {
+            return OneLine(e.Message);
+        }
+        ints.Clear();
+        strings.Clear();
+        foreach (var (key, value) in readInts)
+        {
+            ints[key] = value;
+        }
+        foreach (var (key, value) in readStrings)
+        {
+            strings[key] = value;
+        }
+        setPending = true;
+        return null;
     }
 
     /// <summary>The bytes of a file beside the profile whose write has not landed yet.</summary>
@@ -192,7 +250,7 @@ public sealed class ProfileFile
         catch (SavedFileRefusedException e)
         {
             var moved = SetAside(folder, path, keep: false);
-            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({e.Reason}); moved it to {moved} and started from first-launch defaults");
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({e.Reason}); moved it to {moved} and {Recover()}");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -213,7 +271,7 @@ public sealed class ProfileFile
             ints.Clear();
             strings.Clear();
             var moved = SetAside(folder, path, keep: false);
-            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {moved} and started from first-launch defaults");
+            diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(e.Message)}); moved it to {moved} and {Recover()}");
             return;
         }
         if (dropped.Count == 0)
@@ -225,6 +283,31 @@ public sealed class ProfileFile
         setPending = true;
         var more = dropped.Count == 1 ? "" : $" and {dropped.Count - 1} more";
         diagnostics.WriteLine($"stuntway: the profile {path} is damaged ({OneLine(dropped[0])}{more}); kept the {ints.Count + strings.Count} good values, dropped the bad ones and copied the file to {copy}");
+    }
+
+    /// <summary>
+    /// Takes the values of the last good copy, read and checked as the profile is, and says what was done in
+    /// the words that end the damage's line: restored from the copy, or first-launch defaults when it is no use.
+    /// </summary>
+    private string Recover()
+    {
+        var backup = Beside(BackupFileName);
+        try
+        {
+            if (SavedFileReader.Read(backup, MaxBytes) is { } bytes)
+            {
+                ProfileJson.Read(bytes, ints, strings);
+                // Written back at the next flush, so the damaged file is not what the next launch finds.
+                setPending = true;
+                return $"restored the last good copy {backup}";
+            }
+        }
+        catch (Exception e) when (e is SavedFileRefusedException or ProfileFormatException or IOException or UnauthorizedAccessException)
+        {
+            ints.Clear();
+            strings.Clear();
+        }
+        return "started from first-launch defaults";
     }
 
     /// <summary>Moves the damaged file to a free ".damaged-" name beside it, or copies it there when <paramref name="keep"/> is set.</summary>

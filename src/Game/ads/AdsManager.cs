@@ -26,6 +26,7 @@ public sealed class AdsManager : PersistentService<AdsManager>
     private static readonly WaitForSecondsRealtime AdMayAppearWait = new(1f);
     private WaitUntil? afterAdWait;
     private WaitThenPool? interstitialRequests;
+    private AdvertHandlers? handlers;
 
     /// <summary>A reward waits here until the screen that pays it lowers the flag.</summary>
     public static bool IsAdWtched;
@@ -298,21 +299,26 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     private void RegisterInterstitialAdEventHandlers(InterstitialAdvert ad)
     {
-        ad.Closed += OnInterstitialOver;
-        ad.ShowFailed += _ => OnInterstitialOver();
+        ad.Closed += Handlers.InterstitialOver;
+        ad.ShowFailed += Handlers.InterstitialShowFailed;
     }
 
     private void RegisterRewardedAdEventHandlers(RewardedAdvert ad)
     {
-        ad.Closed += LoadRewardedAd;
-        ad.ShowFailed += _ => LoadRewardedAd();
+        ad.Closed += Handlers.RewardedOver;
+        ad.ShowFailed += Handlers.RewardedShowFailed;
     }
 
     private void RegisterRewardedInterstititialAdEventHandlers(RewardedInterstitialAdvert ad)
     {
-        ad.Closed += LoadRewardedInterstitialAd;
-        ad.ShowFailed += _ => LoadRewardedInterstitialAd();
+        ad.Closed += Handlers.RewardedInterstitialOver;
+        ad.ShowFailed += Handlers.RewardedInterstitialShowFailed;
     }
+
+    private AdvertHandlers Handlers => handlers ??= new AdvertHandlers(this);
+
+    // A copy's handlers would call the original.
+    protected override void OnCloned() => handlers = null;
 
     private void OnInterstitialOver()
     {
@@ -356,4 +362,15 @@ public sealed class AdsManager : PersistentService<AdsManager>
     }
 
     private BannerAd? SlotAt(int index) => bannerAd is { } slots && index >= 0 && index < slots.Count ? slots[index] : null;
+
+    /// <summary>The handlers every loaded advert is given, made once: a load that returns mid-drive must cost that frame nothing.</summary>
+    private sealed class AdvertHandlers(AdsManager owner)
+    {
+        public readonly Action InterstitialOver = owner.OnInterstitialOver;
+        public readonly Action<AdError> InterstitialShowFailed = _ => owner.OnInterstitialOver();
+        public readonly Action RewardedOver = owner.LoadRewardedAd;
+        public readonly Action<AdError> RewardedShowFailed = _ => owner.LoadRewardedAd();
+        public readonly Action RewardedInterstitialOver = owner.LoadRewardedInterstitialAd;
+        public readonly Action<AdError> RewardedInterstitialShowFailed = _ => owner.LoadRewardedInterstitialAd();
+    }
 }

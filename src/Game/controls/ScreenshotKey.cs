@@ -1,4 +1,3 @@
-using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
@@ -16,16 +15,7 @@ public class ScreenshotKey : PersistentService<ScreenshotKey>
     private const float NoticeWidth = 1600f;
 
     /// <summary>A new file name in <paramref name="folder"/> that no earlier picture uses.</summary>
-    public static string NextPath(string folder, DateTime now)
-    {
-        var stem = FilePrefix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, stem + ".png");
-        for (var n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"{stem}-{n}.png");
-        }
-        return path;
-    }
+    public static string NextPath(string folder, DateTime now) => KeptFileName.Next(folder, FilePrefix, now, ".png");
 
     protected override void Update()
     {

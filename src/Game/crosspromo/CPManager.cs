@@ -19,7 +19,7 @@ public sealed class CPManager : PersistentService<CPManager>
     private Routine? imageDownload;
     private bool feedStarted;
 
-    public string CpAdsXmlFileLink { get; private set; } = FeedOrigin.Address(StuntwayGame.Settings.FeedHost, FeedOrigin.TestingPath);
+    public string CpAdsXmlFileLink { get; private set; } = FeedOrigin.Address(LaunchSettings.Current.FeedHost, FeedOrigin.TestingPath);
 
     public XmlDocument? CpAdsXml { get; private set; }
 
@@ -43,7 +43,7 @@ public sealed class CPManager : PersistentService<CPManager>
 
     protected override void OnServiceAwake()
     {
-        CpAdsXmlFileLink = FeedOrigin.Address(StuntwayGame.Settings.FeedHost, FeedOrigin.ProductionPath);
+        CpAdsXmlFileLink = FeedOrigin.Address(LaunchSettings.Current.FeedHost, FeedOrigin.ProductionPath);
         InitializeCrossPromotion();
     }
 

@@ -39,7 +39,5 @@ public sealed record LevelGeometry
 
     public required IReadOnlyList<PlacedProp> Props { get; init; }
 
-    public required LevelRoute Route { get; init; }
-
     public required WaterArea Water { get; init; }
 }

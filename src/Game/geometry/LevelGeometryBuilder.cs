@@ -42,7 +42,6 @@ public static class LevelGeometryBuilder
             FinishVolume = Trigger(finish, level.Finish.Width),
             Coins = Coins(layout, level.Coins),
             Props = Props(layout, level.Props),
-            Route = RoutePlanner.Plan(layout),
             Water = Water(layout, level.Water),
         };
         if (level.Finish.ArmedBy is { } armedBy)

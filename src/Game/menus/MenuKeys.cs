@@ -13,6 +13,7 @@ public class MenuKeys : Component
     public carSelectionHandler? garage;
     public ControlsPanel? controls;
     public OptionsPanel? options;
+    public ProgressPanel? progress;
 
     protected override void Update()
     {
@@ -28,9 +29,9 @@ public class MenuKeys : Component
         {
             promotion.OnAdClose();
         }
-        else if (controls is { HasBackKey: true } || options is { HasBackKey: true })
+        else if (controls is { HasBackKey: true } || options is { HasBackKey: true } || progress is { HasBackKey: true })
         {
-            // Over the settings: the controls and options cards take their own Esc, to cancel a key or close.
+            // Over the settings: the controls and options cards and the progress picker take their own Esc, to cancel a key or close.
         }
         else if (IsShown(menu.WatchAdPopUp))
         {

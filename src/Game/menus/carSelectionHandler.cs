@@ -10,9 +10,8 @@ using Stuntway.Engine.Ui;
 /// The garage: shows the balance and one vehicle with its card, previews, sells and selects vehicles,
 /// slides the main scene's large panels, and pays the coins of rewarded adverts watched in this scene.
 /// </summary>
-public class carSelectionHandler : Component
+public partial class carSelectionHandler : Component
 {
-    public const int StartingCoins = 350;
     public const int RewardCoins = 300;
     public const float PopUpSeconds = 3f;
     public const float CoverSeconds = 2f;
@@ -20,9 +19,6 @@ public class carSelectionHandler : Component
     public const string CoinsCongratsName = "CoinsCongratsPopUp";
     public const string CongratsName = "CongratsPopUp";
     public const string NoMoneyName = "NoMoney";
-
-    /// <summary>The main scene opens directly on the mode selection panel.</summary>
-    public static bool IsClick;
 
     private static readonly WaitForSeconds PopUpWait = new(PopUpSeconds);
     private static readonly WaitForSecondsRealtime CoverWait = new(CoverSeconds);
@@ -58,8 +54,6 @@ public class carSelectionHandler : Component
     private static int Coins => PrefsStore.GetInt(ProfileKeys.GameCoins);
 
     private int DrivenCar => DrivenVehicle.Index(AllCars.Count);
-
-    public static bool Owns(int carNo) => PrefsStore.GetInt(ProfileKeys.CarNo(carNo)) == carNo;
 
     protected override void Start()
     {

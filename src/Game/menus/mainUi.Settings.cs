@@ -8,9 +8,6 @@ using Stuntway.Vehicle;
 /// <summary>The settings panel's handlers and their start-up steps: control scheme, sound, quality, ambient clip.</summary>
 public partial class mainUi
 {
-    public const string SoundOn = "On";
-    public const string SoundOff = "Off";
-
     public Button? ArrowB;
     public Button? TiltB;
     public Button? SteeringB;
@@ -46,13 +43,10 @@ public partial class mainUi
         Debug.Log("off");
     }
 
-    public void QualitySetting(int quality)
-    {
-        if (QualityChoice.Apply(quality))
-        {
-            PrefsStore.SetInt(ProfileKeys.QualitySetting, quality);
-        }
-    }
+    public void QualitySetting(int quality) => QualityChoice.Choose(quality);
+
+    /// <summary>The quality list's other listener: its "Auto" entry hands the choice to the game, any other takes it back.</summary>
+    public void AutoQuality(int entry) => QualityChoice.SetAuto(entry == QualityChoice.AutoEntry);
 
     /// <summary>Leaves the game from inside it (full screen has no window controls); the profile is saved as at any ending.</summary>
     public void QuitGame() => Application.Quit();
@@ -72,7 +66,12 @@ public partial class mainUi
         {
             return;
         }
-        if (Qualityset is not null)
+        if (QualityChoice.IsAuto)
+        {
+            // Shown as "Auto" without telling the listeners, which would take the choice back.
+            Qualityset?.SetValueWithoutNotify(QualityChoice.AutoEntry);
+        }
+        else if (Qualityset is not null)
         {
             Qualityset.Value = entry;
         }

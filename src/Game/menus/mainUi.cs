@@ -20,15 +20,6 @@ public partial class mainUi : Component
     public const int MenuBannerSlot = carSelectionHandler.MenuBannerSlot;
     public const string LockMarkName = "Image";
 
-    /// <summary>The chosen mode: "Impossible", "Tracks" or "Stunts"; null until the player picks one.</summary>
-    public static string? ModeName;
-
-    /// <summary>A level has been started since launch; the menu then opens with its rewarded offer.</summary>
-    public static bool IsFromPlayScene;
-
-    /// <summary>A level has been started since the last mode choice; the next choice shows the promotion first.</summary>
-    public static bool ISAd;
-
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSecondsRealtime OneRealSecond = new(1f);
     private static readonly WaitForSecondsRealtime CoverWait = new(carSelectionHandler.CoverSeconds);
@@ -241,7 +232,7 @@ public partial class mainUi : Component
             return;
         }
         var mode = GameModes.Find(ModeName);
-        var name = mode is null ? "" : GameLevels.Library.Find(mode.Name, level)?.Name ?? LevelUnavailableBuilder.Title;
+        var name = mode is null ? "" : GameLevels.Library.Find(mode.Name, level)?.Name ?? LevelScene.UnavailableTitle;
         var title = mode is null ? "" : mode.Name.ToUpperInvariant() + " · ";
         LoadingLevelName.Text = FormattableString.Invariant($"{title}LEVEL {level}\n{name}");
     }

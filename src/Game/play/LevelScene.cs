@@ -7,6 +7,9 @@ using Stuntway.Engine.Scenes;
 /// </summary>
 public static class LevelScene
 {
+    /// <summary>The name a level that does not play goes by, in the menus and on its own screen.</summary>
+    public const string UnavailableTitle = "This level is unavailable";
+
     private static PlayRequest? asked;
 
     public static void Play(PlayRequest request)

@@ -8,8 +8,6 @@ using Stuntway.Engine.Ui;
 /// </summary>
 public static class LevelUnavailableBuilder
 {
-    public const string Title = "This level is unavailable";
-
     /// <summary>Characters a line of the reason holds at its size across the screen.</summary>
     private const int LineLength = 80;
 
@@ -17,7 +15,7 @@ public static class LevelUnavailableBuilder
     {
         var canvas = UiBuilder.AddCanvas("LevelUnavailableCanvas");
         var panel = ScreenKit.Backdrop(canvas.Transform, "LevelUnavailable");
-        UiBuilder.AddLabel(panel.Transform, "LevelUnavailableTitle", new RectF(0f, 300f, ScreenKit.Width, 90f), Title, 64f).Color = Rgba.White;
+        UiBuilder.AddLabel(panel.Transform, "LevelUnavailableTitle", new RectF(0f, 300f, ScreenKit.Width, 90f), LevelScene.UnavailableTitle, 64f).Color = Rgba.White;
         UiBuilder.AddLabel(panel.Transform, "LevelUnavailableReason", new RectF(160f, 420f, ScreenKit.Width - 320f, 240f), Wrap(reason, LineLength), 32f).Color = new Rgba(200, 220, 255);
         UiBuilder.AddButton(panel.Transform, "HomeClick", new RectF((ScreenKit.Width - 420f) / 2f, 700f, 420f, 110f), "Home", () => SceneManager.LoadScene(SceneNames.MainScene));
     }

@@ -31,6 +31,7 @@ public static class MainSceneBuilder
         keys.garage = garage;
         keys.controls = controls;
         keys.options = options;
+        keys.progress = GameObject.FindFirstObjectByType<ProgressPanel>(includeInactive: true);
         menuObject.SetActive(true);
     }
 }

@@ -36,6 +36,8 @@ public static class PlaySceneBuilder
         keys.playui = ui;
         keys.controls = screen.Controls;
         new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
+        new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
+        new GameObject(nameof(AutoQualityWatch)).AddComponent<AutoQualityWatch>().playui = ui;
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, request);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, request);

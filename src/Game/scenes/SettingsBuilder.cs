@@ -6,7 +6,7 @@ using Stuntway.Engine.Ui;
 /// The settings panel: the four control schemes, sound on and off and the ambient clip (each choice with
 /// its tick as first child), the quality list, the privacy button, the about block and the quit button, clear of the menu banner's corner;
 /// beside the schemes, the button that opens the key bindings and steering sensitivity over the panel; beside
-/// the privacy button, the one that opens the volumes and the options.
+/// the privacy button, the one that opens the volumes and the options; right of the keys, BACK UP and RESTORE.
 /// </summary>
 public static class SettingsBuilder
 {
@@ -17,7 +17,7 @@ public static class SettingsBuilder
     private const float SchemeWidth = 240f;
     private const float SchemeGap = 30f;
 
-    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
+    public static readonly IReadOnlyList<string> QualityNames = QualityChoice.Names;
 
     /// <summary>Builds the panel and returns its controls and options cards, each hidden until its button opens it.</summary>
     public static (ControlsPanel Controls, OptionsPanel Options) Build(Transform canvas, carSelectionHandler garage, mainUi menu)
@@ -45,6 +45,7 @@ public static class SettingsBuilder
         var quality = UiBuilder.AddDropdown(root, nameof(mainUi.Qualityset), new RectF(Left, 660f, 580f, 90f), QualityNames);
         quality.FontSize = 40f;
         quality.OnValueChanged.AddListener(menu.QualitySetting);
+        quality.OnValueChanged.AddListener(menu.AutoQuality);
         menu.Qualityset = quality;
         PrivacyButtonBuilder.Place(root, new RectF(Left + 700f, 660f, 520f, 90f));
         var about = MenuKit.Card(root, "AboutCard", new RectF(Left, 790f, 920f, 270f));
@@ -64,6 +65,8 @@ public static class SettingsBuilder
         keys.Color = UiTheme.Accent;
         MenuKit.Icon(keys.Transform, OpenControlsName + "Icon", new RectF((SchemeWidth - 80f) / 2f, 18f, 80f, 80f), UiIcons.Settings, UiTheme.Text);
         MenuKit.Text(keys.Transform, OpenControlsName + "Label", new RectF(0f, 104f, SchemeWidth, 50f), "KEYS", 36f, UiTheme.Text);
+        // A group of its own right of the keys button; its picker covers every button above while it is open.
+        ProgressPanelBuilder.Place(root, new RectF(Left + (5 * (SchemeWidth + SchemeGap)) - 20f, 250f, SchemeWidth, 160f), Left);
         // Placed next on the canvas, so its backdrop covers the whole panel, the keys button too, while it is
         // open; its card lines up with the settings' left edge, which keeps its buttons clear of the banner's
         // corner. Beside the panel rather than in it, the card grows with the interface size on its own.

@@ -28,6 +28,9 @@ public static class ProfileKeys
     /// <summary>int 0-2: quality list entry, applied as engine quality level twice the entry.</summary>
     public const string QualitySetting = "QualitySetting";
 
+    /// <summary>int 1 while the quality is chosen by the game ("Auto"), stepping "QualitySetting" down while frames run late; absent or 0 otherwise.</summary>
+    public const string QualityAuto = "QualityAuto";
+
     /// <summary>string "On" or "Off"; anything but "On" counts as off.</summary>
     public const string Sound = "Sound";
 

@@ -75,11 +75,15 @@ internal sealed class AdNetworkState : IRuntimeBound<AdNetworkState>
         loads[(int)kind]++;
         var id = adUnitId ?? "";
         var forced = TakeForcedLoadFailure();
+        // All the answer needs is made with the request: a load that returns mid-drive must cost that frame nothing.
+        var advert = create(id);
+        AdError? error = null;
+        Action answer = () => onLoaded?.Invoke(error is null ? advert : null, error);
         Loop.After(LoadDelay, () =>
         {
-            var error = LoadError(id, request, forced);
-            var advert = error is null ? create(id) : null;
-            Raise(() => onLoaded?.Invoke(advert, error));
+            error = LoadError(id, request, forced);
+            advert.LoadedAt = Loop.Now;
+            Raise(answer);
         });
     }
 

@@ -12,7 +12,6 @@ public abstract class FullScreenAdvert
         Network = network;
         Kind = kind;
         AdUnitId = adUnitId;
-        LoadedAt = network.Loop.Now;
     }
 
     public event Action<AdValue>? Paid;
@@ -28,7 +27,7 @@ public abstract class FullScreenAdvert
     public bool HasBeenShown { get; internal set; }
 
     /// <summary>Real seconds since the game started, when the load completed.</summary>
-    internal double LoadedAt { get; }
+    internal double LoadedAt { get; set; }
 
     private protected AdNetworkState Network { get; }
 

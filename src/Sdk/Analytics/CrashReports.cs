@@ -9,7 +9,8 @@ namespace Stuntway.Sdk.Analytics;
 
 /// <summary>
 /// The crash-report service: custom keys that go with a report, and the report an unhandled exception
-/// writes beside the profile (<c>crash-*.json</c>), with the game's version, named in one line on standard error.
+/// writes beside the profile (<c>crash-*.json</c>), with the game's version, named in one line on standard error;
+/// and the marker that tells the next launch the last one crashed.
 /// </summary>
 public static class CrashReports
 {
@@ -17,6 +18,30 @@ public static class CrashReports
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     [ProcessWide("the handler is hooked to the process once; forgetting it would hook a second")]
     private static int installed;
+
+    /// <summary>Left beside the reports by a crash, for the next launch to find: it holds the report's name.</summary>
+    public const string MarkerFileName = "crashed";
+
+    /// <summary>Whether the last run ended in a crash that the next launch has not taken note of yet.</summary>
+    public static bool CrashedLastRun => File.Exists(DataFiles.PathOf(MarkerFileName));
+
+    /// <summary>True once after a crash: the marker is removed, so only the first launch after it sees it.</summary>
+    public static bool TakeCrashMarker()
+    {
+        if (!CrashedLastRun)
+        {
+            return false;
+        }
+        try
+        {
+            File.Delete(DataFiles.PathOf(MarkerFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder: every launch then starts as after a crash, which is safe.
+        }
+        return true;
+    }
 
     /// <summary>Whether a report of an uncaught exception is marked fatal.</summary>
     public static bool ReportUncaughtExceptionsAsFatal
@@ -68,6 +93,8 @@ public static class CrashReports
             ["customKeys"] = customKeys,
         };
         var fileName = $"crash-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.json";
-        return DataFiles.TryWriteAtomically(fileName, report.ToJsonString(Options)) ? DataFiles.PathOf(fileName) : null;
+        var written = DataFiles.TryWriteAtomically(fileName, report.ToJsonString(Options));
+        DataFiles.TryWriteAtomically(MarkerFileName, fileName);
+        return written ? DataFiles.PathOf(fileName) : null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Tests.Storage;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Automation;
 

@@ -18,4 +18,14 @@ public class PicturesFolderTests
         var environment = new Dictionary<string, string?> { [PicturesFolder.Variable] = xdg, ["HOME"] = home };
         Assert.Equal(expected, PicturesFolder.Resolve(name => environment.GetValueOrDefault(name), "/profile"));
     }
+
+    [Theory]
+    [InlineData("/data/docs", "$HOME/Schreibtisch", "/home/ana", "DOCUMENTS=/data/docs,DESKTOP=/home/ana/Desktop,HOME=/home/ana")]
+    [InlineData(null, "/screen", null, "DOCUMENTS=/profile/Documents,DESKTOP=/screen,HOME=/profile")]
+    public void CopiesOfProgressGoToTheDocumentsDesktopAndHomeFolders(string? documents, string? desktop, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DOCUMENTS_DIR"] = documents, ["XDG_DESKTOP_DIR"] = desktop, ["HOME"] = home };
+        var folders = UserFolder.ForProgressCopies(name => environment.GetValueOrDefault(name), "/profile");
+        Assert.Equal(expected, string.Join(',', folders.Select(f => $"{f.Caption}={f.Path}")));
+    }
 }

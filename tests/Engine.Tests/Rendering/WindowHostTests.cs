@@ -10,6 +10,7 @@ using Stuntway.Testing;
 namespace Stuntway.Engine.Tests.Rendering;
 
 /// <summary>The whole window path: scene, sea, sky, UI text and a screenshot, read back pixel by pixel.</summary>
+[Collection(Hosting.OneWindowAtATime.Name)]
 public sealed class WindowHostTests : IDisposable
 {
     private const int Width = 640;

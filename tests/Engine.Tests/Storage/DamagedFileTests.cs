@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stuntway.Engine.Storage;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Storage;
 

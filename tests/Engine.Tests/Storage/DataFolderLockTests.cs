@@ -1,4 +1,5 @@
 using Stuntway.Engine.Storage;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Storage;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Storage;
 
@@ -116,6 +117,57 @@ public class ProfileFileTests
         profile.Flush();
         var reopened = new StringWriter();
         Assert.Equal(1, ProfileFile.Open(folder.Path, reopened).GetInt("Level"));
+        Assert.Equal("", reopened.ToString());
+    }
+
+    /// <summary>
+    /// A saved profile damaged beyond use (cut short, noise, too large) next to its last good copy as a save
+    /// left it, a damaged copy, or none: restored from the copy when it reads, else first-launch defaults.
+    /// </summary>
+    [Theory]
+    [InlineData("cut short", "kept")]
+    [InlineData("noise", "kept")]
+    [InlineData("too large", "kept")]
+    [InlineData("cut short", "damaged")]
+    [InlineData("cut short", "absent")]
+    public void AProfileDamagedBeyondUseIsRestoredFromItsLastGoodCopy(string damage, string copy)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ProfileFile.FileName);
+        var backup = folder.File(ProfileFile.BackupFileName);
+        var saved = ProfileFile.Open(folder.Path);
+        saved.SetInt("GameCoins", 1240);
+        saved.SetString("Sound", "On");
+        saved.Flush();
+        Assert.Equal(File.ReadAllBytes(path), File.ReadAllBytes(backup));
+        File.WriteAllBytes(path, damage switch
+        {
+            "cut short" => File.ReadAllBytes(path)[..10],
+            "noise" => [0xFF, 0x00, 0x7B, 0x22],
+            _ => new byte[ProfileFile.MaxBytes + 1],
+        });
+        if (copy == "damaged")
+        {
+            File.WriteAllText(backup, "{ \"ints\": ");
+        }
+        else if (copy == "absent")
+        {
+            File.Delete(backup);
+        }
+        var diagnostics = new StringWriter();
+
+        var profile = ProfileFile.Open(folder.Path, diagnostics);
+
+        var restored = copy == "kept";
+        Assert.Equal(restored ? 1240 : 0, profile.GetInt("GameCoins"));
+        Assert.Equal(restored ? "On" : "", profile.GetString("Sound"));
+        var line = Assert.Single(diagnostics.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(restored ? $"restored the last good copy {backup}" : "started from first-launch defaults", line);
+        Assert.Single(Directory.GetFiles(folder.Path, ProfileFile.FileName + ".damaged-*"));
+        // The restored values are the profile again at the next save, and read without complaint.
+        profile.Flush();
+        var reopened = new StringWriter();
+        Assert.Equal(restored ? 1240 : 0, ProfileFile.Open(folder.Path, reopened).GetInt("GameCoins"));
         Assert.Equal("", reopened.ToString());
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Stuntway.Engine.Storage;
 using Stuntway.ProfileWriter;
+using Stuntway.Testing;
 
 namespace Stuntway.Engine.Tests.Storage;
 

@@ -8,7 +8,7 @@ using Stuntway.Sdk.Ads;
 
 namespace Stuntway.Game.Tests.Controls;
 
-/// <summary>The window's share of the player's attention: focus loss pauses, F12 takes a picture.</summary>
+/// <summary>The window's share of the player's attention: focus or gamepad loss pauses, F12 takes a picture.</summary>
 [Collection(OneGameAtATime.Name)]
 public class ScreenTimeTests
 {
@@ -83,6 +83,58 @@ public class ScreenTimeTests
 
         Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
         Assert.True(host.RunUntil(() => ui.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 3));
+    }
+
+    /// <summary>
+    /// The pad unplugged (or its battery gone) with the car running, under the loading cover, or after the
+    /// finish; plugged back before the drive began; or plugged in mid-drive, when it drives at once.
+    /// </summary>
+    [Theory]
+    [InlineData("lost driving", true)]
+    [InlineData("lost still loading", true)]
+    [InlineData("lost and back under the cover", false)]
+    [InlineData("lost after the finish", false)]
+    [InlineData("plugged in driving", false)]
+    public void AGamepadLostMidDrivePausesItAndOnePluggedInDrives(string moment, bool pauses)
+    {
+        using var host = PlayHost.Start(moment.Contains("cover") || moment.Contains("loading") ? GameModes.Tracks : GameModes.Impossible, 1);
+        var input = host.Runtime.Input;
+        input.GamepadConnected = !moment.StartsWith("plugged");
+        host.Step(2);
+        if (moment == "lost after the finish")
+        {
+            PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
+        }
+        else if (!moment.Contains("cover") && !moment.Contains("loading"))
+        {
+            Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 5));
+        }
+        var before = Time.TimeScale;
+        var interstitials = TestAdNetwork.Shows(AdKind.Interstitial);
+        input.GamepadConnected = moment.StartsWith("plugged");
+        input.GamepadThrottle = input.GamepadConnected ? 1f : 0f;
+        host.Step(2);
+        if (moment.Contains("back"))
+        {
+            input.GamepadConnected = true;
+            host.Step(2);
+        }
+        Assert.True(host.RunUntil(() => !PlayHost.Screen.LoadingPanel!.ActiveSelf, 3));
+        host.Step(2);
+        if (pauses)
+        {
+            Assert.Equal(pLAYui.SlowTimeScale, Time.TimeScale);
+            Assert.True(host.RunUntil(() => PlayHost.Screen.PausePanel!.Transform.LocalX == pLAYui.OnScreenX, 3));
+            Assert.Equal(interstitials, TestAdNetwork.Shows(AdKind.Interstitial));
+            return;
+        }
+        Assert.Equal(moment.Contains("finish") ? before : 1f, Time.TimeScale);
+        host.RunFor(2);
+        Assert.NotEqual(pLAYui.OnScreenX, PlayHost.Screen.PausePanel!.Transform.LocalX);
+        if (moment.StartsWith("plugged"))
+        {
+            Assert.True(PlayHost.Car.ForwardSpeed > 5f, $"the pad's throttle left the car at {PlayHost.Car.ForwardSpeed} m/s");
+        }
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public class LevelPlacementTests
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var anchor = geometry.Layout.AnchorOf(geometry.Level.Finish.Placement);
-        var waypoints = geometry.Route.Waypoints;
+        var waypoints = RoutePlanner.For(geometry).Waypoints;
 
         var (distance, _, _) = MeshProbe.Nearest(geometry.Finish.Position, SurfacesNear(geometry, anchor.Piece));
         var finishIndex = IndexOfFirst(waypoints, geometry.FinishVolume);
@@ -75,7 +75,7 @@ public class LevelPlacementTests
     public void RouteWaypointsLieOnTheSurfaceExceptInFlight(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
-        var waypoints = geometry.Route.Waypoints;
+        var waypoints = RoutePlanner.For(geometry).Waypoints;
 
         Assert.True(waypoints.Count > 10);
         Assert.True(Vector3.Distance(waypoints[0].Position, geometry.Start.Position) < 5f, $"{geometry.Level.Source}: the route starts away from the start");
@@ -110,7 +110,7 @@ public class LevelPlacementTests
     }
 
     private static float DistanceToRoute(LevelGeometry geometry, Vector3 point) =>
-        geometry.Route.Waypoints.Min(w => Vector3.Distance(w.Position, point));
+        RoutePlanner.For(geometry).Waypoints.Min(w => Vector3.Distance(w.Position, point));
 
     /// <summary>The surfaces of a piece and its neighbours, where something anchored on it can be.</summary>
     internal static IEnumerable<Mesh> SurfacesNear(LevelGeometry geometry, int piece) =>

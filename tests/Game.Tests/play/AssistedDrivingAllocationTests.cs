@@ -22,7 +22,7 @@ public class AssistedDrivingAllocationTests
         Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 4));
         Assert.NotNull(PlayHost.Car.Assist);
         var title = GameObject.FindFirstObjectByType<LevelTitle>()!.TitlePanel!;
-        var keys = new KeyDriver(LevelAssets.For(GameLevels.Get(mode, number)).Geometry.Route);
+        var keys = new KeyDriver(RoutePlanner.For(LevelAssets.For(GameLevels.Get(mode, number)).Geometry));
         var allocated = 0L;
         var counted = 0;
         var lastPickup = -100;

@@ -87,7 +87,7 @@ public sealed class DamagedLevelTests : IDisposable
         Assert.Equal(GameLevels.Get(GameModes.Stunts, 3).Name, Caption(3));
         mainUi.ModeName = GameModes.Stunts;
         menu.OnLevel(4);
-        Assert.Equal("STUNTS · LEVEL 4\n" + LevelUnavailableBuilder.Title, menu.LoadingLevelName!.Text);
+        Assert.Equal("STUNTS · LEVEL 4\n" + LevelScene.UnavailableTitle, menu.LoadingLevelName!.Text);
     }
 
     private HeadlessHost Launch(string mode, int number)

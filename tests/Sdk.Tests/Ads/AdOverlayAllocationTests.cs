@@ -10,7 +10,7 @@ public class AdOverlayAllocationTests
     [InlineData(AdKind.Rewarded)]
     public void FollowingBannersAndACountdownAllocatesNothingPerFrame(AdKind kind)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AdNetwork.DeliverEventsOnSceneLoop = true;
         foreach (var position in Enum.GetValues<AdPosition>())

@@ -3,6 +3,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Ads;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Ads;
 
@@ -11,7 +12,7 @@ public class AdOverlayTests
     [Fact]
     public void AnInterstitialCardCountsDownThenOffersAdCloseWhichClosesIt()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = Loaded(game, AdKind.Interstitial);
 
@@ -38,7 +39,7 @@ public class AdOverlayTests
     [InlineData(5.5, 1, "Reward earned")]
     public void ARewardedCardCanBeClosedAtAnyTimeAndPaysOnlyAfterItsTime(double watched, int rewards, string countdown)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = Loaded(game, AdKind.Rewarded);
         probe.Show();
@@ -63,7 +64,7 @@ public class AdOverlayTests
     [InlineData(AdKind.Rewarded, Key.Escape, 0.5, true)]
     public void EnterOrEscClosesTheAdvertOnceItsCloseShows(AdKind kind, Key key, double watched, bool closes)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = Loaded(game, kind);
         probe.Show();
@@ -79,7 +80,7 @@ public class AdOverlayTests
     [Fact]
     public void TheCardCoversTheGameAndLearnMoreCountsAsAClick()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var gameClicks = 0;
         var canvas = UiBuilder.AddCanvas("GameCanvas", 10);
@@ -103,7 +104,7 @@ public class AdOverlayTests
     [Fact]
     public void BannersAreDrawnAtTheirBoundsWithATestLabelOnlyWhileOnScreenAndAcrossSceneLoads()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var top = new BannerView("top", AdSize.Standard, AdPosition.Top);
         var corner = new BannerView("corner", AdSize.MediumRectangle, AdPosition.BottomLeft);

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Platform;
 using Stuntway.Sdk.Ads;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Ads;
 
@@ -19,7 +20,7 @@ public class AdvertLoadTests
     [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, "test-unit", true, AdErrorCode.InternalError, 0.4)]
     public void ALoadAnswersOnTheSceneLoopAfterItsDelay(AdFill fill, NetworkReachability reachability, string? adUnitId, bool forceFailure, AdErrorCode? expected, double delay)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AdNetwork.DeliverEventsOnSceneLoop = true;
         TestAdNetwork.Fill = fill;
@@ -53,7 +54,7 @@ public class AdvertLoadTests
     [InlineData(AdKind.RewardedInterstitial, typeof(RewardedInterstitialAdvert))]
     public void EachKindLoadsItsOwnAdvertAndCountsOnlyItsOwnLoads(AdKind kind, Type advertType)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AdNetwork.DeliverEventsOnSceneLoop = true;
         var probes = new[] { new AdvertProbe(), new AdvertProbe() };
@@ -74,7 +75,7 @@ public class AdvertLoadTests
     [Fact]
     public void ForcedFailuresTakeTheNextLoadsInOrderThenLoadsFillAgain()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AdNetwork.DeliverEventsOnSceneLoop = true;
         TestAdNetwork.FailNextLoads(2);
@@ -90,7 +91,7 @@ public class AdvertLoadTests
     [Fact]
     public void InitialisationCompletesOnTheSceneLoopAfterAShortDelayAndKeepsTheRequestSettings()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AdNetwork.DeliverEventsOnSceneLoop = true;
         var settings = new AdRequestSettings { MaxContentRating = ContentRating.MatureAudience, ChildDirectedTreatment = AudienceTag.No, UnderAgeOfConsent = AudienceTag.No };

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Sdk.Ads;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Ads;
 
@@ -8,7 +9,7 @@ public class AdvertShowTests
     [Fact]
     public void AnInterstitialOpensCountsDownThenClosesOnceAndCannotShowAgain()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = LoadedAdvert(game, AdKind.Interstitial);
 
@@ -49,7 +50,7 @@ public class AdvertShowTests
     [InlineData(AdKind.RewardedInterstitial, 0.0001f, 5.1, 1)]
     public void ARewardedAdvertPaysOnceAfterFiveSecondsOfRealTimeAndNothingWhenClosedEarly(AdKind kind, float timeScale, double closeAfter, int rewards)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = LoadedAdvert(game, kind);
         Time.TimeScale = timeScale;
@@ -70,7 +71,7 @@ public class AdvertShowTests
     [InlineData(AdKind.Rewarded, 1)]
     public void PassingTheWatchTimeEndsTheCountdownAtOnce(AdKind kind, int rewards)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = LoadedAdvert(game, kind);
         probe.Show();
@@ -95,7 +96,7 @@ public class AdvertShowTests
     [MemberData(nameof(Refusals))]
     public void ARefusedShowRaisesShowFailedAndPutsNothingOnScreen(string situation, AdErrorCode code, bool usableAfter)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var other = LoadedAdvert(game, AdKind.Rewarded);
         var probe = LoadedAdvert(game, AdKind.Interstitial);
@@ -125,7 +126,7 @@ public class AdvertShowTests
     [Fact]
     public void AHeldAdvertExpiresAfterAnHourOfRealTime()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = LoadedAdvert(game, AdKind.Interstitial);
         Time.TimeScale = 0.0001f;
@@ -143,7 +144,7 @@ public class AdvertShowTests
     [Fact]
     public void DestroyingTheAdvertOnScreenTakesItDownAndReportsItClosed()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var probe = LoadedAdvert(game, AdKind.Rewarded);
         probe.Show();

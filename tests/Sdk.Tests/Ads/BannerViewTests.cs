@@ -1,6 +1,7 @@
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Ads;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Ads;
 
@@ -25,7 +26,7 @@ public class BannerViewTests
     [MemberData(nameof(Layouts))]
     public void ABannerSitsAtItsPositionInItsSize(AdSize size, AdPosition position, RectF expected)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         Assert.Equal(expected, new BannerView("banner", size, position).Bounds);
     }
@@ -33,7 +34,7 @@ public class BannerViewTests
     [Fact]
     public void AViewAppearsOnceLoadedHidesAndShowsAndIsGoneForGoodWhenDestroyed()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var view = new BannerView("banner", AdSize.Standard, AdPosition.Top);
         Assert.Equal([view], TestAdNetwork.Banners);
@@ -64,7 +65,7 @@ public class BannerViewTests
     [InlineData(AdFill.Fill, NetworkReachability.ReachableViaLocalAreaNetwork, null, AdErrorCode.InvalidRequest)]
     public void ABannerThatFailsToLoadNeverAppearsButAFilledOneSurvivesAFailedReload(AdFill fill, NetworkReachability reachability, string? adUnitId, AdErrorCode code)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var filled = new BannerView("filled", AdSize.Standard, AdPosition.Bottom);
         filled.LoadAd(new AdRequest());

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Stuntway.Engine.Core;
 using Stuntway.Sdk.Analytics;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Analytics;
 
@@ -11,7 +12,7 @@ public class CrashReportTests
     [InlineData(false)]
     public void AReportCarriesTheExceptionTheFatalOptionAndTheCustomKeys(bool fatal)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         CrashReports.ReportUncaughtExceptionsAsFatal = fatal;
         CrashReports.SetCustomKey("level", "3");
@@ -34,17 +35,32 @@ public class CrashReportTests
         Assert.Equal(new Dictionary<string, string?> { ["level"] = "4", ["mode"] = "", [""] = "empty key" }, keys);
     }
 
+    [Fact]
+    public void ACrashLeavesAMarkerThatOnlyTheNextLaunchTakes()
+    {
+        using var data = new TempFolder();
+        using var game = new TestGame(data);
+        Assert.False(CrashReports.TakeCrashMarker());
+
+        CrashReports.WriteReport(new InvalidOperationException("wheel fell off"));
+
+        Assert.True(CrashReports.CrashedLastRun);
+        Assert.True(CrashReports.TakeCrashMarker());
+        Assert.False(CrashReports.CrashedLastRun);
+        Assert.False(CrashReports.TakeCrashMarker());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ACrashSaysInOneLineWhichVersionCrashedAndWhereItsReportIs(bool writable)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         if (!writable)
         {
             // A file where the data folder should be: the report has nowhere to go.
-            Directory.CreateDirectory(Path.GetDirectoryName(data.Path)!);
+            Directory.Delete(data.Path);
             File.WriteAllText(data.Path, "not a folder");
         }
         var error = new StringWriter();
@@ -63,7 +79,6 @@ public class CrashReportTests
         else
         {
             Assert.Contains("could not be written", line, StringComparison.Ordinal);
-            File.Delete(data.Path);
         }
     }
 }

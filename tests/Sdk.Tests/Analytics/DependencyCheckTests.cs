@@ -1,4 +1,5 @@
 using Stuntway.Sdk.Analytics;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Analytics;
 
@@ -10,7 +11,7 @@ public class DependencyCheckTests
     [InlineData(DependencyStatus.Disabled)]
     public void TheCompletionRunsOnAWorkerThreadWithTheStatus(DependencyStatus status)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestAnalytics.CheckResult = status;
         var results = new List<(DependencyStatus Status, int Thread)>();
@@ -26,7 +27,7 @@ public class DependencyCheckTests
     [Fact]
     public void AHeldCheckCompletesOnlyWhenReleasedAndItsCallbackReachesTheGameThatStartedIt()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestAnalytics.HoldChecks = true;
         AnalyticsApp? seen = null;
@@ -54,7 +55,7 @@ public class DependencyCheckTests
     [Fact]
     public void ACallbackAttachedAfterCompletionStillRunsOnAWorkerThread()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         var check = AnalyticsSdk.CheckAndFixDependenciesAsync();
         TestAnalytics.FinishChecks();

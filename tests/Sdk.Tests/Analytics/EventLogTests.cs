@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntway.Sdk.Analytics;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Analytics;
 
@@ -8,7 +9,7 @@ public class EventLogTests
     [Fact]
     public void EventsAreDroppedUntilCollectionIsEnabledThenAppendedInOrderWithTheirTime()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AnalyticsSdk.LogEvent("too_early");
         Assert.Empty(TestAnalytics.LoggedEventNames);
@@ -36,7 +37,7 @@ public class EventLogTests
     [InlineData("{\"name\":\"fake\"}", "{\"name\":\"fake\"}")]
     public void OddNamesAreLoggedAsGivenOnOneLine(string? name, string logged)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AnalyticsSdk.SetCollectionEnabled(true);
 
@@ -66,7 +67,7 @@ public class EventLogTests
     [MemberData(nameof(DamagedFiles))]
     public void ADamagedEventsFileKeepsEveryGoodLineAndSetsTheBadOnesAside(string damage, string contents, string[] names, string? setAside)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
         File.WriteAllText(data.File("analytics.jsonl"), contents);
         using var game = new TestGame(data);
@@ -86,7 +87,7 @@ public class EventLogTests
     [Fact]
     public void TheEventsFileIsWrittenWithoutAByteOrderMark()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         AnalyticsSdk.SetCollectionEnabled(true);
 
@@ -98,7 +99,7 @@ public class EventLogTests
     [Fact]
     public void AnIntactEventsFileIsKeptAndAppendedTo()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
         File.WriteAllText(data.File("analytics.jsonl"), "{\"time\":\"2024-01-01T00:00:00.000Z\",\"clock\":1,\"name\":\"earlier\"}\n");
         using var game = new TestGame(data);
@@ -115,7 +116,7 @@ public class EventLogTests
     [InlineData("passing the bound during the run", (1 << 20) - 200, 5)]
     public void TheEventsFileLosesItsOldestLinesRatherThanPassAMegabyte(string when, int length, int events)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
         var old = new System.Text.StringBuilder();
         for (var i = 0; old.Length < length - 80; i++)
@@ -139,7 +140,7 @@ public class EventLogTests
         Assert.Empty(Directory.GetFiles(data.Path, "analytics.jsonl.damaged-*"));
     }
 
-    private static List<JsonElement> Lines(TempDirectory data)
+    private static List<JsonElement> Lines(TempFolder data)
     {
         var text = File.ReadAllText(data.File("analytics.jsonl"));
         Assert.EndsWith("\n", text, StringComparison.Ordinal);

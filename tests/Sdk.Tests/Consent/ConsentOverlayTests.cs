@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 using Stuntway.Sdk.Consent;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Consent;
 
@@ -12,7 +13,7 @@ public class ConsentOverlayTests
     [InlineData("AdClose", ConsentChoice.Undecided)]
     public void TheConsentDialogCompletesWithWhicheverControlIsPressed(string control, ConsentChoice stored)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestConsent.Region = ConsentRegion.Eea;
         ConsentInfo.RequestUpdate(new ConsentRequestParameters(), null);
@@ -34,7 +35,7 @@ public class ConsentOverlayTests
     [Fact]
     public void ThePrivacyOptionsDialogHasItsOwnTitle()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         ConsentForms.ShowPrivacyOptions(null);
         game.Host.RunFor(0.5);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntway.Sdk.Consent;
+using Stuntway.Testing;
 
 namespace Stuntway.Sdk.Tests.Consent;
 
@@ -12,7 +13,7 @@ public class ConsentTests
     [InlineData(ConsentRegion.Error, true, ConsentStatus.Unknown)]
     public void AnUpdateReportsTheRegionsStatusOnTheSceneLoop(ConsentRegion region, bool fails, ConsentStatus status)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestConsent.Region = region;
         var results = new List<(ConsentFormError? Error, int Thread)>();
@@ -34,7 +35,7 @@ public class ConsentTests
     [InlineData(null, ConsentChoice.Undecided)]
     public void TheConsentFormCompletesWithEitherChoiceOrItsCloseAndConsentStaysObtainedAtTheNextLaunch(ConsentChoice? answer, ConsentChoice stored)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using (var game = new TestGame(data))
         {
             TestConsent.Region = ConsentRegion.Eea;
@@ -71,7 +72,7 @@ public class ConsentTests
     [InlineData(ConsentRegion.Unknown)]
     public void TheConsentFormIsNotShownWhereConsentIsNotRequired(ConsentRegion region)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestConsent.Region = region;
         ConsentInfo.RequestUpdate(new ConsentRequestParameters(), null);
@@ -91,7 +92,7 @@ public class ConsentTests
     [InlineData("already showing", 3)]
     public void AFormThatCannotShowReportsAFormErrorAndChangesNothing(string situation, int code)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestConsent.Region = ConsentRegion.Eea;
         ConsentInfo.RequestUpdate(new ConsentRequestParameters(), null);
@@ -125,7 +126,7 @@ public class ConsentTests
     [InlineData(ConsentRegion.NonEea, ConsentStatus.NotRequired)]
     public void ThePrivacyOptionsFormChangesTheAnswerButNotTheStatus(ConsentRegion region, ConsentStatus status)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         TestConsent.Region = region;
         ConsentInfo.RequestUpdate(new ConsentRequestParameters(), null);
@@ -152,7 +153,7 @@ public class ConsentTests
     [Fact]
     public void AnswersWithNoFormOnScreenAreRefused()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         using var game = new TestGame(data);
         Assert.False(TestConsent.Choose(ConsentChoice.Accepted));
         Assert.False(TestConsent.PressClose());
@@ -167,7 +168,7 @@ public class ConsentTests
     [InlineData("{\"status\": \"obtained\"")]
     public void AConsentFileWithNothingReadableIsMovedAsideAndCountsAsNoAnswerYet(string contents)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
         File.WriteAllText(data.File("consent.json"), contents);
         using var game = new TestGame(data);
@@ -196,7 +197,7 @@ public class ConsentTests
     [MemberData(nameof(PartlyDamaged))]
     public void ABadFieldLosesOnlyItselfAndTheOtherAnswersAreKept(string contents, ConsentStatus status, ConsentChoice choice, bool copied)
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
         File.WriteAllText(data.File("consent.json"), contents);
         using (var game = new TestGame(data))

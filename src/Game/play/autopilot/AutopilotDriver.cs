@@ -6,7 +6,7 @@ public sealed class AutopilotDriver(Autopilot pilot) : IDriver
     public Autopilot Pilot => pilot;
 
     /// <summary>The autopilot for a level's route, in the seat of a car of <paramref name="tuning"/>.</summary>
-    public static AutopilotDriver For(LevelData level, VehicleTuning tuning) => new(new Autopilot(LevelAssets.For(level).Geometry.Route, tuning));
+    public static AutopilotDriver For(LevelData level, VehicleTuning tuning) => new(new Autopilot(RoutePlanner.For(LevelAssets.For(level).Geometry), tuning));
 
     public VehicleInput Drive(CarController car, float dt) => pilot.Drive(CarState.Of(car));
 }

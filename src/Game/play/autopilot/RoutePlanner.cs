@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Derives the autopilot's route from the track: waypoints along the centre line with a target speed each,
 /// slow enough for every curve, fast enough for every jump, and braking early for what lies ahead.
@@ -29,6 +31,12 @@ public static class RoutePlanner
     public const float LoopSpeedMargin = 1.3f;
 
     private const float WaypointStep = 4f;
+
+    // Kept as long as the geometry, so the level's assets decide how long a route lives.
+    private static readonly ConditionalWeakTable<LevelGeometry, LevelRoute> Planned = [];
+
+    /// <summary>The route over a level's track, planned once for each geometry.</summary>
+    public static LevelRoute For(LevelGeometry geometry) => Planned.GetValue(geometry, static g => Plan(g.Layout));
 
     public static float DefaultCruiseSpeed(string mode) => mode switch
     {

@@ -10,6 +10,7 @@ public sealed class LevelPreparation
     private static readonly Func<LevelAssets, object?>[] Pieces =
     [
         static a => a.Geometry,
+        static a => RoutePlanner.For(a.Geometry),
         static a => a.Scenery,
         static a => a.TrackBatches,
         static a => a.Surfaces,

@@ -17,7 +17,7 @@ public class LevelFairnessTests
     {
         var geometry = ShippedLevels.Geometry(mode, number);
         var pieces = geometry.Layout.Pieces;
-        var reached = RouteTiming.Speeds(geometry.Route);
+        var reached = RouteTiming.Speeds(RoutePlanner.For(geometry));
 
         foreach (var placed in pieces.Where(p => p.Piece is GapPiece))
         {
@@ -28,7 +28,7 @@ public class LevelFairnessTests
             var reach = JumpPhysics.Range(RoutePlanner.ReferenceJumpSpeed, takeOff.ExitPitchDegrees, gap.Rise);
             Assert.True(gap.Length <= RoutePlanner.MaxGapShareOfRange * reach, $"{where} is {gap.Length} m, over 60% of the {reach:0.0} m a car flies at 18 m/s");
 
-            var lip = geometry.Route.Waypoints.Select((w, i) => (w, i)).First(x => x.w.Piece == placed.Index).i;
+            var lip = RoutePlanner.For(geometry).Waypoints.Select((w, i) => (w, i)).First(x => x.w.Piece == placed.Index).i;
             Assert.True(reached[lip] >= RoutePlanner.ReferenceJumpSpeed - 0.01f, $"{where}: the run-up only reaches {reached[lip]:0.0} m/s");
 
             // A car a little faster than planned still lands on straight track, with room to settle.
@@ -78,7 +78,7 @@ public class LevelFairnessTests
     {
         var geometry = ShippedLevels.Geometry(mode, number);
 
-        var seconds = RouteTiming.SecondsTo(geometry.Route, geometry.Finish.Position);
+        var seconds = RouteTiming.SecondsTo(RoutePlanner.For(geometry), geometry.Finish.Position);
 
         Assert.True(geometry.Level.TimeBudget >= (1.4f * seconds) + 10f, $"{geometry.Level.Source}: {geometry.Level.TimeBudget} s for a {seconds:0} s drive");
         if (number == 1)
@@ -107,7 +107,7 @@ public class LevelFairnessTests
     public void HurdlesFallBesideTheTrackOrOntoAStraightAndShakersKeepOutOfTheCarsWay(string mode, int number)
     {
         var geometry = ShippedLevels.Geometry(mode, number);
-        var lane = geometry.Route.Waypoints.Where(w => !w.OverGap).ToList();
+        var lane = RoutePlanner.For(geometry).Waypoints.Where(w => !w.OverGap).ToList();
 
         foreach (var placed in geometry.Props)
         {

@@ -34,7 +34,7 @@ public sealed class HeldThrottleRunTests(ITestOutputHelper output)
         var level = GameLevels.Get(mode, number);
         var geometry = LevelAssets.For(level).Geometry;
         var firstBend = geometry.Layout.Pieces.First(p => p.Piece is CurvePiece or BankPiece);
-        var waypoints = geometry.Route.Waypoints;
+        var waypoints = RoutePlanner.For(geometry).Waypoints;
         var nearest = 0;
         int? wideAt = null;
         var fastest = 0f;

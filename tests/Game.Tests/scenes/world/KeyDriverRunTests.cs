@@ -32,7 +32,7 @@ public sealed class KeyDriverRunTests(ITestOutputHelper output)
     public void HoldingWAndSteeringByTheKeysFinishesTheLevel(string mode, int number, string vehicle)
     {
         var level = GameLevels.Get(mode, number);
-        var keys = new KeyDriver(LevelAssets.For(level).Geometry.Route);
+        var keys = new KeyDriver(RoutePlanner.For(LevelAssets.For(level).Geometry));
         var fastest = 0f;
 
         var run = LevelDrive.Run(level, GarageVehicles.All.Single(v => v.Tuning.Name == vehicle).Tuning, null, level.TimeBudget * 2.0, car =>

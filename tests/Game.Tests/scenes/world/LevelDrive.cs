@@ -10,7 +10,7 @@ internal static class LevelDrive
     public sealed record Result(double? Finished, double? Water, double Seconds, int Coins, Vector3 Last, float Progress, int Segment);
 
     /// <summary>The autopilot for a level's route, in the seat of a car of <paramref name="tuning"/>.</summary>
-    public static AutopilotDriver Autopilot(LevelData level, VehicleTuning tuning) => new(new Autopilot(LevelAssets.For(level).Geometry.Route, tuning));
+    public static AutopilotDriver Autopilot(LevelData level, VehicleTuning tuning) => new(new Autopilot(RoutePlanner.For(LevelAssets.For(level).Geometry), tuning));
 
     /// <summary>
     /// Drives the level with <paramref name="driver"/>, or with the player's keys when it is null; then

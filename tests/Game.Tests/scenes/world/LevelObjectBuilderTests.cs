@@ -138,7 +138,7 @@ public class LevelObjectBuilderTests
         using var host = WorldScene.WithLevel(level, out var root);
         var track = root.Transform.Find(LevelObjectBuilder.TrackName)!;
 
-        foreach (var waypoint in LevelAssets.For(level).Geometry.Route.Waypoints.Where(w => !w.OverGap))
+        foreach (var waypoint in RoutePlanner.For(LevelAssets.For(level).Geometry).Waypoints.Where(w => !w.OverGap))
         {
             var from = waypoint.Position + (Vector3.UnitY * 1.5f);
             Assert.True(Physics.Raycast(from, -Vector3.UnitY, 3f, out var hit), $"{level.Source}: no surface under {waypoint.Position}");

@@ -1,18 +1,19 @@
 using System.Text.Json.Nodes;
 using Stuntway.FeedServer;
+using Stuntway.Testing;
 
 namespace Stuntway.EndToEnd.Tests;
 
 /// <summary>
-/// Every road of the game through its menus, one launch in a window each; the roads that start straight
-/// in a level are in <see cref="WindowLevelRoadTests"/>, so the two halves run side by side. The
-/// screen's main controls are read from the dump: usable, inside the window and covered by nothing; and
-/// nothing of any screen lies under a banner. Every road runs at 1280 x 720; the roads through the menus,
-/// the driving controls and the pause run at 1920 x 1080 and 32:9 too. The screenshots and dumps of every
-/// screen are kept as the run's artefacts in artifacts/window-roads/ROAD/ (ROAD-WxH/ at the other sizes)
+/// Every road of the game through its menus, one launch each; the roads that start straight in a level are
+/// in <see cref="LevelRoadTests"/>, so the two halves run side by side. The screen's main controls are read
+/// from the dump: usable, inside the window and covered by nothing; and nothing of any screen lies under a
+/// banner. Every road runs at 1280 x 720; the roads through the menus, the driving controls and the pause
+/// run at 1920 x 1080 and 32:9 too. The dumps of every screen (and with <see cref="RoadShots"/>, the
+/// screenshots) are kept as the run's artefacts in artifacts/roads/ROAD/ (ROAD-WxH/ at the other sizes)
 /// under the repository (replaced by the next run).
 /// </summary>
-public class WindowRoadTests
+public class RoadTests
 {
     private const string Garage = "PlayButton";
     private const string DefaultSize = "1280x720";
@@ -46,10 +47,10 @@ public class WindowRoadTests
         return data;
     }
 
-    /// <summary>Runs one road and checks every screen it named: its picture, each main control shown and usable, nothing under a banner.</summary>
+    /// <summary>Runs one road and checks every screen it named: each main control shown and usable, nothing under a banner, and in a window its picture.</summary>
     internal static void Run(string name, string size)
     {
-        var folder = Path.Combine(GameProcess.RepositoryRoot, "artifacts", "window-roads", size == DefaultSize ? name : $"{name}-{size}");
+        var folder = Path.Combine(GameProcess.RepositoryRoot, "artifacts", "roads", size == DefaultSize ? name : $"{name}-{size}");
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -57,14 +58,15 @@ public class WindowRoadTests
         Directory.CreateDirectory(folder);
         using var feed = new LoopbackHttpServer();
         PromoFeed.ServeOn(feed);
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var road = Road.All[name];
-        var script = new RoadScript(folder);
+        var window = RoadShots.InWindow;
+        var script = new RoadScript(folder, screenshots: window);
         road.Steps(script);
         // Only the promotion's road is fed: on the others the promotion would open over the first mode choice after a level.
-        string[] args = ["--data-dir", scratch.File("data"), "--feed-host", road.Feed ? feed.Origin : "http://127.0.0.1:1", "--script", scratch.Script(script.Lines), "--size", size, .. road.Args];
+        string[] args = [.. RoadShots.HostArgs, "--data-dir", scratch.File("data"), "--feed-host", road.Feed ? feed.Origin : "http://127.0.0.1:1", "--script", scratch.Script(script.Lines), "--size", size, .. road.Args];
 
-        var start = GameProcess.StartInfo(window: true, args);
+        var start = GameProcess.StartInfo(window, args);
         // Links go to a launcher that only notes them: the run never opens a browser or a file manager.
         start.Environment["PATH"] = NoteTaker(scratch) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         var run = GameProcess.Run(start);
@@ -72,9 +74,12 @@ public class WindowRoadTests
         Assert.True(run.ExitCode == 0, run.Output + run.Complaints);
         foreach (var (screen, controls) in script.Screens)
         {
-            var shot = Screenshot.Load(Path.Combine(folder, screen + ".png"));
-            Assert.Equal(size, $"{shot.Image.Width}x{shot.Image.Height}");
-            Assert.True(shot.DistinctColours() >= 3, $"{name}/{screen} looks blank");
+            if (window)
+            {
+                var shot = Screenshot.Load(Path.Combine(folder, screen + ".png"));
+                Assert.Equal(size, $"{shot.Image.Width}x{shot.Image.Height}");
+                Assert.True(shot.DistinctColours() >= 3, $"{name}/{screen} looks blank");
+            }
             var dump = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, screen + ".json")))!;
             var usable = dump["interactable"]!.AsObject();
             var onScreen = dump["onScreen"]!.AsObject();
@@ -91,7 +96,7 @@ public class WindowRoadTests
         road.Check?.Invoke(folder, script.Screens.Select(s => s.Name).ToArray());
     }
 
-    private static string NoteTaker(ScratchFolder scratch)
+    private static string NoteTaker(TempFolder scratch)
     {
         var bin = scratch.File("bin");
         Directory.CreateDirectory(bin);
@@ -145,14 +150,15 @@ public class WindowRoadTests
 
             ["settings-and-modes"] = new(["--consent-region", "unknown"], s => s
                 .ToTheGarage().Click("OnSettingClick").Do("wait 1")
-                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "OpenOptions", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
+                .Screen("settings", "ArrowB", "TiltB", "JoyStickB", "SoundOffBtn", "Qualityset", "OpenControls", "OpenOptions", "OnBackUp", "OnRestore", "PrivacyPolicyBtn", "QuitGame", "BackFromSettings")
                 .Click("ArrowB").Screen("arrows", "SteeringB").Click("TiltB").Screen("tilt", "ArrowB").Click("JoyStickB").Screen("joystick", "TiltB")
                 .Click("SteeringB", "SoundOffBtn").Screen("sound-off", "SounOnBtn")
-                .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)")
+                .Click("Qualityset").Do("wait 0.3").Screen("quality-list", "Option(0)", "Option(1)", "Option(2)", "Option(3)")
                 .Click("Option(0)").Screen("quality-low").Click("Qualityset").Do("wait 0.3").Click("Option(2)").Screen("quality-high")
                 .Click("OpenControls").Do("wait 0.3").Screen("controls", "OnRemap(Accelerate)", "OnCloseControls").Click("OnCloseControls")
                 .Click("OpenOptions").Do("wait 0.3").Screen("options", "OnVolume(Music,-10)", "OnVolume(Interface,10)", "OnOption(ColourBlindPalette,true)", "OnOption(AutoAccelerate,true)", "OnInterfaceScale(200)", "OnCloseOptions")
                 .Click("OnInterfaceScale(200)").Screen("options-200", "OnVolume(Music,-10)", "OnOption(AutoAccelerate,true)", "OnInterfaceScale(100)", "OnCloseOptions").Click("OnCloseOptions")
+                .Click("OnRestore").Do("wait 0.3").Screen("progress-picker", "OnFolder(0)", "OnFolder(1)", "OnFolder(2)", "OnCloseProgress").Click("OnCloseProgress")
                 .Click("BackFromSettings").PastTheCover().ToTheModes()
                 .Screen("modes", "OnModeSelection(Impossible)", "OnModeSelection(Tracks)", "OnModeSelection(Stunts)")
                 .Click("OnModeSelection(Impossible)").Do("wait 0.5").Screen("impossible-levels", "ImpLevelBtn1").Click("ImpLevelsBackBtn")

@@ -4,7 +4,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 
-namespace Stuntway.Game.Tests.State;
+namespace Stuntway.Game.Tests.Launch;
 
 [Collection(OneGameAtATime.Name)]
 public class LaunchServicesTests

@@ -8,7 +8,7 @@ using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
-namespace Stuntway.Game.Tests.Ads;
+namespace Stuntway.Game.Tests.Launch;
 
 [Collection(OneGameAtATime.Name)]
 public class ConsentGateTests

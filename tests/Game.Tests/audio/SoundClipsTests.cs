@@ -1,7 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Vehicle;
 
-namespace Stuntway.Game.Tests.Play;
+namespace Stuntway.Game.Tests.Audio;
 
 public class SoundClipsTests
 {

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Stuntway.Engine.Hosting;
 using Stuntway.Testing;
 
-namespace Stuntway.Game.Tests.World;
+namespace Stuntway.Game.Tests.Geometry;
 
 /// <summary>A running game keeps the assets of its last two levels, so a long session stays flat, and games side by side keep their own.</summary>
 public class LevelAssetsKeepTests

@@ -5,7 +5,7 @@ using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Ads;
 using Stuntway.Sdk.Consent;
 
-namespace Stuntway.Game.Tests.State;
+namespace Stuntway.Game.Tests.Launch;
 
 /// <summary>A launch straight into a level settles consent as any launch does before the level opens.</summary>
 [Collection(OneGameAtATime.Name)]

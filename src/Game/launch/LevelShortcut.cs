@@ -15,7 +15,7 @@ public class LevelShortcut : Component
     protected override void Awake()
     {
         FirstLaunch.WriteAll();
-        LevelPreparation.Start(StuntwayGame.Settings.PlayMode, StuntwayGame.Settings.PlayLevel);
+        LevelPreparation.Start(LaunchSettings.Current.PlayMode, LaunchSettings.Current.PlayLevel);
     }
 
     public void OpenLevel() => StartRoutine(OpenLevelCo());
@@ -26,7 +26,7 @@ public class LevelShortcut : Component
         // The menus apply the player's quality and start the birds as they start; this launch never shows them.
         QualityChoice.ApplyStored();
         SoundManager.SoundManagerInstance?.WhichClip(SoundManager.BirdsName);
-        var settings = StuntwayGame.Settings;
+        var settings = LaunchSettings.Current;
         mainUi.ModeName = settings.PlayMode;
         PrefsStore.SetInt(ProfileKeys.Level, settings.PlayLevel);
         SceneManager.LoadScene(SceneNames.PlayScene);
