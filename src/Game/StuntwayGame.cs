@@ -41,6 +41,7 @@ public static class StuntwayGame
             ControlSettings.Apply();
             AudioLevels.Apply();
             PlayerOptions.Apply();
+            InterfaceScale.Apply();
             GameMusic.Instance.OnSceneLoaded(scene);
         };
         runtime.UiCue += static cue => InterfaceSounds.Instance.Cue(cue);

@@ -19,6 +19,7 @@ internal static class OverlayKit
     public static Canvas Canvas(string name, int sortOrder)
     {
         var canvas = UiBuilder.AddCanvas(name, sortOrder);
+        canvas.KeepsSize = true;
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         return canvas;
     }

@@ -22,7 +22,7 @@ internal struct FreeDrag
     public void Track(EngineRuntime runtime)
     {
         var input = runtime.Input;
-        var position = CanvasMapping.ForWindow(runtime.ScreenWidth, runtime.ScreenHeight).ToReference(input.PointerPosition);
+        var position = CanvasMapping.For(runtime).ToReference(input.PointerPosition);
         Delta = IsActive && input.PointerDown ? position - Position : Vector2.Zero;
         Position = position;
         if (input.PointerWentDown)

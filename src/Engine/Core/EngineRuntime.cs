@@ -74,6 +74,9 @@ public sealed class EngineRuntime : IDisposable
 #pragma warning restore RS0030
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
+
+    /// <summary>How much larger than fitted the interface is drawn: 2 shows half the reference canvas, each widget twice as big.</summary>
+    public float InterfaceScale { get; set; } = 1f;
     public int SleepTimeout { get; set; } = 120;
 
     /// <summary>Where <see cref="Debug.Log"/> writes; standard output unless a host or test sets another.</summary>

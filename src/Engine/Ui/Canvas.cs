@@ -19,6 +19,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Drawn fitted to the window whatever the interface scale: what is not the game's own, such as adverts.</summary>
+    public bool KeepsSize { get; set; }
+
     /// <summary>The canvas whose tree holds this transform, or null when it is on none.</summary>
     public static Canvas? Of(Transform transform)
     {

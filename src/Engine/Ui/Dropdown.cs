@@ -48,7 +48,7 @@ public sealed class Dropdown : Selectable
         var itemHeight = own.Height;
         var height = (itemHeight * Options.Count) + (2 * ListPadding);
         var top = own.Bottom + ListGap;
-        if (top + height > CanvasMapping.ForWindow(GameObject.Runtime.ScreenWidth, GameObject.Runtime.ScreenHeight).Window.Bottom)
+        if (top + height > CanvasMapping.For(GameObject.Runtime).Window.Bottom)
         {
             top = own.Y - ListGap - height;
         }

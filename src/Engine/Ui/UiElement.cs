@@ -24,11 +24,20 @@ public abstract class UiElement : Component
     /// </summary>
     public bool CoversByArea { get; set; }
 
+    /// <summary>A card that scales down, about its centre, to fit inside its parent, and moves in where it would stick out.</summary>
+    public bool ShrinksToFit { get; set; }
+
+    /// <summary>
+    /// The least room, in reference units, its children need: given less (a small canvas at a large
+    /// interface scale) it lays them out in this much and is drawn scaled down to the room it has.
+    /// </summary>
+    public System.Numerics.Vector2 MinimumRoom { get; set; }
+
     /// <summary>Where the element is on its canvas, in reference units, with every parent's offset applied.</summary>
     public RectF ReferenceRect => UiSpace.Of(Transform).Place(Rect);
 
     /// <summary>Where the element is in the window, in pixels.</summary>
-    public RectF ScreenRect => CanvasMapping.ForWindow(GameObject.Runtime.ScreenWidth, GameObject.Runtime.ScreenHeight).ToPixels(ReferenceRect);
+    public RectF ScreenRect => CanvasMapping.For(GameObject.Runtime).ToPixels(ReferenceRect);
 
     /// <summary>Draws the element into its window rectangle; <paramref name="pixelsPerUnit"/> turns reference sizes (fonts, radii) into pixels.</summary>
     protected internal abstract void Paint(IUiPainter painter, RectF pixels, float pixelsPerUnit);

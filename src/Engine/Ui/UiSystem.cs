@@ -213,7 +213,7 @@ internal sealed class UiSystem
     private InputState BeginPass(EngineRuntime runtime)
     {
         window = new Vector2(runtime.ScreenWidth, runtime.ScreenHeight);
-        map = CanvasMapping.ForWindow(runtime.ScreenWidth, runtime.ScreenHeight);
+        map = CanvasMapping.For(runtime);
         SortCanvases();
         Forget();
         return runtime.Input;

@@ -13,7 +13,7 @@ internal static class UiTreeWalker
     public static void Walk<T>(Canvas canvas, CanvasMapping map, bool withPressLook, ref T visitor) where T : struct, IUiVisitor
     {
         var root = canvas.Transform;
-        var space = UiSpace.ForCanvas(map);
+        var space = UiSpace.ForCanvas(map, canvas.KeepsSize);
         for (var i = 0; i < root.ChildCount; i++)
         {
             WalkNode(root.GetChild(i), space, withPressLook, ref visitor);

@@ -4,7 +4,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The options card over the settings: the three volumes in steps of 10 %, and the on-or-off options,
+/// The options card over the settings: the three volumes in steps of 10 %, the on-or-off options and the interface size,
 /// each a pair of buttons whose pick wears the selected look. Esc, Backspace or the gamepad's B closes it.
 /// </summary>
 public class OptionsPanel : BackClosedPanel
@@ -16,6 +16,10 @@ public class OptionsPanel : BackClosedPanel
     /// <summary>For each of <see cref="PlayerOptions.All"/> in order, its off button and then its on button.</summary>
     [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Button> OptionButtons = [];
+
+    /// <summary>For each of <see cref="InterfaceScale.Percents"/> in order, its button.</summary>
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
+    public List<Button> ScaleButtons = [];
 
     public void Open()
     {
@@ -34,6 +38,12 @@ public class OptionsPanel : BackClosedPanel
     public void OnOption(PlayerOption option, bool on)
     {
         PlayerOptions.Set(option, on);
+        Refresh();
+    }
+
+    public void OnInterfaceScale(int percent)
+    {
+        InterfaceScale.Set(percent);
         Refresh();
     }
 
@@ -60,6 +70,11 @@ public class OptionsPanel : BackClosedPanel
             var on = PlayerOptions.IsOn(PlayerOptions.All[i]);
             ChoiceLook.Show(OptionButtons[2 * i], chosen: !on, usable: on);
             ChoiceLook.Show(OptionButtons[(2 * i) + 1], chosen: on, usable: !on);
+        }
+        for (var i = 0; i < InterfaceScale.Percents.Count && i < ScaleButtons.Count; i++)
+        {
+            var chosen = InterfaceScale.Percents[i] == InterfaceScale.Percent;
+            ChoiceLook.Show(ScaleButtons[i], chosen, usable: !chosen);
         }
     }
 }

@@ -22,7 +22,7 @@ public static class ControlsPanelBuilder
     {
         var backdrop = ScreenKit.Backdrop(parent, nameof(ControlsPanel), UiTheme.Backdrop);
         var panel = backdrop.GameObject.AddComponent<ControlsPanel>();
-        var card = UiBuilder.AddPanel(backdrop.Transform, "ControlsCard", new RectF(cardLeft ?? ((ScreenKit.Width - CardWidth) / 2f), (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight)).Transform;
+        var card = MenuKit.Card(backdrop.Transform, "ControlsCard", new RectF(cardLeft ?? ((ScreenKit.Width - CardWidth) / 2f), (ScreenKit.Height - CardHeight) / 2f, CardWidth, CardHeight)).Transform;
         UiBuilder.AddLabel(card, "ControlsTitle", new RectF(0f, 30f, CardWidth, 100f), "CONTROLS", 64f).Color = CardText;
 
         for (var i = 0; i < DriveKeys.Actions.Count; i++)

@@ -21,6 +21,7 @@ public static class GarageBuilder
     public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
         var main = MenuKit.Layer(canvas, nameof(carSelectionHandler.MainPanel));
+        main.MinimumRoom = ScreenKit.FullRoom;
         garage.MainPanel = main.GameObject;
         var root = main.Transform;
 

@@ -9,8 +9,16 @@ public static class MenuKit
     public static readonly Rgba Glass = new(12, 28, 56, 170);
     public static readonly Rgba Soft = new(200, 220, 255);
 
-    /// <summary>A full-screen panel, hidden: the main scene's panels rest at x 0 and are shown by their handlers.</summary>
+    /// <summary>A full-screen panel, hidden: the main scene's panels rest at x 0 and are shown by their handlers. Laid out edge to edge, it needs the whole layout's room.</summary>
     public static Panel Screen(Transform parent, string name, Rgba? color = null)
+    {
+        var panel = Dialog(parent, name, color);
+        panel.MinimumRoom = ScreenKit.FullRoom;
+        return panel;
+    }
+
+    /// <summary>A hidden full-screen panel for a card over the screens, which shrinks to the window on its own.</summary>
+    public static Panel Dialog(Transform parent, string name, Rgba? color = null)
     {
         var panel = ScreenKit.Backdrop(parent, name, color);
         panel.GameObject.SetActive(false);
@@ -35,7 +43,13 @@ public static class MenuKit
         mark.GameObject.SetActive(false);
     }
 
-    public static Panel Card(Transform parent, string name, RectF rect, Rgba? color = null) => UiBuilder.AddPanel(parent, name, rect, color);
+    /// <summary>A card that shrinks to fit the window where the interface scale leaves less room than it needs.</summary>
+    public static Panel Card(Transform parent, string name, RectF rect, Rgba? color = null)
+    {
+        var card = UiBuilder.AddPanel(parent, name, rect, color);
+        card.ShrinksToFit = true;
+        return card;
+    }
 
     /// <summary>A screen's title, white and centred below the top banner, keeping to the window's top as the banner does.</summary>
     public static Label Heading(Transform parent, string name, string text)

@@ -24,7 +24,7 @@ public static class MenuPopUpsBuilder
     /// <summary>A hidden dimmed screen with a card, its title and its text.</summary>
     private static (GameObject Panel, Transform Card) Question(Transform canvas, string name, string title, string text)
     {
-        var backdrop = MenuKit.Screen(canvas, name, UiTheme.Backdrop);
+        var backdrop = MenuKit.Dialog(canvas, name, UiTheme.Backdrop);
         var card = MenuKit.Card(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - CardWidth) / 2f, 260f, CardWidth, 520f)).Transform;
         MenuKit.Text(card, name + "Title", new RectF(0f, 30f, CardWidth, 90f), title, 64f, MenuKit.Ink);
         MenuKit.Text(card, name + "Text", new RectF(40f, 120f, CardWidth - 80f, 80f), text, 36f, MenuKit.Ink);

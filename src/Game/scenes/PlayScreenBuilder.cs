@@ -17,6 +17,9 @@ public static class PlayScreenBuilder
     private const float ButtonWidth = 520f;
     private const float LinkWidth = 400f;
     private static readonly Rgba Glass = new(12, 28, 56, 170);
+
+    // The driving screen's top row (coins, the speed between, the camera buttons) and a wheel or pedals under it.
+    private static readonly System.Numerics.Vector2 DrivingRoom = new(1500f, 760f);
     private static readonly Rgba CardTitle = new(24, 32, 46);
 
     public static PlayScreen Build(pLAYui ui)
@@ -25,6 +28,7 @@ public static class PlayScreenBuilder
         var root = canvas.Transform;
 
         var hud = Container(root, "PlayPanel");
+        hud.MinimumRoom = DrivingRoom;
         ui.PlayPanel = hud.GameObject;
         var coinBox = UiBuilder.AddPanel(hud.Transform, "CoinsBox", new RectF(40f, 30f, 300f, 96f), Glass);
         coinBox.Anchors = Anchors.TopLeft;
@@ -149,9 +153,11 @@ public static class PlayScreenBuilder
     private static (GameObject Panel, Transform Card) Card(Transform parent, string name, string title, int rows)
     {
         var backdrop = ScreenKit.Backdrop(parent, name, UiTheme.Backdrop);
+        // The card and what sits beside it (the pause panel's links) span most of the layout's width.
+        backdrop.MinimumRoom = ScreenKit.FullRoom;
         backdrop.Transform.LocalX = pLAYui.OffScreenX;
         var height = RowY(rows - 1) + RowHeight + CardFoot;
-        var card = UiBuilder.AddPanel(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - height) / 2f, CardWidth, height));
+        var card = MenuKit.Card(backdrop.Transform, name + "Card", new RectF((ScreenKit.Width - CardWidth) / 2f, (ScreenKit.Height - height) / 2f, CardWidth, height));
         UiBuilder.AddLabel(card.Transform, name + "Title", new RectF(0f, 30f, CardWidth, 108f), title, 72f).Color = CardTitle;
         return (backdrop.GameObject, card.Transform);
     }

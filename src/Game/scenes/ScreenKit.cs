@@ -9,6 +9,9 @@ public static class ScreenKit
     public const float Height = 1080f;
     public static readonly RectF FullScreen = new(0f, 0f, Width, Height);
 
+    /// <summary>What a screen laid out edge to edge needs: at a scale that leaves less, it is drawn smaller rather than overlap.</summary>
+    public static readonly System.Numerics.Vector2 FullRoom = new(Width, Height);
+
     /// <summary>
     /// Where a card starts to keep clear of the medium rectangle that the loading countdown, pause and
     /// results show in the bottom-left corner (600 units wide), with a margin.

@@ -67,10 +67,11 @@ public static class SettingsBuilder
         MenuKit.Text(keys.Transform, OpenControlsName + "Label", new RectF(0f, 104f, SchemeWidth, 50f), "KEYS", 36f, UiTheme.Text);
         // A group of its own right of the keys button; its picker covers every button above while it is open.
         ProgressPanelBuilder.Place(root, new RectF(Left + (5 * (SchemeWidth + SchemeGap)) - 20f, 250f, SchemeWidth, 160f), Left);
-        // Placed last, so its backdrop covers the whole panel, the keys button too, while it is open; its
-        // card lines up with the settings' left edge, which keeps its buttons clear of the banner's corner.
-        controls = ControlsPanelBuilder.Place(root, Left);
-        options = OptionsPanelBuilder.Place(root, Left);
+        // Placed next on the canvas, so its backdrop covers the whole panel, the keys button too, while it is
+        // open; its card lines up with the settings' left edge, which keeps its buttons clear of the banner's
+        // corner. Beside the panel rather than in it, the card grows with the interface size on its own.
+        controls = ControlsPanelBuilder.Place(canvas, Left);
+        options = OptionsPanelBuilder.Place(canvas, Left);
         return (controls, options);
     }
 

@@ -55,6 +55,9 @@ public static class ProfileKeys
     /// <summary>int 0 or 1: prefix of "Option{name}" ("OptionColourBlindPalette", "OptionReducedMotion", "OptionAccelerateToggle", "OptionAutoAccelerate"), 1 when that option is on; absent means off.</summary>
     public const string OptionPrefix = "Option";
 
+    /// <summary>int 100, 125, 150 or 200: how large the interface is drawn, in percent of its fit to the window; absent or any other value means 100.</summary>
+    public const string InterfaceScale = "InterfaceScale";
+
     /// <summary>The best-time key of level <paramref name="level"/> (from 1) of a mode, e.g. "BestTimeMsTracks3".</summary>
     public static string BestTime(string mode, int level) => BestTimePrefix + mode + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
@@ -12,6 +13,7 @@ namespace Stuntway.Game.Tests.Menus;
 public class MenuLayoutTests
 {
     private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (3840, 2160), (1024, 768), (2560, 1080), (720, 1280)];
+    private static readonly (int Width, int Height)[] ScaledWindowSizes = [(1280, 720), (1920, 1080), (3440, 1080)];
 
     /// <summary>Each screen of the road through the menus, reached by the player's own presses.</summary>
     public static TheoryData<string> Screens =>
@@ -51,6 +53,34 @@ public class MenuLayoutTests
                 }
                 Assert.False(Overlaps(text, ad), $"{screen} at {width}x{height}: '{banner.Name}' covers the unsaved-progress notice");
                 Assert.True(text.X >= 0f && text.Y >= 0f && text.Right <= width && text.Bottom <= height, $"{screen} at {width}x{height}: the notice {text} leaves the window");
+            }
+        }
+    }
+
+    /// <summary>At every interface scale saved in the profile, in a narrow, a full and a very wide window, as the dump reports it.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void AtEveryInterfaceScaleEveryControlIsWhollyOnScreenAndCoveredByNothing(string screen)
+    {
+        foreach (var percent in InterfaceScale.Percents)
+        {
+            using var host = MenuHost.Start(p => p.SetInt(ProfileKeys.InterfaceScale, percent), crossSceneValues: () => mainUi.IsFromPlayScene = screen == "offer");
+            GoTo(host, screen);
+            // An open list holds the window until it closes: its items are what must show.
+            var controls = FrontControls().Where(c => !MenuHost.Menu.Qualityset!.IsOpen || c.Name.StartsWith("Option(", StringComparison.Ordinal)).ToList();
+            foreach (var (width, height) in ScaledWindowSizes)
+            {
+                host.Runtime.ScreenWidth = width;
+                host.Runtime.ScreenHeight = height;
+                var window = CanvasMapping.For(host.Runtime).Window;
+                var onScreen = StateDump.Build(host.Runtime, host.Clock)["onScreen"]!.AsObject();
+                foreach (var control in controls)
+                {
+                    var where = $"{screen} at {percent}% in {width}x{height}: '{control.Name}'";
+                    Assert.True(onScreen[control.Name] is { } entry && entry["coveredBy"] is null, $"{where} is {onScreen[control.Name]?.ToJsonString() ?? "off screen"}");
+                    var rect = control.ReferenceRect;
+                    Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{where} at {rect} leaves the window {window}");
+                }
             }
         }
     }

@@ -72,6 +72,56 @@ public class ScreenFitTests
         }
     }
 
+    public static TheoryData<int, bool> ScaledScreens => new()
+    {
+        { MobileController.Arrows, false }, { MobileController.Tilt, false }, { MobileController.SteeringWheel, false }, { MobileController.Joystick, false },
+        { MobileController.Arrows, true },
+    };
+
+    /// <summary>Driving with each scheme, or paused, at every interface scale saved in the profile: every control shows whole and nothing covers it, banners included.</summary>
+    [Theory]
+    [MemberData(nameof(ScaledScreens))]
+    public void AtEveryInterfaceScaleEveryControlIsWhollyOnScreenAndCoveredByNothing(int scheme, bool paused)
+    {
+        foreach (var percent in InterfaceScale.Percents)
+        {
+            using var host = PlayHost.Start(GameModes.Impossible, 1, p =>
+            {
+                p.SetInt(ProfileKeys.Control, scheme);
+                p.SetInt(ProfileKeys.InterfaceScale, percent);
+            });
+            if (paused)
+            {
+                PlayHost.Pause(host);
+            }
+            foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (3440, 1080) })
+            {
+                Resize(host, width, height);
+                var window = CanvasMapping.For(host.Runtime).Window;
+                var onScreen = StateDump.Build(host.Runtime, host.Clock)["onScreen"]!.AsObject();
+                var controls = host.Runtime.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<Selectable>() is not null && !IsParked(o) && Canvas.Of(o.Transform)?.Name == "PlayCanvas").ToList();
+                Assert.NotEmpty(controls);
+                foreach (var control in controls)
+                {
+                    var rect = control.GetComponent<UiElement>()!.ReferenceRect;
+                    var where = $"{(paused ? "paused" : "driving")} at {percent}% in {width}x{height}: '{control.Name}'";
+                    var entry = onScreen[control.Name];
+                    Assert.True(entry is not null && entry["coveredBy"] is null, $"{where} is {entry?.ToJsonString() ?? "off screen"}");
+                    Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{where} at {rect} leaves the window {window}");
+                }
+                // The controls and the readouts never run into one another as they grow.
+                var parts = controls.Concat(paused ? [] : new[] { GameObject.Find("SpeedBox")!, GameObject.Find("CoinsBox")! }).ToList();
+                foreach (var a in parts)
+                {
+                    foreach (var b in parts.Where(b => b != a && !IsWithin(a, b) && !IsWithin(b, a)))
+                    {
+                        Assert.False(Overlap(a.GetComponent<UiElement>()!.ReferenceRect, b.GetComponent<UiElement>()!.ReferenceRect), $"at {percent}% in {width}x{height}: '{a.Name}' runs into '{b.Name}'");
+                    }
+                }
+            }
+        }
+    }
+
     [Fact]
     public void PanelsSlideToTheirPlaceWithoutPassingIt()
     {
@@ -188,6 +238,31 @@ public class ScreenFitTests
                 }
             }
         }
+    }
+
+    private static bool IsWithin(GameObject inner, GameObject outer)
+    {
+        for (var t = inner.Transform; t is not null; t = t.Parent)
+        {
+            if (t == outer.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>On a panel slid out of sight, as the driving controls are while paused.</summary>
+    private static bool IsParked(GameObject control)
+    {
+        for (var t = control.Transform; t is not null; t = t.Parent)
+        {
+            if (MathF.Abs(t.LocalX) >= Canvas.ParkedDistance)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Resize(HeadlessHost host, int width, int height)
