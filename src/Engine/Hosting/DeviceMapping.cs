@@ -97,8 +97,8 @@ internal static class DeviceMapping
         {
             var stick = devices.LeftStick with { Y = -devices.LeftStick.Y };
             input.GamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
-            input.GamepadThrottle = Trigger(devices.RightTrigger);
-            input.GamepadBrake = Trigger(devices.LeftTrigger);
+            input.GamepadThrottle = devices.TriggersSilent ? 0f : Trigger(devices.RightTrigger);
+            input.GamepadBrake = devices.TriggersSilent ? 0f : Trigger(devices.LeftTrigger);
             input.GamepadConfirm = devices.IsButtonDown(GamepadButton.RightFaceDown);
             input.GamepadCancel = devices.IsButtonDown(GamepadButton.RightFaceRight);
         }

@@ -27,6 +27,11 @@ internal sealed class DeviceReadings
     /// <summary>The triggers as the library reports them: -1 at rest, 1 pulled.</summary>
     public float LeftTrigger { get; set; }
     public float RightTrigger { get; set; }
+    /// <summary>
+    /// The pad's triggers have read exactly 0 since it came: a joystick the library cannot map as a gamepad
+    /// reports them so, and 0 would be half pulled.
+    /// </summary>
+    public bool TriggersSilent { get; set; }
 
     public bool IsKeyDown(KeyboardKey key) => InRange(key) && keysDown[(int)key];
 
@@ -72,6 +77,7 @@ internal sealed class DeviceReadings
         LeftStick = Vector2.Zero;
         LeftTrigger = -1f;
         RightTrigger = -1f;
+        TriggersSilent = false;
     }
 
     private static bool InRange(KeyboardKey key) => key > KeyboardKey.Null && (int)key < KeyCodes;

@@ -11,6 +11,7 @@ internal static class WindowInput
     private static readonly DeviceReadings Devices = new();
     private static readonly bool[] Available = new bool[GamepadSlot.Count];
     private static int pad = GamepadSlot.None;
+    private static bool triggersMoved;
 
     public static void Read(InputState input)
     {
@@ -31,7 +32,9 @@ internal static class WindowInput
         {
             Available[slot] = Raylib.IsGamepadAvailable(slot);
         }
-        pad = GamepadSlot.Choose(Available, pad);
+        var chosen = GamepadSlot.Choose(Available, pad);
+        triggersMoved &= chosen == pad;
+        pad = chosen;
         Devices.GamepadAvailable = pad != GamepadSlot.None;
         if (Devices.GamepadAvailable)
         {
@@ -42,6 +45,8 @@ internal static class WindowInput
             Devices.LeftStick = new(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             Devices.LeftTrigger = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger);
             Devices.RightTrigger = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger);
+            triggersMoved |= Devices.LeftTrigger != 0f || Devices.RightTrigger != 0f;
+            Devices.TriggersSilent = !triggersMoved;
         }
         DeviceMapping.Apply(Devices, input);
     }
