@@ -20,7 +20,6 @@ public static class OptionsPanelBuilder
     private const float RowHeight = 64f;
     private const float ChoiceWidth = 200f;
     private const float ScaleChoiceWidth = 100f;
-    private static readonly Rgba CardText = new(24, 32, 46);
 
     public static OptionsPanel Place(Transform parent, float cardLeft)
     {
@@ -32,7 +31,7 @@ public static class OptionsPanelBuilder
         // It only lays the card out: disabled, it draws nothing and counts as nothing on screen.
         room.Enabled = false;
         var card = MenuKit.Card(room.Transform, "OptionsCard", new RectF(cardLeft, CardTop - RoomTop, CardWidth, CardHeight)).Transform;
-        UiBuilder.AddLabel(card, "OptionsTitle", new RectF(0f, 20f, CardWidth, 90f), "OPTIONS", 60f).Color = CardText;
+        UiBuilder.AddLabel(card, "OptionsTitle", new RectF(0f, 20f, CardWidth, 90f), "OPTIONS", 60f).Color = MenuKit.Ink;
 
         var row = 0;
         foreach (var group in AudioLevels.Groups)
@@ -41,7 +40,7 @@ public static class OptionsPanelBuilder
             RowText(card, group + "VolumeName", y, group + " volume");
             Button(card, $"OnVolume({group},{-AudioLevels.Step})", new RectF(480f, y, 90f, RowHeight), "-", () => panel.OnVolume(group, -AudioLevels.Step));
             var readout = UiBuilder.AddLabel(card, group + "VolumeT", new RectF(580f, y, 180f, RowHeight), "", 40f);
-            readout.Color = CardText;
+            readout.Color = MenuKit.Ink;
             panel.VolumeLabels.Add(readout);
             Button(card, $"OnVolume({group},{AudioLevels.Step})", new RectF(770f, y, 90f, RowHeight), "+", () => panel.OnVolume(group, AudioLevels.Step));
         }
@@ -78,7 +77,7 @@ public static class OptionsPanelBuilder
     };
 
     private static void RowText(Transform card, string name, float y, string text) =>
-        UiBuilder.AddLabel(card, name, new RectF(50f, y, 420f, RowHeight), text, 36f, TextAlign.Left).Color = CardText;
+        UiBuilder.AddLabel(card, name, new RectF(50f, y, 420f, RowHeight), text, 36f, TextAlign.Left).Color = MenuKit.Ink;
 
     /// <summary>One of an option's two buttons, its tick as first child.</summary>
     private static Button Choice(Transform card, string name, float x, float y, string text, Action onClick)

@@ -35,32 +35,23 @@ public class SoundClipsTests
 
     [Theory]
     [MemberData(nameof(CueNames))]
-    public void InterfaceCuesAreShortAudibleAndUnclipped(string name)
-    {
-        var clip = Cues[name]();
-        var peak = 0;
-        foreach (var s in clip.Samples)
-        {
-            peak = Math.Max(peak, Math.Abs((int)s));
-        }
-        Assert.InRange(peak, short.MaxValue / 8, short.MaxValue - 1);
-        Assert.InRange(clip.Length, 0.02f, 0.15f);
-        Assert.True(clip.Samples.SequenceEqual(Cues[name]().Samples));
-    }
+    public void InterfaceCuesAreShortAudibleAndUnclipped(string name) => AudibleUnclippedAndRepeatable(Cues[name], short.MaxValue / 8, 0.02f, 0.15f);
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EveryClipIsAudibleUnclippedAndTheSameEachTime(string name)
+    public void EveryClipIsAudibleUnclippedAndTheSameEachTime(string name) => AudibleUnclippedAndRepeatable(Clips[name], short.MaxValue / 4, 0.2f, 10f);
+
+    private static void AudibleUnclippedAndRepeatable(Func<AudioClip> make, int leastPeak, float shortest, float longest)
     {
-        var clip = Clips[name]();
+        var clip = make();
         var peak = 0;
         foreach (var s in clip.Samples)
         {
             peak = Math.Max(peak, Math.Abs((int)s));
         }
-        Assert.InRange(peak, short.MaxValue / 4, short.MaxValue - 1);
-        Assert.InRange(clip.Length, 0.2f, 10f);
-        Assert.True(clip.Samples.SequenceEqual(Clips[name]().Samples));
+        Assert.InRange(peak, leastPeak, short.MaxValue - 1);
+        Assert.InRange(clip.Length, shortest, longest);
+        Assert.True(clip.Samples.SequenceEqual(make().Samples));
     }
 
     [Theory]
