@@ -17,6 +17,17 @@ public static class PlaySceneBuilder
             LevelUnavailableBuilder.Build(reason);
             return;
         }
+        var ui = Build(request);
+        if (request.Watched)
+        {
+            ViewerBuilder.Build(ui, request, Build);
+        }
+    }
+
+    /// <summary>The level of a playable request, with its screen; a watched run gets none of the driving screen's keys and watchers.</summary>
+    public static pLAYui Build(PlayRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
         RunRandom.Begin(request.Seed);
         var world = new GameObject("World");
         var played = request.Level;
@@ -32,12 +43,15 @@ public static class PlaySceneBuilder
         ui.Request = request;
         var screen = PlayScreenBuilder.Build(ui);
         screen.Title.Level = played;
-        var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
-        keys.playui = ui;
-        keys.controls = screen.Controls;
-        new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
-        new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
-        new GameObject(nameof(AutoQualityWatch)).AddComponent<AutoQualityWatch>().playui = ui;
+        if (!request.Watched)
+        {
+            var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
+            keys.playui = ui;
+            keys.controls = screen.Controls;
+            new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
+            new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
+            new GameObject(nameof(AutoQualityWatch)).AddComponent<AutoQualityWatch>().playui = ui;
+        }
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, request);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, request);
@@ -104,9 +118,13 @@ public static class PlaySceneBuilder
         var speedometer = new GameObject("SpeedometerReadout").AddComponent<Speedometer>();
         speedometer.Car = drivenCar;
         speedometer.Readout = screen.Speedometer;
-        var pilot = new GameObject(nameof(AutopilotSwitch)).AddComponent<AutopilotSwitch>();
-        pilot.Car = drivenCar;
-        pilot.Level = played;
+        if (!request.Watched)
+        {
+            var pilot = new GameObject(nameof(AutopilotSwitch)).AddComponent<AutopilotSwitch>();
+            pilot.Car = drivenCar;
+            pilot.Level = played;
+        }
+        return ui;
     }
 
     /// <summary>The mode's levels in level order, the request's level in its place when it plays in this mode.</summary>

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Scenes;
+using Stuntway.Vehicle;
+
+/// <summary>
+/// Plays a watched run once, ahead of showing it, on a headless runtime of its own on the virtual clock,
+/// and keeps every tracked object's pose at every step from the car's release to the end. It runs a few
+/// frames at a time on the caller's thread, each time putting the caller's runtime back as current, so the
+/// viewer's loading bar moves while it works. The run is the request's own: the same builder, seed and driver
+/// as a live run, so the poses are the live run's.
+/// </summary>
+public sealed class RunRehearsal : IDisposable
+{
+    /// <summary>Ten minutes of game time: a run longer than that is shown up to here.</summary>
+    public const int MaxSteps = 60 * 60 * 10;
+
+    // A level on terrain lets the car go two seconds in; none waits longer.
+    private const int MaxFramesToRelease = 600;
+
+    private readonly HeadlessHost host;
+    private readonly EngineRuntime caller;
+    private readonly CarController car;
+    private readonly levelhander run;
+    private readonly int releaseCap;
+    private GameObject[] objects = [];
+    private (Vector3, Quaternion, bool)[] step = [];
+    private (Vector3, Quaternion)[] wheelStep = [];
+    private int framesBeforeRelease;
+
+    /// <param name="build">Builds the request's level scene in the current runtime and gives its screen.</param>
+    public RunRehearsal(PlayRequest request, Func<PlayRequest, pLAYui> build, int maxSteps = MaxSteps)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(build);
+        caller = EngineRuntime.Current;
+        releaseCap = MaxFramesToRelease;
+        MaxLength = maxSteps;
+        pLAYui? screen = null;
+        host = new HeadlessHost([new SceneDefinition(SceneNames.PlayScene, () => screen = build(request))]);
+        try
+        {
+            host.Start();
+            car = screen?.ActiveCar?.GetComponent<CarController>() ?? throw new InvalidOperationException("The watched level has no car.");
+            run = car.GetComponent<levelhander>() ?? throw new InvalidOperationException("The watched car runs no level.");
+        }
+        finally
+        {
+            caller.MakeCurrent();
+        }
+    }
+
+    /// <summary>The poses so far; null until the car is released.</summary>
+    public RunTrack? Track { get; private set; }
+
+    public int MaxLength { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Why the run could not be watched, or null.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Share of the work done, from 0 to 1, as far as it can be told before the end.</summary>
+    public float Progress(int expectedSteps) => IsDone ? 1f : Track is null ? 0f : Math.Min(0.99f, Track.Count / (float)Math.Max(1, expectedSteps));
+
+    /// <summary>Runs up to <paramref name="frames"/> frames of the rehearsal; true once it is done.</summary>
+    public bool Advance(int frames)
+    {
+        if (IsDone)
+        {
+            return true;
+        }
+        try
+        {
+            for (var i = 0; i < frames && !IsDone; i++)
+            {
+                host.Step();
+                Record();
+            }
+        }
+        finally
+        {
+            caller.MakeCurrent();
+        }
+        return IsDone;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        caller.MakeCurrent();
+    }
+
+    private void Record()
+    {
+        if (Track is null)
+        {
+            if (!car.IsReleased)
+            {
+                if (++framesBeforeRelease > releaseCap)
+                {
+                    Problem = "The car was never let go.";
+                    IsDone = true;
+                }
+                return;
+            }
+            Begin();
+        }
+        Keep();
+        if (run.RunEnded || Track!.Steps >= MaxLength)
+        {
+            Track!.Ended = run.RunEnded;
+            IsDone = true;
+        }
+    }
+
+    private void Begin()
+    {
+        var tracked = TrackedObjects.In(EngineRuntime.Current.Objects, car.GameObject);
+        objects = [.. tracked.Select(t => t.Object)];
+        step = new (Vector3, Quaternion, bool)[objects.Length];
+        wheelStep = new (Vector3, Quaternion)[car.WheelObjects.Count];
+        Track = new RunTrack([.. tracked.Select(t => t.Key)], wheelStep.Length);
+    }
+
+    private void Keep()
+    {
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var t = objects[i].Transform;
+            step[i] = (t.Position, t.Rotation, objects[i].ActiveSelf);
+        }
+        for (var i = 0; i < wheelStep.Length; i++)
+        {
+            var w = car.WheelObjects[i];
+            wheelStep[i] = (w.LocalPosition, w.LocalRotation);
+        }
+        Track!.Add(step, wheelStep);
+    }
+}

@@ -1,0 +1,24 @@
+using Stuntway.Engine.Core;
+
+/// <summary>A run opened in the viewer: what plays, the replay file it came from (null for a run made here) and its length when known.</summary>
+public sealed record WatchedRun(PlayRequest Request, string? File, int ExpectedSteps = 0)
+{
+    private static WatchedRun? opening;
+
+    /// <summary>Opens the viewer on the run: the level scene is built for watching, and the viewer takes the run from here.</summary>
+    public static void Open(WatchedRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        opening = run with { Request = run.Request with { Watched = true, KeepsRecords = false, FromMenus = false } };
+        Time.TimeScale = 1f;
+        LevelScene.Play(opening.Request);
+    }
+
+    /// <summary>The run being opened, once; a watched request from elsewhere is watched as it is.</summary>
+    public static WatchedRun Take(PlayRequest request)
+    {
+        var run = opening is { } open && open.Request == request ? open : new WatchedRun(request, null);
+        opening = null;
+        return run;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Game.Tests.Support;
+
+namespace Stuntway.Game.Tests.Viewer;
+
+/// <summary>The viewer shows a run as it was driven: any moment of it on the scene's own objects, through its keys.</summary>
+[Collection(OneGameAtATime.Name)]
+public class ReplayViewerTests
+{
+    [Fact]
+    public void EveryMomentShowsTheCarWhereTheLiveRunHadItAtThatStep()
+    {
+        var request = ViewerHost.AutopilotRun(GameModes.Stunts, 1);
+        var live = new List<Vector3>();
+        using (var host = PlayHost.Start(GameModes.Stunts, 1))
+        {
+            LevelScene.Play(request);
+            host.Step(3);
+            Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 5));
+            for (var step = 0; step < 900; step++)
+            {
+                live.Add(PlayHost.Car.Transform.Position);
+                host.Step();
+            }
+        }
+
+        using (ViewerHost.Open(new WatchedRun(request, null)))
+        {
+            var viewer = ViewerHost.Viewer!;
+            var car = viewer.playui!.ActiveCar!.Transform;
+            foreach (var step in new[] { 0, 1, 450, 899, 120, 0 })
+            {
+                viewer.Seek(step);
+                Assert.True(Vector3.Distance(live[step], car.Position) < 1e-3f, $"step {step}: the viewer shows {car.Position}, the live run had {live[step]}");
+            }
+        }
+    }
+}
