@@ -54,6 +54,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
         runtime.Automation.AddDumpSection("replay", ReplayDump.Replay);
+        runtime.Automation.AddDumpSection("ghosts", GhostsDump.Ghosts);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

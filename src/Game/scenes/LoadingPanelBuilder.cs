@@ -39,9 +39,31 @@ public static class LoadingPanelBuilder
         play.GameObject.SetActive(false);
         menu.LoadingPlayBtn = play.GameObject;
 
+        Ghosts(root);
+
         var cover = MenuKit.Screen(canvas, nameof(carSelectionHandler.GameLoadingPanel));
         ScreenKit.Title(cover.Transform, "GameLoadingTitle", 330f, 130f);
         MenuKit.Text(cover.Transform, "GameLoadingText", new RectF(0f, 560f, ScreenKit.Width, 70f), "Loading...", 44f, MenuKit.Soft);
         garage.GameLoadingPanel = cover.GameObject;
+    }
+
+    /// <summary>Below the countdown: which ghosts race, each a toggle in its ghost's own words.</summary>
+    private static void Ghosts(Transform root)
+    {
+        const float width = 330f;
+        const float gap = 20f;
+        var toggles = new GameObject(nameof(GhostToggles), root).AddComponent<GhostToggles>();
+        var left = (ScreenKit.Width - (GhostChoices.All.Length * width) - ((GhostChoices.All.Length - 1) * gap) + 200f) / 2f;
+        MenuKit.Text(root, "GhostsCaption", new RectF(left - 220f, 800f, 200f, 90f), "GHOSTS", 36f, MenuKit.Soft, TextAlign.Right);
+        for (var i = 0; i < GhostChoices.All.Length; i++)
+        {
+            var source = GhostChoices.All[i];
+            var rect = new RectF(left + (i * (width + gap)), 800f, width, 90f);
+            var button = UiBuilder.AddButton(root, $"RaceGhost({source})", rect, onClick: () => toggles.RaceGhost(source));
+            button.Color = UiTheme.Primary;
+            MenuKit.Tick(button, new RectF(16f, 25f, 40f, 40f));
+            MenuKit.Text(button.Transform, $"RaceGhost({source})Label", new RectF(50f, 0f, width - 60f, 90f), GhostChoices.NameOf(source), 32f, Rgba.White);
+            toggles.Toggles.Add(button);
+        }
     }
 }

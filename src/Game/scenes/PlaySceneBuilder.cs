@@ -108,7 +108,7 @@ public static class PlaySceneBuilder
         {
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number, RacingGhosts.For(played.Mode, played.Number));
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
         }
