@@ -28,6 +28,7 @@ internal static class LevelFixtures
             { "piece": 0, "distance": 20, "count": 3, "spacing": 5 },
             { "piece": 6, "distance": 10, "lateral": 0.5 }
           ],
+          "checkpoints": [{ "piece": 2, "distance": 10 }, { "piece": 7, "distance": 5 }],
           "finish": { "piece": 11, "distance": 30, "width": 9, "armedBy": { "piece": 9, "distance": 15 } },
           "water": { "level": 0, "extent": 1200 },
           "onTerrain": true,
