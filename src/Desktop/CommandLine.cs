@@ -25,6 +25,8 @@ internal static class CommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
+    private static readonly Option<string?> Replay = new("--replay") { Description = "Open a .stuntway-replay file in the replay viewer (checked first).", HelpName = "FILE" };
+
     private static readonly Argument<string?> File = new("FILE")
     {
         Description = $"A .stuntway-replay or .stuntway-level file, as the file manager opens one (a regular file of at most {OpenedFile.MaxBytes >> 20} MiB).",
@@ -36,6 +38,13 @@ internal static class CommandLine
         File.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && OpenedFile.Problem(path) is { } problem)
+            {
+                r.AddError(problem);
+            }
+        });
+        Replay.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && ReplayLaunch.Problem(path) is { } problem)
             {
                 r.AddError(problem);
             }
@@ -85,7 +94,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, Replay, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -119,7 +128,8 @@ internal static class CommandLine
             result.GetValue(FeedHost),
             play is { Length: 2 } ? play[0] : null,
             play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0,
-            result.GetValue(File)), ExitCodes.Success);
+            result.GetValue(File))
+        { ReplayFile = ReplayLaunch.FileOf(result.GetValue(Replay), result.GetValue(File)) }, ExitCodes.Success);
     }
 
     private static bool IsUsablePath(string folder)

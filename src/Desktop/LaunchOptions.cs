@@ -12,4 +12,8 @@ internal sealed record LaunchOptions(
     string? FeedHost,
     string? PlayMode,
     int PlayLevel,
-    string? OpenedFile);
+    string? OpenedFile)
+{
+    /// <summary>The replay to open in the viewer: from --replay, or an opened file of that kind.</summary>
+    public string? ReplayFile { get; init; }
+}

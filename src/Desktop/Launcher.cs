@@ -16,9 +16,9 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        if (options.OpenedFile is { } opened)
+        if (options.OpenedFile is { } opened && OpenedFile.Notice(opened) is { } notice)
         {
-            Console.WriteLine(OpenedFile.Notice(opened));
+            Console.WriteLine(notice);
         }
         string folder;
         DataFolderLock? hold;
@@ -83,7 +83,7 @@ internal static class Launcher
 
     private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
-        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
+        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel) { ReplayFile = options.ReplayFile };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Ui;
 using Stuntway.Vehicle;
 
 /// <summary>
@@ -14,7 +15,7 @@ public static class PlaySceneBuilder
         var request = LevelScene.Take();
         if (request.Problem is { } reason)
         {
-            LevelUnavailableBuilder.Build(reason);
+            LevelUnavailableBuilder.Build(reason, request.Watched ? WatchedRun.RefusedTitle : LevelScene.UnavailableTitle);
             return;
         }
         var ui = Build(request);
@@ -111,7 +112,8 @@ public static class PlaySceneBuilder
                 RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number, RacingGhosts.For(played.Mode, played.Number));
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
-            ReplayRecording.Place(driven, request);
+            var recording = ReplayRecording.Place(driven, request);
+            WatchThisRun(recording, screen.WatchReplay);
         }
         // The camera button's caption names the view on screen: its first caption is the dashboard's, and
         // each press steps caption and view on together (side is the chase view, then top, then 360°).
@@ -127,6 +129,16 @@ public static class PlaySceneBuilder
         }
         return ui;
     }
+
+    /// <summary>The completion card's WATCH REPLAY: the run just finished, in the viewer.</summary>
+    private static void WatchThisRun(ReplayRecorder recording, Button button) =>
+        button.OnClick.AddListener(() =>
+        {
+            if (recording.Recorded is { } run && ReplayOpening.Watch(run, null) is { } problem)
+            {
+                WatchedRun.Refuse(problem);
+            }
+        });
 
     /// <summary>The mode's levels in level order, the request's level in its place when it plays in this mode.</summary>
     private static IReadOnlyList<LevelData?> SlotsOf(string mode, PlayRequest request)

@@ -4,5 +4,8 @@ public sealed record LaunchSettings(string Ads = "fill", string ConsentRegion = 
     /// <summary>What this launch asked for; read by the start-up scenes and the promotion feed.</summary>
     public static LaunchSettings Current { get; internal set; } = new();
 
-    public bool GoesStraightToPlay => PlayMode is not null && PlayLevel > 0;
+    /// <summary>A replay to open in the viewer once consent is settled, instead of the menus.</summary>
+    public string? ReplayFile { get; init; }
+
+    public bool GoesStraightToPlay => (PlayMode is not null && PlayLevel > 0) || ReplayFile is not null;
 }

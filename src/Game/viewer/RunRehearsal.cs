@@ -23,8 +23,9 @@ public sealed class RunRehearsal : IDisposable
     private readonly EngineRuntime caller;
     private readonly CarController car;
     private readonly levelhander run;
-    private readonly int releaseCap;
     private GameObject[] objects = [];
+    private string[] keys = [];
+    private ReplayRecorder? steps;
     private (Vector3, Quaternion, bool)[] step = [];
     private (Vector3, Quaternion)[] wheelStep = [];
     private int framesBeforeRelease;
@@ -35,7 +36,6 @@ public sealed class RunRehearsal : IDisposable
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(build);
         caller = EngineRuntime.Current;
-        releaseCap = MaxFramesToRelease;
         MaxLength = maxSteps;
         pLAYui? screen = null;
         host = new HeadlessHost([new SceneDefinition(SceneNames.PlayScene, () => screen = build(request))]);
@@ -94,23 +94,37 @@ public sealed class RunRehearsal : IDisposable
 
     private void Record()
     {
-        if (Track is null)
+        if (objects.Length == 0)
         {
-            if (!car.IsReleased)
-            {
-                if (++framesBeforeRelease > releaseCap)
-                {
-                    Problem = "The car was never let go.";
-                    IsDone = true;
-                }
-                return;
-            }
             Begin();
         }
-        Keep();
-        if (run.RunEnded || Track!.Steps >= MaxLength)
+        if (!car.IsReleased)
         {
-            Track!.Ended = run.RunEnded;
+            if (++framesBeforeRelease > MaxFramesToRelease)
+            {
+                Problem = "The car was never let go.";
+                IsDone = true;
+            }
+            // The pose the run starts from, kept until the release: the track's step 0.
+            Snapshot();
+            return;
+        }
+        Track ??= new RunTrack(keys, wheelStep.Length);
+        var before = steps is null ? Track.Count : steps.Steps;
+        if (Track.Count == 0 && before > 0 && framesBeforeRelease > 0)
+        {
+            Track.Add(step, wheelStep);
+        }
+        Snapshot();
+        // A step index is the recorder's count of steps since the release; a level that lets the car go in its
+        // first frame has no pose before its first step, and starts from the pose after it.
+        while (Track.Count <= before)
+        {
+            Track.Add(step, wheelStep);
+        }
+        if (run.RunEnded || Track.Steps >= MaxLength)
+        {
+            Track.Ended = run.RunEnded;
             IsDone = true;
         }
     }
@@ -119,15 +133,22 @@ public sealed class RunRehearsal : IDisposable
     {
         var tracked = TrackedObjects.In(EngineRuntime.Current.Objects, car.GameObject);
         objects = [.. tracked.Select(t => t.Object)];
+        keys = [.. tracked.Select(t => t.Key)];
         step = new (Vector3, Quaternion, bool)[objects.Length];
         wheelStep = new (Vector3, Quaternion)[car.WheelObjects.Count];
-        Track = new RunTrack([.. tracked.Select(t => t.Key)], wheelStep.Length);
+        steps = car.GetComponent<ReplayRecorder>();
     }
 
-    private void Keep()
+    private void Snapshot()
     {
         for (var i = 0; i < objects.Length; i++)
         {
+            // A hurdle that fell away stays where it was last, hidden.
+            if (objects[i].IsDestroyed)
+            {
+                step[i] = step[i] with { Item3 = false };
+                continue;
+            }
             var t = objects[i].Transform;
             step[i] = (t.Position, t.Rotation, objects[i].ActiveSelf);
         }
@@ -136,6 +157,5 @@ public sealed class RunRehearsal : IDisposable
             var w = car.WheelObjects[i];
             wheelStep[i] = (w.LocalPosition, w.LocalRotation);
         }
-        Track!.Add(step, wheelStep);
     }
 }

@@ -13,15 +13,17 @@ public class ReplayViewerTests
     public void EveryMomentShowsTheCarWhereTheLiveRunHadItAtThatStep()
     {
         var request = ViewerHost.AutopilotRun(GameModes.Stunts, 1);
-        var live = new List<Vector3>();
+        var live = new Dictionary<int, Vector3>();
         using (var host = PlayHost.Start(GameModes.Stunts, 1))
         {
             LevelScene.Play(request);
             host.Step(3);
             Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 5));
-            for (var step = 0; step < 900; step++)
+            // Each pose under the number of steps the car has run since its release, as the replay counts them.
+            var steps = PlayHost.Car.GetComponent<ReplayRecorder>()!;
+            while (steps.Steps < 900)
             {
-                live.Add(PlayHost.Car.Transform.Position);
+                live[steps.Steps] = PlayHost.Car.Transform.Position;
                 host.Step();
             }
         }
@@ -30,7 +32,7 @@ public class ReplayViewerTests
         {
             var viewer = ViewerHost.Viewer!;
             var car = viewer.playui!.ActiveCar!.Transform;
-            foreach (var step in new[] { 0, 1, 450, 899, 120, 0 })
+            foreach (var step in new[] { 1, 2, 450, 899, 120, 1 })
             {
                 viewer.Seek(step);
                 Assert.True(Vector3.Distance(live[step], car.Position) < 1e-3f, $"step {step}: the viewer shows {car.Position}, the live run had {live[step]}");

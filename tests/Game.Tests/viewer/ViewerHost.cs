@@ -23,4 +23,14 @@ internal static class ViewerHost
     }
 
     public static ReplayViewer? Viewer => GameObject.FindFirstObjectByType<ReplayViewer>();
+
+    /// <summary>Drives the level with the autopilot to its finish on <paramref name="host"/>; the run's replay, as the completion card has it.</summary>
+    public static Replay FinishWithAutopilot(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 5));
+        Assert.Null(EngineRuntime.Current.Automation.Autopilot!(true));
+        var recorder = PlayHost.Car.GetComponent<ReplayRecorder>()!;
+        Assert.True(host.RunUntil(() => recorder.Recorded is not null, 120), "the autopilot never finished");
+        return recorder.Recorded!;
+    }
 }
