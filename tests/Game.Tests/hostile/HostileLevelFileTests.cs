@@ -1,3 +1,4 @@
+using Stuntway.Engine.Storage;
 using Stuntway.Game.Tests.Content;
 using Stuntway.Testing;
 
@@ -25,6 +26,32 @@ public class HostileLevelFileTests
         Assert.True(allocated < 4 * LevelFileReader.MaxBytes, $"reading it cost {allocated} bytes");
         Assert.True(Path.Exists(path), "the file was moved");
     }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AHostileLevelFileImportedIsRefusedWithItsReasonAndNothingOfThePlayersChanges(string hostile, string field, string reason)
+    {
+        using var scratch = new TempFolder();
+        var data = Directory.CreateDirectory(scratch.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, ProfileFile.FileName), """{"ints":{"GameCoins":4321},"strings":{}}""");
+        var store = new LevelStore(Path.Combine(data, LevelStore.FolderName));
+        store.New("Mine", GameModes.Tracks);
+        var before = Snapshot(data);
+        var downloads = Directory.CreateDirectory(scratch.File("Downloads")).FullName;
+        var path = Path.Combine(downloads, "sent" + LevelFile.Extension);
+        HostileLevelFiles.Plant(path, hostile);
+
+        var refused = Assert.Throws<LevelStoreException>(() => store.Import(path));
+
+        Assert.StartsWith($"sent.stuntway-level: {(field.Length > 0 ? field + " " : "")}", refused.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(data));
+    }
+
+    /// <summary>Every entry under the folder with its bytes.</summary>
+    private static string Snapshot(string folder) => string.Join('\n', Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(entry => entry + " " + (File.Exists(entry) ? Convert.ToHexString(File.ReadAllBytes(entry)) : "folder")));
 
     [Fact]
     public void TheFixtureItselfReadsWithItsAuthorRun()
