@@ -29,6 +29,7 @@ public static class ViewerBuilder
 
         var canvas = UiBuilder.AddCanvas("ViewerCanvas", sortOrder: 5);
         Controls(canvas.Transform, viewer, viewer.Run);
+        viewer.Folders = ReplayFolderPanelBuilder.Place(canvas.Transform);
         LoadingCover(canvas.Transform, viewer);
         return viewer;
     }
@@ -40,6 +41,10 @@ public static class ViewerBuilder
         MenuKit.BackButton(hud.Transform, "Back", viewer.Back);
         var title = MenuKit.Text(hud.Transform, "ViewerTitle", new RectF(300f, 30f, ScreenKit.Width - 600f, 100f), Title(run), 44f, Rgba.White);
         title.Anchors = Anchors.Top;
+        if (run.Replay is not null)
+        {
+            MenuKit.TextButton(hud.Transform, "Export", new RectF(ScreenKit.Width - 260f, 30f, 220f, 100f), "EXPORT", UiTheme.Primary, viewer.Export, 36f).Anchors = Anchors.TopRight;
+        }
 
         var bar = UiBuilder.AddPanel(hud.Transform, "ViewerBar", new RectF(40f, BarTop, ScreenKit.Width - 80f, BarHeight), Glass);
         bar.Anchors = new Anchors(new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(1f, 1f));

@@ -41,7 +41,7 @@ public static class ReplayOpening
         {
             return file is null ? problem : $"{Path.GetFileName(file)}: {problem}";
         }
-        WatchedRun.Open(new WatchedRun(request, file, replay.Steps));
+        WatchedRun.Open(new WatchedRun(request, file, replay.Steps, replay));
         return null;
     }
 }

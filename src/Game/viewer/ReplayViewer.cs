@@ -32,6 +32,7 @@ public partial class ReplayViewer : Component
     public Image? ScrubBar;
     public Image? ScrubFill;
     public FreeCamera? Free;
+    public ReplayFolderPanel? Folders;
 
     private readonly List<(int Index, GameObject Object)> shown = [];
     private RunRehearsal? rehearsal;
@@ -99,6 +100,10 @@ public partial class ReplayViewer : Component
             }
             return;
         }
+        if (Folders is { HasKeys: true })
+        {
+            return;
+        }
         ReadKeys();
         Scrub();
         if (!Paused && !scrubbing)
@@ -162,6 +167,15 @@ public partial class ReplayViewer : Component
     }
 
     public void ToggleInterface() => Hud?.SetActive(!Hud.ActiveSelf);
+
+    /// <summary>Copies the watched replay to a folder the player picks.</summary>
+    public void Export()
+    {
+        if (Run.Replay is { } replay)
+        {
+            Folders?.OpenExport(replay);
+        }
+    }
 
     public void Back()
     {

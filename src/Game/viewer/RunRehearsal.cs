@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
@@ -19,6 +20,8 @@ public sealed class RunRehearsal : IDisposable
     // A level on terrain lets the car go two seconds in; none waits longer.
     private const int MaxFramesToRelease = 600;
 
+    private static readonly IReadOnlyList<Assembly> GameAssemblies = [typeof(RunRehearsal).Assembly, typeof(CarController).Assembly, typeof(Stuntway.Sdk.StandInSettings).Assembly];
+
     private readonly HeadlessHost host;
     private readonly EngineRuntime caller;
     private readonly CarController car;
@@ -26,6 +29,7 @@ public sealed class RunRehearsal : IDisposable
     private GameObject[] objects = [];
     private string[] keys = [];
     private ReplayRecorder? steps;
+    private int carIndex;
     private (Vector3, Quaternion, bool)[] step = [];
     private (Vector3, Quaternion)[] wheelStep = [];
     private int framesBeforeRelease;
@@ -42,8 +46,7 @@ public sealed class RunRehearsal : IDisposable
         try
         {
             host.Start();
-            car = screen?.ActiveCar?.GetComponent<CarController>() ?? throw new InvalidOperationException("The watched level has no car.");
-            run = car.GetComponent<levelhander>() ?? throw new InvalidOperationException("The watched car runs no level.");
+            (car, run) = Driven(screen);
         }
         finally
         {
@@ -51,10 +54,36 @@ public sealed class RunRehearsal : IDisposable
         }
     }
 
+    private RunRehearsal(HeadlessHost host, pLAYui? screen)
+    {
+        caller = EngineRuntime.Current;
+        MaxLength = MaxSteps;
+        this.host = host;
+        (car, run) = Driven(screen);
+    }
+
+    /// <summary>
+    /// The whole run at once, apart from the game this thread runs: every static of the game starts as a new
+    /// process's would and is put back afterwards, so a level being built meanwhile draws the numbers it would have.
+    /// </summary>
+    public static RunTrack? Apart(PlayRequest request, Func<PlayRequest, pLAYui> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        pLAYui? screen = null;
+        return HeadlessHost.RunApart<RunTrack?>([new SceneDefinition(SceneNames.PlayScene, () => screen = build(request))], GameAssemblies, host =>
+        {
+            host.Start();
+            var rehearsal = new RunRehearsal(host, screen);
+            rehearsal.Advance(int.MaxValue);
+            return rehearsal.Problem is null ? rehearsal.Track : null;
+        });
+    }
+
     /// <summary>The poses so far; null until the car is released.</summary>
     public RunTrack? Track { get; private set; }
 
     public int MaxLength { get; }
+
 
     public bool IsDone { get; private set; }
 
@@ -109,7 +138,7 @@ public sealed class RunRehearsal : IDisposable
             Snapshot();
             return;
         }
-        Track ??= new RunTrack(keys, wheelStep.Length);
+        Track ??= new RunTrack(keys, wheelStep.Length) { CarIndex = carIndex };
         var before = steps is null ? Track.Count : steps.Steps;
         if (Track.Count == 0 && before > 0 && framesBeforeRelease > 0)
         {
@@ -129,11 +158,18 @@ public sealed class RunRehearsal : IDisposable
         }
     }
 
+    private static (CarController, levelhander) Driven(pLAYui? screen)
+    {
+        var driven = screen?.ActiveCar?.GetComponent<CarController>() ?? throw new InvalidOperationException("The watched level has no car.");
+        return (driven, driven.GetComponent<levelhander>() ?? throw new InvalidOperationException("The watched car runs no level."));
+    }
+
     private void Begin()
     {
         var tracked = TrackedObjects.In(EngineRuntime.Current.Objects, car.GameObject);
         objects = [.. tracked.Select(t => t.Object)];
         keys = [.. tracked.Select(t => t.Key)];
+        carIndex = tracked.FindIndex(t => t.Object == car.GameObject);
         step = new (Vector3, Quaternion, bool)[objects.Length];
         wheelStep = new (Vector3, Quaternion)[car.WheelObjects.Count];
         steps = car.GetComponent<ReplayRecorder>();

@@ -25,6 +25,21 @@ public sealed class RunTrack
 
     public int WheelCount { get; }
 
+    /// <summary>The driven car's place among <see cref="Objects"/>.</summary>
+    public int CarIndex { get; init; }
+
+    /// <summary>The driven car's poses, step for step, as a ghost races them.</summary>
+    public GhostRun CarRun()
+    {
+        var run = new GhostRun(Replay.StepSeconds, Math.Max(2, Count));
+        for (var i = 0; i < Count; i++)
+        {
+            var (position, rotation, _) = ObjectAt(CarIndex, i);
+            run.Add(position, rotation);
+        }
+        return run;
+    }
+
     /// <summary>Poses kept: the release and every step after it.</summary>
     public int Count => poses.Count;
 

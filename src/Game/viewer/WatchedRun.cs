@@ -1,7 +1,7 @@
 using Stuntway.Engine.Core;
 
-/// <summary>A run opened in the viewer: what plays, the replay file it came from (null for a run made here) and its length when known.</summary>
-public sealed record WatchedRun(PlayRequest Request, string? File, int ExpectedSteps = 0)
+/// <summary>A run opened in the viewer: what plays, the replay file it came from (null for a run made here), its replay when it has one (what EXPORT writes) and its length when known.</summary>
+public sealed record WatchedRun(PlayRequest Request, string? File, int ExpectedSteps = 0, Replay? Replay = null)
 {
     /// <summary>The title of the screen that says why a replay cannot be watched.</summary>
     public const string RefusedTitle = "This replay cannot be watched";
