@@ -1,11 +1,16 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Ui;
 
-/// <summary>The loading panel's choice of ghosts to race: one toggle per source, each showing whether it races, kept in the profile.</summary>
+/// <summary>
+/// The loading panel's choice of ghosts to race: one toggle per source, each showing whether it races, kept in the
+/// profile. The row comes with the play button, as the countdown has nothing to press.
+/// </summary>
 public class GhostToggles : Component
 {
     [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Button> Toggles = [];
+    public GameObject? Row;
+    public GameObject? PlayButton;
 
     public void RaceGhost(GhostSource source)
     {
@@ -14,6 +19,15 @@ public class GhostToggles : Component
     }
 
     protected override void OnEnable() => ShowChoices();
+
+    protected override void Update()
+    {
+        var shown = PlayButton is { ActiveInHierarchy: true };
+        if (Row is not null && Row.ActiveSelf != shown)
+        {
+            Row.SetActive(shown);
+        }
+    }
 
     private void ShowChoices()
     {

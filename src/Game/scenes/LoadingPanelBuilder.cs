@@ -39,7 +39,7 @@ public static class LoadingPanelBuilder
         play.GameObject.SetActive(false);
         menu.LoadingPlayBtn = play.GameObject;
 
-        Ghosts(root);
+        Ghosts(root, play.GameObject);
 
         var cover = MenuKit.Screen(canvas, nameof(carSelectionHandler.GameLoadingPanel));
         ScreenKit.Title(cover.Transform, "GameLoadingTitle", 330f, 130f);
@@ -47,14 +47,20 @@ public static class LoadingPanelBuilder
         garage.GameLoadingPanel = cover.GameObject;
     }
 
-    /// <summary>Below the countdown: which ghosts race, each a toggle in its ghost's own words.</summary>
-    private static void Ghosts(Transform root)
+    /// <summary>Below the play button: which ghosts race, each a toggle in its ghost's own words.</summary>
+    private static void Ghosts(Transform panel, GameObject play)
     {
-        const float width = 330f;
+        const float width = 280f;
         const float gap = 20f;
-        var toggles = new GameObject(nameof(GhostToggles), root).AddComponent<GhostToggles>();
-        var left = (ScreenKit.Width - (GhostChoices.All.Length * width) - ((GhostChoices.All.Length - 1) * gap) + 200f) / 2f;
-        MenuKit.Text(root, "GhostsCaption", new RectF(left - 220f, 800f, 200f, 90f), "GHOSTS", 36f, MenuKit.Soft, TextAlign.Right);
+        var toggles = new GameObject(nameof(GhostToggles), panel).AddComponent<GhostToggles>();
+        var row = MenuKit.Layer(panel, "GhostsRow");
+        row.GameObject.SetActive(false);
+        toggles.Row = row.GameObject;
+        toggles.PlayButton = play;
+        var root = row.Transform;
+        // Clear of the corner where the loading banner shows, as the countdown's bar is.
+        var left = ScreenKit.ClearOfCornerBanner + 200f;
+        MenuKit.Text(root, "GhostsCaption", new RectF(left - 200f, 800f, 180f, 90f), "GHOSTS", 36f, MenuKit.Soft, TextAlign.Right);
         for (var i = 0; i < GhostChoices.All.Length; i++)
         {
             var source = GhostChoices.All[i];

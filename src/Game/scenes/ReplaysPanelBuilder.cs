@@ -9,11 +9,11 @@ public static class ReplaysPanelBuilder
     private const float RowHeight = 90f;
     private const float RaceWidth = 200f;
 
-    /// <param name="garage">Where the REPLAYS button goes, above the garage's PLAY.</param>
+    /// <param name="garage">Where the REPLAYS button goes, under the garage's PLAY.</param>
     public static ReplaysPanel Place(Transform canvas, Transform garage)
     {
         ReplaysPanel? opened = null;
-        MenuKit.TextButton(garage, nameof(ReplaysPanel.OnReplays), new RectF(1380f, 590f, 480f, 90f), "REPLAYS", UiTheme.Primary, () => opened?.OnReplays(), 40f).Anchors = Anchors.BottomRight;
+        MenuKit.TextButton(garage, nameof(ReplaysPanel.OnReplays), new RectF(1380f, 870f, 480f, 90f), "REPLAYS", UiTheme.Primary, () => opened?.OnReplays(), 40f).Anchors = Anchors.BottomRight;
         var dialog = MenuKit.Dialog(canvas, nameof(ReplaysPanel), ScreenKit.Night);
         var panel = dialog.GameObject.AddComponent<ReplaysPanel>();
         var root = dialog.Transform;

@@ -54,9 +54,9 @@ public static class ViewerBuilder
         var play = MenuKit.TextButton(bar.Transform, "TogglePause", new RectF(x, row, 200f, ButtonSize), "PAUSE", UiTheme.Primary, viewer.TogglePause);
         viewer.PlayLabel = play.Label;
         x += 220f;
-        MenuKit.TextButton(bar.Transform, "StepBy(-1)", new RectF(x, row, ButtonSize, ButtonSize), ",", Glass, () => viewer.StepBy(-1));
+        MenuKit.IconButton(bar.Transform, "StepBy(-1)", new RectF(x, row, ButtonSize, ButtonSize), UiIcons.ChevronLeft, Glass, () => viewer.StepBy(-1), 0.45f);
         x += ButtonSize + 10f;
-        MenuKit.TextButton(bar.Transform, "StepBy(1)", new RectF(x, row, ButtonSize, ButtonSize), ".", Glass, () => viewer.StepBy(1));
+        MenuKit.IconButton(bar.Transform, "StepBy(1)", new RectF(x, row, ButtonSize, ButtonSize), UiIcons.ChevronRight, Glass, () => viewer.StepBy(1), 0.45f);
         x += ButtonSize + 30f;
 
         var right = ScreenKit.Width - 80f - 30f;

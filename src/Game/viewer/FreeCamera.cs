@@ -29,6 +29,7 @@ public class FreeCamera : Component
     public float Pitch { get; set; } = 0.45f;
 
     /// <summary>Whether a drag may start where the pointer is: not on a button or on the viewer's bar.</summary>
+    [field: SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public Func<Vector2, bool>? MayDragAt { get; set; }
 
     /// <summary>Starts the view looking at <paramref name="target"/> from behind it.</summary>

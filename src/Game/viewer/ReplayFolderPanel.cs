@@ -28,6 +28,7 @@ public class ReplayFolderPanel : Component
     private long closedOnFrame = -1;
 
     /// <summary>Called with the kept copy's path after an import.</summary>
+    [field: SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public Action<string>? Imported { get; set; }
 
     /// <summary>Open, or closed by this frame's back key: either way the screen under it leaves its keys alone.</summary>

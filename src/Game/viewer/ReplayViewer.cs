@@ -34,6 +34,7 @@ public partial class ReplayViewer : Component
     public FreeCamera? Free;
     public ReplayFolderPanel? Folders;
 
+    [SharedWithCopies("a copy shows the same run on the same objects")]
     private readonly List<(int Index, GameObject Object)> shown = [];
     private RunRehearsal? rehearsal;
     private RunTrack? track;
@@ -48,6 +49,7 @@ public partial class ReplayViewer : Component
     public WatchedRun Run { get; set; } = new(new PlayRequest(), null);
 
     /// <summary>Builds the watched level's scene in the current runtime: the rehearsal runs it there.</summary>
+    [field: SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public Func<PlayRequest, pLAYui>? BuildLevel { get; set; }
 
     public bool IsReady => track is not null;
@@ -70,6 +72,8 @@ public partial class ReplayViewer : Component
     protected override void Start()
     {
         Time.TimeScale = 0f;
+        // The result cards' banner, when the viewer was opened from one, is not part of the picture.
+        AdsManager.Existing?.HideBanner(pLAYui.PlayBannerSlot);
         playui?.LoadingPanel?.SetActive(false);
         if (playui?.ActiveCar is { } driven)
         {
