@@ -39,8 +39,11 @@ public static class ViewerBuilder
         var hud = MenuKit.Layer(root, "Hud");
         viewer.Hud = hud.GameObject;
         MenuKit.BackButton(hud.Transform, "Back", viewer.Back);
-        var title = MenuKit.Text(hud.Transform, "ViewerTitle", new RectF(300f, 30f, ScreenKit.Width - 600f, 100f), Title(run), 44f, Rgba.White);
+        var title = MenuKit.Text(hud.Transform, "ViewerTitle", new RectF(300f, 30f, ScreenKit.Width - 600f, 70f), Title(run), 44f, Rgba.White);
         title.Anchors = Anchors.Top;
+        // A file's name can be long: on a line of its own, smaller, between the corner buttons.
+        var file = MenuKit.Text(hud.Transform, "ViewerFile", new RectF(300f, 96f, ScreenKit.Width - 600f, 40f), run.File is { } path ? Path.GetFileName(path) : "", 26f, MenuKit.Soft);
+        file.Anchors = Anchors.Top;
         if (run.Replay is not null)
         {
             MenuKit.TextButton(hud.Transform, "Export", new RectF(ScreenKit.Width - 260f, 30f, 220f, 100f), "EXPORT", UiTheme.Primary, viewer.Export, 36f).Anchors = Anchors.TopRight;
@@ -106,10 +109,6 @@ public static class ViewerBuilder
         viewer.LoadingFullWidth = width;
     }
 
-    private static string Title(WatchedRun run)
-    {
-        var level = run.Request.Level;
-        var name = level is null ? "" : $"{run.Request.ModeName} {level.Number}";
-        return run.File is { } file ? $"REPLAY  {name}  ·  {Path.GetFileName(file)}" : $"REPLAY  {name}";
-    }
+    private static string Title(WatchedRun run) =>
+        run.Request.Level is { } level ? $"REPLAY  {run.Request.ModeName} {level.Number}" : "REPLAY";
 }
