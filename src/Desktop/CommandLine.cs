@@ -25,6 +25,12 @@ internal static class CommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
+    private static readonly Option<string?> VerifyReplay = new(ReplayVerification.Option)
+    {
+        Description = "Play a replay again headless, touching no data folder, and print one JSON line: whether it verified (exit 0) or why not (exit 7).",
+        HelpName = "FILE",
+    };
+
     private static readonly Argument<string?> File = new("FILE")
     {
         Description = $"A .stuntway-replay or .stuntway-level file, as the file manager opens one (a regular file of at most {OpenedFile.MaxBytes >> 20} MiB).",
@@ -85,7 +91,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, VerifyReplay, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -119,7 +125,8 @@ internal static class CommandLine
             result.GetValue(FeedHost),
             play is { Length: 2 } ? play[0] : null,
             play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0,
-            result.GetValue(File)), ExitCodes.Success);
+            result.GetValue(File),
+            result.GetValue(VerifyReplay)), ExitCodes.Success);
     }
 
     private static bool IsUsablePath(string folder)

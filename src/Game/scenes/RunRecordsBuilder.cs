@@ -8,7 +8,7 @@ public static class RunRecordsBuilder
 {
     private static readonly Rgba GhostTint = new(170, 215, 255, 110);
 
-    public static void Place(GameObject driven, GameObject completePanel, string mode, int level)
+    public static GhostRecorder Place(GameObject driven, GameObject completePanel, string mode, int level)
     {
         var recorder = driven.AddComponent<GhostRecorder>();
         recorder.Mode = mode;
@@ -17,10 +17,11 @@ public static class RunRecordsBuilder
 
         if (GhostFiles.Load(mode, level) is not { } best || driven.GetComponent<CarController>() is not { Look: { } look } car)
         {
-            return;
+            return recorder;
         }
         var ghost = GhostBody.Create(car.Tuning, look, GhostTint).AddComponent<GhostCar>();
         ghost.Run = best;
         ghost.Car = driven.GetComponent<Rigidbody>();
+        return recorder;
     }
 }
