@@ -30,12 +30,11 @@ public static class ReplayStore
         {
             SavedFiles.Delete(recent[i]);
         }
-        if (isBest)
-        {
-            saved &= SavedFiles.Write(BestName(replay.Header.Mode, replay.Header.Level), bytes);
-        }
-        return saved;
+        return (!isBest || KeepBest(replay, bytes)) && saved;
     }
+
+    /// <summary>Keeps a run as its level's best; false when the write has not landed yet.</summary>
+    public static bool KeepBest(Replay replay) => KeepBest(replay, ReplayFile.ToBytes(replay));
 
     /// <summary>The level's best run as a replay, or null when there is none or it is damaged.</summary>
     public static Replay? Best(string mode, int level) => Load(BestName(mode, level));
@@ -47,6 +46,8 @@ public static class ReplayStore
     /// <summary>A kept replay by its name, or null when it is gone or damaged.</summary>
     public static Replay? Load(string name) =>
         SavedFiles.Load(name, ReplayFile.MaxFileBytes, ReplayFile.HeaderBytes, ReplayFile.HeaderProblem, bytes => ReplayFile.FromBytes(bytes, name, out _));
+
+    private static bool KeepBest(Replay replay, byte[] bytes) => SavedFiles.Write(BestName(replay.Header.Mode, replay.Header.Level), bytes);
 
     private static int Number(string name) =>
         int.TryParse(name.AsSpan(RunPrefix.Length, name.Length - RunPrefix.Length - ReplayFile.Extension.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
