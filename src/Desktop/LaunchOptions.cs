@@ -13,4 +13,5 @@ internal sealed record LaunchOptions(
     string? PlayMode,
     int PlayLevel,
     string? OpenedFile,
-    string? VerifyReplay = null);
+    string? VerifyReplay = null,
+    string? Player = null);
