@@ -54,5 +54,9 @@ if (args is ["hour", .. var hour])
 {
     return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel, ..] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null, hour is [.., "pile"]);
 }
+if (args is ["replay-sizes", var sizeMode, var sizeLevel, .. var sizeMinutes])
+{
+    return Stuntway.Bench.Replays.ReplaySizes.Run(sizeMode, int.Parse(sizeLevel, CultureInfo.InvariantCulture), sizeMinutes is [var minutes] ? int.Parse(minutes, CultureInfo.InvariantCulture) : 3);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;

@@ -12,7 +12,9 @@ internal sealed record LaunchOptions(
     string? FeedHost,
     string? PlayMode,
     int PlayLevel,
-    string? OpenedFile)
+    string? OpenedFile,
+    string? VerifyReplay = null,
+    string? Player = null)
 {
     /// <summary>The replay to open in the viewer: from --replay, or an opened file of that kind.</summary>
     public string? ReplayFile { get; init; }

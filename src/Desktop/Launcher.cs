@@ -83,7 +83,7 @@ internal static class Launcher
 
     private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
-        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel) { ReplayFile = options.ReplayFile };
+        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel, options.Player) { ReplayFile = options.ReplayFile };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);

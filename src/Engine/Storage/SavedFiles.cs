@@ -78,23 +78,78 @@ public static class SavedFiles
         return runtime.Profile.SaveBeside(name, bytes);
     }
 
+    /// <summary>The names of the saved files in a folder beside the profile ("replays/..."), in ordinal order, those not yet written included.</summary>
+    public static IReadOnlyList<string> Names(string folder)
+    {
+        ThrowIfNotPlain(folder);
+        var runtime = EngineRuntime.Current;
+        var prefix = folder + "/";
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        names.UnionWith(runtime.Profile.UnsavedNames.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)));
+        if (FolderOf(runtime) is not { } root)
+        {
+            names.UnionWith(runtime.MemoryFiles.Keys.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)));
+            return [.. names];
+        }
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(root, folder)))
+            {
+                var name = Path.GetFileName(path);
+                if (IsPlainSegment(name) && !AtomicFile.IsLeftover(path))
+                {
+                    names.Add(prefix + name);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed holds nothing the game can use.
+        }
+        return [.. names];
+    }
+
+    /// <summary>Removes a saved file; one that cannot be removed stays, and is read as it is.</summary>
+    public static void Delete(string name)
+    {
+        ThrowIfNotPlain(name);
+        var runtime = EngineRuntime.Current;
+        runtime.RefusedFiles.Remove(name);
+        runtime.MemoryFiles.Remove(name);
+        runtime.Profile.ForgetUnsaved(name);
+        if (FolderOf(runtime) is { } root)
+        {
+            AtomicFile.TryDelete(Path.Combine(root, name));
+        }
+    }
+
     private static string? FolderOf(EngineRuntime runtime) =>
         runtime.Profile.FilePath is { } profile ? Path.GetDirectoryName(profile) : null;
 
-    /// <summary>Names are the game's own, but a separator or a dot name would leave the folder: refuse them.</summary>
+    /// <summary>Names are the game's own, but a separator or a dot name would leave the folder: refuse them. One folder deep is allowed ("replays/run-1.bin").</summary>
     private static void ThrowIfNotPlain(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash < 0 ? !IsPlainSegment(name) : !IsPlainSegment(name[..slash]) || !IsPlainSegment(name[(slash + 1)..]))
+        {
+            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        }
+    }
+
+    private static bool IsPlainSegment(string name)
+    {
+        if (name.Length == 0 || name[0] == '.')
+        {
+            return false;
+        }
         foreach (var c in name)
         {
             if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.'))
             {
-                throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+                return false;
             }
         }
-        if (name[0] == '.')
-        {
-            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
-        }
+        return true;
     }
 }

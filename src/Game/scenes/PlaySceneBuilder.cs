@@ -107,13 +107,13 @@ public static class PlaySceneBuilder
         var drivenCar = driven.GetComponent<CarController>()!;
         if (played is not null)
         {
+            var replay = ReplayRecording.Place(driven, request);
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number, RacingGhosts.For(played.Mode, played.Number));
+                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number, RacingGhosts.For(played.Mode, played.Number)).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
-            var recording = ReplayRecording.Place(driven, request);
-            WatchThisRun(recording, screen.WatchReplay);
+            WatchThisRun(replay, screen.WatchReplay);
         }
         // The camera button's caption names the view on screen: its first caption is the dashboard's, and
         // each press steps caption and view on together (side is the chase view, then top, then 360°).

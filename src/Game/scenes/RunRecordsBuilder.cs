@@ -13,7 +13,7 @@ public static class RunRecordsBuilder
 {
     private const float MarkerHeight = 1.7f;
 
-    public static void Place(GameObject driven, GameObject completePanel, string mode, int level, IReadOnlyList<RacingGhost> ghosts)
+    public static GhostRecorder Place(GameObject driven, GameObject completePanel, string mode, int level, IReadOnlyList<RacingGhost> ghosts)
     {
         ArgumentNullException.ThrowIfNull(ghosts);
         var recorder = driven.AddComponent<GhostRecorder>();
@@ -23,7 +23,7 @@ public static class RunRecordsBuilder
 
         if (driven.GetComponent<CarController>() is not { Look: { } look } car)
         {
-            return;
+            return recorder;
         }
         foreach (var racing in ghosts)
         {
@@ -39,6 +39,7 @@ public static class RunRecordsBuilder
             ghost.Source = racing.Source;
             ghost.Car = driven.GetComponent<Rigidbody>();
         }
+        return recorder;
     }
 
     private static Rgba TintOf(GhostSource source) => source switch

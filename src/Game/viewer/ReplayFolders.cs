@@ -50,11 +50,20 @@ public static class ReplayFolders
         }
     }
 
-    /// <summary>Brings the replay in <paramref name="path"/> into imported/ once it verifies; the copy's path, or null with the one-line reason naming the file.</summary>
+    /// <summary>
+    /// Brings the replay in <paramref name="path"/> into imported/ once it verifies (a faster run than the level's best
+    /// becomes its best, as any verified run does); the copy's path, or null with the one-line reason naming the file.
+    /// </summary>
     public static string? Import(string path, out string? problem)
     {
-        if (ReplayOpening.Checked(path, out problem) is not { } replay)
+        if (ReplayFile.Read(path, out problem) is not { } replay)
         {
+            return null;
+        }
+        var verdict = ReplayImport.Accept(replay);
+        if (!verdict.Verified)
+        {
+            problem = ReplayOpening.NotVerified(path, verdict);
             return null;
         }
         var copy = Export(replay, Imported, out var failure);

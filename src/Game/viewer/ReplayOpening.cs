@@ -26,11 +26,18 @@ public static class ReplayOpening
         var verdict = ReplayVerifier.Verify(replay);
         if (!verdict.Verified)
         {
-            var step = verdict.Step is { } at ? $" (at step {at})" : "";
-            problem = $"{Path.GetFileName(path)}: it does not verify: {verdict.Reason}{step}";
+            problem = NotVerified(path, verdict);
             return null;
         }
         return replay;
+    }
+
+    /// <summary>The one line that says why the file's run is not the one it claims.</summary>
+    public static string NotVerified(string path, ReplayVerdict verdict)
+    {
+        ArgumentNullException.ThrowIfNull(verdict);
+        var step = verdict.Step is { } at ? $" (at step {at})" : "";
+        return $"{Path.GetFileName(path)}: it does not verify: {verdict.Reason}{step}";
     }
 
     /// <summary>Opens the viewer on a replay already trusted (recorded here, or verified); the reason when this game has not its level.</summary>
