@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
 using Stuntway.Sdk.Analytics;
@@ -21,6 +22,27 @@ public class ReplayOpeningTests
         Assert.Equal("", Clicks.Click(host, GameObject.Find("OnCollect")));
         Assert.Equal("", Clicks.Click(host, GameObject.Find("WatchReplay")));
         Assert.True(host.RunUntil(() => ViewerHost.Viewer is { IsReady: true }, 60));
+        Assert.Equal(replay.Steps, ViewerHost.Viewer!.Steps);
+    }
+
+    [Fact]
+    public void ALevelWithABestRunHasItsWatchMarkInTheListAndItShowsThatRun()
+    {
+        var folder = GameHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        Replay replay;
+        using (var host = PlayHost.Start(GameModes.Stunts, 1, ProfileFile.Open(folder), folder))
+        {
+            replay = ViewerHost.FinishWithAutopilot(host);
+            host.Step(5);
+        }
+        using var menuHost = MenuHost.StartWith(ProfileFile.Open(folder), dataFolder: folder);
+        GameObject.FindFirstObjectByType<mainUi>()!.OnModeSelection(GameModes.Stunts);
+        Assert.True(menuHost.RunUntil(() => GameObject.Find("WatchBest(Stunts,1)") is not null, 10));
+        Assert.Null(GameObject.Find("WatchBest(Stunts,2)"));
+        menuHost.Step(90);
+        Assert.Equal("", Clicks.Click(menuHost, GameObject.Find("WatchBest(Stunts,1)")));
+        Assert.True(menuHost.RunUntil(() => ViewerHost.Viewer is { IsReady: true }, 60));
         Assert.Equal(replay.Steps, ViewerHost.Viewer!.Steps);
     }
 
