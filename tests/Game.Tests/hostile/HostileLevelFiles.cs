@@ -1,5 +1,6 @@
 using System.Text;
 using Stuntway.Game.Tests.Content;
+using Stuntway.Game.Tests.Records;
 
 namespace Stuntway.Game.Tests.Hostile;
 
@@ -31,6 +32,9 @@ internal static class HostileLevelFiles
         { "a finish at a world position", "finish", "must stand on a piece" },
         { "an author run that is not base64", "authorRun", "must be a replay file in base64" },
         { "an author run that is empty", "authorRun", "must be a replay file in base64" },
+        { "an author run that is not a replay", "authorRun", "is not a whole replay: magic: it is not a replay" },
+        { "an author run cut short", "authorRun", "is not a whole replay: length" },
+        { "an author run of another level", "authorRun", "was driven on another level" },
     };
 
     public static void Plant(string path, string hostile)
@@ -69,8 +73,13 @@ internal static class HostileLevelFiles
         "a finish at a world position" => LevelFixtures.With("finish", """{ "position": [10, 20, -5], "width": 9 }"""),
         "an author run that is not base64" => LevelFixtures.With("authorRun", "\"a run? not this\""),
         "an author run that is empty" => LevelFixtures.With("authorRun", "\"\""),
+        "an author run that is not a replay" => WithRun(Encoding.UTF8.GetBytes("a level's run, surely")),
+        "an author run cut short" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load())[..^10]),
+        "an author run of another level" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load() with { Name = "Another" })),
         _ => throw new ArgumentException(hostile, nameof(hostile)),
     };
+
+    private static string WithRun(byte[] run) => LevelFixtures.With(LevelFile.AuthorRunField, "\"" + Convert.ToBase64String(run) + "\"");
 
     private static string Valid => LevelWriter.Write(LevelFixtures.Load());
 }
