@@ -1,15 +1,24 @@
+using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Tweens;
 using Stuntway.Engine.Ui;
 
-/// <summary>The run's time and the level's best on the completion panel, with a badge that pops for a new best.</summary>
+/// <summary>
+/// The run's time and the level's best beside the completion card, with a badge that pops for a new best;
+/// the medal the run won, the next medal's time and by how much it was missed, and the level the finish opened.
+/// </summary>
 public class ResultTimes : Component
 {
     public const string NewBestText = "NEW BEST!";
+    public const string TopMedalText = "The author's time beaten!";
 
     public Label? RunTimeT;
     public Label? BestTimeT;
     public GameObject? NewBestBadge;
+    public MedalBadge? RunMedal;
+    public Label? RunMedalT;
+    public Label? NextMedalT;
+    public Label? UnlockedT;
 
     public void Show(int milliseconds, int? best, bool isNewBest)
     {
@@ -31,4 +40,34 @@ public class ResultTimes : Component
             }
         }
     }
+
+    /// <summary>The medal a finish in <paramref name="milliseconds"/> won and what the next one asks; nothing for a level without targets.</summary>
+    public void ShowMedal(MedalTargets? targets, int milliseconds)
+    {
+        var won = targets?.MedalFor(milliseconds);
+        RunMedal?.Show(won);
+        if (RunMedalT is not null)
+        {
+            RunMedalT.Text = won is { } medal ? MedalLook.Word(medal) : "";
+        }
+        if (NextMedalT is not null)
+        {
+            NextMedalT.Text = targets is { } t && won is { } held ? NextText(t, held, milliseconds) : "";
+        }
+    }
+
+    /// <summary>"Level 4 unlocked", or nothing when the finish opened no level.</summary>
+    public void ShowUnlocked(int? level)
+    {
+        if (UnlockedT is not null)
+        {
+            UnlockedT.Text = level is { } opened ? string.Create(CultureInfo.InvariantCulture, $"Level {opened} unlocked") : "";
+        }
+    }
+
+    /// <summary>"GOLD 1:12.40" over "missed by 0.42".</summary>
+    private static string NextText(MedalTargets targets, Medal held, int milliseconds) =>
+        Medals.Next(held) is { } next && targets.TimeOf(next) is { } time
+            ? $"{MedalLook.Word(next)}  {BestTimes.Format(time)}\nmissed by {TimeDelta.Size(milliseconds - time)}"
+            : TopMedalText;
 }
