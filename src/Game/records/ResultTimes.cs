@@ -5,7 +5,8 @@ using Stuntway.Engine.Ui;
 
 /// <summary>
 /// The run's time and the level's best beside the completion card, with a badge that pops for a new best;
-/// the medal the run won, the next medal's time and by how much it was missed, and the level the finish opened.
+/// the medal the run won, the next medal's time and by how much it was missed, the level the finish opened and
+/// the run's splits.
 /// </summary>
 public class ResultTimes : Component
 {
@@ -19,6 +20,10 @@ public class ResultTimes : Component
     public Label? RunMedalT;
     public Label? NextMedalT;
     public Label? UnlockedT;
+
+    /// <summary>A row for each checkpoint of the level: the run's time there, and against the best run's.</summary>
+    public List<Label> SplitTimeTs { get; } = [];
+    public List<Label> SplitDeltaTs { get; } = [];
 
     public void Show(int milliseconds, int? best, bool isNewBest)
     {
@@ -62,6 +67,22 @@ public class ResultTimes : Component
         if (UnlockedT is not null)
         {
             UnlockedT.Text = level is { } opened ? string.Create(CultureInfo.InvariantCulture, $"Level {opened} unlocked") : "";
+        }
+    }
+
+    /// <summary>The run's split at each checkpoint it passed, each against the best run's there when there is one.</summary>
+    public void ShowSplits(SplitProgress run, SplitProgress? best, float stepSeconds)
+    {
+        for (var i = 0; i < SplitTimeTs.Count; i++)
+        {
+            var passed = i < run.Passed;
+            SplitTimeTs[i].Text = passed ? SplitDisplay.TimeText(i + 1, run.Milliseconds(i, stepSeconds)) : "";
+            var delta = run.Against(best, i, stepSeconds);
+            if (i < SplitDeltaTs.Count)
+            {
+                SplitDeltaTs[i].Text = delta is { } d ? TimeDelta.WithSign(d) : "";
+                SplitDeltaTs[i].Color = DeltaLook.Colour(delta ?? 0);
+            }
         }
     }
 
