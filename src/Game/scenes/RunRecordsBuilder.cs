@@ -46,16 +46,19 @@ public static class RunRecordsBuilder
         panel.Anchors = Anchors.Top;
         var display = new GameObject(nameof(SplitDisplay)).AddComponent<SplitDisplay>();
         display.SplitPanel = panel.GameObject;
-        display.SplitTimeT = Text(panel.Transform, nameof(SplitDisplay.SplitTimeT), new RectF(24f, 0f, 340f, 100f), TextAlign.Left);
-        display.SplitDeltaT = Text(panel.Transform, nameof(SplitDisplay.SplitDeltaT), new RectF(340f, 0f, SplitWidth - 364f, 100f), TextAlign.Right);
-        display.SplitDeltaT.FontSize = 56f;
+        // Whole seconds end where their hundredths begin, so each pair reads as one number.
+        display.SplitNameT = Text(panel.Transform, nameof(SplitDisplay.SplitNameT), new RectF(24f, 0f, 150f, 100f), 40f, TextAlign.Left);
+        display.SplitTimeT = Text(panel.Transform, nameof(SplitDisplay.SplitTimeT), new RectF(170f, 0f, 110f, 100f), 40f, TextAlign.Right);
+        display.SplitHundredthsT = Text(panel.Transform, nameof(SplitDisplay.SplitHundredthsT), new RectF(280f, 0f, 70f, 100f), 40f, TextAlign.Left);
+        display.SplitDeltaT = Text(panel.Transform, nameof(SplitDisplay.SplitDeltaT), new RectF(350f, 0f, 110f, 100f), 56f, TextAlign.Right);
+        display.SplitDeltaHundredthsT = Text(panel.Transform, nameof(SplitDisplay.SplitDeltaHundredthsT), new RectF(460f, 0f, 90f, 100f), 56f, TextAlign.Left);
         panel.GameObject.SetActive(false);
         return display;
     }
 
-    private static Label Text(Transform parent, string name, RectF rect, TextAlign align)
+    private static Label Text(Transform parent, string name, RectF rect, float size, TextAlign align)
     {
-        var label = UiBuilder.AddLabel(parent, name, rect, "", 40f, align);
+        var label = UiBuilder.AddLabel(parent, name, rect, "", size, align);
         label.Color = Rgba.White;
         return label;
     }
