@@ -22,8 +22,10 @@ public class ResultTimes : Component
     public Label? UnlockedT;
 
     /// <summary>A row for each checkpoint of the level: the run's time there, and against the best run's.</summary>
-    public List<Label> SplitTimeTs { get; } = [];
-    public List<Label> SplitDeltaTs { get; } = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
+    public List<Label> SplitTimeTs = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
+    public List<Label> SplitDeltaTs = [];
 
     public void Show(int milliseconds, int? best, bool isNewBest)
     {
