@@ -11,7 +11,7 @@ using Stuntway.Engine.Ui;
 public class ResultTimes : Component
 {
     public const string NewBestText = "NEW BEST!";
-    public const string TopMedalText = "The author's time beaten!";
+    public const string TopMedalText = "Top medal won!";
 
     public Label? RunTimeT;
     public Label? BestTimeT;

@@ -12,7 +12,7 @@ public static class ResultTimesBuilder
     private const float CardLeft = 1340f;
     private const float CardWidth = 540f;
     private const float CardTop = 240f;
-    private const float SplitsTop = 450f;
+    private const float SplitsTop = 380f;
     private const float SplitPitch = 46f;
     private const float Margin = 30f;
     private const float Inner = CardWidth - (2f * Margin);
@@ -22,7 +22,8 @@ public static class ResultTimesBuilder
     public static ResultTimes Place(Transform completePanel, int checkpoints)
     {
         var times = completePanel.GameObject.AddComponent<ResultTimes>();
-        var height = SplitsTop + (checkpoints * SplitPitch) + Margin;
+        var unlockedTop = SplitsTop + (checkpoints * SplitPitch) + 10f;
+        var height = unlockedTop + 56f + Margin;
         var card = UiBuilder.AddPanel(completePanel, "RunTimes", new RectF(CardLeft, CardTop, CardWidth, height), Strip);
         card.RaycastTarget = false;
         var root = card.Transform;
@@ -32,7 +33,6 @@ public static class ResultTimesBuilder
         times.RunMedalT = Text(root, "RunMedalT", 160f, 84f, 52f, Rgba.White);
         times.RunMedalT.Rect = new RectF(Margin + 104f, 160f, Inner - 104f, 84f);
         times.NextMedalT = Text(root, "NextMedalT", 262f, 100f, 32f, MenuKit.Soft);
-        times.UnlockedT = Text(root, "UnlockedT", 380f, 56f, 36f, new Rgba(120, 230, 140));
         for (var i = 0; i < checkpoints; i++)
         {
             var y = SplitsTop + (i * SplitPitch);
@@ -42,6 +42,8 @@ public static class ResultTimesBuilder
             delta.Align = TextAlign.Right;
             times.SplitDeltaTs.Add(delta);
         }
+        // Last, as a finish of a level already opened leaves it empty.
+        times.UnlockedT = Text(root, "UnlockedT", unlockedTop, 56f, 36f, new Rgba(120, 230, 140));
 
         var badge = UiBuilder.AddPanel(completePanel, "NewBestBadge", new RectF(CardLeft + CardWidth - 220f, CardTop - 50f, 240f, 70f), ScreenKit.Gold);
         badge.RaycastTarget = false;
