@@ -14,7 +14,8 @@ internal sealed record LaunchOptions(
     int PlayLevel,
     string? OpenedFile,
     string? VerifyReplay = null,
-    string? Player = null)
+    string? Player = null,
+    string? PlayLevelFile = null)
 {
     /// <summary>The replay to open in the viewer: from --replay, or an opened file of that kind.</summary>
     public string? ReplayFile { get; init; }

@@ -59,6 +59,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
         runtime.Automation.AddDumpSection("replay", ReplayDump.Replay);
         runtime.Automation.AddDumpSection("ghosts", GhostsDump.Ghosts);
+        runtime.Automation.AddDumpSection("medals", MedalsDump.Levels);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

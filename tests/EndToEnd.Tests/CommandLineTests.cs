@@ -163,19 +163,6 @@ public class CommandLineTests
         Assert.Equal(profile, File.ReadAllText(Path.Combine(data, "profile.json")));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
-    [Theory]
-    [InlineData("Loop.STUNTWAY-LEVEL", "level files open in a later version")]
-    public void ALevelFileOpensTheGameSayingInOneLineThatItsKindComesLater(string name, string notice)
-    {
-        using var scratch = new TempFolder();
-        File.WriteAllText(scratch.File(name), "opened from the file manager");
-
-        var run = GameProcess.Run(window: false, scratch.File(name), "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene mainScene 30", $"dump {scratch.File("dump.json")}"));
-
-        Assert.True(run.ExitCode == 0, run.Complaints);
-        Assert.Equal($"stuntway: {name}: {notice}; starting the game.", Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Contains("\"scene\": \"mainScene\"", File.ReadAllText(scratch.File("dump.json")), StringComparison.Ordinal);
-    }
 
     /// <summary>What the file manager could hand over that is not a file to open: each refused with its reason, as a bad option is.</summary>
     [Theory]

@@ -1,6 +1,10 @@
 using Stuntway.Engine.Storage;
 
-/// <summary>Which ghosts race, as chosen on the loading panel and kept in the profile: the best and the author's by default, an imported one once chosen.</summary>
+/// <summary>
+/// Which ghosts race, as chosen on the loading panel and kept in the profile: the best by default, the author's
+/// once chosen (its poses are played out as the level is built, which a level's load should not pay unasked),
+/// an imported one once chosen.
+/// </summary>
 public static class GhostChoices
 {
     public static readonly GhostSource[] All = [GhostSource.Best, GhostSource.Author, GhostSource.Imported];
@@ -8,7 +12,7 @@ public static class GhostChoices
     public static string KeyOf(GhostSource source) => ProfileKeys.RaceGhostPrefix + source;
 
     public static bool Races(GhostSource source) =>
-        PrefsStore.HasKey(KeyOf(source)) ? PrefsStore.GetInt(KeyOf(source)) == 1 : source != GhostSource.Imported;
+        PrefsStore.HasKey(KeyOf(source)) ? PrefsStore.GetInt(KeyOf(source)) == 1 : source == GhostSource.Best;
 
     public static void Set(GhostSource source, bool races) => PrefsStore.SetInt(KeyOf(source), races ? 1 : 0);
 

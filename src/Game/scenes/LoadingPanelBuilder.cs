@@ -9,6 +9,9 @@ using Stuntway.Engine.Ui;
 public static class LoadingPanelBuilder
 {
     private const float BarWidth = ScreenKit.Width - (2f * ScreenKit.ClearOfCornerBanner);
+    private const float TargetsTop = 780f;
+    private const float TargetWidth = BarWidth / 4f;
+    private const float TargetBadge = 64f;
 
     public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
@@ -34,6 +37,8 @@ public static class LoadingPanelBuilder
         menu.CountDownBar = bar;
         timer.GameObject.SetActive(false);
 
+        menu.LoadingTargets = Targets(root);
+
         var play = MenuKit.TextButton(root, nameof(mainUi.LoadingPlayBtn), new RectF((ScreenKit.Width - 440f) / 2f, 560f, 440f, 140f), "PLAY", UiTheme.Success, menu.OnPlayLoadingBtn, 64f);
         play.FocusOnShow = true;
         play.GameObject.SetActive(false);
@@ -47,28 +52,50 @@ public static class LoadingPanelBuilder
         garage.GameLoadingPanel = cover.GameObject;
     }
 
-    /// <summary>Below the play button: which ghosts race, each a toggle in its ghost's own words.</summary>
+    /// <summary>The four medals in a row under the countdown, each over the time it asks for.</summary>
+    private static LevelTargets Targets(Transform root)
+    {
+        var row = UiBuilder.AddPanel(root, nameof(mainUi.LoadingTargets), new RectF(ScreenKit.ClearOfCornerBanner, TargetsTop, BarWidth, TargetBadge + 56f), MenuKit.Glass);
+        row.RaycastTarget = false;
+        row.ShadowSize = 0f;
+        var targets = row.GameObject.AddComponent<LevelTargets>();
+        targets.AuthorTargetT = Target(row.Transform, 0, Medal.Author);
+        targets.GoldTargetT = Target(row.Transform, 1, Medal.Gold);
+        targets.SilverTargetT = Target(row.Transform, 2, Medal.Silver);
+        Target(row.Transform, 3, Medal.Bronze);
+        return targets;
+    }
+
+    private static Label Target(Transform row, int column, Medal medal)
+    {
+        var name = medal.ToString() + "Target";
+        var x = column * TargetWidth;
+        MedalBadgeBuilder.Place(row, name, new RectF(x + ((TargetWidth - TargetBadge) / 2f), 6f, TargetBadge, TargetBadge), medal);
+        return MenuKit.Text(row, name + "T", new RectF(x, TargetBadge + 8f, TargetWidth, 44f), LevelTargets.BronzeText, 30f, Rgba.White);
+    }
+
+    /// <summary>Beside the play button: which ghosts race, each a toggle in its ghost's own words.</summary>
     private static void Ghosts(Transform panel, GameObject play)
     {
-        const float width = 280f;
-        const float gap = 20f;
+        const float width = 320f;
+        const float height = 80f;
         var toggles = new GameObject(nameof(GhostToggles), panel).AddComponent<GhostToggles>();
         var row = MenuKit.Layer(panel, "GhostsRow");
         row.GameObject.SetActive(false);
         toggles.Row = row.GameObject;
         toggles.PlayButton = play;
         var root = row.Transform;
-        // Clear of the corner where the loading banner shows, as the countdown's bar is.
-        var left = ScreenKit.ClearOfCornerBanner + 200f;
-        MenuKit.Text(root, "GhostsCaption", new RectF(left - 200f, 800f, 180f, 90f), "GHOSTS", 36f, MenuKit.Soft, TextAlign.Right);
+        // A column beside the play button, right of the countdown's bar and the medals' row.
+        var left = ScreenKit.Width - ScreenKit.ClearOfCornerBanner + 40f;
+        MenuKit.Text(root, "GhostsCaption", new RectF(left, 470f, width, 60f), "GHOSTS", 36f, MenuKit.Soft);
         for (var i = 0; i < GhostChoices.All.Length; i++)
         {
             var source = GhostChoices.All[i];
-            var rect = new RectF(left + (i * (width + gap)), 800f, width, 90f);
+            var rect = new RectF(left, 540f + (i * (height + 10f)), width, height);
             var button = UiBuilder.AddButton(root, $"RaceGhost({source})", rect, onClick: () => toggles.RaceGhost(source));
             button.Color = UiTheme.Primary;
-            MenuKit.Tick(button, new RectF(16f, 25f, 40f, 40f));
-            MenuKit.Text(button.Transform, $"RaceGhost({source})Label", new RectF(50f, 0f, width - 60f, 90f), GhostChoices.NameOf(source), 32f, Rgba.White);
+            MenuKit.Tick(button, new RectF(16f, 20f, 40f, 40f));
+            MenuKit.Text(button.Transform, $"RaceGhost({source})Label", new RectF(50f, 0f, width - 60f, height), GhostChoices.NameOf(source), 32f, Rgba.White);
             toggles.Toggles.Add(button);
         }
     }

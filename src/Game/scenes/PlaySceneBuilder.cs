@@ -110,7 +110,7 @@ public static class PlaySceneBuilder
             var replay = ReplayRecording.Place(driven, request);
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number, RacingGhosts.For(played.Mode, played.Number)).Replay = replay;
+                RunRecordsBuilder.Place(driven, ui, played, RacingGhosts.For(played.Mode, played.Number)).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
             WatchThisRun(replay, screen.WatchReplay);

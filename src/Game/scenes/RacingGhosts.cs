@@ -5,8 +5,6 @@
 /// </summary>
 public static class RacingGhosts
 {
-    public const string AuthorSuffix = ".author" + ReplayFile.Extension;
-
     // A rehearsed run stays the same run while its file does: one rehearsal a file a launch.
     private static readonly Dictionary<string, GhostRun?> Rehearsed = new(StringComparer.Ordinal);
 
@@ -23,14 +21,10 @@ public static class RacingGhosts
         return ghosts;
     }
 
-    /// <summary>Where the level's author run lies beside the level's own file.</summary>
-    public static string AuthorFile(string mode, int level) =>
-        Path.Combine(LevelLibrary.DefaultDirectory, mode, level.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + AuthorSuffix);
-
     private static GhostRun? RunOf(GhostSource source, string mode, int level) => source switch
     {
         GhostSource.Best => GhostFiles.Load(mode, level),
-        GhostSource.Author => Replayed(AuthorFile(mode, level), mode, level, verify: false),
+        GhostSource.Author => Replayed(AuthorRuns.PathOf(LevelLibrary.DefaultDirectory, mode, level), mode, level, verify: false),
         _ => ReplayFolders.Raced() is { } imported ? Replayed(imported, mode, level, verify: true) : null,
     };
 

@@ -40,12 +40,26 @@ public class RacingGhostTests
     {
         using var host = MenuHost.Start();
         var toggles = GameObject.FindFirstObjectByType<GhostToggles>(includeInactive: true)!;
-        Assert.Equal([true, true, false], GhostChoices.All.Select(GhostChoices.Races));
-        toggles.RaceGhost(GhostSource.Author);
         Assert.Equal([true, false, false], GhostChoices.All.Select(GhostChoices.Races));
-        toggles.RaceGhost(GhostSource.Imported);
-        Assert.Equal([true, false, true], GhostChoices.All.Select(GhostChoices.Races));
-        Assert.Equal([true, false, true], toggles.Toggles.Select(t => t.Selected));
+        toggles.RaceGhost(GhostSource.Author);
+        Assert.Equal([true, true, false], GhostChoices.All.Select(GhostChoices.Races));
+        toggles.RaceGhost(GhostSource.Best);
+        Assert.Equal([false, true, false], GhostChoices.All.Select(GhostChoices.Races));
+        Assert.Equal([false, true, false], toggles.Toggles.Select(t => t.Selected));
+    }
+
+    [Fact]
+    public void TheAuthorGhostRacesTheLevelsAuthorRunOnceChosen()
+    {
+        using var host = PlayHost.Start(GameModes.Stunts, 2);
+        Assert.Empty(Ghosts());
+        GhostChoices.Set(GhostSource.Author, true);
+        PlayHost.Screen.RestartClick();
+        host.Step(3);
+        var ghost = Assert.Single(EngineRuntime.Current.Objects.Select(o => o.GetComponent<GhostCar>()).OfType<GhostCar>());
+        Assert.Equal(GhostSource.Author, ghost.Source);
+        Assert.Equal(AuthorRuns.Load(GameModes.Stunts, 2, out _)!.Steps, ghost.Run!.Steps);
+        Assert.Equal("AUTHOR", Assert.Single(Ghosts())!["name"]!.ToString());
     }
 
     private static JsonArray Ghosts() => StateDump.Build(EngineRuntime.Current, 0)["ghosts"]!.AsArray();

@@ -94,7 +94,7 @@ public class ReplayOpeningTests
         var profile = Engine.Storage.ProfileFile.InMemory();
         profile.SetString(ProfileKeys.IsUmpChecked, "Yes");
         profile.SetString(ProfileKeys.PlayerRegion, "Non_EEA");
-        var host = GameHost.Create(new LaunchSettings { ReplayFile = replay }, profile);
+        var host = GameHost.Create(new LaunchSettings { Opening = new ReplayFileOpening(replay) }, profile);
         host.Start();
         host.Step();
         TestAnalytics.FinishChecks();
