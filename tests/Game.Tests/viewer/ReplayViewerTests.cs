@@ -9,12 +9,15 @@ namespace Stuntway.Game.Tests.Viewer;
 [Collection(OneGameAtATime.Name)]
 public class ReplayViewerTests
 {
-    [Fact]
-    public void EveryMomentShowsTheCarWhereTheLiveRunHadItAtThatStep()
+    [Theory]
+    [InlineData(GameModes.Stunts, 1)]
+    // Hurdles drop on the car's road from the run's own numbers: a rehearsal that drew them otherwise would part.
+    [InlineData(GameModes.Impossible, 5)]
+    public void EveryMomentShowsTheCarWhereTheLiveRunHadItAtThatStep(string mode, int level)
     {
-        var request = ViewerHost.AutopilotRun(GameModes.Stunts, 1);
+        var request = ViewerHost.AutopilotRun(mode, level);
         var live = new Dictionary<int, Vector3>();
-        using (var host = PlayHost.Start(GameModes.Stunts, 1))
+        using (var host = PlayHost.Start(mode, level))
         {
             LevelScene.Play(request);
             host.Step(3);
@@ -32,7 +35,7 @@ public class ReplayViewerTests
         {
             var viewer = ViewerHost.Viewer!;
             var car = viewer.playui!.ActiveCar!.Transform;
-            foreach (var step in new[] { 1, 2, 450, 899, 120, 1 })
+            foreach (var step in new[] { 2, 3, 450, 899, 120, 2 })
             {
                 viewer.Seek(step);
                 Assert.True(Vector3.Distance(live[step], car.Position) < 1e-3f, $"step {step}: the viewer shows {car.Position}, the live run had {live[step]}");
