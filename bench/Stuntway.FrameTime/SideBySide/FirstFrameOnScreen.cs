@@ -9,14 +9,16 @@ namespace Stuntway.FrameTime.SideBySide;
 /// Time from a process's start to its first frame on screen, read off the X server: the built game launched as
 /// a player would (its own binary, a fresh data folder) against a bare Raylib-cs window process, alternated.
 /// Neither is asked anything: this process watches a few pixels of the screen and stops the clock when they
-/// change from what was there before and from the black of a window not drawn yet, then ends the child.
+/// change from what was there before and from the black of a window not drawn yet, then ends the child. Several
+/// builds of the game can be given, to compare them in the same rounds.
 /// </summary>
 internal static partial class FirstFrameOnScreen
 {
     private const int ZPixmap = 2;
     private static readonly (int X, int Y)[] Spots = [(20, 20), (640, 360), (1260, 700)];
 
-    public static int Compare(string game, int rounds)
+    /// <summary>Each round launches the bare window, then each game binary in turn (two builds compare in one run).</summary>
+    public static int Compare(IReadOnlyList<string> games, int rounds)
     {
         var display = XOpenDisplay(null);
         if (display == 0)
@@ -27,16 +29,24 @@ internal static partial class FirstFrameOnScreen
         try
         {
             var root = XDefaultRootWindow(display);
-            var games = new List<double>();
+            var times = games.Select(_ => new List<double>()).ToList();
             var bares = new List<double>();
             for (var i = 0; i < rounds; i++)
             {
                 bares.Add(Measure(display, root, SelfArguments("first-frame-on-screen", "bare")));
-                games.Add(MeasureGame(display, root, game));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: game {games[^1]:F0} ms, bare window {bares[^1]:F0} ms: {games[^1] / bares[^1]:F2}"));
+                for (var g = 0; g < games.Count; g++)
+                {
+                    times[g].Add(MeasureGame(display, root, games[g]));
+                }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: bare window {bares[^1]:F0} ms, game {string.Join(", ", times.Select(t => $"{t[^1]:F0} ms ({t[^1] / bares[^1]:F2})"))}"));
             }
-            var (g, b) = (Median(games), Median(bares));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame on screen after process start, median of {rounds} launches each: game {g:F0} ms, bare window {b:F0} ms: ratio {g / b:F2} (load average {LoadAverage()})"));
+            var bare = Median(bares);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame on screen after process start, medians of {rounds} alternated launches (load average {LoadAverage()}): bare window {bare:F0} ms"));
+            for (var g = 0; g < games.Count; g++)
+            {
+                var ratios = times[g].Zip(bares, (game, b) => game / b).ToList();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {games[g]}: {Median(times[g]):F0} ms, ratio of medians {Median(times[g]) / bare:F2}, median of the rounds' ratios {Median(ratios):F2}"));
+            }
             return 0;
         }
         finally

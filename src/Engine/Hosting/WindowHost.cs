@@ -69,10 +69,17 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             QualitySettings.SetQualityLevel(level);
         }
         AntiAliasing = QualitySettings.Current.AntiAliasing;
-        Open(options.Width, options.Height);
-
-        SoundLibraryMessages.Silence();
-        Raylib.InitAudioDevice();
+        // The sound device opens on a worker while the window library opens the window: they share no state,
+        // and neither is quick.
+        var sound = Task.Run(OpenSoundDevice);
+        try
+        {
+            Open(options.Width, options.Height);
+        }
+        finally
+        {
+            sound.Wait();
+        }
         if (Raylib.IsAudioDeviceReady())
         {
             audio = new RaylibAudioBackend();
@@ -185,6 +192,12 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         Close();
         Runtime.Dispose();
+    }
+
+    private static void OpenSoundDevice()
+    {
+        SoundLibraryMessages.Silence();
+        Raylib.InitAudioDevice();
     }
 
     /// <summary>Opens the window and what draws into it.</summary>
