@@ -48,6 +48,8 @@ internal static class Launcher
     private static int RunIn(string folder, ProfileFile profile, LaunchOptions options)
     {
         AppInfo.DataDirectory = folder;
+        // Painted on a worker while the launch goes on to the window, which only takes it once open.
+        var icon = options.Headless ? null : Task.Run(() => GameIcon.Render(WindowIconSize));
         CrashReports.Install();
 
         IReadOnlyList<ScriptCommand>? script = null;
@@ -73,7 +75,7 @@ internal static class Launcher
         });
         try
         {
-            return PlayIn(profile, options, script);
+            return PlayIn(profile, options, script, icon);
         }
         finally
         {
@@ -81,7 +83,7 @@ internal static class Launcher
         }
     }
 
-    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
+    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, Task<Engine.Rendering.Texture2D>? icon)
     {
         var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
         if (options.Headless)
@@ -95,7 +97,7 @@ internal static class Launcher
         WindowHost window;
         try
         {
-            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize), QualityLevel: QualityChoice.LaunchLevel(profile)));
+            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: icon?.Result, QualityLevel: QualityChoice.LaunchLevel(profile)));
         }
         catch (NoDisplayException e)
         {
