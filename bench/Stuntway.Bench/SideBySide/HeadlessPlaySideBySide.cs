@@ -31,7 +31,7 @@ internal static class HeadlessPlaySideBySide
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: game {game[^1]:F0}, bare step {bare[^1]:F0}"));
         }
         var (g, b) = (Median(game), Median(bare));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median of {rounds} rounds: game {g:F0} x real time, bare Jitter2 step {b:F0} x real time: ratio {b / g:F2} (load average {LoadAverage()})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median of {rounds} rounds: game {g:F0} x real time, bare Jitter2 step {b:F0} x real time: the game takes {b / g:F2} times the bare step's time (load average {LoadAverage()})"));
         return 0;
     }
 
