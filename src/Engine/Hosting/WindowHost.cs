@@ -72,14 +72,14 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         AntiAliasing = QualitySettings.Current.AntiAliasing;
         // The sound device opens and the input tables are made on a worker while the window library opens the
         // window: they share no state with it, and none of them is quick.
-        var sound = Task.Run(PrepareWhileWindowOpens);
+        var beside = Task.Run(PrepareWhileWindowOpens);
         try
         {
             Open(options.Width, options.Height);
         }
         finally
         {
-            sound.Wait();
+            beside.Wait();
         }
         if (Raylib.IsAudioDeviceReady())
         {
