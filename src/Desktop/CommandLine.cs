@@ -100,7 +100,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, VerifyReplay, Player, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, VerifyReplay, Player, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -136,7 +136,8 @@ internal static class CommandLine
             play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0,
             result.GetValue(File),
             result.GetValue(VerifyReplay),
-            result.GetValue(Player)), ExitCodes.Success);
+            result.GetValue(Player),
+            result.GetValue(LevelFileLaunch.PlayLevel)), ExitCodes.Success);
     }
 
     private static bool IsUsablePath(string folder)

@@ -14,4 +14,5 @@ internal sealed record LaunchOptions(
     int PlayLevel,
     string? OpenedFile,
     string? VerifyReplay = null,
-    string? Player = null);
+    string? Player = null,
+    string? PlayLevelFile = null);

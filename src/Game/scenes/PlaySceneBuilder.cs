@@ -95,7 +95,7 @@ public static class PlaySceneBuilder
             var replay = ReplayRecording.Place(driven, request);
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number).Replay = replay;
+                RunRecordsBuilder.Place(driven, ui, played).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
         }

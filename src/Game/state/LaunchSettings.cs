@@ -5,5 +5,8 @@ public sealed record LaunchSettings(string Ads = "fill", string ConsentRegion = 
     /// <summary>What this launch asked for; read by the start-up scenes and the promotion feed.</summary>
     public static LaunchSettings Current { get; internal set; } = new();
 
-    public bool GoesStraightToPlay => PlayMode is not null && PlayLevel > 0;
+    /// <summary>What the launch opens once consent is settled, in place of the menus; null for the menus or the level above.</summary>
+    public ILaunchOpening? Opening { get; init; }
+
+    public bool GoesStraightToPlay => (PlayMode is not null && PlayLevel > 0) || Opening is not null;
 }
