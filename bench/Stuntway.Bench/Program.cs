@@ -12,6 +12,10 @@ if (args is ["physics", .. var counts])
 {
     return PhysicsSideBySide.Run(counts.Length > 0 ? [.. counts.Select(c => int.Parse(c, CultureInfo.InvariantCulture))] : [0, 200, 1000]);
 }
+if (args is ["headless", var binary, .. var headlessRounds])
+{
+    return HeadlessPlaySideBySide.Run(Path.GetFullPath(binary), headlessRounds is [var hr] ? int.Parse(hr, CultureInfo.InvariantCulture) : 5);
+}
 if (args is ["alloc", .. var allocArgs])
 {
     // A trailing --frames lists every frame that allocates.

@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Stuntway.Desktop;
@@ -9,6 +11,9 @@ namespace Stuntway.Desktop;
 internal static class ReplayVerification
 {
     public const string Option = "--verify-replay";
+
+    // A line for people and programs, not for a web page: apostrophes and names in any script stay as they are.
+    private static readonly JsonSerializerOptions Line = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static int Run(string path, TextWriter output)
     {
@@ -22,7 +27,7 @@ internal static class ReplayVerification
             // Whatever a file makes of the game, the answer is still one line.
             result = Refused($"{Path.GetFileName(path)}: the replay could not be played ({e.GetType().Name}: {e.Message})", null);
         }
-        output.WriteLine(result.ToJsonString());
+        output.WriteLine(result.ToJsonString(Line));
         return (bool)result["verified"]! ? ExitCodes.Success : ExitCodes.ReplayNotVerified;
     }
 

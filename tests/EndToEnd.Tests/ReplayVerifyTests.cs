@@ -38,6 +38,25 @@ public class ReplayVerifyTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(home, "*", SearchOption.AllDirectories));
     }
 
+    /// <summary>
+    /// A window's frames are as long as the machine makes them, a few physics steps in one or none: a run driven
+    /// there (on a terrain level whose spawner drops hurdles) verifies on the headless host's even frames.
+    /// </summary>
+    [Fact]
+    [LongLaunch(50)]
+    public void ARunDrivenInAWindowVerifiesHeadless()
+    {
+        using var scratch = new TempFolder();
+        var data = scratch.File("data");
+        var run = GameProcess.Run(true, "--play", "Tracks", "3", "--consent-region", "unknown", "--data-dir", data, "--script", scratch.Script("autopilot on", "wait-active LevelComplete 180", "quit"));
+        Assert.True(run.ExitCode == 0, run.Complaints);
+
+        var verify = GameProcess.Run(false, "--verify-replay", Path.Combine(data, "replays", "best-Tracks-03.stuntway-replay"));
+
+        Assert.True(verify.ExitCode == 0, verify.Output + verify.Complaints);
+        Assert.Contains("\"verified\":true", verify.Output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("truncated", "length: it is", null)]
     [InlineData("zero device", "not a regular file", null)]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Tests.Records;
 using Stuntway.Game.Tests.Support;
@@ -73,6 +74,9 @@ public class HostileReplayTests
         Assert.Null(ReplayStore.Best(GameModes.Impossible, 1));
 
         Assert.True(ReplayImport.Accept(replay).Verified);
+        // Played on a host of its own: the game running here is as it was, its statics and runtime with it.
+        Assert.Same(host.Runtime, EngineRuntime.Current);
+        Assert.False(mainUi.IsFromPlayScene);
         Assert.Equal(replay.Header.Milliseconds, BestTimes.Milliseconds(GameModes.Impossible, 1));
         Assert.Equal(replay.Inputs.ToArray(), ReplayStore.Best(GameModes.Impossible, 1)!.Inputs.ToArray());
     }

@@ -27,7 +27,7 @@ public class ReplayStoreTests
         PlayHost.Screen.RestartClick();
         host.Step(400);
         PlayHost.DriveInto(host, GameObject.FindWithTag(LevelTags.Finish)!);
-        Assert.True(ReplayStore.Load("replays/run-000002.stuntway-replay")!.Steps > ReplayStore.Best(Mode, 1)!.Steps);
+        Assert.True(ReplayStore.Load("run-000002.stuntway-replay")!.Steps > ReplayStore.Best(Mode, 1)!.Steps);
         Assert.Equal(first, File.ReadAllBytes(Path.Combine(replays, "best-Impossible-01.stuntway-replay")));
         Assert.Empty(Directory.GetFiles(replays, "*.tmp"));
     }
@@ -43,7 +43,7 @@ public class ReplayStoreTests
             Assert.True(ReplayStore.Keep(replay, isBest: i == 0));
         }
 
-        Assert.Equal([.. Enumerable.Range(4, ReplayStore.RecentRuns).Select(n => $"replays/run-{n:000000}.stuntway-replay")], ReplayStore.Recent());
+        Assert.Equal([.. Enumerable.Range(4, ReplayStore.RecentRuns).Select(n => $"run-{n:000000}.stuntway-replay")], ReplayStore.Recent());
         Assert.Equal(replay.Inputs.ToArray(), ReplayStore.Best(Mode, 1)!.Inputs.ToArray());
     }
 
@@ -68,6 +68,6 @@ public class ReplayStoreTests
         host.Step(2);
         Assert.False(profile.IsDirty);
         Assert.Null(GameObject.Find(nameof(SaveNotice.UnsavedNotice)));
-        Assert.Equal(ReplayFile.ToBytes(replay), File.ReadAllBytes(Path.Combine(folder, ReplayStore.BestName(Mode, 1))));
+        Assert.Equal(ReplayFile.ToBytes(replay), File.ReadAllBytes(Path.Combine(folder, ReplayStore.Folder, ReplayStore.BestName(Mode, 1))));
     }
 }
