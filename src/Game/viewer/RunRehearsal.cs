@@ -35,12 +35,11 @@ public sealed class RunRehearsal : IDisposable
     private int framesBeforeRelease;
 
     /// <param name="build">Builds the request's level scene in the current runtime and gives its screen.</param>
-    public RunRehearsal(PlayRequest request, Func<PlayRequest, pLAYui> build, int maxSteps = MaxSteps)
+    public RunRehearsal(PlayRequest request, Func<PlayRequest, pLAYui> build)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(build);
         caller = EngineRuntime.Current;
-        MaxLength = maxSteps;
         pLAYui? screen = null;
         host = new HeadlessHost([new SceneDefinition(SceneNames.PlayScene, () => screen = build(request))]);
         try
@@ -57,7 +56,6 @@ public sealed class RunRehearsal : IDisposable
     private RunRehearsal(HeadlessHost host, pLAYui? screen)
     {
         caller = EngineRuntime.Current;
-        MaxLength = MaxSteps;
         this.host = host;
         (car, run) = Driven(screen);
     }
@@ -81,8 +79,6 @@ public sealed class RunRehearsal : IDisposable
 
     /// <summary>The poses so far; null until the car is released.</summary>
     public RunTrack? Track { get; private set; }
-
-    public int MaxLength { get; }
 
 
     public bool IsDone { get; private set; }
@@ -151,9 +147,8 @@ public sealed class RunRehearsal : IDisposable
         {
             Track.Add(step, wheelStep);
         }
-        if (run.RunEnded || Track.Steps >= MaxLength)
+        if (run.RunEnded || Track.Steps >= MaxSteps)
         {
-            Track.Ended = run.RunEnded;
             IsDone = true;
         }
     }

@@ -46,9 +46,6 @@ public sealed class RunTrack
     /// <summary>Steps from the release to the last pose.</summary>
     public int Steps => Math.Max(0, Count - 1);
 
-    /// <summary>Whether the run reached the finish or the water; false for one cut off at its length's cap.</summary>
-    public bool Ended { get; set; }
-
     /// <summary>The next step: each object's pose and whether it is shown, then each wheel's pose on the car.</summary>
     public void Add(ReadOnlySpan<(Vector3 Position, Quaternion Rotation, bool Shown)> objects, ReadOnlySpan<(Vector3 Position, Quaternion Rotation)> carWheels)
     {
