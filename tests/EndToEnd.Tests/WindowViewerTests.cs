@@ -74,7 +74,8 @@ public class WindowViewerTests
         var steps = (int)replay[4]["steps"]!;
         Assert.InRange((int)replay[4]["step"]!, (steps / 2) - 20, (steps / 2) + 20);
 
-        var exported = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "*.stuntway-replay"));
+        // Beside the game's own best and recent runs, the copy EXPORT wrote.
+        var exported = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "stuntway-replay-*.stuntway-replay"));
         var again = GameProcess.Run(window: false, "--headless", "--replay", exported, "--consent-region", "unknown", "--data-dir", scratch.File("again"), "--script", scratch.Script("wait-active Hud 60", $"dump {scratch.File("again.json")}"));
         Assert.True(again.ExitCode == 0, again.Complaints);
         var opened = JsonNode.Parse(File.ReadAllText(scratch.File("again.json")))!["replay"]!;
