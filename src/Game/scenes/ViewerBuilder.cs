@@ -91,6 +91,13 @@ public static class ViewerBuilder
         fill.RaycastTarget = false;
         viewer.ScrubFill = fill;
         viewer.ScrubFullWidth = right - x;
+        // The arrow keys seek and Space plays: none of them may move a focus between these buttons or press one.
+        var buttons = new List<Button>();
+        hud.GameObject.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            button.Navigable = false;
+        }
         hud.GameObject.SetActive(false);
     }
 

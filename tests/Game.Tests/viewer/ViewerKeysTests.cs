@@ -53,6 +53,24 @@ public class ViewerKeysTests
     }
 
     [Fact]
+    public void TheArrowsSeekWithoutTakingAButtonsFocusSoEnterAndSpacePressNone()
+    {
+        using var host = PausedAtTheMiddle();
+        Press(host, Key.Right);
+        Press(host, Key.Left);
+        Press(host, Key.Right);
+        Press(host, Key.Enter);
+        Assert.True((bool)Replay()["paused"]!);
+        Assert.Equal(Middle + 300, (int)Replay()["step"]!);
+        Press(host, Key.Space);
+        host.Step(30);
+        Press(host, Key.Space);
+        // Space toggled the play once each time, and no focused button toggled it back.
+        Assert.True((bool)Replay()["paused"]!);
+        Assert.InRange((int)Replay()["step"]!, Middle + 320, Middle + 340);
+    }
+
+    [Fact]
     public void SpeedsStopAtTheirEndsAndHHidesTheInterfaceAndBringsItBack()
     {
         using var host = PausedAtTheMiddle();
