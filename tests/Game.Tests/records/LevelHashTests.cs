@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Stuntway.Game.Tests.Records;
 
-/// <summary>A level's content hash follows what the level is, its name included, not where it was read from.</summary>
+/// <summary>A level's content hash follows what the run meets, not where the level was read from or what it is called.</summary>
 public class LevelHashTests
 {
     private static readonly LevelData Level = GameLevels.Library.Get(GameModes.Tracks, 9);
@@ -10,7 +10,7 @@ public class LevelHashTests
     public static TheoryData<string, bool> Changes => new()
     {
         { "read from elsewhere", true },
-        { "renamed", false },
+        { "renamed", true },
         { "a coin moved a millimetre", false },
         { "a piece a metre wider", false },
         { "a prop fewer", false },
@@ -20,7 +20,7 @@ public class LevelHashTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void OnlyWhereTheLevelWasReadFromLeavesTheHashAsItIs(string change, bool alike)
+    public void OnlyWhatTheRunMeetsChangesTheHash(string change, bool alike)
     {
         var changed = change switch
         {
