@@ -4,9 +4,9 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The main menu's list of replays: the game's own runs (best and recent) and the imported ones, newest first.
-/// A row opens its replay in the viewer (checked first); an imported one can be raced as a ghost; IMPORT brings
-/// one in from the player's folders. Esc, Backspace or the gamepad's B closes it.
+/// The main menu's list of replays: the game's own runs (best and recent) and the imported ones, newest first,
+/// a page of rows at a time. A row opens its replay in the viewer (checked first); an imported one can be raced
+/// as a ghost; IMPORT brings one in from the player's folders. Esc, Backspace or the gamepad's B closes it.
 /// </summary>
 public class ReplaysPanel : Component
 {
@@ -21,7 +21,10 @@ public class ReplaysPanel : Component
     public List<Button> RaceButtons = [];
 
     [SharedWithCopies("replaced whole by each listing, never changed in place")]
+    private string[] found = [];
+    [SharedWithCopies("replaced whole by each listing, never changed in place")]
     private string[] listed = [];
+    private int page;
     private long closedOnFrame = -1;
 
     /// <summary>Open, or closed by this frame's back key: either way the screen under it leaves that key alone.</summary>
@@ -30,7 +33,16 @@ public class ReplaysPanel : Component
     public void OnReplays()
     {
         GameObject.SetActive(true);
+        page = 0;
         List();
+    }
+
+    /// <summary>The page before or after, within the list.</summary>
+    public void ReplaysPage(int by)
+    {
+        var last = Math.Max(0, (found.Length - 1) / RowsShown);
+        page = Math.Clamp(page + by, 0, last);
+        Show();
     }
 
     public void OnReplay(int index)
@@ -83,8 +95,16 @@ public class ReplaysPanel : Component
 
     private void List()
     {
-        listed = [.. ReplayFolders.In(ReplayFolders.Replays, SearchOption.AllDirectories).Take(RowsShown)];
-        ReplaysHint?.Text = listed.Length == 0 ? EmptyHint : "Pick a replay to watch";
+        found = ReplayFolders.In(ReplayFolders.Replays, SearchOption.AllDirectories);
+        page = Math.Min(page, Math.Max(0, (found.Length - 1) / RowsShown));
+        Show();
+    }
+
+    private void Show()
+    {
+        listed = [.. found.Skip(page * RowsShown).Take(RowsShown)];
+        var pages = Math.Max(1, (found.Length + RowsShown - 1) / RowsShown);
+        ReplaysHint?.Text = found.Length == 0 ? EmptyHint : pages == 1 ? "Pick a replay to watch" : $"Pick a replay to watch  ({page + 1} of {pages})";
         for (var i = 0; i < Rows.Count; i++)
         {
             var shown = i < listed.Length;

@@ -34,6 +34,8 @@ public static class ReplaysPanelBuilder
             panel.RaceButtons.Add(race);
         }
         MenuKit.TextButton(root, nameof(ReplaysPanel.OnImport), new RectF((ScreenKit.Width - 400f) / 2f, 940f, 400f, 100f), "IMPORT", UiTheme.Primary, panel.OnImport, 40f).Anchors = Anchors.Bottom;
+        MenuKit.IconButton(root, "ReplaysPage(-1)", new RectF((ScreenKit.Width / 2f) - 340f, 940f, 100f, 100f), UiIcons.ChevronLeft, MenuKit.Glass, () => panel.ReplaysPage(-1)).Anchors = Anchors.Bottom;
+        MenuKit.IconButton(root, "ReplaysPage(1)", new RectF((ScreenKit.Width / 2f) + 240f, 940f, 100f, 100f), UiIcons.ChevronRight, MenuKit.Glass, () => panel.ReplaysPage(1)).Anchors = Anchors.Bottom;
         panel.Folders = ReplayFolderPanelBuilder.Place(root);
         opened = panel;
         return panel;
