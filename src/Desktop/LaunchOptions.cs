@@ -12,4 +12,5 @@ internal sealed record LaunchOptions(
     string? FeedHost,
     string? PlayMode,
     int PlayLevel,
-    string? OpenedFile);
+    string? OpenedFile,
+    string? EditFile = null);

@@ -83,7 +83,7 @@ internal static class Launcher
 
     private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
     {
-        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
+        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel) { EditFile = options.EditFile };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);

@@ -4,7 +4,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
 
 /// <summary>
-/// The first scene's companion for a launch that asked for a level: the profile gets what the menus
+/// The first scene's companion for a launch that asked for a level (or for the editor): the profile gets what the menus
 /// would have written on a first launch, and once the consent gate has settled consent as at any
 /// launch (asking when no answer is kept), the level opens on the next frame instead of the loading
 /// scene and the menus. Its assets start on a worker thread at once, while consent is settled and the
@@ -27,6 +27,12 @@ public class LevelShortcut : Component
         QualityChoice.ApplyStored();
         SoundManager.SoundManagerInstance?.WhichClip(SoundManager.BirdsName);
         var settings = LaunchSettings.Current;
+        if (settings.EditFile is { } file)
+        {
+            EditorSession.Current = EditorFiles.Open(file);
+            SceneManager.LoadScene(SceneNames.EditorScene);
+            yield break;
+        }
         mainUi.ModeName = settings.PlayMode;
         PrefsStore.SetInt(ProfileKeys.Level, settings.PlayLevel);
         SceneManager.LoadScene(SceneNames.PlayScene);

@@ -4,5 +4,11 @@ public sealed record LaunchSettings(string Ads = "fill", string ConsentRegion = 
     /// <summary>What this launch asked for; read by the start-up scenes and the promotion feed.</summary>
     public static LaunchSettings Current { get; internal set; } = new();
 
+    /// <summary>The level file "--edit" opens the editor on; null for a launch into the menus.</summary>
+    public string? EditFile { get; init; }
+
     public bool GoesStraightToPlay => PlayMode is not null && PlayLevel > 0;
+
+    /// <summary>The launch skips the menus, for a level or for the editor.</summary>
+    public bool SkipsTheMenus => GoesStraightToPlay || EditFile is not null;
 }

@@ -1,0 +1,56 @@
+using Stuntway.Engine.Scenes;
+
+/// <summary>The test drive, from the start or from the selected piece, and the way back out of the editor.</summary>
+public partial class LevelEditor
+{
+    /// <summary>What the status says while a level with problems is asked to drive.</summary>
+    public const string MendFirst = "Mend the problems first";
+
+    /// <summary>
+    /// Drives the level through the play scene's own door; Esc there comes straight back to this session, its
+    /// history and its view. Only a drive from the start that reaches the finish counts as finishing the level.
+    /// </summary>
+    public void TestDrive(bool fromSelected)
+    {
+        var session = Session;
+        var edited = Document.Level;
+        var level = fromSelected ? DriveFrom(edited, SelectedPiece(edited)) : edited;
+        if (EditorProblem.Of(level).Count > 0)
+        {
+            if (EditorStatus is not null)
+            {
+                EditorStatus.Text = MendFirst;
+            }
+            return;
+        }
+        LevelScene.Play(PlayRequest.ForLevel(level with { Source = session.File }, DrivenVehicle.Index(GarageVehicles.All.Count), RunRandom.Seed) with
+        {
+            Leave = static () => SceneManager.LoadScene(SceneNames.EditorScene),
+            Finished = fromSelected ? null : () => session.FinishedLevel = edited,
+        });
+    }
+
+    public void TestDrive() => TestDrive(fromSelected: false);
+
+    public void TestDriveFromSelected() => TestDrive(fromSelected: true);
+
+    public void Back() => SceneManager.LoadScene(SceneNames.MainScene);
+
+    /// <summary>The level started on a piece: checkpoints behind it, and a finish's arming gate behind it, are left out.</summary>
+    public static LevelData DriveFrom(LevelData level, int piece)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        while (piece < level.Pieces.Count - 1 && !level.Pieces[piece].HasSurface)
+        {
+            piece++;
+        }
+        var start = LevelPlacement.On(piece, MathF.Min(LevelRules.StartMargin * 4f, 0.5f * level.Pieces[piece].Length));
+        bool After(LevelPlacement p) => p.Anchor is not { } a || a.Piece > piece || (a.Piece == piece && a.Distance > start.Anchor!.Value.Distance);
+        return level with
+        {
+            Start = start,
+            Checkpoints = [.. level.Checkpoints.Where(After)],
+            Finish = level.Finish with { ArmedBy = level.Finish.ArmedBy is { } armed && After(armed) ? armed : null },
+        };
+    }
+}
