@@ -23,6 +23,7 @@ public partial class LevelEditor
             }
             return;
         }
+        Save();
         LevelScene.Play(PlayRequest.ForLevel(level with { Source = session.File }, DrivenVehicle.Index(GarageVehicles.All.Count), RunRandom.Seed) with
         {
             Leave = static () => SceneManager.LoadScene(SceneNames.EditorScene),
@@ -34,7 +35,11 @@ public partial class LevelEditor
 
     public void TestDriveFromSelected() => TestDrive(fromSelected: true);
 
-    public void Back() => SceneManager.LoadScene(SceneNames.MainScene);
+    public void Back()
+    {
+        Save();
+        SceneManager.LoadScene(SceneNames.MainScene);
+    }
 
     /// <summary>The level started on a piece: checkpoints behind it, and a finish's arming gate behind it, are left out.</summary>
     public static LevelData DriveFrom(LevelData level, int piece)

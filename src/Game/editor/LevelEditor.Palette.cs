@@ -31,8 +31,8 @@ public partial class LevelEditor
         LevelProp? prop = type switch
         {
             "hurdleSpawner" => new HurdleSpawnerProp(LevelPlacement.On(piece, distance, half + 12f, 12f), [HurdleKind.Crate, HurdleKind.Barrel]),
-            "shaker" => new ShakerProp(LevelPlacement.On(piece, distance, MathF.Max(2.6f, half - 1.5f)), ShakeKind.Scale, new System.Numerics.Vector3(1.5f), new Stuntway.Engine.Rendering.Rgba(255, 90, 54), 1f, 0.3f, 90f, 10, false),
-            "blinker" => new BlinkerProp(LevelPlacement.On(piece, distance, half + 1f), new Stuntway.Engine.Rendering.Rgba(255, 236, 92), new Stuntway.Engine.Rendering.Rgba(255, 48, 48), true),
+            "shaker" => new ShakerProp(LevelPlacement.On(piece, distance, MathF.Max(2.6f, half - 1.5f)), ShakeKind.Scale, new System.Numerics.Vector3(1.5f), ShakerProp.DefaultColor, ShakerProp.DefaultDuration, ShakerProp.DefaultStrength, ShakerProp.DefaultRandomness, ShakerProp.DefaultVibration, ShakerProp.FadesByDefault(ShakeKind.Scale)),
+            "blinker" => new BlinkerProp(LevelPlacement.On(piece, distance, half + 1f), BlinkerProp.DefaultFrontColor, BlinkerProp.DefaultBackColor, true),
             _ => null,
         };
         if (prop is not null && Document.Apply($"AddProp({type})", l => LevelChanges.AddProp(l, prop)))

@@ -27,6 +27,8 @@ public partial class LevelEditor : Component
     private Vector2? pressedAt;
     private EditorSelection? pressedOn;
     private string? renaming;
+    private double lastSave;
+    private string? saveProblem;
 
     public EditorSession Session => EditorSession.Current ?? throw new InvalidOperationException("the editor opens on a session");
 
@@ -42,6 +44,7 @@ public partial class LevelEditor : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        lastSave = Time.RealtimeSinceStartup;
         view = new EditorTrackView(EditorWorld!.Transform);
         Document.Changed += OnChanged;
         Refresh();
@@ -62,6 +65,22 @@ public partial class LevelEditor : Component
         }
         Keys();
         Mouse();
+        if (Document.IsDirty && Session.OpenProblem is null && Time.RealtimeSinceStartup - lastSave >= EditorSaving.AutosaveSeconds)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Puts the level on disk now if it is unsaved; the status says when it cannot.</summary>
+    public void Save()
+    {
+        lastSave = Time.RealtimeSinceStartup;
+        var problem = EditorSaving.Save(Session);
+        if (problem != saveProblem || problem is null)
+        {
+            saveProblem = problem;
+            Refresh();
+        }
     }
 
     protected override void LateUpdate() => Aim();
@@ -107,7 +126,7 @@ public partial class LevelEditor : Component
         }
         if (EditorStatus is not null)
         {
-            EditorStatus.Text = $"{Path.GetFileName(Session.File)}  {(Document.IsDirty ? "unsaved" : "saved")}  {level.Mode}  {level.Look}";
+            EditorStatus.Text = Session.OpenProblem ?? saveProblem ?? $"{Path.GetFileName(Session.File)}  {(Document.IsDirty ? "unsaved" : "saved")}  {level.Look}";
         }
         if (EditorSelected is not null)
         {
