@@ -97,6 +97,7 @@ public static class PlaySceneBuilder
                 RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
+            ReplayRecording.Place(driven, request);
         }
         // The camera button's caption names the view on screen: its first caption is the dashboard's, and
         // each press steps caption and view on together (side is the chase view, then top, then 360°).
