@@ -29,6 +29,9 @@ public sealed class EditorSession
     /// <summary>The level as it stood when a test drive last reached its finish; null until one does.</summary>
     public LevelData? FinishedLevel { get; set; }
 
+    /// <summary>The recorded run of the last drive that finished <see cref="FinishedLevel"/>.</summary>
+    public Replay? FinishedRun { get; set; }
+
     /// <summary>The level as it stands has been driven to its finish: what an export needs.</summary>
     public bool HasFinished => ReferenceEquals(FinishedLevel, Document.Level);
 }

@@ -8,7 +8,8 @@ public partial class LevelEditor
 
     /// <summary>
     /// Drives the level through the play scene's own door; Esc there comes straight back to this session, its
-    /// history and its view. Only a drive from the start that reaches the finish counts as finishing the level.
+    /// history and its view. Only a drive from the start that reaches the finish counts as finishing the level,
+    /// and its recorded run is kept.
     /// </summary>
     public void TestDrive(bool fromSelected)
     {
@@ -26,7 +27,15 @@ public partial class LevelEditor
         Save();
         LevelScene.Play(PlayRequest.ForLevel(level with { Source = session.File }, DrivenVehicle.Index(GarageVehicles.All.Count), RunRandom.Seed) with
         {
-            Leave = static () => SceneManager.LoadScene(SceneNames.EditorScene),
+            Leave = () =>
+            {
+                // The recorder's run of a drive that reached the finish, for the level as it was driven.
+                if (!fromSelected && ReferenceEquals(session.FinishedLevel, edited) && Stuntway.Engine.Core.GameObject.FindFirstObjectByType<ReplayRecorder>()?.Recorded is { } run)
+                {
+                    session.FinishedRun = run;
+                }
+                SceneManager.LoadScene(SceneNames.EditorScene);
+            },
             Finished = fromSelected ? null : () => session.FinishedLevel = edited,
         });
     }

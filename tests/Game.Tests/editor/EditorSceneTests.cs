@@ -38,6 +38,7 @@ public class EditorSceneTests
         Assert.Equal(view, session.View);
         Assert.Equal("finish", Dump(host)["selected"]!.GetValue<string>());
         Assert.True(session.HasFinished);
+        Assert.True(session.FinishedRun!.Steps > 0);
         Assert.Equal("", Pointer.Click(host, "AddPiece(Straight)"));
         Assert.False(session.HasFinished);
     }
