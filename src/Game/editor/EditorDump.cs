@@ -29,6 +29,7 @@ public static class EditorDump
             ["redo"] = session.Document.RedoCount,
             ["dirty"] = session.Document.IsDirty,
             ["finished"] = session.HasFinished,
+            ["view"] = session.View.Top ? "top" : "orbit",
             ["lastBuilt"] = editor.LastBuilt,
         };
     }

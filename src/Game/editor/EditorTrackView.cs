@@ -14,7 +14,10 @@ public sealed class EditorTrackView
     private static readonly Rgba MarkerStart = new(255, 255, 255);
     private static readonly Rgba MarkerCheckpoint = new(80, 220, 255);
     private static readonly Rgba MarkerProp = new(255, 120, 60);
-    private static readonly Mesh Post = new MeshBuilder().AddBox(new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 3f, 0.5f), Rgba.White).Build();
+    private static readonly Mesh Post = new MeshBuilder().AddBox(new Vector3(0f, 3f, 0f), new Vector3(0.8f, 6f, 0.8f), Rgba.White).Build();
+
+    /// <summary>Coins drawn larger than in a drive, so they read from the editor's distance.</summary>
+    private const float CoinScale = 3f;
 
     private readonly Transform pieces;
     private readonly Transform markers;
@@ -131,7 +134,8 @@ public sealed class EditorTrackView
         WorldObjects.AddMesh(finishObject, arch.Posts, selection.Item == EditorItem.Finish ? Selected : null);
         for (var i = 0; i < level.Coins.Count; i++)
         {
-            Marker(layout, level.Coins[i], $"EditorCoin{i}", PropMeshes.Coin, Rgba.White, selection == new EditorSelection(EditorItem.Coin, i), LevelGeometryBuilder.CoinHeight);
+            Marker(layout, level.Coins[i], $"EditorCoin{i}", PropMeshes.Coin, Rgba.White, selection == new EditorSelection(EditorItem.Coin, i), LevelGeometryBuilder.CoinHeight * CoinScale)
+                ?.Transform.LocalScale = new Vector3(CoinScale);
         }
         for (var i = 0; i < level.Checkpoints.Count; i++)
         {
@@ -143,15 +147,16 @@ public sealed class EditorTrackView
         }
     }
 
-    private void Marker(TrackLayout layout, LevelPlacement placement, string name, Mesh mesh, Rgba tint, bool selected, float lift = 0f)
+    private GameObject? Marker(TrackLayout layout, LevelPlacement placement, string name, Mesh mesh, Rgba tint, bool selected, float lift = 0f)
     {
         if (!Stands(layout, placement))
         {
-            return;
+            return null;
         }
         var frame = layout.Resolve(placement);
         var marker = WorldObjects.Child(markers, name, frame.Position + (Vector3.UnitY * lift), frame.YawDegrees);
         WorldObjects.AddMesh(marker, mesh, selected ? Selected : tint);
+        return marker;
     }
 
     /// <summary>A placement the rules refuse (on a piece that is gone) has nowhere to stand; the problems list it.</summary>

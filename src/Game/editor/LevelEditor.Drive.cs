@@ -25,7 +25,7 @@ public partial class LevelEditor
             return;
         }
         Save();
-        LevelScene.Play(PlayRequest.ForLevel(level with { Source = session.File }, DrivenVehicle.Index(GarageVehicles.All.Count), RunRandom.Seed) with
+        LevelScene.Play(PlayRequest.ForLevel(level, DrivenVehicle.Index(GarageVehicles.All.Count), RunRandom.Seed) with
         {
             Leave = () =>
             {
@@ -37,10 +37,25 @@ public partial class LevelEditor
                 SceneManager.LoadScene(SceneNames.EditorScene);
             },
             Finished = fromSelected ? null : () => session.FinishedLevel = edited,
+            StartsAtOnce = true,
         });
     }
 
     public void TestDrive() => TestDrive(fromSelected: false);
+
+    /// <summary>
+    /// Makes the level's assets on a worker while it stands unedited for a moment, so a test drive of it only
+    /// builds its objects. Not on every edit: a run of edits would start as many workers.
+    /// </summary>
+    private void Prepare()
+    {
+        var level = Document.Level;
+        if (problems.Count == 0 && !ReferenceEquals(level, prepared))
+        {
+            prepared = level;
+            LevelPreparation.Start(level);
+        }
+    }
 
     public void TestDriveFromSelected() => TestDrive(fromSelected: true);
 

@@ -17,6 +17,7 @@ public partial class LevelEditor : Component
     public Label? EditorStatus;
     public Label? EditorSelected;
     public Label? ProblemsMore;
+    public GameObject? EditorProblems;
     [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Button> ProblemLines = [];
     public Camera? EditorCamera;
@@ -29,6 +30,7 @@ public partial class LevelEditor : Component
     private string? renaming;
     private double lastSave;
     private string? saveProblem;
+    private LevelData? prepared;
 
     public EditorSession Session => EditorSession.Current ?? throw new InvalidOperationException("the editor opens on a session");
 
@@ -48,6 +50,7 @@ public partial class LevelEditor : Component
         view = new EditorTrackView(EditorWorld!.Transform);
         Document.Changed += OnChanged;
         Refresh();
+        Prepare();
     }
 
     protected override void OnDestroy()
@@ -76,6 +79,7 @@ public partial class LevelEditor : Component
     {
         lastSave = Time.RealtimeSinceStartup;
         var problem = EditorSaving.Save(Session);
+        Prepare();
         if (problem != saveProblem || problem is null)
         {
             saveProblem = problem;
@@ -141,9 +145,10 @@ public partial class LevelEditor : Component
                 text.Text = problems[i].Text;
             }
         }
+        EditorProblems?.SetActive(problems.Count > 0);
         if (ProblemsMore is not null)
         {
-            ProblemsMore.Text = problems.Count == 0 ? "No problems: ready to drive" : problems.Count > ProblemLines.Count ? $"and {problems.Count - ProblemLines.Count} more" : "";
+            ProblemsMore.Text = problems.Count == 0 ? "No problems: ready to drive" : problems.Count == 1 ? "1 problem (P)" : $"{problems.Count} problems (P)";
         }
     }
 
@@ -152,10 +157,10 @@ public partial class LevelEditor : Component
         if (selection.Item == EditorItem.Piece && selection.Index < level.Pieces.Count)
         {
             var piece = level.Pieces[selection.Index];
-            return $"{selection}: {PieceShapes.KindOf(piece)}, {PlacementReader.Metres(piece.Length)}";
+            return $"{selection}\n{PieceShapes.KindOf(piece)}, {PlacementReader.Metres(piece.Length)}";
         }
         return LevelChanges.PlacementOf(level, selection)?.Anchor is { } anchor
-            ? $"{selection}: on pieces[{anchor.Piece}] at {PlacementReader.Metres(anchor.Distance)}, {PlacementReader.Metres(anchor.Lateral)} across"
+            ? $"{selection}\non pieces[{anchor.Piece}] at {PlacementReader.Metres(anchor.Distance)}\n{PlacementReader.Metres(anchor.Lateral)} across"
             : selection.ToString();
     }
 

@@ -40,6 +40,9 @@ public sealed record PlayRequest
     /// <summary>Esc ends the run at once through this, instead of pausing: a test drive goes back to its editor.</summary>
     public Action? Leave { get; init; }
 
+    /// <summary>The car goes as the scene is up, with no cover while the terrain comes in: a test drive is one key from its editor.</summary>
+    public bool StartsAtOnce { get; init; }
+
     /// <summary>Told when the car reaches the finish.</summary>
     public Action? Finished { get; init; }
 

@@ -17,7 +17,7 @@ public static class EditorSceneBuilder
     private const float PaletteRow = 58f;
     private const float SideX = 1450f;
     private const float SideWidth = 450f;
-    private const float ProblemsTop = 700f;
+    private const float ProblemsTop = 690f;
     private const float ProblemRow = 40f;
 
     private static readonly Rgba PanelGlass = new(12, 28, 56, 200);
@@ -32,7 +32,7 @@ public static class EditorSceneBuilder
         var world = new GameObject("EditorWorld");
         WorldEnvironment.Apply(WorldLook.For(session.Document.Level.Look), world.Transform);
         var ground = new GameObject("EditorGround", world.Transform).AddComponent<MeshRenderer>();
-        ground.Mesh = new MeshBuilder().AddBox(new Vector3(0f, -1.5f, 0f), new Vector3(3000f, 1f, 3000f), new Rgba(70, 130, 190)).Build();
+        ground.Mesh = new MeshBuilder().AddBox(new Vector3(0f, -1.5f, 0f), new Vector3(6000f, 1f, 6000f), WorldLook.For(session.Document.Level.Look).SeaDeep).Build();
         var camera = new GameObject("EditorCamera").AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 3000f;
@@ -108,13 +108,15 @@ public static class EditorSceneBuilder
         panel.Anchors = Anchors.TopRight;
         editor.LevelName = MenuKit.Text(panel.Transform, nameof(LevelEditor.LevelName), new RectF(20f, 15f, SideWidth - 40f, 60f), "", 40f, Rgba.White, TextAlign.Left);
         editor.EditorStatus = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorStatus), new RectF(20f, 85f, SideWidth - 40f, 40f), "", 26f, MenuKit.Soft, TextAlign.Left);
-        editor.EditorSelected = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorSelected), new RectF(20f, 140f, SideWidth - 40f, 260f), "", 28f, ScreenKit.Gold, TextAlign.Left);
+        editor.EditorSelected = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorSelected), new RectF(20f, 135f, SideWidth - 40f, 130f), "", 28f, ScreenKit.Gold, TextAlign.Left);
+        editor.ProblemsMore = MenuKit.Text(panel.Transform, nameof(LevelEditor.ProblemsMore), new RectF(20f, 300f, SideWidth - 40f, 100f), "", 28f, MenuKit.Soft, TextAlign.Left);
     }
 
     private static void Bottom(Transform parent, LevelEditor editor)
     {
-        var panel = UiBuilder.AddPanel(parent, "EditorProblems", new RectF(PaletteX + (2f * PaletteButtonWidth) + 40f, ProblemsTop, ScreenKit.Width - ((2f * PaletteButtonWidth) + 80f), (LevelEditor.ShownProblems * ProblemRow) + 60f), PanelGlass);
+        var panel = UiBuilder.AddPanel(parent, nameof(LevelEditor.EditorProblems), new RectF(PaletteX + (2f * PaletteButtonWidth) + 40f, ProblemsTop, ScreenKit.Width - ((2f * PaletteButtonWidth) + 80f), (LevelEditor.ShownProblems * ProblemRow) + 20f), PanelGlass);
         panel.Anchors = Anchors.BottomRight;
+        editor.EditorProblems = panel.GameObject;
         var width = panel.Rect.Width - 30f;
         for (var i = 0; i < LevelEditor.ShownProblems; i++)
         {
@@ -124,9 +126,9 @@ public static class EditorSceneBuilder
             line.Label.Color = ProblemInk;
             editor.ProblemLines.Add(line);
         }
-        editor.ProblemsMore = MenuKit.Text(panel.Transform, nameof(LevelEditor.ProblemsMore), new RectF(15f, 10f + (LevelEditor.ShownProblems * ProblemRow), width, 40f), "", 26f, MenuKit.Soft, TextAlign.Left);
-        var keys = MenuKit.Text(parent, "EditorKeys", new RectF(20f, ScreenKit.Height - 110f, ScreenKit.Width - 40f, 105f), EditorKeys.Help, 24f, Rgba.White, TextAlign.Left);
-        keys.Anchors = Anchors.Bottom;
+        var keysPanel = UiBuilder.AddPanel(parent, "EditorKeysPanel", new RectF(10f, ScreenKit.Height - 118f, ScreenKit.Width - 20f, 112f), PanelGlass);
+        keysPanel.Anchors = Anchors.Bottom;
+        MenuKit.Text(keysPanel.Transform, "EditorKeys", new RectF(15f, 4f, ScreenKit.Width - 50f, 104f), EditorKeys.Help, 24f, Rgba.White, TextAlign.Left);
     }
 
     /// <summary>The editor's own keys do everything, so the arrows and Enter never walk the buttons.</summary>

@@ -23,11 +23,15 @@ public class EditorSceneTests
         Assert.Equal(3, session.Document.Level.Finish.Placement.Anchor!.Value.Piece);
         Assert.Empty(Editor.Problems);
         var undo = session.Document.UndoCount;
+        Pointer.Tap(host, Key.V);
+        Assert.True(session.View.Top);
         var view = session.View = session.View.Orbit(40f, 0f, 1.5f);
 
         Pointer.Tap(host, Key.T);
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 5));
         host.Step(2);
+        // No cover while the mode's terrain comes in: the drive goes at once.
+        Assert.False(GameObject.FindFirstObjectByType<pLAYui>()!.LoadingPanel!.ActiveSelf);
         Assert.Null(host.Runtime.Automation.Autopilot!(true));
         Assert.True(host.RunUntil(() => session.HasFinished, 60), "the autopilot never reached the finish");
 
