@@ -16,6 +16,8 @@ public sealed class EditorTrackView
     private static readonly Rgba MarkerProp = new(255, 120, 60);
     private static readonly Mesh Post = new MeshBuilder().AddBox(new Vector3(0f, 3f, 0f), new Vector3(0.8f, 6f, 0.8f), Rgba.White).Build();
 
+    private static readonly Mesh Beacon = new MeshBuilder().AddBox(new Vector3(0f, 6f, 0f), new Vector3(0.6f, 12f, 0.6f), Rgba.White).AddBox(new Vector3(0f, 12.5f, 0f), new Vector3(2.4f, 1f, 2.4f), Rgba.White).Build();
+
     /// <summary>Coins drawn larger than in a drive, so they read from the editor's distance.</summary>
     private const float CoinScale = 3f;
 
@@ -126,6 +128,13 @@ public sealed class EditorTrackView
         for (var i = markers.ChildCount - 1; i >= 0; i--)
         {
             GameObject.DestroyImmediate(markers.GetChild(i).GameObject);
+        }
+        if (selection.Item == EditorItem.Piece && selection.Index < layout.Pieces.Count)
+        {
+            // A beacon over the selected piece, which its tint alone shows too faintly from afar.
+            var placed = layout.Pieces[selection.Index];
+            var middle = placed.SectionAt(0.5f * placed.Length).Center;
+            WorldObjects.AddMesh(WorldObjects.Child(markers, "EditorSelectedPiece", middle), Beacon, Selected);
         }
         Marker(layout, level.Start, "EditorStart", Post, MarkerStart, selection.Item == EditorItem.Start);
         var finish = layout.Resolve(level.Finish.Placement);
