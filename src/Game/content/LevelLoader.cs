@@ -9,6 +9,24 @@ public static class LevelLoader
 
     public static LevelData Parse(string json, string displayName) => JsonContentFile.Parse(json, displayName, Read);
 
+    /// <summary>A <c>.stuntway-level</c> file's bytes: the level, checked as a shipped one is, and its author's run when it embeds one.</summary>
+    public static LevelFile ParseFile(ReadOnlyMemory<byte> utf8, string displayName) => JsonContentFile.Parse(utf8, displayName, ReadFile);
+
+    private static LevelFile ReadFile(JsonFieldReader r)
+    {
+        // Read first, so that the level's own check of unknown fields knows it.
+        var run = r.OptionalText(LevelFile.AuthorRunField);
+        var level = Read(r);
+        if (run is null)
+        {
+            return new LevelFile(level);
+        }
+        var bytes = new byte[run.Length * 3 / 4];
+        return Convert.TryFromBase64String(run, bytes, out var length) && length > 0
+            ? new LevelFile(level, bytes[..length])
+            : throw r.Fail(LevelFile.AuthorRunField, "must be a replay file in base64");
+    }
+
     private static LevelData Read(JsonFieldReader r)
     {
         var mode = r.Text("mode");

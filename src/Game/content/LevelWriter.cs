@@ -7,8 +7,13 @@ using System.Text;
 /// </summary>
 public static class LevelWriter
 {
-    public static string Write(LevelData level)
+    public static string Write(LevelData level) => Write(new LevelFile(level));
+
+    /// <summary>A <c>.stuntway-level</c> file: the level as <see cref="Write(LevelData)"/> writes it, then its author's run.</summary>
+    public static string Write(LevelFile file)
     {
+        ArgumentNullException.ThrowIfNull(file);
+        var level = file.Level;
         var text = new StringBuilder(4096);
         var json = new JsonLineWriter(text).OpenFile();
         json.Text("mode", level.Mode).Integer("number", level.Number).Text("name", level.Name);
@@ -54,6 +59,10 @@ public static class LevelWriter
         if (level.Props.Count > 0)
         {
             json.Lines("props", level.Props, (line, prop) => LevelPropWriter.Write(line.Open(), prop).Close());
+        }
+        if (file.AuthorRun is { } run)
+        {
+            json.Text(LevelFile.AuthorRunField, Convert.ToBase64String(run));
         }
         json.CloseFile();
         return text.ToString();
