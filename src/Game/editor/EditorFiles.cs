@@ -39,7 +39,8 @@ public static class EditorFiles
         }
         try
         {
-            return new EditorSession(file, new LevelDocument(LevelLoader.LoadFile(file, file)));
+            var opened = LevelFileReader.Read(file, file);
+            return new EditorSession(file, new LevelDocument(opened.Level)) { Opened = opened };
         }
         catch (LevelFormatException e)
         {

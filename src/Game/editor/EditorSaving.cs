@@ -2,7 +2,7 @@ using System.Text;
 using Stuntway.Engine.Storage;
 
 /// <summary>
-/// Writes the session's level to its file through the level writer, whole or not at all (a temporary file,
+/// Writes the session's level to its file through the level writer (with its author's run when it has one), whole or not at all (a temporary file,
 /// flushed, renamed over), and marks the document saved; the history stays.
 /// </summary>
 public static class EditorSaving
@@ -22,7 +22,7 @@ public static class EditorSaving
         var level = document.Level;
         try
         {
-            AtomicFile.Replace(session.File, Encoding.UTF8.GetBytes(LevelWriter.Write(level)));
+            AtomicFile.Replace(session.File, Encoding.UTF8.GetBytes(LevelWriter.Write(session.AsFile)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

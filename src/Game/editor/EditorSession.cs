@@ -23,6 +23,17 @@ public sealed class EditorSession
 
     public EditorView View { get; set; } = EditorView.Default;
 
+    /// <summary>The file as it was opened, with its author's run; null for a new level.</summary>
+    public LevelFile? Opened { get; init; }
+
+    /// <summary>
+    /// The level as a file: with the run that finished it in a test drive, or the author's run it was opened
+    /// with while it stands as it was opened; an edited level's old run would no longer drive it.
+    /// </summary>
+    public LevelFile AsFile => new(Document.Level, HasFinished && FinishedRun is { } run
+        ? ReplayFile.ToBytes(run)
+        : ReferenceEquals(Opened?.Level, Document.Level) ? Opened.AuthorRun : null);
+
     /// <summary>Why the file could not be opened; while set, the session never writes over that file.</summary>
     public string? OpenProblem { get; set; }
 

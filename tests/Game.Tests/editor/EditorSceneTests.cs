@@ -43,6 +43,7 @@ public class EditorSceneTests
         Assert.Equal("finish", Dump(host)["selected"]!.GetValue<string>());
         Assert.True(session.HasFinished);
         Assert.True(session.FinishedRun!.Steps > 0);
+        Assert.Equal(ReplayFile.ToBytes(session.FinishedRun), session.AsFile.AuthorRun);
         Assert.Equal("", Pointer.Click(host, "AddPiece(Straight)"));
         Assert.False(session.HasFinished);
     }
