@@ -59,10 +59,11 @@ public partial class LevelEditor
 
     public void TestDriveFromSelected() => TestDrive(fromSelected: true);
 
+    /// <summary>Saves, and goes back to My Levels.</summary>
     public void Back()
     {
         Save();
-        SceneManager.LoadScene(SceneNames.MainScene);
+        MyLevels.OpenMyLevels();
     }
 
     /// <summary>The level started on a piece: checkpoints behind it, and a finish's arming gate behind it, are left out.</summary>

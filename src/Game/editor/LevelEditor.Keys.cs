@@ -9,9 +9,6 @@ public partial class LevelEditor
 
     private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 
-    /// <summary>The keys of single letters, for typing a name.</summary>
-    private static readonly (Key Key, char Letter)[] Letters = [.. Enum.GetValues<Key>().Where(k => k.ToString().Length == 1).Select(k => (k, k.ToString()[0]))];
-
     private static bool Ctrl => Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
 
     private static bool Shift => Inputs.GetKey(Key.LeftShift) || Inputs.GetKey(Key.RightShift);
@@ -168,45 +165,22 @@ public partial class LevelEditor
         return EditorPicking.Project(point, EditorCamera!.Transform.LocalPosition, EditorCamera.Transform.LocalRotation, EditorCamera.FieldOfViewFor(window.X / window.Y), window);
     }
 
-    /// <summary>The name being typed: letters (capitals with Shift), digits and spaces.</summary>
+    /// <summary>The name being typed; Enter makes it one edit.</summary>
     private void TypeName()
     {
-        var name = renaming!;
-        if (Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.Enter))
+        var typing = renaming!;
+        var before = typing.Text;
+        if (typing.Read(out var kept))
         {
             renaming = null;
-            if (Inputs.GetKeyDown(Key.Enter))
+            if (kept)
             {
-                Document.Apply("Rename", l => LevelChanges.Rename(l, name));
+                Document.Apply("Rename", l => LevelChanges.Rename(l, typing.Text));
             }
             Refresh();
-            return;
         }
-        foreach (var (key, letter) in Letters)
+        else if (typing.Text != before)
         {
-            if (Inputs.GetKeyDown(key))
-            {
-                name += Shift ? letter : char.ToLowerInvariant(letter);
-            }
-        }
-        for (var i = 0; i < 10; i++)
-        {
-            if (Inputs.GetKeyDown(Key.Digit0 + i))
-            {
-                name += (char)('0' + i);
-            }
-        }
-        if (Inputs.GetKeyDown(Key.Space))
-        {
-            name += ' ';
-        }
-        if (Inputs.GetKeyDown(Key.Backspace) && name.Length > 0)
-        {
-            name = name[..^1];
-        }
-        if (name != renaming && name.Length <= 40)
-        {
-            renaming = name;
             Refresh();
         }
     }

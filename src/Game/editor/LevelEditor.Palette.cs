@@ -95,7 +95,7 @@ public partial class LevelEditor
     /// <summary>Starts typing the level's name: letters, digits and spaces; Enter keeps it, Esc drops it.</summary>
     public void Rename()
     {
-        renaming = Document.Level.Name;
+        renaming = new NameTyping(Document.Level.Name);
         Refresh();
     }
 

@@ -27,12 +27,15 @@ public partial class LevelEditor : Component
     private IReadOnlyList<EditorProblem> problems = [];
     private Vector2? pressedAt;
     private EditorSelection? pressedOn;
-    private string? renaming;
+    private NameTyping? renaming;
     private double lastSave;
     private string? saveProblem;
     private LevelData? prepared;
 
-    public EditorSession Session => EditorSession.Current ?? throw new InvalidOperationException("the editor opens on a session");
+    private EditorSession? session;
+
+    /// <summary>The session the scene was built on, kept while the scene goes on to another.</summary>
+    public EditorSession Session => session ?? throw new InvalidOperationException("the editor opens on a session");
 
     public LevelDocument Document => Session.Document;
 
@@ -41,7 +44,12 @@ public partial class LevelEditor : Component
     /// <summary>How many pieces the last edit had to build (the rest only moved).</summary>
     public int LastBuilt => view?.LastBuilt ?? 0;
 
-    protected override void Awake() => EngineRuntime.Current.Automation.AddDumpSection("editor", () => EditorDump.Of(this));
+    protected override void Awake()
+    {
+        session = EditorSession.Current;
+        EngineRuntime.Current.Automation.AddDumpSection("editor", () => EditorDump.Of(this));
+        AdsManager.Instance.HideBanners();
+    }
 
     protected override void Start()
     {
@@ -126,7 +134,7 @@ public partial class LevelEditor : Component
         view?.Show(level, Session.Selection);
         if (LevelName is not null)
         {
-            LevelName.Text = renaming is null ? level.Name : renaming + "_";
+            LevelName.Text = renaming is null ? level.Name : renaming.Text + "_";
         }
         if (EditorStatus is not null)
         {

@@ -5,7 +5,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// The level editor: the level in 3D under an orbiting camera, the palette down the left (every button named
+/// The level editor (My Levels while no level is open in it): the level in 3D under an orbiting camera, the palette down the left (every button named
 /// after the call it makes), the level's name, state and selection on the right, the problems and the keys
 /// along the bottom.
 /// </summary>
@@ -28,7 +28,11 @@ public static class EditorSceneBuilder
 
     public static void Build()
     {
-        var session = EditorSession.Current ??= EditorFiles.NewSession();
+        if (EditorSession.Current is not { } session)
+        {
+            MyLevelsBuilder.Build();
+            return;
+        }
         var world = new GameObject("EditorWorld");
         WorldEnvironment.Apply(WorldLook.For(session.Document.Level.Look), world.Transform);
         var ground = new GameObject("EditorGround", world.Transform).AddComponent<MeshRenderer>();
