@@ -27,7 +27,7 @@ public static class EditorDump
             ["problems"] = problems,
             ["undo"] = session.Document.UndoCount,
             ["redo"] = session.Document.RedoCount,
-            ["dirty"] = session.Document.IsDirty,
+            ["dirty"] = session.NeedsSaving,
             ["finished"] = session.HasFinished,
             ["view"] = session.View.Top ? "top" : "orbit",
             ["lastBuilt"] = editor.LastBuilt,

@@ -15,7 +15,7 @@ public static class EditorSaving
     {
         ArgumentNullException.ThrowIfNull(session);
         var document = session.Document;
-        if (!document.IsDirty || session.OpenProblem is not null)
+        if (!session.NeedsSaving || session.OpenProblem is not null)
         {
             return null;
         }
@@ -29,6 +29,7 @@ public static class EditorSaving
             return "Could not save: " + e.Message;
         }
         document.MarkSaved(level);
+        session.RunUnsaved = false;
         return null;
     }
 }

@@ -40,8 +40,22 @@ public sealed class EditorSession
     /// <summary>The level as it stood when a test drive last reached its finish; null until one does.</summary>
     public LevelData? FinishedLevel { get; set; }
 
-    /// <summary>The recorded run of the last drive that finished <see cref="FinishedLevel"/>.</summary>
-    public Replay? FinishedRun { get; set; }
+    /// <summary>The recorded run of the last drive that finished <see cref="FinishedLevel"/>; a new one is to be saved with the level.</summary>
+    public Replay? FinishedRun
+    {
+        get;
+        set
+        {
+            field = value;
+            RunUnsaved = true;
+        }
+    }
+
+    /// <summary>A run that finished the level is not yet in its file.</summary>
+    public bool RunUnsaved { get; set; }
+
+    /// <summary>The level, or the run that finished it, is not yet on disk.</summary>
+    public bool NeedsSaving => Document.IsDirty || RunUnsaved;
 
     /// <summary>The level as it stands has been driven to its finish: what an export needs.</summary>
     public bool HasFinished => ReferenceEquals(FinishedLevel, Document.Level);

@@ -76,7 +76,7 @@ public partial class LevelEditor : Component
         }
         Keys();
         Mouse();
-        if (Document.IsDirty && Session.OpenProblem is null && Time.RealtimeSinceStartup - lastSave >= EditorSaving.AutosaveSeconds)
+        if (Session.NeedsSaving && Session.OpenProblem is null && Time.RealtimeSinceStartup - lastSave >= EditorSaving.AutosaveSeconds)
         {
             Save();
         }
@@ -138,7 +138,7 @@ public partial class LevelEditor : Component
         }
         if (EditorStatus is not null)
         {
-            EditorStatus.Text = Session.OpenProblem ?? saveProblem ?? $"{Path.GetFileName(Session.File)}  {(Document.IsDirty ? "unsaved" : "saved")}  {level.Look}";
+            EditorStatus.Text = Session.OpenProblem ?? saveProblem ?? $"{Path.GetFileName(Session.File)}  {(Session.NeedsSaving ? "unsaved" : "saved")}  {level.Look}";
         }
         if (EditorSelected is not null)
         {
