@@ -138,7 +138,7 @@ public partial class LevelEditor : Component
         }
         if (EditorStatus is not null)
         {
-            EditorStatus.Text = Session.OpenProblem ?? saveProblem ?? $"{Path.GetFileName(Session.File)}  {(Session.NeedsSaving ? "unsaved" : "saved")}  {level.Look}";
+            EditorStatus.Text = Session.OpenProblem ?? saveProblem ?? $"{Path.GetFileName(Session.File)}\n{(Session.NeedsSaving ? "unsaved" : "saved")}, {level.Mode}, {level.Look}";
         }
         if (EditorSelected is not null)
         {
@@ -154,10 +154,25 @@ public partial class LevelEditor : Component
             }
         }
         EditorProblems?.SetActive(problems.Count > 0);
+        FitProblems();
         if (ProblemsMore is not null)
         {
             ProblemsMore.Text = problems.Count == 0 ? "No problems: ready to drive" : problems.Count == 1 ? "1 problem (P)" : $"{problems.Count} problems (P)";
         }
+    }
+
+    /// <summary>The problems' card as tall as the lines it shows, its bottom where it stands.</summary>
+    private void FitProblems()
+    {
+        if (EditorProblems?.GetComponent<Panel>() is not { } card || ProblemLines.Count == 0)
+        {
+            return;
+        }
+        var row = ProblemLines.Count > 1 ? ProblemLines[1].Rect.Y - ProblemLines[0].Rect.Y : ProblemLines[0].Rect.Height;
+        var rows = Math.Clamp(problems.Count, 1, ProblemLines.Count);
+        var bottom = card.Rect.Bottom;
+        var height = (rows * row) + (2f * ProblemLines[0].Rect.Y);
+        card.Rect = new RectF(card.Rect.X, bottom - height, card.Rect.Width, height);
     }
 
     private static string Describe(LevelData level, EditorSelection selection)

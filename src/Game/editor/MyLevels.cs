@@ -29,6 +29,8 @@ public class MyLevels : Component
     public GameObject? DeleteConfirm;
     public GameObject? ImportPanel;
 
+    private static readonly Stuntway.Engine.Rendering.Rgba Unselected = new(12, 28, 56, 170);
+
     private IReadOnlyList<StoredLevel> levels = [];
     private IReadOnlyList<string> imports = [];
     private int selected;
@@ -282,6 +284,7 @@ public class MyLevels : Component
         {
             var line = LevelLines[i];
             line.GameObject.SetActive(i < levels.Count);
+            line.Color = i == selected ? UiTheme.Primary : Unselected;
             if (i < levels.Count && line.Label is { } text)
             {
                 var level = levels[i];

@@ -111,9 +111,9 @@ public static class EditorSceneBuilder
         var panel = UiBuilder.AddPanel(parent, "EditorSide", new RectF(SideX, PaletteTop - 10f, SideWidth, 420f), PanelGlass);
         panel.Anchors = Anchors.TopRight;
         editor.LevelName = MenuKit.Text(panel.Transform, nameof(LevelEditor.LevelName), new RectF(20f, 15f, SideWidth - 40f, 60f), "", 40f, Rgba.White, TextAlign.Left);
-        editor.EditorStatus = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorStatus), new RectF(20f, 85f, SideWidth - 40f, 40f), "", 26f, MenuKit.Soft, TextAlign.Left);
-        editor.EditorSelected = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorSelected), new RectF(20f, 135f, SideWidth - 40f, 130f), "", 28f, ScreenKit.Gold, TextAlign.Left);
-        editor.ProblemsMore = MenuKit.Text(panel.Transform, nameof(LevelEditor.ProblemsMore), new RectF(20f, 300f, SideWidth - 40f, 100f), "", 28f, MenuKit.Soft, TextAlign.Left);
+        editor.EditorStatus = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorStatus), new RectF(20f, 80f, SideWidth - 40f, 70f), "", 24f, MenuKit.Soft, TextAlign.Left);
+        editor.EditorSelected = MenuKit.Text(panel.Transform, nameof(LevelEditor.EditorSelected), new RectF(20f, 165f, SideWidth - 40f, 120f), "", 28f, ScreenKit.Gold, TextAlign.Left);
+        editor.ProblemsMore = MenuKit.Text(panel.Transform, nameof(LevelEditor.ProblemsMore), new RectF(20f, 320f, SideWidth - 40f, 80f), "", 28f, MenuKit.Soft, TextAlign.Left);
     }
 
     private static void Bottom(Transform parent, LevelEditor editor)
