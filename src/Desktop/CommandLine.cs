@@ -85,7 +85,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, EditOption.Option, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, EditOption.Option, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -120,6 +120,7 @@ internal static class CommandLine
             play is { Length: 2 } ? play[0] : null,
             play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0,
             result.GetValue(File),
+            result.GetValue(LevelFileLaunch.PlayLevel),
             result.GetValue(EditOption.Option)), ExitCodes.Success);
     }
 

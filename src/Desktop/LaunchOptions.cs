@@ -13,4 +13,5 @@ internal sealed record LaunchOptions(
     string? PlayMode,
     int PlayLevel,
     string? OpenedFile,
+    string? PlayLevelFile = null,
     string? EditFile = null);

@@ -16,9 +16,14 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        if (options.OpenedFile is { } opened)
+        ILaunchOpening? opening = options.EditFile is { } edited ? new EditorOpening(edited) : null;
+        if (LevelFileLaunch.FileOf(options) is { } levelFile && (opening = LevelFileLaunch.Read(levelFile, Console.Error)) is null)
         {
-            Console.WriteLine(OpenedFile.Notice(opened));
+            return ExitCodes.LevelFileRefused;
+        }
+        if (options.OpenedFile is { } opened && OpenedFile.Notice(opened) is { } notice)
+        {
+            Console.WriteLine(notice);
         }
         string folder;
         DataFolderLock? hold;
@@ -41,11 +46,11 @@ internal static class Launcher
         }
         using (hold)
         {
-            return RunIn(folder, profile, options);
+            return RunIn(folder, profile, options, opening);
         }
     }
 
-    private static int RunIn(string folder, ProfileFile profile, LaunchOptions options)
+    private static int RunIn(string folder, ProfileFile profile, LaunchOptions options, ILaunchOpening? opening)
     {
         AppInfo.DataDirectory = folder;
         CrashReports.Install();
@@ -73,7 +78,7 @@ internal static class Launcher
         });
         try
         {
-            return PlayIn(profile, options, script);
+            return PlayIn(profile, options, script, opening);
         }
         finally
         {
@@ -81,9 +86,9 @@ internal static class Launcher
         }
     }
 
-    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
+    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ILaunchOpening? opening)
     {
-        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel) { EditFile = options.EditFile };
+        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel) { Opening = opening };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);

@@ -54,6 +54,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
+        runtime.Automation.AddDumpSection("medals", MedalsDump.Levels);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

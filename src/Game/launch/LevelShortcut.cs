@@ -4,7 +4,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
 
 /// <summary>
-/// The first scene's companion for a launch that asked for a level (or for the editor): the profile gets what the menus
+/// The first scene's companion for a launch that asked for a level (or a level file): the profile gets what the menus
 /// would have written on a first launch, and once the consent gate has settled consent as at any
 /// launch (asking when no answer is kept), the level opens on the next frame instead of the loading
 /// scene and the menus. Its assets start on a worker thread at once, while consent is settled and the
@@ -15,6 +15,11 @@ public class LevelShortcut : Component
     protected override void Awake()
     {
         FirstLaunch.WriteAll();
+        if (LaunchSettings.Current.Opening is { } opening)
+        {
+            opening.Prepare();
+            return;
+        }
         LevelPreparation.Start(LaunchSettings.Current.PlayMode, LaunchSettings.Current.PlayLevel);
     }
 
@@ -27,10 +32,9 @@ public class LevelShortcut : Component
         QualityChoice.ApplyStored();
         SoundManager.SoundManagerInstance?.WhichClip(SoundManager.BirdsName);
         var settings = LaunchSettings.Current;
-        if (settings.EditFile is { } file)
+        if (settings.Opening is { } opening)
         {
-            EditorSession.Current = EditorFiles.Open(file);
-            SceneManager.LoadScene(SceneNames.EditorScene);
+            opening.Open();
             yield break;
         }
         mainUi.ModeName = settings.PlayMode;

@@ -12,7 +12,7 @@ using Stuntway.Vehicle;
 public static class ReplayVerifier
 {
     /// <summary>The game's assemblies above the engine, whose statics the verifying host starts afresh and puts back.</summary>
-    private static readonly IReadOnlyList<Assembly> GameAssemblies =
+    public static readonly IReadOnlyList<Assembly> GameAssemblies =
         [typeof(ReplayVerifier).Assembly, typeof(CarController).Assembly, typeof(Stuntway.Sdk.StandInSettings).Assembly];
 
     // Frames of the level's loading and its countdown on terrain, before the release, with room to spare.

@@ -3,7 +3,7 @@ using System.Globalization;
 /// <summary>
 /// What a level from outside must hold beyond the loader's checks, which the shipped levels keep by their
 /// tests: a start and a finish on the track, where the car can stand and the order along the track is
-/// known, and a track no longer than a world the game can build.
+/// known, a track no longer than a world the game can build, and no more hurdles falling than the game can keep.
 /// </summary>
 internal static class DrivableLevel
 {
@@ -16,8 +16,16 @@ internal static class DrivableLevel
     /// <summary>A start may lift the car a little above the surface, never under it.</summary>
     public const float MaxStartHeight = 1f;
 
+    /// <summary>Each drops a hurdle every few seconds for as long as the level is played: the shipped levels hold three at most.</summary>
+    public const int MaxHurdleSpawners = 8;
+
     public static void Check(LevelData level)
     {
+        var spawners = level.Props.Count(p => p is HurdleSpawnerProp);
+        if (spawners > MaxHurdleSpawners)
+        {
+            throw Fail(level, "props", $"hold {spawners.ToString(CultureInfo.InvariantCulture)} hurdle spawners; a level holds at most {MaxHurdleSpawners.ToString(CultureInfo.InvariantCulture)}");
+        }
         var length = level.Pieces.Sum(p => p.Length);
         if (length > MaxTrackLength)
         {

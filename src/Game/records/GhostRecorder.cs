@@ -13,6 +13,7 @@ public class GhostRecorder : Component
     private GhostRun? run;
     private int steps;
     private bool over;
+    private int? opens;
 
     /// <summary>The mode and level (from 1) being timed.</summary>
     public string Mode { get; set; } = "";
@@ -28,6 +29,8 @@ public class GhostRecorder : Component
     {
         body = GetComponent<Rigidbody>();
         run = new GhostRun(Time.FixedDeltaTime);
+        // Asked before the finish, which raises the progress in a handler of its own.
+        opens = ProgressRule.Opens(Mode, Level) ? Level + 1 : null;
     }
 
     protected override void FixedUpdate()
@@ -71,5 +74,7 @@ public class GhostRecorder : Component
             GhostFiles.Save(Mode, Level, run);
         }
         Display?.Show(milliseconds, isNewBest ? milliseconds : previous, isNewBest);
+        Display?.ShowMedal(Medals.Targets(Mode, Level), milliseconds);
+        Display?.ShowUnlocked(opens);
     }
 }

@@ -27,6 +27,27 @@ public static class LevelFileReader
         }
         var file = LevelLoader.ParseFile(bytes, displayName);
         DrivableLevel.Check(file.Level);
+        if (file.AuthorRun is { } run)
+        {
+            CheckAuthorRun(file.Level, run);
+        }
         return file;
+    }
+
+    /// <summary>
+    /// The run must be a whole replay of this very level. Whether it reaches the finish takes a drive to tell:
+    /// that is the verifier's, where a level's run is played.
+    /// </summary>
+    private static void CheckAuthorRun(LevelData level, byte[] run)
+    {
+        const string Field = LevelFile.AuthorRunField;
+        if (ReplayFile.FromBytes(run, Field, out var problem) is not { } replay)
+        {
+            throw new LevelFormatException(level.Source, Field, "is not a whole replay: " + problem![(Field.Length + 2)..]);
+        }
+        if (!replay.Header.LevelHash.AsSpan().SequenceEqual(LevelHash.Of(level)))
+        {
+            throw new LevelFormatException(level.Source, Field, "was driven on another level: its level hash is not this level's");
+        }
     }
 }

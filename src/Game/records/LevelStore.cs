@@ -69,7 +69,7 @@ public sealed class LevelStore(string folder)
     public StoredLevel Copy(string id)
     {
         var file = Open(id);
-        return Add(file with { Level = file.Level with { Name = CopyName(file.Level.Name) } });
+        return Add(Renamed(file, CopyName(file.Level.Name)));
     }
 
     /// <summary>Writes the level under its id (the editor's save and autosave); the file is replaced at once.</summary>
@@ -85,7 +85,7 @@ public sealed class LevelStore(string folder)
     public StoredLevel Rename(string id, string name)
     {
         var file = Open(id);
-        var renamed = Add(file with { Level = file.Level with { Name = CheckedName(name) } }, except: id);
+        var renamed = Add(Renamed(file, CheckedName(name)), except: id);
         // Written first, so a crash between the two leaves both files and loses neither.
         if (renamed.Id != id)
         {
@@ -187,6 +187,10 @@ public sealed class LevelStore(string folder)
         }
         return free;
     }
+
+    /// <summary>The name is part of the level its author's run was driven on (its hash), so a run does not follow the level to a new name.</summary>
+    private static LevelFile Renamed(LevelFile file, string name) =>
+        name == file.Level.Name ? file : new LevelFile(file.Level with { Name = name });
 
     private static string CopyName(string name) => CheckedName(name + " copy");
 

@@ -21,7 +21,7 @@ public static class ConsentSceneBuilder
     {
         AdsManagerSetup.Place();
         var gate = new GameObject(nameof(GoogleUmpCheck)).AddComponent<GoogleUmpCheck>();
-        if (LaunchSettings.Current.SkipsTheMenus)
+        if (LaunchSettings.Current.GoesStraightToPlay)
         {
             gate.LevelShortcut = new GameObject(nameof(LevelShortcut)).AddComponent<LevelShortcut>();
             // The ambience a launch through the menus would bring with it into the level.

@@ -94,7 +94,7 @@ public static class PlaySceneBuilder
         {
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+                RunRecordsBuilder.Place(driven, ui, played);
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
             ReplayRecording.Place(driven, request);

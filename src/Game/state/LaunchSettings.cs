@@ -4,11 +4,8 @@ public sealed record LaunchSettings(string Ads = "fill", string ConsentRegion = 
     /// <summary>What this launch asked for; read by the start-up scenes and the promotion feed.</summary>
     public static LaunchSettings Current { get; internal set; } = new();
 
-    /// <summary>The level file "--edit" opens the editor on; null for a launch into the menus.</summary>
-    public string? EditFile { get; init; }
+    /// <summary>What the launch opens once consent is settled, in place of the menus; null for the menus or the level above.</summary>
+    public ILaunchOpening? Opening { get; init; }
 
-    public bool GoesStraightToPlay => PlayMode is not null && PlayLevel > 0;
-
-    /// <summary>The launch skips the menus, for a level or for the editor.</summary>
-    public bool SkipsTheMenus => GoesStraightToPlay || EditFile is not null;
+    public bool GoesStraightToPlay => (PlayMode is not null && PlayLevel > 0) || Opening is not null;
 }

@@ -9,7 +9,7 @@ public class LevelWriterTests
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
     public void EveryShippedLevelReadAndWrittenAgainGivesItsFileByteForByte(string mode, int number)
     {
-        var file = Path.Combine(LevelLibrary.DefaultDirectory, mode.ToLowerInvariant(), number.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".json");
+        var file = Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FolderOf(mode), LevelLibrary.FileNameOf(number));
 
         var written = LevelWriter.Write(ShippedLevels.Level(mode, number));
 

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Tests.Content;
+using Stuntway.Game.Tests.Records;
 using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Hostile;
@@ -58,7 +59,7 @@ public class HostileLevelFileTests
     {
         using var scratch = new TempFolder();
         var path = scratch.File("fixture" + LevelFile.Extension);
-        byte[] run = [1, 2, 3, 250, 251, 252];
+        var run = ReplayFixtures.BytesFor(LevelFixtures.Load());
         File.WriteAllText(path, LevelWriter.Write(new LevelFile(LevelFixtures.Load(), run)));
 
         var file = LevelFileReader.Read(path, "fixture.stuntway-level");

@@ -1,5 +1,6 @@
 using System.Text;
 using Stuntway.Game.Tests.Content;
+using Stuntway.Game.Tests.Records;
 
 namespace Stuntway.Game.Tests.Hostile;
 
@@ -24,6 +25,7 @@ internal static class HostileLevelFiles
         { "1e308", "timeBudget", "must be a number" },
         { "1e308 in a position", "origin.position", "must be an array of three numbers" },
         { "a track too long to build", "pieces", "a level's track runs at most 5000 m" },
+        { "hurdles falling everywhere", "props", "hold 9 hurdle spawners; a level holds at most 8" },
         { "a start on the top of the loop", "start", "the car starts on ground tilted at most 10°" },
         { "a start under the surface", "start.height", "the car starts on the surface" },
         { "a start at a world position", "start", "must stand on a piece" },
@@ -31,6 +33,9 @@ internal static class HostileLevelFiles
         { "a finish at a world position", "finish", "must stand on a piece" },
         { "an author run that is not base64", "authorRun", "must be a replay file in base64" },
         { "an author run that is empty", "authorRun", "must be a replay file in base64" },
+        { "an author run that is not a replay", "authorRun", "is not a whole replay: magic: it is not a replay" },
+        { "an author run cut short", "authorRun", "is not a whole replay: length" },
+        { "an author run of another level", "authorRun", "was driven on another level" },
     };
 
     public static void Plant(string path, string hostile)
@@ -62,6 +67,7 @@ internal static class HostileLevelFiles
         "1e308" => LevelFixtures.With("timeBudget", "1e308"),
         "1e308 in a position" => LevelFixtures.With("origin.position", "[0, 1e308, 0]"),
         "a track too long to build" => LevelFixtures.With("pieces[9].length", "6000"),
+        "hurdles falling everywhere" => LevelFixtures.With("props", "[" + string.Join(", ", Enumerable.Repeat("""{ "type": "hurdleSpawner", "piece": 0, "distance": 20, "lateral": 15, "height": 12, "hurdles": ["crate"] }""", 9)) + "]"),
         "a start on the top of the loop" => LevelFixtures.With(LevelFixtures.With(LevelFixtures.With("finish.armedBy", null), "checkpoints", null), "start", """{ "piece": 10, "distance": 22 }"""),
         "a start under the surface" => LevelFixtures.With("start.height", "-2"),
         "a start at a world position" => LevelFixtures.With("start", """{ "position": [0, 5000, 0] }"""),
@@ -69,8 +75,13 @@ internal static class HostileLevelFiles
         "a finish at a world position" => LevelFixtures.With("finish", """{ "position": [10, 20, -5], "width": 9 }"""),
         "an author run that is not base64" => LevelFixtures.With("authorRun", "\"a run? not this\""),
         "an author run that is empty" => LevelFixtures.With("authorRun", "\"\""),
+        "an author run that is not a replay" => WithRun(Encoding.UTF8.GetBytes("a level's run, surely")),
+        "an author run cut short" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load())[..^10]),
+        "an author run of another level" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load() with { Name = "Another" })),
         _ => throw new ArgumentException(hostile, nameof(hostile)),
     };
+
+    private static string WithRun(byte[] run) => LevelFixtures.With(LevelFile.AuthorRunField, "\"" + Convert.ToBase64String(run) + "\"");
 
     private static string Valid => LevelWriter.Write(LevelFixtures.Load());
 }

@@ -101,12 +101,28 @@ public class LevelStoreTests
         using var scratch = new TempFolder();
         var store = new LevelStore(scratch.File("levels"));
         var made = store.New("Run", GameModes.Impossible);
-        byte[] run = [7, 0, 255, 1];
+        var run = ReplayFixtures.BytesFor(made.File!.Level);
 
         store.Save(made.Id, made.File! with { AuthorRun = run });
 
         Assert.Equal(run, store.Open(made.Id).AuthorRun);
         Assert.Equal(["run.stuntway-level"], Directory.GetFileSystemEntries(store.Folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AnAuthorsRunStaysWithTheLevelItWasDrivenOnAndNotWithACopyOrANewName()
+    {
+        using var scratch = new TempFolder();
+        var store = new LevelStore(scratch.File("levels"));
+        var made = store.New("Run", GameModes.Impossible);
+        store.Save(made.Id, made.File! with { AuthorRun = ReplayFixtures.BytesFor(made.File.Level) });
+
+        var copy = store.Copy(made.Id);
+        var renamed = store.Rename(made.Id, "Walk");
+
+        Assert.Equal([("run-copy", null, false), ("walk", null, false)], store.List().Select(l => (l.Id, l.Problem, l.File!.AuthorRun is not null)));
+        Assert.Equal("walk", renamed.Id);
+        Assert.NotEqual(copy.Id, renamed.Id);
     }
 
     [Fact]
