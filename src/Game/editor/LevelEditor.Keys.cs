@@ -7,6 +7,29 @@ public partial class LevelEditor
 {
     private const float OrbitDegreesPerSecond = 90f;
 
+    /// <summary>The keys of one press each; static, so reading them makes nothing each frame.</summary>
+    private static readonly (Key Key, Action<LevelEditor> Action)[] KeyActions =
+    [
+        (Key.R, static e => e.TurnSelected()),
+        (Key.X, static e => e.DeleteSelected()),
+        (Key.Backspace, static e => e.DeleteSelected()),
+        (Key.C, static e => e.AddCoin()),
+        (Key.K, static e => e.AddCheckpoint()),
+        (Key.S, static e => e.PlaceStart()),
+        (Key.F, static e => e.PlaceFinish()),
+        (Key.H, static e => e.AddProp("hurdleSpawner")),
+        (Key.G, static e => e.AddProp("shaker")),
+        (Key.L, static e => e.AddProp("blinker")),
+        (Key.M, static e => e.NextLook()),
+        (Key.N, static e => e.SelectPiece(1)),
+        (Key.B, static e => e.SelectPiece(-1)),
+        (Key.P, static e => e.NextProblem()),
+        (Key.V, static e => e.ToggleView()),
+        (Key.Enter, static e => e.Rename()),
+        (Key.Escape, static e => e.Back()),
+        (Key.T, static e => e.TestDrive(fromSelected: Shift)),
+    ];
+
     private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 
     private static bool Ctrl => Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
@@ -58,36 +81,14 @@ public partial class LevelEditor
                 Reshape(along, across);
             }
         }
-        Pressed(Key.R, TurnSelected);
-        Pressed(Key.X, DeleteSelected);
-        Pressed(Key.Backspace, DeleteSelected);
-        Pressed(Key.C, AddCoin);
-        Pressed(Key.K, AddCheckpoint);
-        Pressed(Key.S, PlaceStart);
-        Pressed(Key.F, PlaceFinish);
-        Pressed(Key.H, () => AddProp("hurdleSpawner"));
-        Pressed(Key.G, () => AddProp("shaker"));
-        Pressed(Key.L, () => AddProp("blinker"));
-        Pressed(Key.M, NextLook);
-        Pressed(Key.N, () => SelectPiece(1));
-        Pressed(Key.B, () => SelectPiece(-1));
-        Pressed(Key.P, NextProblem);
-        Pressed(Key.V, ToggleView);
-        Pressed(Key.Enter, Rename);
-        Pressed(Key.Escape, Back);
-        if (Inputs.GetKeyDown(Key.T))
+        foreach (var (key, action) in KeyActions)
         {
-            TestDrive(fromSelected: Shift);
+            if (Inputs.GetKeyDown(key))
+            {
+                action(this);
+            }
         }
         Orbit();
-    }
-
-    private static void Pressed(Key key, Action action)
-    {
-        if (Inputs.GetKeyDown(key))
-        {
-            action();
-        }
     }
 
     private void Orbit()
@@ -140,10 +141,15 @@ public partial class LevelEditor
             }
             return;
         }
-        if (EditorPicking.Along(layout, Project, input.PointerPosition, Reach * 2f) is not { } anchor)
+        if (EditorPicking.Along(layout, Project, input.PointerPosition, Reach * 2f) is { } anchor)
         {
-            return;
+            Drop(anchor);
         }
+    }
+
+    /// <summary>Puts the selection down at a point of the track. Apart from <see cref="Mouse"/>, whose every frame must make nothing.</summary>
+    private void Drop(TrackAnchor anchor)
+    {
         var selection = Session.Selection;
         if (selection.Item == EditorItem.Piece)
         {

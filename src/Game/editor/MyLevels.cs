@@ -29,6 +29,24 @@ public class MyLevels : Component
     public GameObject? DeleteConfirm;
     public GameObject? ImportPanel;
 
+    /// <summary>The screen's keys; static, so reading them makes nothing each frame.</summary>
+    private static readonly (Key Key, Action<MyLevels> Action)[] KeyActions =
+    [
+        (Key.Up, static s => s.OpenLevel(s.selected - 1)),
+        (Key.Down, static s => s.OpenLevel(s.selected + 1)),
+        (Key.Enter, static s => s.EditSelected()),
+        (Key.N, static s => s.NewLevel()),
+        (Key.C, static s => s.CopySelected()),
+        (Key.Left, static s => s.PreviousShipped()),
+        (Key.Right, static s => s.NextShipped()),
+        (Key.S, static s => s.CopyShipped()),
+        (Key.R, static s => s.RenameSelected()),
+        (Key.X, static s => s.DeleteSelected()),
+        (Key.I, static s => s.ImportLevel()),
+        (Key.E, static s => s.ExportSelected()),
+        (Key.Escape, static s => s.Back()),
+    ];
+
     private static readonly Stuntway.Engine.Rendering.Rgba Unselected = new(12, 28, 56, 170);
 
     private IReadOnlyList<StoredLevel> levels = [];
@@ -75,28 +93,31 @@ public class MyLevels : Component
         }
         if (ImportPanel is { ActiveSelf: true })
         {
-            Pressed(Key.Escape, CloseImport);
+            if (Inputs.GetKeyDown(Key.Escape))
+            {
+                CloseImport();
+            }
             return;
         }
         if (DeleteConfirm is { ActiveSelf: true })
         {
-            Pressed(Key.Enter, ConfirmDelete);
-            Pressed(Key.Escape, CancelDelete);
+            if (Inputs.GetKeyDown(Key.Enter))
+            {
+                ConfirmDelete();
+            }
+            else if (Inputs.GetKeyDown(Key.Escape))
+            {
+                CancelDelete();
+            }
             return;
         }
-        Pressed(Key.Up, () => OpenLevel(selected - 1));
-        Pressed(Key.Down, () => OpenLevel(selected + 1));
-        Pressed(Key.Enter, EditSelected);
-        Pressed(Key.N, NewLevel);
-        Pressed(Key.C, CopySelected);
-        Pressed(Key.Left, PreviousShipped);
-        Pressed(Key.Right, NextShipped);
-        Pressed(Key.S, CopyShipped);
-        Pressed(Key.R, RenameSelected);
-        Pressed(Key.X, DeleteSelected);
-        Pressed(Key.I, ImportLevel);
-        Pressed(Key.E, ExportSelected);
-        Pressed(Key.Escape, Back);
+        foreach (var (key, action) in KeyActions)
+        {
+            if (Inputs.GetKeyDown(key))
+            {
+                action(this);
+            }
+        }
     }
 
     public void NewLevel() => Act(() => Store.New("New level", GameModes.Stunts));
@@ -233,14 +254,6 @@ public class MyLevels : Component
     {
         EditorSession.Current = null;
         SceneManager.LoadScene(SceneNames.EditorScene);
-    }
-
-    private static void Pressed(Key key, Action action)
-    {
-        if (Inputs.GetKeyDown(key))
-        {
-            action();
-        }
     }
 
     /// <summary>One change of the store; the list is read again and the level it made or changed is selected.</summary>

@@ -90,6 +90,55 @@ public class EditorSceneTests
         Assert.Equal(LevelEditor.MendFirst, Editor.EditorStatus!.Text);
     }
 
+    [Fact]
+    public void TheMouseSelectsWhatIsUnderItAndDragsTheSelectedCoinOntoTheGridOfAnotherPiece()
+    {
+        using var host = OpenEditor();
+        Assert.Equal("", Pointer.Click(host, "AddCoin"));
+        var session = EditorSession.Current!;
+        var layout = new TrackLayout(session.Document.Level);
+        Press(host, At(layout.SectionAt(0, 20f).Center));
+        Release(host);
+        Assert.Equal(EditorSelection.Piece(0), session.Selection);
+
+        Press(host, At(layout.SectionAt(0, 20f).Center));
+        Release(host);
+        Press(host, At(layout.Resolve(LevelPlacement.On(1, 30f)).Position));
+        Release(host);
+        Assert.Equal(new EditorSelection(EditorItem.Coin, 0), session.Selection);
+        Press(host, At(layout.Resolve(LevelPlacement.On(1, 30f)).Position));
+        host.Runtime.Input.PointerPosition = At(layout.SectionAt(0, 12.3f).At(2.2f));
+        host.Step();
+        Release(host);
+
+        var coin = session.Document.Level.Coins[0].Anchor!.Value;
+        Assert.Equal(0, coin.Piece);
+        Assert.Equal(MathF.Round(coin.Distance), coin.Distance);
+        Assert.InRange(coin.Distance, 11f, 14f);
+        Assert.Equal(MathF.Round(coin.Lateral * 2f) / 2f, coin.Lateral);
+        Assert.Equal(2, session.Document.UndoCount);
+    }
+
+    private static System.Numerics.Vector2 At(System.Numerics.Vector3 point)
+    {
+        var camera = GameObject.Find("EditorCamera")!.GetComponent<Stuntway.Engine.Rendering.Camera>()!;
+        var window = new System.Numerics.Vector2(Stuntway.Engine.Core.Screen.Width, Stuntway.Engine.Core.Screen.Height);
+        return EditorPicking.Project(point, camera.Transform.LocalPosition, camera.Transform.LocalRotation, camera.FieldOfViewFor(window.X / window.Y), window)!.Value;
+    }
+
+    private static void Press(HeadlessHost host, System.Numerics.Vector2 at)
+    {
+        host.Runtime.Input.PointerPosition = at;
+        host.Runtime.Input.PointerDown = true;
+        host.Step();
+    }
+
+    private static void Release(HeadlessHost host)
+    {
+        host.Runtime.Input.PointerDown = false;
+        host.Step();
+    }
+
     private static LevelEditor Editor => GameObject.FindFirstObjectByType<LevelEditor>()!;
 
     private static HeadlessHost OpenEditor()
