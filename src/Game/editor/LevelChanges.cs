@@ -113,6 +113,10 @@ public static class LevelChanges
         };
     }
 
+    /// <summary>The whole track turned about its first piece's start, by whole degrees.</summary>
+    public static LevelData RotateTrack(LevelData level, float degrees) =>
+        degrees == 0f ? level : level with { Origin = level.Origin with { YawDegrees = (level.Origin.YawDegrees + degrees + 360f) % 360f } };
+
     public static LevelData Rename(LevelData level, string name) => name.Trim().Length == 0 || name == level.Name ? level : level with { Name = name };
 
     /// <summary>The next look in the list, round to the first.</summary>

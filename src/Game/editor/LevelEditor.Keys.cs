@@ -10,7 +10,17 @@ public partial class LevelEditor
     /// <summary>The keys of one press each; static, so reading them makes nothing each frame.</summary>
     private static readonly (Key Key, Action<LevelEditor> Action)[] KeyActions =
     [
-        (Key.R, static e => e.TurnSelected()),
+        (Key.R, static e =>
+        {
+            if (Shift)
+            {
+                e.RotateTrack((int)PieceShapes.AngleStep);
+            }
+            else
+            {
+                e.TurnSelected();
+            }
+        }),
         (Key.X, static e => e.DeleteSelected()),
         (Key.Backspace, static e => e.DeleteSelected()),
         (Key.C, static e => e.AddCoin()),

@@ -87,6 +87,9 @@ public partial class LevelEditor
         }
     }
 
+    /// <summary>Turns the whole track about its start by <paramref name="degrees"/>.</summary>
+    public void RotateTrack(int degrees) => Document.Apply($"RotateTrack({degrees})", l => LevelChanges.RotateTrack(l, degrees));
+
     public void ToggleView() => Session.View = Session.View with { Top = !Session.View.Top };
 
     /// <summary>The next (or previous) piece along the chain.</summary>

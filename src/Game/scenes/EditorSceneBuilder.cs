@@ -76,8 +76,6 @@ public static class EditorSceneBuilder
 
     private static void Palette(Transform parent, LevelEditor editor)
     {
-        var panel = UiBuilder.AddPanel(parent, "EditorPalette", new RectF(PaletteX - 10f, PaletteTop - 10f, (2f * PaletteButtonWidth) + 30f, (12f * PaletteRow) + 14f), PanelGlass);
-        panel.Anchors = Anchors.TopLeft;
         var entries = new List<(string Name, string Text, Rgba Color, Action Call)>();
         foreach (var kind in Enum.GetValues<PieceKind>())
         {
@@ -98,6 +96,10 @@ public static class EditorSceneBuilder
         }
         entries.Add((nameof(LevelEditor.TurnSelected), "TURN", UiTheme.Primary, editor.TurnSelected));
         entries.Add((nameof(LevelEditor.DeleteSelected), "DELETE", new Rgba(200, 60, 60), editor.DeleteSelected));
+        entries.Add(($"{nameof(LevelEditor.RotateTrack)}({(int)PieceShapes.AngleStep})", "TURN TRACK", UiTheme.Primary, () => editor.RotateTrack((int)PieceShapes.AngleStep)));
+        var rows = (entries.Count + 1) / 2;
+        var panel = UiBuilder.AddPanel(parent, "EditorPalette", new RectF(PaletteX - 10f, PaletteTop - 10f, (2f * PaletteButtonWidth) + 30f, (rows * PaletteRow) + 14f), PanelGlass);
+        panel.Anchors = Anchors.TopLeft;
         for (var i = 0; i < entries.Count; i++)
         {
             var (name, text, color, call) = entries[i];

@@ -66,8 +66,14 @@ public class EditorSceneTests
         WithCtrl(host, Key.Y);
         host.Runtime.Input.SetKey(Key.LeftShift, true);
         WithCtrl(host, Key.Z);
+        // Shift+R turns the whole track; undone, it stands as it was.
+        Pointer.Tap(host, Key.R);
+        Assert.Equal(15f, EditorSession.Current.Document.Level.Origin.YawDegrees);
+        host.Runtime.Input.SetKey(Key.LeftShift, false);
+        WithCtrl(host, Key.Z);
+        Assert.Equal(0f, EditorSession.Current.Document.Level.Origin.YawDegrees);
         var dump = Dump(host);
-        Assert.Equal((2, 0, true), (dump["undo"]!.GetValue<int>(), dump["redo"]!.GetValue<int>(), dump["dirty"]!.GetValue<bool>()));
+        Assert.Equal((2, 1, true), (dump["undo"]!.GetValue<int>(), dump["redo"]!.GetValue<int>(), dump["dirty"]!.GetValue<bool>()));
         Assert.Equal(["Straight", "Straight", "Ramp"], dump["pieces"]!.AsArray().Select(p => p!["kind"]!.GetValue<string>()));
     }
 
