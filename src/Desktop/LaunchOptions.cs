@@ -13,5 +13,7 @@ internal sealed record LaunchOptions(
     string? PlayMode,
     int PlayLevel,
     string? OpenedFile,
+    string? VerifyReplay = null,
+    string? Player = null,
     string? PlayLevelFile = null,
     string? EditFile = null);

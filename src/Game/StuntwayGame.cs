@@ -31,6 +31,10 @@ public static class StuntwayGame
     public static void Install(EngineRuntime runtime, LaunchSettings settings)
     {
         LaunchSettings.Current = settings;
+        if (settings.Player is { } player)
+        {
+            PlayerName.Keep(player);
+        }
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
         EffectsDump.Register(runtime);

@@ -92,12 +92,12 @@ public static class PlaySceneBuilder
         var drivenCar = driven.GetComponent<CarController>()!;
         if (played is not null)
         {
+            var replay = ReplayRecording.Place(driven, request);
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui, played);
+                RunRecordsBuilder.Place(driven, ui, played).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
-            ReplayRecording.Place(driven, request);
         }
         // The camera button's caption names the view on screen: its first caption is the dashboard's, and
         // each press steps caption and view on together (side is the chase view, then top, then 360°).

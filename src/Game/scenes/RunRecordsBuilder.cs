@@ -14,7 +14,7 @@ public static class RunRecordsBuilder
     private static readonly Rgba GhostTint = new(170, 215, 255, 110);
     private static readonly Rgba Glass = new(12, 28, 56, 190);
 
-    public static void Place(GameObject driven, pLAYui ui, LevelData level)
+    public static GhostRecorder Place(GameObject driven, pLAYui ui, LevelData level)
     {
         var recorder = driven.AddComponent<GhostRecorder>();
         recorder.Mode = level.Mode;
@@ -31,11 +31,12 @@ public static class RunRecordsBuilder
 
         if (best is null || driven.GetComponent<CarController>() is not { Look: { } look } car)
         {
-            return;
+            return recorder;
         }
         var ghost = GhostBody.Create(car.Tuning, look, GhostTint).AddComponent<GhostCar>();
         ghost.Run = best;
         ghost.Car = driven.GetComponent<Rigidbody>();
+        return recorder;
     }
 
     /// <summary>The split's strip under the speed readout, hidden until the first checkpoint.</summary>
