@@ -6,6 +6,9 @@ public partial class LevelEditor
     /// <summary>What the status says while a level with problems is asked to drive.</summary>
     public const string MendFirst = "Mend the problems first";
 
+    /// <summary>How far into the selected piece a drive from it starts (m).</summary>
+    private const float DriveFromDistance = 1f;
+
     /// <summary>
     /// Drives the level through the play scene's own door; Esc there comes straight back to this session, its
     /// history and its view. Only a drive from the start that reaches the finish counts as finishing the level,
@@ -74,7 +77,8 @@ public partial class LevelEditor
         {
             piece++;
         }
-        var start = LevelPlacement.On(piece, MathF.Min(LevelRules.StartMargin * 4f, 0.5f * level.Pieces[piece].Length));
+        // Near the piece's start, where even a loop or a ramp is still nearly level for the car to stand on.
+        var start = LevelPlacement.On(piece, MathF.Min(DriveFromDistance, 0.5f * level.Pieces[piece].Length));
         bool After(LevelPlacement p) => p.Anchor is not { } a || a.Piece > piece || (a.Piece == piece && a.Distance > start.Anchor!.Value.Distance);
         return level with
         {

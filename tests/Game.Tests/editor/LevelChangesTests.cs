@@ -40,3 +40,22 @@ public class LevelChangesTests
         Assert.Same(single, LevelChanges.RemovePiece(single, 0));
     }
 }
+
+/// <summary>A drive from a piece starts on it (past a gap, on the landing) and leaves out what lies behind it.</summary>
+public class DriveFromTests
+{
+    [Theory]
+    // The catalogue's checkpoints stand on pieces 2 and 7, its arming gate on 9; piece 4 is a gap.
+    [InlineData(0, 0, 2, true)]
+    [InlineData(4, 5, 1, true)]
+    [InlineData(8, 8, 0, true)]
+    [InlineData(10, 10, 0, false)]
+    public void TheStartStandsOnThePieceAndWhatLiesBehindItIsLeftOut(int piece, int startPiece, int checkpoints, bool armed)
+    {
+        var level = LevelEditor.DriveFrom(LevelFixtures.Load(), piece);
+        Assert.Equal(startPiece, level.Start.Anchor!.Value.Piece);
+        Assert.Equal(checkpoints, level.Checkpoints.Count);
+        Assert.Equal(armed, level.Finish.ArmedBy is not null);
+        Assert.Empty(EditorProblem.Of(level));
+    }
+}
