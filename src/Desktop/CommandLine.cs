@@ -109,7 +109,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, VerifyReplay, Player, Replay, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, VerifyReplay, Player, Replay, EditOption.Option, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -146,7 +146,8 @@ internal static class CommandLine
             result.GetValue(File),
             result.GetValue(VerifyReplay),
             result.GetValue(Player),
-            result.GetValue(LevelFileLaunch.PlayLevel))
+            result.GetValue(LevelFileLaunch.PlayLevel),
+            result.GetValue(EditOption.Option))
         { ReplayFile = ReplayLaunch.FileOf(result.GetValue(Replay), result.GetValue(File)) }, ExitCodes.Success);
     }
 

@@ -16,7 +16,7 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        ILaunchOpening? opening = null;
+        ILaunchOpening? opening = options.EditFile is { } edited ? new EditorOpening(edited) : null;
         if (LevelFileLaunch.FileOf(options) is { } levelFile && (opening = LevelFileLaunch.Read(levelFile, Console.Error)) is null)
         {
             return ExitCodes.LevelFileRefused;

@@ -18,4 +18,7 @@ public sealed class AutomationHooks
         dumpSections.RemoveAll(s => s.Name == name);
         dumpSections.Add((name, build));
     }
+
+    /// <summary>Takes a part out of the dump again, for a screen that adds its own while it is up.</summary>
+    public void RemoveDumpSection(string name) => dumpSections.RemoveAll(s => s.Name == name);
 }

@@ -89,6 +89,7 @@ public class levelhander : Component
             {
                 ProgressRule.RecordFinish(Request.ModeName, Request.Number);
             }
+            Request.Finished?.Invoke();
             Show(CoinsTOnDialouge, TotalCollectCoins);
             Show(DoubleCoinsTOnDialouge, Coins.Add(TotalCollectCoins, TotalCollectCoins));
             FinishS?.Play();

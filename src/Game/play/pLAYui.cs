@@ -90,14 +90,13 @@ public partial class pLAYui : Component
         if (Request.Mode is { } mode)
         {
             ActivateLevel(LevelObjects);
-            if (mode.HasTerrain)
+            if (mode.HasTerrain && !Request.StartsAtOnce)
             {
                 stepsToRelease = PhysicsSteps.Of(TerrainDelay);
             }
             else
             {
-                LoadingPanel?.SetActive(false);
-                ReleaseVehicle();
+                TActive();
             }
         }
         ActiveCar?.SetActive(true);
