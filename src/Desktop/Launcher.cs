@@ -37,7 +37,7 @@ internal static class Launcher
                 Console.Error.WriteLine($"stuntway: the data folder {folder} is in use by another running game; close that one, or choose another folder with --data-dir.");
                 return ExitCodes.DataFolderInUse;
             }
-            profile = ProfileFile.Open(folder, Console.Error);
+            profile = ProfileFile.OpenPrepared(folder, DeferredConsoleWriter.Error);
         }
         catch (DataFolderException e)
         {
