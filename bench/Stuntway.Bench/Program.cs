@@ -5,6 +5,7 @@ using Stuntway.Bench.Determinism;
 using Stuntway.Bench.Loads;
 using Stuntway.Bench.LongPlay;
 using Stuntway.Bench.SideBySide;
+using Stuntway.Bench.Viewer;
 
 // The side-by-side harnesses take a word; anything else goes to BenchmarkDotNet.
 if (args is ["physics", .. var counts])
@@ -49,9 +50,17 @@ if (args is ["restarts", var restartMode, var restartLevel, .. var restartCount]
 {
     return RestartRuns.Run(restartMode, int.Parse(restartLevel, CultureInfo.InvariantCulture), restartCount is [var c] ? int.Parse(c, CultureInfo.InvariantCulture) : 50);
 }
+if (args is ["seek", var seekMode, var seekLevel, .. var seekCount])
+{
+    return ViewerSeeks.Run(seekMode, int.Parse(seekLevel, CultureInfo.InvariantCulture), seekCount is [var s] ? int.Parse(s, CultureInfo.InvariantCulture) : 200);
+}
 if (args is ["hour", .. var hour])
 {
     return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel, ..] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null, hour is [.., "pile"]);
+}
+if (args is ["replay-sizes", var sizeMode, var sizeLevel, .. var sizeMinutes])
+{
+    return Stuntway.Bench.Replays.ReplaySizes.Run(sizeMode, int.Parse(sizeLevel, CultureInfo.InvariantCulture), sizeMinutes is [var minutes] ? int.Parse(minutes, CultureInfo.InvariantCulture) : 3);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;

@@ -13,4 +13,10 @@ internal sealed record LaunchOptions(
     string? PlayMode,
     int PlayLevel,
     string? OpenedFile,
-    string? PlayLevelFile = null);
+    string? VerifyReplay = null,
+    string? Player = null,
+    string? PlayLevelFile = null)
+{
+    /// <summary>The replay to open in the viewer: from --replay, or an opened file of that kind.</summary>
+    public string? ReplayFile { get; init; }
+}

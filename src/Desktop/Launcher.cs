@@ -21,9 +21,9 @@ internal static class Launcher
         {
             return ExitCodes.LevelFileRefused;
         }
-        if (options.OpenedFile is { } opened && OpenedFile.Notice(opened) is { } notice)
+        if (options.ReplayFile is { } replay)
         {
-            Console.WriteLine(notice);
+            opening = new ReplayFileOpening(replay);
         }
         string folder;
         DataFolderLock? hold;
@@ -84,7 +84,7 @@ internal static class Launcher
 
     private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ILaunchOpening? opening, Task<Engine.Rendering.Texture2D>? icon, ContentCheck contentCheck)
     {
-        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel) { Opening = opening };
+        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel, options.Player) { Opening = opening };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);

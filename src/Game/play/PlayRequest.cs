@@ -34,6 +34,9 @@ public sealed record PlayRequest
     /// <summary>Whether the run counts in the profile (progress, best times, ghosts); a level from elsewhere does not.</summary>
     public bool KeepsRecords { get; init; }
 
+    /// <summary>A run played to be watched: no keys, results, adverts or analytics of the driving screen; the viewer shows it.</summary>
+    public bool Watched { get; init; }
+
     /// <summary>The menus' choice, read from the profile: a restart reads it again, as the profile is then.</summary>
     public bool FromMenus { get; init; }
 

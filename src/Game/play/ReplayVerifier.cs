@@ -51,10 +51,13 @@ public static class ReplayVerifier
             return new ReplayVerdict(false, $"level: {request.Problem ?? "the level did not start"}");
         }
         recorder.Against = replay;
+        // As many physics steps a frame as the engine runs: what the verifier needs is the steps, and a run is the
+        // same however its steps fall into frames, so the frames' own work (the interface, the routines) is paid a quarter as often.
+        // Bounded as if each frame ran a single step; the run ends long before at its finish or where it parts.
         var frames = FramesBeforeRelease + replay.Steps + 1;
         for (var i = 0; i < frames && !recorder.IsOver; i++)
         {
-            host.Step();
+            host.Step(1, EngineRuntime.MaxStepsPerFrame * (double)Replay.StepSeconds);
         }
         if (recorder.Verified)
         {

@@ -79,7 +79,10 @@ public partial class pLAYui : Component
     protected override void Start()
     {
         LoadingPanel?.SetActive(true);
-        AdsManager.Instance.HideBanner(PlayBannerSlot);
+        if (!Request.Watched)
+        {
+            AdsManager.Instance.HideBanner(PlayBannerSlot);
+        }
         if (SoundOn)
         {
             AudioListener.Pause = false;
@@ -98,6 +101,11 @@ public partial class pLAYui : Component
             }
         }
         ActiveCar?.SetActive(true);
+        if (Request.Watched)
+        {
+            PlayPanel?.SetActive(false);
+            return;
+        }
         ChangeControl(PrefsStore.GetInt(ProfileKeys.Control));
         mainUi.IsFromPlayScene = true;
         mainUi.ISAd = true;

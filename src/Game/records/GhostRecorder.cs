@@ -9,6 +9,9 @@ public class GhostRecorder : Component
 {
     public ResultTimes? Display;
 
+    /// <summary>The run's replay, kept among the recent runs and, for a new best, as the level's best.</summary>
+    public ReplayRecorder? Replay;
+
     private Rigidbody? body;
     private GhostRun? run;
     private int steps;
@@ -69,6 +72,11 @@ public class GhostRecorder : Component
         FinishedMilliseconds = milliseconds;
         var previous = BestTimes.Milliseconds(Mode, Level);
         var isNewBest = BestTimes.Record(Mode, Level, milliseconds);
+        if (Replay?.Complete() is { } replay)
+        {
+            ReplayStore.Keep(replay, isNewBest);
+        }
+        // The pose ghost is still written beside the best replay: the ghost car races on it.
         if (isNewBest && kept)
         {
             GhostFiles.Save(Mode, Level, run);

@@ -7,8 +7,9 @@ using System.Text;
 /// <summary>
 /// The content hash of a level as loaded: SHA-256 over every value its file gives (every init-settable or
 /// constructor-given property of the level and of everything in it, by name, lists in order, each piece and
-/// prop under its kind), but not <see cref="LevelData.Source"/>, so the same level read from a shipped file
-/// or from a file of one's own hashes alike, and a level that differs in anything the run meets does not.
+/// prop under its kind), but not where it was read from (<see cref="LevelData.Source"/>) nor what it is called
+/// (<see cref="LevelData.Name"/>): the same level from a shipped file or from a file of one's own, renamed or not,
+/// hashes alike, and a level that differs in anything else does not.
 /// Values worked out from the given ones (a curve's length) are left out: they follow from them.
 /// </summary>
 public static class LevelHash
@@ -98,7 +99,7 @@ public static class LevelHash
             }
             var parameters = type.GetConstructors().SelectMany(c => c.GetParameters()).Select(p => p.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
             known = [.. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-                .Where(p => p.GetIndexParameters().Length == 0 && p.Name != nameof(LevelData.Source) && p.DeclaringType != typeof(object)
+                .Where(p => p.GetIndexParameters().Length == 0 && !(p.DeclaringType == typeof(LevelData) && p.Name is nameof(LevelData.Source) or nameof(LevelData.Name)) && p.DeclaringType != typeof(object)
                     && (p.SetMethod is { IsPublic: true } || parameters.Contains(p.Name)))
                 .OrderBy(p => p.Name, StringComparer.Ordinal)];
             Given[type] = known;

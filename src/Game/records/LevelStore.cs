@@ -207,10 +207,9 @@ public sealed class LevelStore(string folder)
 
     private static byte[]? ShippedAuthorRun(string mode, int number)
     {
-        var path = Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FolderOf(mode), number.ToString("00", CultureInfo.InvariantCulture) + ".author.stuntway-replay");
         try
         {
-            return SavedFileReader.Read(path, LevelFileReader.MaxBytes);
+            return SavedFileReader.Read(AuthorRuns.PathOf(LevelLibrary.DefaultDirectory, mode, number), ReplayFile.MaxFileBytes);
         }
         catch (IOException)
         {

@@ -16,7 +16,7 @@ public static class ReplayFile
 {
     public const string Extension = ".stuntway-replay";
 
-    public const int Format = 1;
+    public const int Format = 2;
 
     public const int HeaderBytes = 64;
 

@@ -97,18 +97,26 @@ public sealed class ReplayRecorder : Component, IPhysicsStepListener
         }
         else if (tag == LevelTags.Finish)
         {
-            over = true;
             if (Against is { } expected)
             {
+                over = true;
                 Verified = Steps == expected.Steps;
                 Divergence = Verified ? null : new ReplayDivergence(Steps, $"the finish was reached at step {Steps}, and in the recording at step {expected.Steps}");
                 return;
             }
-            if (Level is not null)
-            {
-                Recorded = Finished(Level);
-            }
+            Complete();
         }
+    }
+
+    /// <summary>The run reached the finish: the replay of it, made once, whichever of the finish's listeners asks first; null when it cannot be kept.</summary>
+    public Replay? Complete()
+    {
+        if (!over && Against is null && Steps > 0 && Level is { } level)
+        {
+            Recorded = Finished(level);
+        }
+        over = true;
+        return Recorded;
     }
 
     private Replay Finished(LevelData level)

@@ -16,6 +16,15 @@ public static class PlayerName
             ? kept
             : Clean(Environment.UserName) is { Length: > 0 } user ? user : Fallback;
 
+    /// <summary>Keeps a name given at launch in the profile, cleaned; a name with nothing printable in it is ignored.</summary>
+    public static void Keep(string name)
+    {
+        if (Clean(name) is { Length: > 0 } kept)
+        {
+            PrefsStore.SetString(ProfileKeys.PlayerName, kept);
+        }
+    }
+
     /// <summary>Printable characters only, spaces squeezed, trimmed, at most <see cref="MaxLength"/> of them.</summary>
     public static string Clean(string? name)
     {
@@ -30,11 +39,17 @@ public static class PlayerName
             {
                 break;
             }
-            if (char.IsControl(c) || char.IsSurrogate(c) || (char.IsWhiteSpace(c) && (kept.Length == 0 || kept[^1] == ' ')))
+            if (char.IsWhiteSpace(c))
             {
-                continue;
+                if (kept.Length > 0 && kept[^1] != ' ')
+                {
+                    kept.Append(' ');
+                }
             }
-            kept.Append(char.IsWhiteSpace(c) ? ' ' : c);
+            else if (!char.IsControl(c) && !char.IsSurrogate(c))
+            {
+                kept.Append(c);
+            }
         }
         return kept.ToString().TrimEnd();
     }

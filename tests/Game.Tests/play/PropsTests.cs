@@ -46,7 +46,8 @@ public class PropsTests
         var previous = 0.0;
         foreach (var (clock, at) in drops)
         {
-            Assert.InRange(clock - previous, 5.0 - 0.02, 10.0 + 0.02);
+            // Seen at the end of the frame that ran the drop's step: a frame's length either way.
+            Assert.InRange(clock - previous, 5.0 - 0.05, 10.0 + 0.05);
             previous = clock;
             Assert.InRange(at.X, 95f, 104f);
             Assert.InRange(at.Z, 45f, 54f);

@@ -40,7 +40,7 @@ public class LevelStoreTests
     }
 
     [Fact]
-    public void AShippedLevelCopiedTwiceIsTwoFilesOfTheSameLevel()
+    public void AShippedLevelCopiedTwiceIsTwoFilesOfTheSameLevelWithItsAuthorsRun()
     {
         using var scratch = new TempFolder();
         var store = new LevelStore(scratch.File("levels"));
@@ -50,7 +50,9 @@ public class LevelStoreTests
         var second = store.CopyShipped(GameModes.Tracks, 3);
 
         Assert.Equal(second.Id, first.Id + "-2");
-        LevelAgreement.AssertSame(shipped, store.Open(first.Id).Level);
+        var copied = store.Open(first.Id);
+        LevelAgreement.AssertSame(shipped, copied.Level);
+        Assert.Equal(File.ReadAllBytes(AuthorRuns.PathOf(LevelLibrary.DefaultDirectory, GameModes.Tracks, 3)), copied.AuthorRun);
         Assert.Equal(File.ReadAllBytes(first.Path), File.ReadAllBytes(second.Path));
     }
 
