@@ -61,6 +61,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("replay", ReplayDump.Replay);
         runtime.Automation.AddDumpSection("ghosts", GhostsDump.Ghosts);
         runtime.Automation.AddDumpSection("medals", MedalsDump.Levels);
+        runtime.Automation.AddDumpSection("splits", SplitsDump.Splits);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

@@ -21,11 +21,17 @@ public class ResultTimes : Component
     public Label? NextMedalT;
     public Label? UnlockedT;
 
-    /// <summary>A row for each checkpoint of the level: the run's time there, and against the best run's.</summary>
+    /// <summary>Over the splits' columns of differences, the name of the run each is against, while it has any.</summary>
+    public Label? AgainstBestT;
+    public Label? AgainstAuthorT;
+
+    /// <summary>A row for each checkpoint of the level: the run's time there, against the best run's and against the author run's.</summary>
     [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Label> SplitTimeTs = [];
     [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
     public List<Label> SplitDeltaTs = [];
+    [SharedWithCopies(SharedWithCopiesAttribute.SceneWiring)]
+    public List<Label> SplitAuthorDeltaTs = [];
 
     public void Show(int milliseconds, int? best, bool isNewBest)
     {
@@ -72,19 +78,31 @@ public class ResultTimes : Component
         }
     }
 
-    /// <summary>The run's split at each checkpoint it passed, each against the best run's there when there is one.</summary>
-    public void ShowSplits(SplitProgress run, SplitProgress? best, float stepSeconds)
+    /// <summary>The run's split at each checkpoint it passed, each against the best run's and the author run's there when there are.</summary>
+    public void ShowSplits(SplitProgress run, SplitProgress? best, SplitProgress? author, float stepSeconds)
     {
+        ArgumentNullException.ThrowIfNull(run);
         for (var i = 0; i < SplitTimeTs.Count; i++)
         {
-            var passed = i < run.Passed;
-            SplitTimeTs[i].Text = passed ? SplitDisplay.TimeText(i + 1, run.Milliseconds(i, stepSeconds)) : "";
-            var delta = run.Against(best, i, stepSeconds);
-            if (i < SplitDeltaTs.Count)
-            {
-                SplitDeltaTs[i].Text = delta is { } d ? TimeDelta.WithSign(d) : "";
-                SplitDeltaTs[i].Color = DeltaLook.Colour(delta ?? 0);
-            }
+            SplitTimeTs[i].Text = i < run.Passed ? SplitDisplay.TimeText(i + 1, run.Milliseconds(i, stepSeconds)) : "";
+        }
+        ShowColumn(AgainstBestT, GhostSource.Best, SplitDeltaTs, run, best, stepSeconds);
+        ShowColumn(AgainstAuthorT, GhostSource.Author, SplitAuthorDeltaTs, run, author, stepSeconds);
+    }
+
+    private static void ShowColumn(Label? heading, GhostSource against, List<Label> deltas, SplitProgress run, SplitProgress? other, float stepSeconds)
+    {
+        var any = false;
+        for (var i = 0; i < deltas.Count; i++)
+        {
+            var delta = run.Against(other, i, stepSeconds);
+            deltas[i].Text = delta is { } d ? TimeDelta.WithSign(d) : "";
+            deltas[i].Color = DeltaLook.Colour(delta ?? 0);
+            any |= delta is not null;
+        }
+        if (heading is not null)
+        {
+            heading.Text = any ? GhostChoices.NameOf(against) : "";
         }
     }
 

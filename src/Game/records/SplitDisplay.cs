@@ -4,9 +4,10 @@ using Stuntway.Engine.Tweens;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// At each checkpoint, the run's time there and how far ahead or behind the best run it is slide in from the
-/// right, stay a few seconds of game time (so a pause holds them) and slide away; with reduced motion they
-/// stand in place at once. Counted down in its own update, so the frames it shows allocate nothing.
+/// At each checkpoint, the run's time there and how far ahead or behind the best run and the author run it is,
+/// each on a row led by the name of the run it is against, slide in from the right, stay a few seconds of game
+/// time (so a pause holds them) and slide away; with reduced motion they stand in place at once. Counted down in
+/// its own update, so the frames it shows allocate nothing.
 /// </summary>
 public class SplitDisplay : Component
 {
@@ -14,12 +15,20 @@ public class SplitDisplay : Component
     public const float SlideSeconds = 0.3f;
     public const float HiddenX = 3000f;
 
+    /// <summary>The strip's height with one row of differences; each row more adds <see cref="RowPitch"/>.</summary>
+    public const float Height = 100f;
+    public const float RowPitch = 76f;
+
     public GameObject? SplitPanel;
     public Label? SplitNameT;
     public Label? SplitTimeT;
     public Label? SplitHundredthsT;
+    public GameObject? BestRow;
     public Label? SplitDeltaT;
     public Label? SplitDeltaHundredthsT;
+    public GameObject? AuthorRow;
+    public Label? AuthorDeltaT;
+    public Label? AuthorDeltaHundredthsT;
 
     /// <summary>Seconds of game time until the strip slides away, then until it has gone; 0 while hidden.</summary>
     private float showing;
@@ -30,8 +39,9 @@ public class SplitDisplay : Component
         string.Create(CultureInfo.InvariantCulture, $"{SplitTexts.Name(checkpoint)}  {BestTimes.Format(milliseconds)}");
 
     /// <param name="checkpoint">From 1.</param>
-    /// <param name="delta">Against the best run's time there; null when there is no best run to race.</param>
-    public void Show(int checkpoint, int milliseconds, int? delta)
+    /// <param name="againstBest">Against the best run's time there; null when there is no best run to race.</param>
+    /// <param name="againstAuthor">Against the author run's time there; null unless its ghost races.</param>
+    public void Show(int checkpoint, int milliseconds, int? againstBest, int? againstAuthor)
     {
         if (SplitPanel is null)
         {
@@ -41,15 +51,12 @@ public class SplitDisplay : Component
         var (seconds, hundredths) = SplitTexts.Time(milliseconds);
         Set(SplitTimeT, seconds);
         Set(SplitHundredthsT, hundredths);
-        var (aheadOrBehind, deltaHundredths) = delta is { } d ? SplitTexts.Delta(d) : ("", "");
-        Set(SplitDeltaT, aheadOrBehind);
-        Set(SplitDeltaHundredthsT, deltaHundredths);
-        foreach (var label in (ReadOnlySpan<Label?>)[SplitDeltaT, SplitDeltaHundredthsT])
+        var rows = 0;
+        ShowRow(BestRow, SplitDeltaT, SplitDeltaHundredthsT, againstBest, ref rows);
+        ShowRow(AuthorRow, AuthorDeltaT, AuthorDeltaHundredthsT, againstAuthor, ref rows);
+        if (SplitPanel.GetComponent<UiElement>() is { } strip)
         {
-            if (label is not null)
-            {
-                label.Color = DeltaLook.Colour(delta ?? 0);
-            }
+            strip.Rect = strip.Rect with { Height = Height + (Math.Max(0, rows - 1) * RowPitch) };
         }
         if (!SplitPanel.ActiveSelf)
         {
@@ -59,6 +66,31 @@ public class SplitDisplay : Component
         Tweener.MoveLocalX(SplitPanel.Transform, 0f, SlideSeconds).SetEase(Ease.OutQuad);
         showing = ShowSeconds;
         leaving = 0f;
+    }
+
+    /// <summary>A row shows only with a difference to show, under the rows shown before it.</summary>
+    private static void ShowRow(GameObject? row, Label? whole, Label? hundredths, int? delta, ref int rows)
+    {
+        row?.SetActive(delta is not null);
+        if (delta is not { } d)
+        {
+            return;
+        }
+        if (row?.GetComponent<UiElement>() is { } element)
+        {
+            element.Rect = element.Rect with { Y = rows * RowPitch };
+        }
+        rows++;
+        var (sign, digits) = SplitTexts.Delta(d);
+        Set(whole, sign);
+        Set(hundredths, digits);
+        foreach (var label in (ReadOnlySpan<Label?>)[whole, hundredths])
+        {
+            if (label is not null)
+            {
+                label.Color = DeltaLook.Colour(d);
+            }
+        }
     }
 
     private static void Set(Label? label, string text)

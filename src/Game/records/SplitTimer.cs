@@ -2,7 +2,7 @@ using Stuntway.Engine.Core;
 
 /// <summary>
 /// Takes the driven run's time at each checkpoint from the poses its recorder keeps, shows it against the best
-/// run's time there, and lists the splits on the result card at the finish.
+/// run's time there (and the author run's, when its ghost races), and lists the splits on the result card at the finish.
 /// </summary>
 public class SplitTimer : Component
 {
@@ -16,8 +16,17 @@ public class SplitTimer : Component
     /// <summary>The best run's checkpoints, or null when the level has no best run to race.</summary>
     public SplitProgress? Best { get; set; }
 
+    /// <summary>The author run's checkpoints, or null unless its ghost races.</summary>
+    public SplitProgress? Author { get; set; }
+
     private SplitProgress? live;
     private bool listed;
+
+    /// <summary>The driven run's checkpoints so far; null before the first frame.</summary>
+    public SplitProgress? Live => live;
+
+    /// <summary>Seconds of a recorded step, which turn a checkpoint's step into its time.</summary>
+    public float StepSeconds => Recorder?.Run?.StepSeconds ?? Time.FixedDeltaTime;
 
     protected override void Start() => live = new SplitProgress(Gates);
 
@@ -31,12 +40,12 @@ public class SplitTimer : Component
         if (live.Advance(run) > 0)
         {
             var index = live.Passed - 1;
-            Display?.Show(index + 1, live.Milliseconds(index, run.StepSeconds), live.Against(Best, index, run.StepSeconds));
+            Display?.Show(index + 1, live.Milliseconds(index, run.StepSeconds), live.Against(Best, index, run.StepSeconds), live.Against(Author, index, run.StepSeconds));
         }
         if (Recorder.FinishedMilliseconds is not null)
         {
             listed = true;
-            Results?.ShowSplits(live, Best, run.StepSeconds);
+            Results?.ShowSplits(live, Best, Author, run.StepSeconds);
         }
     }
 }

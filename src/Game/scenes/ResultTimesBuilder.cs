@@ -14,6 +14,9 @@ public static class ResultTimesBuilder
     private const float CardTop = 240f;
     private const float SplitsTop = 380f;
     private const float SplitPitch = 46f;
+    private const float HeadingHeight = 34f;
+    private const float DeltaWidth = 110f;
+    private const float ColumnGap = 30f;
     private const float Margin = 30f;
     private const float Inner = CardWidth - (2f * Margin);
     private static readonly Rgba Strip = new(12, 28, 56, 210);
@@ -22,7 +25,8 @@ public static class ResultTimesBuilder
     public static ResultTimes Place(Transform completePanel, int checkpoints)
     {
         var times = completePanel.GameObject.AddComponent<ResultTimes>();
-        var unlockedTop = SplitsTop + (checkpoints * SplitPitch) + 10f;
+        var rowsTop = SplitsTop + HeadingHeight;
+        var unlockedTop = rowsTop + (checkpoints * SplitPitch) + 10f;
         var height = unlockedTop + 56f + Margin;
         var card = UiBuilder.AddPanel(completePanel, "RunTimes", new RectF(CardLeft, CardTop, CardWidth, height), Strip);
         card.RaycastTarget = false;
@@ -33,14 +37,18 @@ public static class ResultTimesBuilder
         times.RunMedalT = Text(root, "RunMedalT", 160f, 84f, 52f, Rgba.White);
         times.RunMedalT.Rect = new RectF(Margin + 104f, 160f, Inner - 104f, 84f);
         times.NextMedalT = Text(root, "NextMedalT", 262f, 100f, 32f, MenuKit.Soft);
+        // The best run's differences in the right-hand column, the author run's beside them, each under its run's name.
+        var bestColumn = Margin + Inner - DeltaWidth;
+        var authorColumn = bestColumn - ColumnGap - DeltaWidth;
+        times.AgainstBestT = Cell(root, nameof(ResultTimes.AgainstBestT), bestColumn, SplitsTop, HeadingHeight, 24f, MenuKit.Soft);
+        times.AgainstAuthorT = Cell(root, nameof(ResultTimes.AgainstAuthorT), authorColumn, SplitsTop, HeadingHeight, 24f, MenuKit.Soft);
         for (var i = 0; i < checkpoints; i++)
         {
-            var y = SplitsTop + (i * SplitPitch);
+            var y = rowsTop + (i * SplitPitch);
             var row = "Split" + (i + 1).ToString(CultureInfo.InvariantCulture);
             times.SplitTimeTs.Add(Text(root, row + "T", y, SplitPitch, 32f, Rgba.White));
-            var delta = Text(root, row + "DeltaT", y, SplitPitch, 32f, Rgba.White);
-            delta.Align = TextAlign.Right;
-            times.SplitDeltaTs.Add(delta);
+            times.SplitDeltaTs.Add(Cell(root, row + "DeltaT", bestColumn, y, SplitPitch, 32f, Rgba.White));
+            times.SplitAuthorDeltaTs.Add(Cell(root, row + "AuthorDeltaT", authorColumn, y, SplitPitch, 32f, Rgba.White));
         }
         // Last, as a finish of a level already opened leaves it empty.
         times.UnlockedT = Text(root, "UnlockedT", unlockedTop, 56f, 36f, new Rgba(120, 230, 140));
@@ -51,6 +59,13 @@ public static class ResultTimesBuilder
         badge.GameObject.SetActive(false);
         times.NewBestBadge = badge.GameObject;
         return times;
+    }
+
+    private static Label Cell(Transform parent, string name, float x, float y, float height, float size, Rgba color)
+    {
+        var label = UiBuilder.AddLabel(parent, name, new RectF(x, y, DeltaWidth, height), "", size, TextAlign.Right);
+        label.Color = color;
+        return label;
     }
 
     private static Label Text(Transform parent, string name, float y, float height, float size, Rgba color)

@@ -7,12 +7,13 @@ using Stuntway.Vehicle;
 
 /// <summary>
 /// Times and records the driven car's run, shows the times on the completion panel, puts the chosen ghosts beside
-/// it, and takes the run's splits at the checkpoints against the best run's. Each ghost has a colour and a marker
+/// it, and takes the run's splits at the checkpoints against the best run's, and the author run's when its ghost
+/// races. Each ghost has a colour and a marker
 /// of its own shape over its roof, so it is told apart without its colour too.
 /// </summary>
 public static class RunRecordsBuilder
 {
-    private const float SplitWidth = 560f;
+    private const float SplitWidth = 760f;
     private const float MarkerHeight = 1.7f;
     private static readonly Rgba Glass = new(12, 28, 56, 190);
 
@@ -31,6 +32,7 @@ public static class RunRecordsBuilder
         splits.Display = SplitPanel(ui.PlayPanel!.Transform);
         splits.Gates = gates;
         splits.Best = best is null ? null : SplitProgress.Of(best, gates);
+        splits.Author = ghosts.FirstOrDefault(g => g.Source == GhostSource.Author) is { } author ? SplitProgress.Of(author.Run, gates) : null;
 
         if (driven.GetComponent<CarController>() is not { Look: { } look } car)
         {
@@ -73,10 +75,10 @@ public static class RunRecordsBuilder
         return builder.Build();
     }
 
-    /// <summary>The split's strip under the speed readout, hidden until the first checkpoint.</summary>
+    /// <summary>The split's strip under the speed readout, hidden until the first checkpoint: a row of differences for each run raced.</summary>
     private static SplitDisplay SplitPanel(Transform hud)
     {
-        var panel = UiBuilder.AddPanel(hud, nameof(SplitDisplay.SplitPanel), new RectF((ScreenKit.Width - SplitWidth) / 2f, 250f, SplitWidth, 100f), Glass);
+        var panel = UiBuilder.AddPanel(hud, nameof(SplitDisplay.SplitPanel), new RectF((ScreenKit.Width - SplitWidth) / 2f, 250f, SplitWidth, SplitDisplay.Height), Glass);
         panel.RaycastTarget = false;
         panel.Anchors = Anchors.Top;
         var display = new GameObject(nameof(SplitDisplay)).AddComponent<SplitDisplay>();
@@ -85,10 +87,25 @@ public static class RunRecordsBuilder
         display.SplitNameT = Text(panel.Transform, nameof(SplitDisplay.SplitNameT), new RectF(24f, 0f, 150f, 100f), 40f, TextAlign.Left);
         display.SplitTimeT = Text(panel.Transform, nameof(SplitDisplay.SplitTimeT), new RectF(170f, 0f, 110f, 100f), 40f, TextAlign.Right);
         display.SplitHundredthsT = Text(panel.Transform, nameof(SplitDisplay.SplitHundredthsT), new RectF(280f, 0f, 70f, 100f), 40f, TextAlign.Left);
-        display.SplitDeltaT = Text(panel.Transform, nameof(SplitDisplay.SplitDeltaT), new RectF(350f, 0f, 110f, 100f), 56f, TextAlign.Right);
-        display.SplitDeltaHundredthsT = Text(panel.Transform, nameof(SplitDisplay.SplitDeltaHundredthsT), new RectF(460f, 0f, 90f, 100f), 56f, TextAlign.Left);
+        display.BestRow = DeltaRow(panel.Transform, nameof(SplitDisplay.BestRow), GhostSource.Best, out display.SplitDeltaT, out display.SplitDeltaHundredthsT);
+        display.AuthorRow = DeltaRow(panel.Transform, nameof(SplitDisplay.AuthorRow), GhostSource.Author, out display.AuthorDeltaT, out display.AuthorDeltaHundredthsT);
         panel.GameObject.SetActive(false);
         return display;
+    }
+
+    /// <summary>The name of the run a difference is against, then the difference: "AUTHOR +0.42".</summary>
+    private static GameObject DeltaRow(Transform strip, string name, GhostSource against, out Label whole, out Label hundredths)
+    {
+        var row = UiBuilder.AddPanel(strip, name, new RectF(350f, 0f, SplitWidth - 350f, SplitDisplay.Height), new Rgba(0, 0, 0, 0));
+        row.RaycastTarget = false;
+        var caption = Text(row.Transform, name + "NameT", new RectF(10f, 0f, 180f, 100f), 30f, TextAlign.Right);
+        caption.Text = GhostChoices.NameOf(against);
+        caption.Color = MenuKit.Soft;
+        var prefix = against == GhostSource.Best ? "Split" : against.ToString();
+        whole = Text(row.Transform, prefix + "DeltaT", new RectF(190f, 0f, 120f, 100f), 56f, TextAlign.Right);
+        hundredths = Text(row.Transform, prefix + "DeltaHundredthsT", new RectF(310f, 0f, 90f, 100f), 56f, TextAlign.Left);
+        row.GameObject.SetActive(false);
+        return row.GameObject;
     }
 
     private static Label Text(Transform parent, string name, RectF rect, float size, TextAlign align)

@@ -32,6 +32,7 @@ public sealed class RunRehearsal : IDisposable
     private int carIndex;
     private (Vector3, Quaternion, bool)[] step = [];
     private (Vector3, Quaternion)[] wheelStep = [];
+    private (Vector3, Quaternion) carBody;
     private int framesBeforeRelease;
 
     /// <param name="build">Builds the request's level scene in the current runtime and gives its screen.</param>
@@ -138,14 +139,14 @@ public sealed class RunRehearsal : IDisposable
         var before = steps is null ? Track.Count : steps.Steps;
         if (Track.Count == 0 && before > 0 && framesBeforeRelease > 0)
         {
-            Track.Add(step, wheelStep);
+            Track.Add(step, wheelStep, carBody);
         }
         Snapshot();
         // A step index is the recorder's count of steps since the release; a level that lets the car go in its
         // first frame has no pose before its first step, and starts from the pose after it.
         while (Track.Count <= before)
         {
-            Track.Add(step, wheelStep);
+            Track.Add(step, wheelStep, carBody);
         }
         if (run.RunEnded || Track.Steps >= MaxSteps)
         {
@@ -183,6 +184,7 @@ public sealed class RunRehearsal : IDisposable
             var t = objects[i].Transform;
             step[i] = (t.Position, t.Rotation, objects[i].ActiveSelf);
         }
+        carBody = (car.Rigidbody.Position, car.Rigidbody.Rotation);
         for (var i = 0; i < wheelStep.Length; i++)
         {
             var w = car.WheelObjects[i];

@@ -12,6 +12,7 @@ public sealed class RunTrack
     private readonly List<float[]> poses = [];
     private readonly List<bool[]> shown = [];
     private readonly List<float[]> wheels = [];
+    private readonly List<(Vector3 Position, Quaternion Rotation)> carSteps = [];
 
     public RunTrack(IReadOnlyList<string> objects, int wheelCount)
     {
@@ -28,13 +29,12 @@ public sealed class RunTrack
     /// <summary>The driven car's place among <see cref="Objects"/>.</summary>
     public int CarIndex { get; init; }
 
-    /// <summary>The driven car's poses, step for step, as a ghost races them.</summary>
+    /// <summary>The driven car's poses, step for step, as a ghost races them and a live run's recorder keeps them.</summary>
     public GhostRun CarRun()
     {
         var run = new GhostRun(Replay.StepSeconds, Math.Max(2, Count));
-        for (var i = 0; i < Count; i++)
+        foreach (var (position, rotation) in carSteps)
         {
-            var (position, rotation, _) = ObjectAt(CarIndex, i);
             run.Add(position, rotation);
         }
         return run;
@@ -46,8 +46,11 @@ public sealed class RunTrack
     /// <summary>Steps from the release to the last pose.</summary>
     public int Steps => Math.Max(0, Count - 1);
 
-    /// <summary>The next step: each object's pose and whether it is shown, then each wheel's pose on the car.</summary>
-    public void Add(ReadOnlySpan<(Vector3 Position, Quaternion Rotation, bool Shown)> objects, ReadOnlySpan<(Vector3 Position, Quaternion Rotation)> carWheels)
+    /// <summary>
+    /// The next step: each object's pose as drawn and whether it is shown, then each wheel's pose on the car, then the
+    /// car's body at the step itself (a moving body is drawn between its last two steps, a step behind its body).
+    /// </summary>
+    public void Add(ReadOnlySpan<(Vector3 Position, Quaternion Rotation, bool Shown)> objects, ReadOnlySpan<(Vector3 Position, Quaternion Rotation)> carWheels, (Vector3 Position, Quaternion Rotation) carBody)
     {
         if (objects.Length != Objects.Count || carWheels.Length != WheelCount)
         {
@@ -68,6 +71,7 @@ public sealed class RunTrack
         poses.Add(step);
         shown.Add(flags);
         wheels.Add(wheelStep);
+        carSteps.Add(carBody);
     }
 
     /// <summary>Object <paramref name="index"/> at <paramref name="at"/> steps from the release, between its two step poses; shown as at the step before.</summary>

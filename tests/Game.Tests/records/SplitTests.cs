@@ -1,3 +1,4 @@
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Ui;
@@ -42,6 +43,32 @@ public class SplitTests
         return shown;
     }
 
+    /// <summary>Runs the level to its finish as it is driven, keeping each row of the split strip as each checkpoint shows it: "YOUR BEST +0.12 | AUTHOR 0.00".</summary>
+    private static List<string> Rows(HeadlessHost host)
+    {
+        var shown = new List<string>();
+        var panel = Named(nameof(SplitDisplay.SplitPanel));
+        var wasShown = false;
+        Assert.True(host.RunUntil(
+            () =>
+            {
+                if (panel.ActiveSelf && !wasShown)
+                {
+                    shown.Add(string.Join(" | ", new[] { ("BestRow", "Split"), ("AuthorRow", "Author") }
+                        .Where(row => Named(row.Item1).ActiveSelf)
+                        .Select(row => $"{LabelOf(row.Item1 + "NameT").Text} {LabelOf(row.Item2 + "DeltaT").Text}{LabelOf(row.Item2 + "DeltaHundredthsT").Text}")));
+                }
+                wasShown = panel.ActiveSelf;
+                return PlayHost.Car.GetComponent<GhostRecorder>()!.FinishedMilliseconds is not null;
+            },
+            120));
+        host.Step(2);
+        return shown;
+    }
+
+    private static (string? Best, string? Author)[] DumpedSplits() =>
+        [.. StateDump.Build(EngineRuntime.Current, 0)["splits"]!.AsArray().Select(s => (s!["againstBest"]?.GetValue<string>(), s["againstAuthor"]?.GetValue<string>()))];
+
     private static string[] Listed(string column) =>
         [.. Enumerable.Range(1, Checkpoints).Select(i => LabelOf($"Split{i}{column}").Text)];
 
@@ -71,6 +98,34 @@ public class SplitTests
         host.Step(2);
         Assert.Equal(Enumerable.Repeat("0.00", Checkpoints), Drive(host, 0));
         Assert.Equal(firstTimes, Listed("T"));
+    }
+
+    [Fact]
+    public void ARunDrivenOnTheAuthorRunsInputsIsLevelWithItAtEveryCheckpointWithTheBestRunOrWithout()
+    {
+        using var host = PlayHost.Start(Mode, Level, profile => profile.SetInt(GhostChoices.KeyOf(GhostSource.Author), 1));
+        var author = AuthorRuns.Load(Mode, Level, out var problem) ?? throw new InvalidOperationException(problem);
+        LevelScene.Play(ReplayRequest.For(author, out problem)! with { KeepsRecords = true });
+        host.Step(3);
+        Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 10));
+        var level = Enumerable.Repeat("0.00", Checkpoints);
+
+        // No best run yet: the author run's difference alone, on the strip's first row, named after the run.
+        Assert.Equal(Enumerable.Repeat("AUTHOR 0.00", Checkpoints), Rows(host));
+        Assert.Equal(Enumerable.Repeat(((string?)null, (string?)"0.00"), Checkpoints), DumpedSplits());
+        Assert.Equal(level, Listed("AuthorDeltaT"));
+        Assert.Equal(Enumerable.Repeat("", Checkpoints), Listed("DeltaT"));
+        Assert.Equal(("AUTHOR", ""), (LabelOf(nameof(ResultTimes.AgainstAuthorT)).Text, LabelOf(nameof(ResultTimes.AgainstBestT)).Text));
+
+        // The same inputs again, now that they are the best run too: both differences, each under its run's name.
+        PlayHost.Screen.RestartClick();
+        host.Step(3);
+        Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 10));
+        Assert.Equal(Enumerable.Repeat("YOUR BEST 0.00 | AUTHOR 0.00", Checkpoints), Rows(host));
+        Assert.Equal(Enumerable.Repeat(((string?)"0.00", (string?)"0.00"), Checkpoints), DumpedSplits());
+        Assert.Equal(level, Listed("AuthorDeltaT"));
+        Assert.Equal(level, Listed("DeltaT"));
+        Assert.Equal(("AUTHOR", "YOUR BEST"), (LabelOf(nameof(ResultTimes.AgainstAuthorT)).Text, LabelOf(nameof(ResultTimes.AgainstBestT)).Text));
     }
 
     [Theory]
