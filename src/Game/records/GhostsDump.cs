@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Stuntway.Engine.Core;
 
-/// <summary>The "ghosts" part of a script's dump: each racing ghost's name and source, in the order they were placed.</summary>
+/// <summary>The "ghosts" part of a script's dump: each racing ghost's name, source and marker, in the order they were placed.</summary>
 public static class GhostsDump
 {
     public static JsonNode Ghosts()
@@ -11,7 +11,12 @@ public static class GhostsDump
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.GetComponent<GhostCar>() is { Run: not null } ghost)
             {
-                ghosts.Add(new JsonObject { ["name"] = GhostChoices.NameOf(ghost.Source), ["source"] = ghost.Source.ToString().ToLowerInvariant() });
+                ghosts.Add(new JsonObject
+                {
+                    ["name"] = GhostChoices.NameOf(ghost.Source),
+                    ["source"] = ghost.Source.ToString().ToLowerInvariant(),
+                    ["marker"] = GhostLook.MarkerOf(ghost.Source).ToString().ToLowerInvariant(),
+                });
             }
         }
         return ghosts;

@@ -40,7 +40,7 @@ public static class RunRecordsBuilder
         }
         foreach (var racing in ghosts)
         {
-            var tint = TintOf(racing.Source);
+            var tint = GhostLook.Tint(racing.Source);
             var body = GhostBody.Create(car.Tuning, look, tint, $"Ghost{racing.Source}");
             var marker = new GameObject($"Ghost{racing.Source}Marker", body.Transform);
             marker.Transform.LocalPosition = Vector3.UnitY * MarkerHeight;
@@ -55,21 +55,13 @@ public static class RunRecordsBuilder
         return recorder;
     }
 
-    private static Rgba TintOf(GhostSource source) => source switch
-    {
-        GhostSource.Best => new Rgba(170, 215, 255, 110),
-        GhostSource.Author => new Rgba(255, 190, 80, 110),
-        _ => new Rgba(215, 150, 255, 110),
-    };
-
-    /// <summary>A cube over the best run, an upright disc over the author's, a wedge over an imported one.</summary>
     private static Mesh MarkerOf(GhostSource source)
     {
         var builder = new MeshBuilder();
-        _ = source switch
+        _ = GhostLook.MarkerOf(source) switch
         {
-            GhostSource.Best => builder.AddBox(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Rgba.White),
-            GhostSource.Author => builder.AddCylinder(Vector3.Zero, 0.35f, 0.15f, 16, Rgba.White, Rgba.White),
+            GhostMarker.Cube => builder.AddBox(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Rgba.White),
+            GhostMarker.Disc => builder.AddCylinder(Vector3.Zero, 0.35f, 0.15f, 16, Rgba.White, Rgba.White),
             _ => builder.AddRamp(Vector3.Zero, new Vector3(0.6f, 0.5f, 0.6f), Rgba.White, Rgba.White),
         };
         return builder.Build();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Tests.Support;
 
@@ -61,6 +62,37 @@ public class RacingGhostTests
         Assert.Equal(AuthorRuns.Load(GameModes.Stunts, 2, out _)!.Steps, ghost.Run!.Steps);
         Assert.Equal("AUTHOR", Assert.Single(Ghosts())!["name"]!.ToString());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachGhostWearsAMarkerOfItsOwnShapeAndThePaletteSetsTheirColoursApartInLightness(bool palette)
+    {
+        using var host = PlayHost.Start(GameModes.Stunts, 2, profile =>
+        {
+            profile.SetInt(GhostChoices.KeyOf(GhostSource.Author), 1);
+            profile.SetInt(PlayerOptions.KeyOf(PlayerOption.ColourBlindPalette), palette ? 1 : 0);
+        });
+        var run = new GhostRun(Time.FixedDeltaTime);
+        run.Add(Vector3.Zero, Quaternion.Identity);
+        run.Add(Vector3.UnitZ, Quaternion.Identity);
+        Assert.True(GhostFiles.Save(GameModes.Stunts, 2, run));
+        PlayHost.Screen.RestartClick();
+        host.Step(3);
+
+        Assert.Equal(["YOUR BEST cube", "AUTHOR disc"], Ghosts().Select(g => $"{g!["name"]} {g["marker"]}"));
+        Assert.Equal(3, GhostChoices.All.Select(GhostLook.MarkerOf).Distinct().Count());
+        var best = Lightness(GameObject.Find("GhostBestMarker")!.GetComponent<MeshRenderer>()!.Tint);
+        var author = Lightness(GameObject.Find("GhostAuthorMarker")!.GetComponent<MeshRenderer>()!.Tint);
+        var imported = Lightness(GhostLook.Tint(GhostSource.Imported));
+        if (palette)
+        {
+            Assert.True(Math.Min(Math.Abs(best - author), Math.Min(Math.Abs(best - imported), Math.Abs(author - imported))) >= 40f, $"lightness {best}, {author}, {imported}");
+        }
+    }
+
+    /// <summary>Luma on the 0 to 255 scale: what is left of a colour to an eye that cannot tell the hues apart.</summary>
+    private static float Lightness(Rgba colour) => (0.2126f * colour.R) + (0.7152f * colour.G) + (0.0722f * colour.B);
 
     private static JsonArray Ghosts() => StateDump.Build(EngineRuntime.Current, 0)["ghosts"]!.AsArray();
 }
