@@ -127,6 +127,12 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         }
         var y = rect.Y + ((rect.Height - (size + ((lines - 1) * lineHeight))) * 0.5f);
         var tint = color.ToColor();
+        var magnified = scale > 1f && atlas.SharesShapes;
+        if (magnified)
+        {
+            batch.Flush();
+            GlyphPage.SmoothMagnified(atlas.Sheet.Id, true);
+        }
         var start = 0;
         while (true)
         {
@@ -150,6 +156,11 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             }
             start = end + 1;
             y += lineHeight;
+        }
+        if (magnified)
+        {
+            batch.Flush();
+            GlyphPage.SmoothMagnified(atlas.Sheet.Id, false);
         }
         if (!atlas.SharesShapes)
         {
