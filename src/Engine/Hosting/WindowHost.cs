@@ -242,6 +242,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     private void Close()
     {
+        uiPainter.Dispose();
         font.Dispose();
         scene.Dispose();
         resources.Dispose();
@@ -257,6 +258,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         scene.Draw(Runtime, width, height, (float)Runtime.RealTime);
         if (PaintsInterface)
         {
+            uiPainter.Start();
             Runtime.Ui.Draw(uiPainter);
             uiPainter.Finish();
         }

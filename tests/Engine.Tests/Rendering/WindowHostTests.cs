@@ -235,6 +235,45 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
     }
 
+    /// <summary>
+    /// Shapes take the glyph page's nearest texel, as cheaper; text drawn larger than the font's largest size
+    /// is magnified, and must still be filtered, or its edges go in steps of two pixels with pairs alike.
+    /// </summary>
+    [Fact]
+    public void TextLargerThanTheFontsLargestSizeKeepsSmoothEdges()
+    {
+        var shot = Path.Combine(folder, "large-text.png");
+        using (var host = Open(build: () =>
+        {
+            // 900 reference units are 300 pixels here, about twice the largest size the font is rasterised at.
+            var canvas = UiBuilder.AddCanvas("Canvas");
+            var panel = UiBuilder.AddPanel(canvas.Transform, "Panel", new RectF(0, 0, 1920, 1080), Rgba.Black);
+            UiBuilder.AddLabel(panel.Transform, "Large", new RectF(0, 0, 1920, 1080), "SO", 900).Color = Rgba.White;
+        }))
+        {
+            host.RunFrame();
+            host.RequestScreenshot(shot);
+            host.RunFrame();
+        }
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var edge = 0;
+        var alikeToTheRight = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width - 1; x++)
+            {
+                var grey = Pixel(image, x, y).R;
+                if (grey is > 20 and < 235)
+                {
+                    edge++;
+                    alikeToTheRight += Pixel(image, x + 1, y).R == grey ? 1 : 0;
+                }
+            }
+        }
+        Assert.True(edge > 500, $"{edge} edge pixels");
+        Assert.True(alikeToTheRight < edge / 5, $"{alikeToTheRight} of {edge} edge pixels like their right neighbour");
+    }
+
     private static WindowHost Open(int? quality = null, Action? build = null)
     {
         // Points this process at the tests' display, or fails with what to install.
