@@ -77,7 +77,7 @@ internal static class HostileLevelFiles
         "an author run that is empty" => LevelFixtures.With("authorRun", "\"\""),
         "an author run that is not a replay" => WithRun(Encoding.UTF8.GetBytes("a level's run, surely")),
         "an author run cut short" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load())[..^10]),
-        "an author run of another level" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load() with { Name = "Another" })),
+        "an author run of another level" => WithRun(ReplayFixtures.BytesFor(LevelFixtures.Load() with { TimeBudget = 91f })),
         _ => throw new ArgumentException(hostile, nameof(hostile)),
     };
 
