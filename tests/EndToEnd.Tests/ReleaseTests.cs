@@ -120,14 +120,16 @@ public sealed class ReleaseTests : IDisposable
     /// <summary>
     /// What a file manager finds for a replay and a level file (their type by name, the program for the type,
     /// as GIO looks them up), and the entry's command started on the file as the desktop starts it: without a
-    /// display the game says what it opened and that there is no display.
+    /// display the game reads the file and says that there is no display.
     /// </summary>
     private void OpensItsFileTypes(string xdg, string game, bool registered)
     {
-        foreach (var kind in new[] { "replay", "level" })
+        // A shipped author run and a shipped level: files that read, so the launch goes on to look for a display.
+        var shipped = Path.Combine(GameProcess.RepositoryRoot, "content", "levels", "tracks");
+        foreach (var (kind, source) in new[] { ("replay", "01.author.stuntway-replay"), ("level", "01.json") })
         {
             var file = scratch.File($"run.stuntway-{kind}");
-            File.WriteAllText(file, "opened from the file manager");
+            File.Copy(Path.Combine(shipped, source), file, overwrite: true);
             var type = Gio(xdg, "info", "--attributes=standard::content-type", file);
             Assert.Equal(registered, type.Output.Contains($"application/x-stuntway-{kind}", StringComparison.Ordinal));
             var opener = Gio(xdg, "mime", $"application/x-stuntway-{kind}");
@@ -139,8 +141,8 @@ public sealed class ReleaseTests : IDisposable
                 open.Environment.Remove("WAYLAND_DISPLAY");
                 open.Environment["HOME"] = scratch.File("home");
                 var run = GameProcess.Run(open, RunLimit);
-                Assert.Equal(4, run.ExitCode);
-                Assert.Contains($"stuntway: run.stuntway-{kind}: ", run.Output, StringComparison.Ordinal);
+                Assert.True(run.ExitCode == 4, run.Output + run.Error);
+                Assert.Contains("No display was found", run.Error, StringComparison.Ordinal);
             }
         }
     }
