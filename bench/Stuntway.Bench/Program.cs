@@ -5,6 +5,7 @@ using Stuntway.Bench.Determinism;
 using Stuntway.Bench.Loads;
 using Stuntway.Bench.LongPlay;
 using Stuntway.Bench.SideBySide;
+using Stuntway.Bench.Viewer;
 
 // The side-by-side harnesses take a word; anything else goes to BenchmarkDotNet.
 if (args is ["physics", .. var counts])
@@ -48,6 +49,10 @@ if (args is ["loads", var loadMode, var loadLevel, .. var loadCount])
 if (args is ["restarts", var restartMode, var restartLevel, .. var restartCount])
 {
     return RestartRuns.Run(restartMode, int.Parse(restartLevel, CultureInfo.InvariantCulture), restartCount is [var c] ? int.Parse(c, CultureInfo.InvariantCulture) : 50);
+}
+if (args is ["seek", var seekMode, var seekLevel, .. var seekCount])
+{
+    return ViewerSeeks.Run(seekMode, int.Parse(seekLevel, CultureInfo.InvariantCulture), seekCount is [var s] ? int.Parse(s, CultureInfo.InvariantCulture) : 200);
 }
 if (args is ["hour", .. var hour])
 {

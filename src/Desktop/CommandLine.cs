@@ -33,6 +33,8 @@ internal static class CommandLine
 
     private static readonly Option<string?> Player = new("--player") { Description = "The name your replays carry from now on (kept in the profile); the system user's name by default.", HelpName = "NAME" };
 
+    private static readonly Option<string?> Replay = new("--replay") { Description = "Open a .stuntway-replay file in the replay viewer (checked first).", HelpName = "FILE" };
+
     private static readonly Argument<string?> File = new("FILE")
     {
         Description = $"A .stuntway-replay or .stuntway-level file, as the file manager opens one (a regular file of at most {OpenedFile.MaxBytes >> 20} MiB).",
@@ -44,6 +46,13 @@ internal static class CommandLine
         File.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && OpenedFile.Problem(path) is { } problem)
+            {
+                r.AddError(problem);
+            }
+        });
+        Replay.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && ReplayLaunch.Problem(path) is { } problem)
             {
                 r.AddError(problem);
             }
@@ -100,7 +109,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, VerifyReplay, Player, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, VerifyReplay, Player, Replay, EditOption.Option, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -137,7 +146,9 @@ internal static class CommandLine
             result.GetValue(File),
             result.GetValue(VerifyReplay),
             result.GetValue(Player),
-            result.GetValue(LevelFileLaunch.PlayLevel)), ExitCodes.Success);
+            result.GetValue(LevelFileLaunch.PlayLevel),
+            result.GetValue(EditOption.Option))
+        { ReplayFile = ReplayLaunch.FileOf(result.GetValue(Replay), result.GetValue(File)) }, ExitCodes.Success);
     }
 
     private static bool IsUsablePath(string folder)

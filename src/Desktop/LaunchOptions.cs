@@ -15,4 +15,9 @@ internal sealed record LaunchOptions(
     string? OpenedFile,
     string? VerifyReplay = null,
     string? Player = null,
-    string? PlayLevelFile = null);
+    string? PlayLevelFile = null,
+    string? EditFile = null)
+{
+    /// <summary>The replay to open in the viewer: from --replay, or an opened file of that kind.</summary>
+    public string? ReplayFile { get; init; }
+}

@@ -16,14 +16,14 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        ILaunchOpening? opening = null;
+        ILaunchOpening? opening = options.EditFile is { } edited ? new EditorOpening(edited) : null;
         if (LevelFileLaunch.FileOf(options) is { } levelFile && (opening = LevelFileLaunch.Read(levelFile, Console.Error)) is null)
         {
             return ExitCodes.LevelFileRefused;
         }
-        if (options.OpenedFile is { } opened && OpenedFile.Notice(opened) is { } notice)
+        if (options.ReplayFile is { } replay)
         {
-            Console.WriteLine(notice);
+            opening = new ReplayFileOpening(replay);
         }
         string folder;
         DataFolderLock? hold;
@@ -37,7 +37,7 @@ internal static class Launcher
                 Console.Error.WriteLine($"stuntway: the data folder {folder} is in use by another running game; close that one, or choose another folder with --data-dir.");
                 return ExitCodes.DataFolderInUse;
             }
-            profile = ProfileFile.Open(folder, Console.Error);
+            profile = ProfileFile.OpenPrepared(folder, DeferredConsoleWriter.Error);
         }
         catch (DataFolderException e)
         {
@@ -71,24 +71,18 @@ internal static class Launcher
             }
         }
 
-        // Reading every level and vehicle file takes a few tens of milliseconds: it runs while the window opens, and its
-        // lines are out before the game ends.
-        var contentCheck = Task.Run(() =>
-        {
-            GarageVehicles.ReportDamaged(Console.Error);
-            GameLevels.ReportDamaged(Console.Error);
-        });
+        var contentCheck = new ContentCheck();
         try
         {
-            return PlayIn(profile, options, script, opening, icon);
+            return PlayIn(profile, options, script, opening, icon, contentCheck);
         }
         finally
         {
-            contentCheck.Wait();
+            contentCheck.Finish();
         }
     }
 
-    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ILaunchOpening? opening, Task<Engine.Rendering.Texture2D>? icon)
+    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ILaunchOpening? opening, Task<Engine.Rendering.Texture2D>? icon, ContentCheck contentCheck)
     {
         var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel, options.Player) { Opening = opening };
         if (options.Headless)
@@ -97,7 +91,7 @@ internal static class Launcher
             // Laid out as the window it stands in for, so its dumps say what that window would show.
             headless.Runtime.ScreenWidth = options.Width;
             headless.Runtime.ScreenHeight = options.Height;
-            return Play(headless, profile, settings, script, options.ScriptFile, () => headless.Step());
+            return Play(headless, profile, settings, script, options.ScriptFile, contentCheck, () => headless.Step());
         }
         WindowHost window;
         try
@@ -111,7 +105,7 @@ internal static class Launcher
         }
         using (window)
         {
-            return Play(window, profile, settings, script, options.ScriptFile, () =>
+            return Play(window, profile, settings, script, options.ScriptFile, contentCheck, () =>
             {
                 if (!window.RunFrame())
                 {
@@ -122,7 +116,7 @@ internal static class Launcher
     }
 
     /// <summary>Runs the game in a host until the script ends, the window closes or the game quits.</summary>
-    private static int Play(IGameHost host, ProfileFile profile, LaunchSettings settings, IReadOnlyList<ScriptCommand>? script, string? scriptFile, Action frame)
+    private static int Play(IGameHost host, ProfileFile profile, LaunchSettings settings, IReadOnlyList<ScriptCommand>? script, string? scriptFile, ContentCheck contentCheck, Action frame)
     {
         var runtime = host.Runtime;
         runtime.Profile = profile;
@@ -148,7 +142,9 @@ internal static class Launcher
         while (!host.QuitRequested)
         {
             frame();
+            contentCheck.Start();
         }
+        contentCheck.Finish();
         runtime.Profile.Flush();
         if (runner?.Failure is { } failure)
         {

@@ -9,17 +9,13 @@ internal static partial class OpenedFile
     /// <summary>Larger than any replay of an hour's drive or any level: a bigger file is not one of ours.</summary>
     public const long MaxBytes = 64L << 20;
 
-    // A level file plays (LevelFileLaunch); only a replay still waits for its viewer.
-    private static readonly (string Extension, string? Notice)[] Kinds =
-    [
-        (".stuntway-replay", "replays open in a later version"),
-        (LevelFile.Extension, null),
-    ];
+    // A level file plays (LevelFileLaunch), a replay opens in the viewer (ReplayLaunch).
+    private static readonly string[] Kinds = [ReplayLaunch.Extension, LevelFile.Extension];
 
     /// <summary>Why the file cannot be opened, or null when it is a regular file of a kind we know, within the size cap.</summary>
     public static string? Problem(string path)
     {
-        if (!Kinds.Any(k => path.EndsWith(k.Extension, StringComparison.OrdinalIgnoreCase)))
+        if (!Kinds.Any(k => path.EndsWith(k, StringComparison.OrdinalIgnoreCase)))
         {
             return $"'{path}' is neither a .stuntway-replay nor a .stuntway-level file.";
         }
@@ -36,12 +32,6 @@ internal static partial class OpenedFile
     }
 
     public static bool IsLevel(string path) => path.EndsWith(LevelFile.Extension, StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>The one line a launch with this file prints until its kind can be opened; null for a kind that opens.</summary>
-    public static string? Notice(string path) =>
-        Kinds.FirstOrDefault(k => path.EndsWith(k.Extension, StringComparison.OrdinalIgnoreCase)).Notice is { } notice
-            ? $"stuntway: {Path.GetFileName(path)}: {notice}; starting the game."
-            : null;
 
     // .NET reports a device or a pipe as an ordinary file of length 0, and opening a pipe waits for a writer:
     // on Linux the file's type comes from statx, whose layout is the same on every architecture.

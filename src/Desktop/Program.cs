@@ -5,7 +5,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         ParentConsole.Attach();
-        var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error);
+        var (options, exitCode) = CommandLine.Parse(args, DeferredConsoleWriter.Output, DeferredConsoleWriter.Error);
         if (options is null)
         {
             return exitCode;

@@ -9,13 +9,14 @@ using Stuntway.Vehicle;
 /// <summary>The game's composition root: its build list and what a host installs before the first scene.</summary>
 public static class StuntwayGame
 {
-    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus and the level; every one can show the unsaved-progress notice.</summary>
+    /// <summary>Scene 0 is the consent gate, 1 the loading screen, then the menus, the level and the level editor; every one can show the unsaved-progress notice.</summary>
     public static readonly IReadOnlyList<SceneDefinition> BuildList =
     [
         new(SceneNames.ConsentScene, WithSaveNotice(ConsentSceneBuilder.Build)),
         new(SceneNames.LoadingScene, WithSaveNotice(LoadingSceneBuilder.Build)),
         new(SceneNames.MainScene, WithSaveNotice(MainSceneBuilder.Build)),
         new(SceneNames.PlayScene, WithSaveNotice(PlaySceneBuilder.Build)),
+        new(SceneNames.EditorScene, WithSaveNotice(EditorSceneBuilder.Build)),
     ];
 
     /// <summary>Every assembly of the game above the engine, whose statics a new host puts back to their launch values.</summary>
@@ -57,6 +58,8 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
+        runtime.Automation.AddDumpSection("replay", ReplayDump.Replay);
+        runtime.Automation.AddDumpSection("ghosts", GhostsDump.Ghosts);
         runtime.Automation.AddDumpSection("medals", MedalsDump.Levels);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {

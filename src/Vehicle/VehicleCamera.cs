@@ -136,7 +136,7 @@ public class VehicleCamera : Component
     }
 
     /// <summary>The rotation whose +z points along <paramref name="forward"/>, its +y as near <paramref name="upHint"/> as it can be.</summary>
-    internal static Quaternion LookRotation(Vector3 forward, Vector3 upHint)
+    public static Quaternion LookRotation(Vector3 forward, Vector3 upHint)
     {
         if (forward.LengthSquared() < 1e-10f)
         {

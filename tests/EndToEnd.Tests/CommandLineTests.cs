@@ -163,19 +163,6 @@ public class CommandLineTests
         Assert.Equal(profile, File.ReadAllText(Path.Combine(data, "profile.json")));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
-    [Theory]
-    [InlineData("run.stuntway-replay", "replays open in a later version")]
-    public void AReplayFileOpensTheGameSayingInOneLineThatItsKindComesLater(string name, string notice)
-    {
-        using var scratch = new TempFolder();
-        File.WriteAllText(scratch.File(name), "opened from the file manager");
-
-        var run = GameProcess.Run(window: false, scratch.File(name), "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene mainScene 30", $"dump {scratch.File("dump.json")}"));
-
-        Assert.True(run.ExitCode == 0, run.Complaints);
-        Assert.Equal($"stuntway: {name}: {notice}; starting the game.", Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Contains("\"scene\": \"mainScene\"", File.ReadAllText(scratch.File("dump.json")), StringComparison.Ordinal);
-    }
 
     /// <summary>What the file manager could hand over that is not a file to open: each refused with its reason, as a bad option is.</summary>
     [Theory]
@@ -213,5 +200,29 @@ public class CommandLineTests
         Assert.Contains($"'{path}' {reason}", run.Error, StringComparison.Ordinal);
         Assert.Contains("Usage:", run.Error, StringComparison.Ordinal);
         Assert.False(Directory.Exists(scratch.File("data")), "the game started");
+    }
+
+    /// <summary>A replay handed over by --replay or by the file manager that is not one: refused before the start when it is no replay file, else shown why once the game has read it.</summary>
+    [Theory]
+    [InlineData("--replay", "notes.txt", 2, "--replay takes a .stuntway-replay file")]
+    [InlineData("--replay", "damaged.stuntway-replay", 0, "damaged.stuntway-replay: ")]
+    [InlineData("", "damaged.stuntway-replay", 0, "damaged.stuntway-replay: ")]
+    public void AReplayThatCannotBeWatchedIsRefusedOrSaysWhyNamingTheFile(string option, string name, int exitCode, string reason)
+    {
+        using var scratch = new TempFolder();
+        File.WriteAllText(scratch.File(name), "not a replay");
+        string[] file = option.Length == 0 ? [scratch.File(name)] : [option, scratch.File(name)];
+
+        var run = GameProcess.Run(window: false, [.. file, "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-active LevelUnavailableReason 30", $"dump {scratch.File("dump.json")}")]);
+
+        Assert.True(run.ExitCode == exitCode, run.Complaints);
+        if (exitCode != 0)
+        {
+            Assert.Contains(reason, run.Error, StringComparison.Ordinal);
+            return;
+        }
+        var labels = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(scratch.File("dump.json")))!["labels"]!;
+        Assert.Equal("This replay cannot be watched", labels["LevelUnavailableTitle"]!.ToString());
+        Assert.StartsWith(reason, labels["LevelUnavailableReason"]!.ToString(), StringComparison.Ordinal);
     }
 }

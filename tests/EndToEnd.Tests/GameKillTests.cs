@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Stuntway.Testing;
 namespace Stuntway.EndToEnd.Tests;
 
@@ -31,5 +32,37 @@ public class GameKillTests
 
         Assert.True(onDisk.GetValueOrDefault("GameCoins") > 0, "no round lived to the finish, so no coins were ever saved");
         Assert.Empty(Directory.GetFiles(data, "*.damaged-*"));
+    }
+
+    [Fact]
+    [LongLaunch(6)]
+    public void KilledMidEditTheLevelFileLosesAtMostItsLastSecondsAndOpensAgain()
+    {
+        using var scratch = new TempFolder();
+        var data = scratch.File("data");
+        var level = scratch.File("made.stuntway-level");
+        // A straight added every second (the key 1), the editor's state dumped after each.
+        var lines = new List<string> { "wait-scene editorScene 30" };
+        for (var i = 0; i < 30; i++)
+        {
+            lines.AddRange(["hold Digit1 0.1", "wait 0.9", "dump /dev/stdout"]);
+        }
+        var script = scratch.Script([.. lines]);
+        var random = new Random(5120);
+        for (var round = 0; round < 3; round++)
+        {
+            var killAfter = random.Next(3, 25);
+            var (reported, errors) = KilledGame.RunAndKill(
+                GameProcess.StartInfo(window: false, "--headless", "--data-dir", data, "--consent-region", "unknown", "--edit", level, "--script", script),
+                killAfter,
+                read: dump => new() { ["pieces"] = dump["editor"]!["pieces"]!.AsArray().Count });
+
+            Assert.DoesNotContain("damaged", errors, StringComparison.Ordinal);
+            var saved = JsonNode.Parse(File.ReadAllText(level))!["pieces"]!.AsArray().Count;
+            // Saved every 2 s of the host's clock, so at most the straights of the last 3 s are lost (the game
+            // may have run on past the last dump read before the kill landed).
+            Assert.True(saved >= reported["pieces"] - 3, $"round {round}: {saved} pieces on disk, {reported["pieces"]} reported");
+        }
+        Assert.Empty(Directory.GetFiles(scratch.Path, "*.tmp"));
     }
 }

@@ -25,11 +25,13 @@ internal static class KilledGame
 
     /// <summary>
     /// Runs the game until it has printed <paramref name="dumps"/> dumps, lets <paramref name="beforeKill"/>
-    /// pick the moment, kills it; returns the ints of the last dump and what it said on standard error.
+    /// pick the moment, kills it; returns the ints of the last dump (those of its profile, unless
+    /// <paramref name="read"/> picks others) and what it said on standard error.
     /// Throws when the game ends by itself first.
     /// </summary>
-    public static (Dictionary<string, int> Reported, string Errors) RunAndKill(ProcessStartInfo start, int dumps, Action? beforeKill = null)
+    public static (Dictionary<string, int> Reported, string Errors) RunAndKill(ProcessStartInfo start, int dumps, Action? beforeKill = null, Func<JsonNode, Dictionary<string, int>>? read = null)
     {
+        read ??= ProfileIntsOf;
         using var game = Process.Start(start)!;
         var errors = new StringBuilder();
         game.ErrorDataReceived += (_, e) =>
@@ -57,8 +59,7 @@ internal static class KilledGame
             if (line.StartsWith("}{", StringComparison.Ordinal))
             {
                 dump.Append('}');
-                var prefs = JsonNode.Parse(dump.ToString())!["prefs"]!.AsObject();
-                reported = prefs.Where(e => e.Value is JsonValue v && v.TryGetValue<int>(out _)).ToDictionary(e => e.Key, e => (int)e.Value!);
+                reported = read(JsonNode.Parse(dump.ToString())!);
                 dump.Clear();
                 line = line[1..];
                 seen++;
@@ -73,6 +74,9 @@ internal static class KilledGame
             return (reported, errors.ToString());
         }
     }
+
+    private static Dictionary<string, int> ProfileIntsOf(JsonNode dump) =>
+        dump["prefs"]!.AsObject().Where(e => e.Value is JsonValue v && v.TryGetValue<int>(out _)).ToDictionary(e => e.Key, e => (int)e.Value!);
 
     /// <summary>The ints of the profile in <paramref name="data"/>, read as the next launch reads them.</summary>
     public static Dictionary<string, int> ProfileInts(string data) =>

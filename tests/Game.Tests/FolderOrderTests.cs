@@ -13,6 +13,7 @@ public class FolderOrderTests
         ["play/autopilot"],
         ["play"],
         ["scenes/world"],
+        ["viewer", "editor"],
         ["menus"],
         ["launch"],
         ["scenes"],

@@ -19,9 +19,10 @@ public static class LaunchedScenes
     {
         var findings = new List<LintFinding>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        // A launch passes the consent and loading scenes on its way to the menu; "--play" reaches the level.
+        // A launch passes the consent and loading scenes on its way to the menu; "--play" reaches the level, "--edit" the editor.
         Launch(new LaunchSettings(), SceneNames.MainScene, look, findings, seen);
         Launch(new LaunchSettings(PlayMode: GameModes.Stunts, PlayLevel: 1), SceneNames.PlayScene, look, findings, seen);
+        Launch(new LaunchSettings { Opening = new EditorOpening(Path.Combine(Path.GetTempPath(), "stuntway-lint-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".stuntway-level")) }, SceneNames.EditorScene, look, findings, seen);
         foreach (var scene in StuntwayGame.BuildList.Select(s => s.Name).Where(name => !seen.Contains(name)))
         {
             findings.Add(new LintFinding($"scene {scene}", "", "was never reached by a launch"));

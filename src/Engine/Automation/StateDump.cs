@@ -45,7 +45,10 @@ public static class StateDump
         }
         foreach (var (name, build) in runtime.Automation.DumpSections)
         {
-            dump[name] = build();
+            if (build() is { } section)
+            {
+                dump[name] = section;
+            }
         }
         dump["prefs"] = prefs;
         return dump;

@@ -31,6 +31,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly Dictionary<Type, Component> services = [];
     private readonly List<Action> endOfFrameActions = [];
+    private TextWriter? log;
     private double fixedAccumulator;
     private PhysicsWorld? physics;
 
@@ -80,7 +81,12 @@ public sealed class EngineRuntime : IDisposable
     public int SleepTimeout { get; set; } = 120;
 
     /// <summary>Where <see cref="Debug.Log"/> writes; standard output unless a host or test sets another.</summary>
-    public TextWriter Log { get; set; } = Console.Out;
+    public TextWriter Log
+    {
+        // Standard output is set up on first use: a launch's first frame would otherwise wait for it.
+        get => log ??= Console.Out;
+        set => log = value;
+    }
     /// <summary>Whether the window has the keyboard: the window host sets it each frame; tests may too.</summary>
     public bool IsFocused { get; set; } = true;
 

@@ -71,6 +71,14 @@ internal static class DeviceMapping
         (Key.RightAlt, KeyboardKey.RightAlt, GamepadButton.Unknown),
         (Key.Backspace, KeyboardKey.Backspace, GamepadButton.Unknown),
         (Key.F12, KeyboardKey.F12, GamepadButton.Unknown),
+        (Key.Home, KeyboardKey.Home, GamepadButton.Unknown),
+        (Key.End, KeyboardKey.End, GamepadButton.Unknown),
+        (Key.Minus, KeyboardKey.Minus, GamepadButton.Unknown),
+        (Key.Equal, KeyboardKey.Equal, GamepadButton.Unknown),
+        (Key.KeypadSubtract, KeyboardKey.KpSubtract, GamepadButton.Unknown),
+        (Key.KeypadAdd, KeyboardKey.KpAdd, GamepadButton.Unknown),
+        (Key.Comma, KeyboardKey.Comma, GamepadButton.Unknown),
+        (Key.Period, KeyboardKey.Period, GamepadButton.Unknown),
     ];
 
     public static void Apply(DeviceReadings devices, InputState input)

@@ -62,5 +62,14 @@ public enum Key
     Backspace,
     /// <summary>Saves a screenshot.</summary>
     F12,
+    // The replay viewer's: the ends of the run, its speeds and single steps.
+    Home,
+    End,
+    Minus,
+    Equal,
+    KeypadSubtract,
+    KeypadAdd,
+    Comma,
+    Period,
     Count,
 }

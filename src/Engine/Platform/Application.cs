@@ -43,11 +43,11 @@ public static class Application
     /// Shows the data folder (profile, logs, crash reports) in the desktop's file manager; false, and
     /// nothing started, when the folder is not a full path to an existing folder or the opener fails.
     /// </summary>
-    public static bool OpenDataFolder()
-    {
-        var folder = AppInfo.DataDirectory;
-        return Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
-    }
+    public static bool OpenDataFolder() => OpenFolder(AppInfo.DataDirectory);
+
+    /// <summary>Shows a folder in the desktop's file manager; false, and nothing started, when it is not a full path to an existing folder or the opener fails.</summary>
+    public static bool OpenFolder(string folder) =>
+        Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
 
     /// <summary>Whether the game's window has the keyboard; always true without a window.</summary>
     public static bool IsFocused => EngineRuntime.Current.IsFocused;

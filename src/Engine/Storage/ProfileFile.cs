@@ -45,11 +45,16 @@ public sealed class ProfileFile
     /// (standard error by default) says what was dropped; a file with nothing readable is moved aside and the
     /// profile starts empty. Throws <see cref="DataFolderException"/> when the folder cannot be used.
     /// </summary>
-    public static ProfileFile Open(string folder, TextWriter? diagnostics = null)
+    public static ProfileFile Open(string folder, TextWriter? diagnostics = null) => OpenPrepared(DataFolder.Prepare(folder), diagnostics);
+
+    /// <summary>
+    /// <see cref="Open"/> in a folder already made ready by <see cref="DataFolder.Prepare"/>: its write check, which
+    /// waits for the disk, is not made again.
+    /// </summary>
+    public static ProfileFile OpenPrepared(string preparedFolder, TextWriter? diagnostics = null)
     {
-        var full = DataFolder.Prepare(folder);
-        var profile = new ProfileFile(Path.Combine(full, FileName), diagnostics ?? Console.Error);
-        profile.Load(full);
+        var profile = new ProfileFile(Path.Combine(preparedFolder, FileName), diagnostics ?? Console.Error);
+        profile.Load(preparedFolder);
         return profile;
     }
 

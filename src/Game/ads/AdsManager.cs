@@ -132,6 +132,15 @@ public sealed class AdsManager : PersistentService<AdsManager>
 
     public void DestroyBanner(int index) => SlotAt(index)?.DestroyBanner();
 
+    /// <summary>Hides every banner, for a screen that carries none (the level editor).</summary>
+    public void HideBanners()
+    {
+        for (var i = 0; i < (bannerAd?.Count ?? 0); i++)
+        {
+            HideBanner(i);
+        }
+    }
+
     /// <summary>Shows the no-internet popup while the device is offline, and hides it once the network is back.</summary>
     public void CheckInternetStatus()
     {

@@ -4,15 +4,6 @@ using System.Globalization;
 /// <summary>Loads one level file and checks it; anything missing or broken raises a <see cref="LevelFormatException"/> naming the file and the field.</summary>
 public static class LevelLoader
 {
-    /// <summary>At most this many coins (20 each) in a level, so a level is worth a few hundred at most.</summary>
-    public const int MaxCoins = 25;
-
-    /// <summary>How far a coin keeps inside the edges of the surface.</summary>
-    private const float CoinMargin = 0.6f;
-
-    /// <summary>How far the car's centre keeps inside the edges at the start: half its width.</summary>
-    private const float StartMargin = 0.9f;
-
     /// <summary>Reads and checks the file at <paramref name="path"/>; messages call it <paramref name="displayName"/>.</summary>
     public static LevelData LoadFile(string path, string displayName) => JsonContentFile.Load(path, displayName, Read);
 
@@ -44,51 +35,19 @@ public static class LevelLoader
             throw r.Fail("mode", $"\"{mode}\" is not one of Impossible, Tracks, Stunts");
         }
         var number = r.Integer("number");
-        if (number < 1 || number > GameModes.LevelsPerMode)
-        {
-            throw r.Fail("number", "must lie between 1 and " + GameModes.LevelsPerMode.ToString(CultureInfo.InvariantCulture));
-        }
+        Check(r, "number", LevelRules.Number(number));
         var trackWidth = r.Positive("trackWidth");
-        if (trackWidth < TrackPieceReader.MinWidth)
-        {
-            throw r.Fail("trackWidth", "must be at least " + PlacementReader.Metres(TrackPieceReader.MinWidth) + " for a car to fit");
-        }
+        Check(r, "trackWidth", LevelRules.TrackWidth(trackWidth));
         var name = r.Text("name");
         var timeBudget = r.Positive("timeBudget");
         var cruiseSpeed = r.OptionalPositive("cruiseSpeed");
         var assist = r.OptionalNumber("assist") ?? 0f;
-        if (assist is < 0f or > 1f)
-        {
-            throw r.Fail("assist", "must lie between 0 and 1");
-        }
+        Check(r, "assist", LevelRules.Assist(assist));
         var look = r.OptionalText("look") ?? LevelLooks.DefaultFor(mode);
-        if (!LevelLooks.All.Contains(look, StringComparer.Ordinal))
-        {
-            throw r.Fail("look", $"\"{look}\" is not one of {string.Join(", ", LevelLooks.All)}");
-        }
+        Check(r, "look", LevelRules.Look(look));
         var onTerrain = r.Flag("onTerrain");
         var scenery = r.Has("scenery") ? r.Texts("scenery") : SceneryKinds.DefaultFor(mode);
-        // Each kind fills the island on its own, so a kind named again would only plant it twice over.
-        var named = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var kind in scenery)
-        {
-            if (!SceneryKinds.All.Contains(kind, StringComparer.Ordinal))
-            {
-                throw r.Fail("scenery", $"\"{kind}\" is not one of {string.Join(", ", SceneryKinds.All)}");
-            }
-            if (!named.Add(kind))
-            {
-                throw r.Fail("scenery", $"names \"{kind}\" twice");
-            }
-            if (SceneryKinds.NeedsTerrain(kind) && !onTerrain)
-            {
-                throw r.Fail("scenery", $"\"{kind}\" stand on the ground, and this level lies on the sea");
-            }
-            if (SceneryKinds.NeedsSea(kind) && onTerrain)
-            {
-                throw r.Fail("scenery", $"\"{kind}\" rise from the sea, and this level lies on the terrain");
-            }
-        }
+        Check(r, "scenery", LevelRules.Scenery(scenery, onTerrain).FirstOrDefault());
         var origin = Origin(r.Object("origin"));
         var pieces = TrackPieceReader.ReadAll(r, trackWidth);
         var level = new LevelData
@@ -104,7 +63,7 @@ public static class LevelLoader
             Scenery = scenery,
             Origin = origin,
             Pieces = pieces,
-            Start = Placement(r.Object("start"), pieces, StartMargin),
+            Start = Placement(r.Object("start"), pieces, LevelRules.StartMargin),
             Coins = Coins(r, pieces),
             Checkpoints = Checkpoints(r, pieces),
             Finish = Finish(r.Object("finish"), pieces),
@@ -117,46 +76,21 @@ public static class LevelLoader
         return level;
     }
 
-    /// <summary>Along the track the start comes first, then the checkpoint, then the finish.</summary>
     private static void CheckOrder(JsonFieldReader r, LevelData level)
     {
-        var start = ChainDistance(level.Pieces, level.Start);
-        var finish = ChainDistance(level.Pieces, level.Finish.Placement);
-        var checkpoint = level.Finish.ArmedBy is { } armedBy ? ChainDistance(level.Pieces, armedBy) : null;
-        if (finish <= start)
+        foreach (var broken in LevelRules.Order(level))
         {
-            throw r.Fail("finish", "must lie after the start along the track");
-        }
-        if (checkpoint <= start || checkpoint >= finish)
-        {
-            throw r.Fail("finish.armedBy", "must lie between the start and the finish along the track");
-        }
-        var previous = start;
-        for (var i = 0; i < level.Checkpoints.Count; i++)
-        {
-            var at = ChainDistance(level.Pieces, level.Checkpoints[i]);
-            if (at <= previous || at >= finish)
-            {
-                var field = "checkpoints[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-                throw r.Fail(field, i == 0 ? "must lie between the start and the finish along the track" : "must lie after checkpoints[" + (i - 1).ToString(CultureInfo.InvariantCulture) + "] and before the finish along the track");
-            }
-            previous = at;
+            throw r.Fail(broken.Field, broken.Problem);
         }
     }
 
-    /// <summary>How far along the chain an anchored placement lies; null for one given by world position.</summary>
-    private static float? ChainDistance(IReadOnlyList<TrackPiece> pieces, LevelPlacement placement)
+    /// <summary>Stops at a rule broken, naming the field.</summary>
+    private static void Check(JsonFieldReader r, string field, string? problem)
     {
-        if (placement.Anchor is not { } anchor)
+        if (problem is not null)
         {
-            return null;
+            throw r.Fail(field, problem);
         }
-        var distance = anchor.Distance;
-        for (var i = 0; i < anchor.Piece; i++)
-        {
-            distance += pieces[i].Length;
-        }
-        return distance;
     }
 
     private static TrackFrame Origin(JsonFieldReader r)
@@ -178,7 +112,7 @@ public static class LevelLoader
         var coins = new List<LevelPlacement>();
         foreach (var r in level.OptionalObjects("coins"))
         {
-            var first = PlacementReader.Read(r, pieces, CoinMargin);
+            var first = PlacementReader.Read(r, pieces, LevelRules.CoinMargin);
             coins.Add(first);
             if (first.Anchor is { } anchor && r.Has("count"))
             {
@@ -201,10 +135,7 @@ public static class LevelLoader
             }
             r.RejectUnknownFields();
         }
-        if (coins.Count > MaxCoins)
-        {
-            throw level.Fail("coins", $"hold {coins.Count.ToString(CultureInfo.InvariantCulture)} coins; a level holds at most {MaxCoins.ToString(CultureInfo.InvariantCulture)}");
-        }
+        Check(level, "coins", LevelRules.CoinCount(coins.Count));
         return coins.AsReadOnly();
     }
 
@@ -214,9 +145,7 @@ public static class LevelLoader
         var checkpoints = new List<LevelPlacement>();
         foreach (var r in level.OptionalObjects("checkpoints"))
         {
-            var index = PlacementReader.PieceIndex(r, pieces, needsSurface: true);
-            var distance = PlacementReader.Distance(r, "distance", r.Number("distance"), index, pieces[index]);
-            checkpoints.Add(LevelPlacement.On(index, distance));
+            checkpoints.Add(PlacementReader.OnSurface(r, pieces));
             r.RejectUnknownFields();
         }
         return checkpoints.AsReadOnly();
@@ -226,14 +155,7 @@ public static class LevelLoader
     {
         var placement = PlacementReader.Read(r, pieces, surfaceMargin: 0f);
         var width = r.Positive("width");
-        if (placement.Anchor is { } anchor)
-        {
-            var trackWidth = 2f * pieces[anchor.Piece].HalfWidthAt(anchor.Distance);
-            if (width < trackWidth)
-            {
-                throw r.Fail("width", "must be at least the track's width there (" + PlacementReader.Metres(trackWidth) + "), or the car could pass it by");
-            }
-        }
+        Check(r, "width", LevelRules.FinishWidth(new FinishData(placement, width, null), pieces));
         var checkpoint = r.OptionalObject("armedBy");
         var armedBy = checkpoint is null ? null : Placement(checkpoint, pieces, 0f);
         r.RejectUnknownFields();

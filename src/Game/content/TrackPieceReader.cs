@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>Reads the "pieces" array: each piece's own sizes, and the width it inherits from the one before.</summary>
 internal static class TrackPieceReader
 {
@@ -34,7 +32,10 @@ internal static class TrackPieceReader
         for (var i = 0; i < items.Count; i++)
         {
             var piece = Read(items[i], width);
-            CheckNeighbours(items[i], piece, i, items.Count, i > 0 ? pieces[i - 1] : null);
+            foreach (var broken in LevelRules.Piece(piece, i, items.Count, i > 0 ? pieces[i - 1] : null))
+            {
+                throw items[i].Fail(broken.Field, broken.Problem);
+            }
             items[i].RejectUnknownFields();
             pieces.Add(piece);
             width = piece.EndWidth;
@@ -54,20 +55,20 @@ internal static class TrackPieceReader
         {
             throw r.Fail("width", "is missing: a beam sets its own width");
         }
-        var width = Width(r, "width") ?? inheritedWidth;
-        var endWidth = Width(r, "endWidth") ?? width;
+        var width = r.OptionalPositive("width") ?? inheritedWidth;
+        var endWidth = r.OptionalPositive("endWidth") ?? width;
         var speed = r.OptionalPositive("speed");
         var color = r.OptionalColor("color");
         TrackPiece piece = type switch
         {
             "straight" => new StraightPiece(r.Positive("length")) { Width = width, EndWidth = endWidth },
             "beam" => new BeamPiece(r.Positive("length")) { Width = width, EndWidth = endWidth },
-            "curve" => new CurvePiece(Radius(r, width, endWidth), Angle(r), r.Choice("direction", Directions), r.OptionalNumber("rise") ?? 0f)
+            "curve" => new CurvePiece(r.Positive("radius"), r.Positive("angle"), r.Choice("direction", Directions), r.OptionalNumber("rise") ?? 0f)
             {
                 Width = width,
                 EndWidth = endWidth,
             },
-            "bank" => new BankPiece(Radius(r, width, endWidth), Angle(r), r.Choice("direction", Directions), BankAngle(r), r.OptionalNumber("rise") ?? 0f)
+            "bank" => new BankPiece(r.Positive("radius"), r.Positive("angle"), r.Choice("direction", Directions), r.Positive("bankAngle"), r.OptionalNumber("rise") ?? 0f)
             {
                 Width = width,
                 EndWidth = endWidth,
@@ -78,7 +79,7 @@ internal static class TrackPieceReader
                 EndWidth = endWidth,
             },
             "halfpipe" => new HalfPipePiece(r.Positive("length"), r.Positive("wallHeight")) { Width = width, EndWidth = endWidth },
-            "loop" => new LoopPiece(r.Positive("radius"), LoopOffset(r, MathF.Max(width, endWidth)), r.OptionalChoice("side", Directions) ?? TurnDirection.Right)
+            "loop" => new LoopPiece(r.Positive("radius"), r.Positive("offset"), r.OptionalChoice("side", Directions) ?? TurnDirection.Right)
             {
                 Width = width,
                 EndWidth = endWidth,
@@ -91,52 +92,4 @@ internal static class TrackPieceReader
     /// <summary>A gap has no surface of its own; the width only carries over to the landing.</summary>
     private static GapPiece Gap(JsonFieldReader r, float inheritedWidth) =>
         new GapPiece(r.Positive("length"), r.OptionalNumber("rise") ?? 0f) { Width = inheritedWidth, EndWidth = inheritedWidth };
-
-    private static void CheckNeighbours(JsonFieldReader r, TrackPiece piece, int index, int count, TrackPiece? previous)
-    {
-        if (piece.HasSurface)
-        {
-            return;
-        }
-        if (index == 0 || index == count - 1)
-        {
-            throw r.Fail("type", "gap cannot be the first or the last piece: a jump needs a take-off and a landing");
-        }
-        if (previous is { HasSurface: false })
-        {
-            throw r.Fail("type", "gap cannot follow another gap; make one longer gap");
-        }
-    }
-
-    private static float? Width(JsonFieldReader r, string name)
-    {
-        var width = r.OptionalPositive(name);
-        return width < MinWidth
-            ? throw r.Fail(name, "must be at least " + MinWidth.ToString(CultureInfo.InvariantCulture) + " m for a car to fit")
-            : width;
-    }
-
-    private static float Radius(JsonFieldReader r, float width, float endWidth)
-    {
-        var radius = r.Positive("radius");
-        return radius <= MathF.Max(width, endWidth) ? throw r.Fail("radius", "must be larger than the width, or the inner edge folds over") : radius;
-    }
-
-    private static float Angle(JsonFieldReader r)
-    {
-        var angle = r.Positive("angle");
-        return angle > 360f ? throw r.Fail("angle", "must lie between 0 and 360 degrees") : angle;
-    }
-
-    private static float BankAngle(JsonFieldReader r)
-    {
-        var bank = r.Positive("bankAngle");
-        return bank > 45f ? throw r.Fail("bankAngle", "must lie between 0 and 45 degrees") : bank;
-    }
-
-    private static float LoopOffset(JsonFieldReader r, float width)
-    {
-        var offset = r.Positive("offset");
-        return offset < width + 1f ? throw r.Fail("offset", "must be at least the width plus 1 m, so that the exit clears the entry") : offset;
-    }
 }

@@ -14,6 +14,7 @@ public class MenuKeys : Component
     public ControlsPanel? controls;
     public OptionsPanel? options;
     public ProgressPanel? progress;
+    public ReplaysPanel? replays;
 
     protected override void Update()
     {
@@ -29,7 +30,7 @@ public class MenuKeys : Component
         {
             promotion.OnAdClose();
         }
-        else if (controls is { HasBackKey: true } || options is { HasBackKey: true } || progress is { HasBackKey: true })
+        else if (controls is { HasBackKey: true } || options is { HasBackKey: true } || progress is { HasBackKey: true } || replays is { HasBackKey: true })
         {
             // Over the settings: the controls and options cards and the progress picker take their own Esc, to cancel a key or close.
         }

@@ -8,7 +8,7 @@ using Stuntway.Vehicle;
 /// pause panel Esc, Start or the gamepad's B resumes, as the panel's resume button does, but not while the
 /// controls panel over it takes those keys itself (to give up a key awaited, or to close). None works
 /// under the loading cover: a pause there would slow the clock the cover's own timer runs on, and the
-/// cover would never lift.
+/// cover would never lift. A run that says where Esc leaves to (a test drive) leaves there at once, whatever is up.
 /// </summary>
 public class PlayKeys : Component
 {
@@ -17,6 +17,11 @@ public class PlayKeys : Component
 
     protected override void Update()
     {
+        if (playui?.Request.Leave is { } leave && Inputs.GetKeyDown(Key.Escape))
+        {
+            leave();
+            return;
+        }
         if (playui is null || playui.LoadingPanel is { ActiveInHierarchy: true } || controls is { HasBackKey: true })
         {
             return;

@@ -34,8 +34,20 @@ public sealed record PlayRequest
     /// <summary>Whether the run counts in the profile (progress, best times, ghosts); a level from elsewhere does not.</summary>
     public bool KeepsRecords { get; init; }
 
+    /// <summary>A run played to be watched: no keys, results, adverts or analytics of the driving screen; the viewer shows it.</summary>
+    public bool Watched { get; init; }
+
     /// <summary>The menus' choice, read from the profile: a restart reads it again, as the profile is then.</summary>
     public bool FromMenus { get; init; }
+
+    /// <summary>Esc ends the run at once through this, instead of pausing: a test drive goes back to its editor.</summary>
+    public Action? Leave { get; init; }
+
+    /// <summary>The car goes as the scene is up, with no cover while the terrain comes in: a test drive is one key from its editor.</summary>
+    public bool StartsAtOnce { get; init; }
+
+    /// <summary>Told when the car reaches the finish.</summary>
+    public Action? Finished { get; init; }
 
     /// <summary>
     /// The run the menus chose: the mode in <c>mainUi.ModeName</c>, the level "Level" names and the vehicle

@@ -38,6 +38,9 @@ public class levelhander : Component
 
     private static readonly WaitForSecondsRealtime CoinsPopWait = new(CoinsPopSeconds);
 
+    /// <summary>Whether the run reached the finish or the water.</summary>
+    public bool RunEnded { get; private set; }
+
     // Bodies of the pop-up routine, kept for the next pick-ups.
     private WaitThenPool? coinPops;
 
@@ -77,10 +80,16 @@ public class levelhander : Component
         if (target.Tag == LevelTags.Finish)
         {
             DisableBox(target);
+            RunEnded = true;
+            if (Request.Watched)
+            {
+                return;
+            }
             if (Request.KeepsRecords)
             {
                 ProgressRule.RecordFinish(Request.ModeName, Request.Number);
             }
+            Request.Finished?.Invoke();
             Show(CoinsTOnDialouge, TotalCollectCoins);
             Show(DoubleCoinsTOnDialouge, Coins.Add(TotalCollectCoins, TotalCollectCoins));
             FinishS?.Play();
@@ -93,6 +102,11 @@ public class levelhander : Component
         else if (target.Tag == LevelTags.Water)
         {
             DisableBox(target);
+            RunEnded = true;
+            if (Request.Watched)
+            {
+                return;
+            }
             SplashS?.Play();
             playui?.OnLvlFail();
             Show(CoinsTOnFail, TotalCollectCoins);

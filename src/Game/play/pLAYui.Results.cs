@@ -85,8 +85,14 @@ public partial class pLAYui
         EndOfSequence();
     }
 
-    private static void CreditRunCoins() =>
-        PrefsStore.SetInt(ProfileKeys.GameCoins, Coins.Add(PrefsStore.GetInt(ProfileKeys.GameCoins), levelhander.TotalCollectCoins));
+    // A level from elsewhere is the player's own making: crediting its coins would let one buy the garage for nothing.
+    private void CreditRunCoins()
+    {
+        if (Request.KeepsRecords)
+        {
+            PrefsStore.SetInt(ProfileKeys.GameCoins, Coins.Add(PrefsStore.GetInt(ProfileKeys.GameCoins), levelhander.TotalCollectCoins));
+        }
+    }
 
     private static void EndOfSequence()
     {

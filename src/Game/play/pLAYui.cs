@@ -79,7 +79,10 @@ public partial class pLAYui : Component
     protected override void Start()
     {
         LoadingPanel?.SetActive(true);
-        AdsManager.Instance.HideBanner(PlayBannerSlot);
+        if (!Request.Watched)
+        {
+            AdsManager.Instance.HideBanner(PlayBannerSlot);
+        }
         if (SoundOn)
         {
             AudioListener.Pause = false;
@@ -87,17 +90,21 @@ public partial class pLAYui : Component
         if (Request.Mode is { } mode)
         {
             ActivateLevel(LevelObjects);
-            if (mode.HasTerrain)
+            if (mode.HasTerrain && !Request.StartsAtOnce)
             {
                 stepsToRelease = PhysicsSteps.Of(TerrainDelay);
             }
             else
             {
-                LoadingPanel?.SetActive(false);
-                ReleaseVehicle();
+                TActive();
             }
         }
         ActiveCar?.SetActive(true);
+        if (Request.Watched)
+        {
+            PlayPanel?.SetActive(false);
+            return;
+        }
         ChangeControl(PrefsStore.GetInt(ProfileKeys.Control));
         mainUi.IsFromPlayScene = true;
         mainUi.ISAd = true;

@@ -10,6 +10,9 @@ public class GhostCar : Component
 {
     public GhostRun? Run;
 
+    /// <summary>Where the ghost comes from: its name on screen and in the dump follow from it.</summary>
+    public GhostSource Source;
+
     /// <summary>The driven car's body: the replay starts on its release.</summary>
     public Rigidbody? Car;
 

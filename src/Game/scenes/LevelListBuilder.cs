@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Storage;
 using Stuntway.Engine.Ui;
 
 /// <summary>
@@ -30,6 +31,8 @@ public static class LevelListBuilder
         MenuKit.Heading(root, prefix + "LevelsTitle", mode.Name.ToUpperInvariant());
         MenuKit.BackButton(root, prefix + "LevelsBackBtn", menu.LevelsBackBtn);
         var slots = GameLevels.Library.SlotsOf(mode.Name);
+        // As the best times: read once as the list is built.
+        var kept = SavedFiles.Names(ReplayStore.Folder).ToHashSet(StringComparer.Ordinal);
         var left = (ScreenKit.Width - (Columns * ButtonWidth) - ((Columns - 1) * Gap)) / 2f;
         for (var i = 0; i < slots.Count; i++)
         {
@@ -54,8 +57,25 @@ public static class LevelListBuilder
                 Lock(button);
                 listed.Add(button);
             }
+            if (kept.Contains(ReplayStore.BestName(mode.Name, level)))
+            {
+                WatchBest(root, mode.Name, level, rect);
+            }
         }
         return panel.GameObject;
+    }
+
+    /// <summary>A level with a best run shows a play mark in its button's corner: WATCH REPLAY of that run.</summary>
+    private static void WatchBest(Transform root, string mode, int level, RectF levelButton)
+    {
+        var rect = new RectF(levelButton.X + 12f, levelButton.Y + 12f, 76f, 76f);
+        MenuKit.IconButton(root, $"WatchBest({mode},{level})", rect, UiIcons.Play, UiTheme.Accent, () =>
+        {
+            if (ReplayStore.Best(mode, level) is { } best && ReplayOpening.Watch(best, null) is { } problem)
+            {
+                WatchedRun.Refuse(problem);
+            }
+        }).Navigable = false;
     }
 
     private static void Lock(Button button)

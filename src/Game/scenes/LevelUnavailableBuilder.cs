@@ -11,11 +11,11 @@ public static class LevelUnavailableBuilder
     /// <summary>Characters a line of the reason holds at its size across the screen.</summary>
     private const int LineLength = 80;
 
-    public static void Build(string reason)
+    public static void Build(string reason, string title = LevelScene.UnavailableTitle)
     {
         var canvas = UiBuilder.AddCanvas("LevelUnavailableCanvas");
         var panel = ScreenKit.Backdrop(canvas.Transform, "LevelUnavailable");
-        UiBuilder.AddLabel(panel.Transform, "LevelUnavailableTitle", new RectF(0f, 300f, ScreenKit.Width, 90f), LevelScene.UnavailableTitle, 64f).Color = Rgba.White;
+        UiBuilder.AddLabel(panel.Transform, "LevelUnavailableTitle", new RectF(0f, 300f, ScreenKit.Width, 90f), title, 64f).Color = Rgba.White;
         UiBuilder.AddLabel(panel.Transform, "LevelUnavailableReason", new RectF(160f, 420f, ScreenKit.Width - 320f, 240f), Wrap(reason, LineLength), 32f).Color = new Rgba(200, 220, 255);
         UiBuilder.AddButton(panel.Transform, "HomeClick", new RectF((ScreenKit.Width - 420f) / 2f, 700f, 420f, 110f), "Home", () => SceneManager.LoadScene(SceneNames.MainScene));
     }

@@ -44,6 +44,8 @@ public static class LoadingPanelBuilder
         play.GameObject.SetActive(false);
         menu.LoadingPlayBtn = play.GameObject;
 
+        Ghosts(root, play.GameObject);
+
         var cover = MenuKit.Screen(canvas, nameof(carSelectionHandler.GameLoadingPanel));
         ScreenKit.Title(cover.Transform, "GameLoadingTitle", 330f, 130f);
         MenuKit.Text(cover.Transform, "GameLoadingText", new RectF(0f, 560f, ScreenKit.Width, 70f), "Loading...", 44f, MenuKit.Soft);
@@ -70,5 +72,31 @@ public static class LoadingPanelBuilder
         var x = column * TargetWidth;
         MedalBadgeBuilder.Place(row, name, new RectF(x + ((TargetWidth - TargetBadge) / 2f), 6f, TargetBadge, TargetBadge), medal);
         return MenuKit.Text(row, name + "T", new RectF(x, TargetBadge + 8f, TargetWidth, 44f), LevelTargets.BronzeText, 30f, Rgba.White);
+    }
+
+    /// <summary>Beside the play button: which ghosts race, each a toggle in its ghost's own words.</summary>
+    private static void Ghosts(Transform panel, GameObject play)
+    {
+        const float width = 320f;
+        const float height = 80f;
+        var toggles = new GameObject(nameof(GhostToggles), panel).AddComponent<GhostToggles>();
+        var row = MenuKit.Layer(panel, "GhostsRow");
+        row.GameObject.SetActive(false);
+        toggles.Row = row.GameObject;
+        toggles.PlayButton = play;
+        var root = row.Transform;
+        // A column beside the play button, right of the countdown's bar and the medals' row.
+        var left = ScreenKit.Width - ScreenKit.ClearOfCornerBanner + 40f;
+        MenuKit.Text(root, "GhostsCaption", new RectF(left, 470f, width, 60f), "GHOSTS", 36f, MenuKit.Soft);
+        for (var i = 0; i < GhostChoices.All.Length; i++)
+        {
+            var source = GhostChoices.All[i];
+            var rect = new RectF(left, 540f + (i * (height + 10f)), width, height);
+            var button = UiBuilder.AddButton(root, $"RaceGhost({source})", rect, onClick: () => toggles.RaceGhost(source));
+            button.Color = UiTheme.Primary;
+            MenuKit.Tick(button, new RectF(16f, 20f, 40f, 40f));
+            MenuKit.Text(button.Transform, $"RaceGhost({source})Label", new RectF(50f, 0f, width - 60f, height), GhostChoices.NameOf(source), 32f, Rgba.White);
+            toggles.Toggles.Add(button);
+        }
     }
 }

@@ -22,6 +22,7 @@ public static class MainSceneBuilder
         ModeSelectionBuilder.Build(canvas, garage, menu);
         LevelListBuilder.Build(canvas, menu);
         var (controls, options) = SettingsBuilder.Build(canvas, garage, menu);
+        var replays = ReplaysPanelBuilder.Place(canvas, garage.MainPanel!.Transform);
         LoadingPanelBuilder.Build(canvas, garage, menu);
         MenuPopUpsBuilder.Build(canvas, menu);
         menu._cppopUpAd = CrossPromoBuilder.PlaceInterstitial(canvas);
@@ -32,6 +33,7 @@ public static class MainSceneBuilder
         keys.controls = controls;
         keys.options = options;
         keys.progress = GameObject.FindFirstObjectByType<ProgressPanel>(includeInactive: true);
+        keys.replays = replays;
         menuObject.SetActive(true);
     }
 }

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Ui;
 using Stuntway.Vehicle;
 
 /// <summary>
@@ -14,9 +15,20 @@ public static class PlaySceneBuilder
         var request = LevelScene.Take();
         if (request.Problem is { } reason)
         {
-            LevelUnavailableBuilder.Build(reason);
+            LevelUnavailableBuilder.Build(reason, request.Watched ? WatchedRun.RefusedTitle : LevelScene.UnavailableTitle);
             return;
         }
+        var ui = Build(request);
+        if (request.Watched)
+        {
+            ViewerBuilder.Build(ui, request, Build);
+        }
+    }
+
+    /// <summary>The level of a playable request, with its screen; a watched run gets none of the driving screen's keys and watchers.</summary>
+    public static pLAYui Build(PlayRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
         RunRandom.Begin(request.Seed);
         var world = new GameObject("World");
         var played = request.Level;
@@ -32,12 +44,15 @@ public static class PlaySceneBuilder
         ui.Request = request;
         var screen = PlayScreenBuilder.Build(ui);
         screen.Title.Level = played;
-        var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
-        keys.playui = ui;
-        keys.controls = screen.Controls;
-        new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
-        new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
-        new GameObject(nameof(AutoQualityWatch)).AddComponent<AutoQualityWatch>().playui = ui;
+        if (!request.Watched)
+        {
+            var keys = new GameObject(nameof(PlayKeys)).AddComponent<PlayKeys>();
+            keys.playui = ui;
+            keys.controls = screen.Controls;
+            new GameObject(nameof(PauseOnFocusLoss)).AddComponent<PauseOnFocusLoss>().playui = ui;
+            new GameObject(nameof(PauseOnGamepadLoss)).AddComponent<PauseOnGamepadLoss>().playui = ui;
+            new GameObject(nameof(AutoQualityWatch)).AddComponent<AutoQualityWatch>().playui = ui;
+        }
 
         ui.ImpTrackLevels = LevelRoots(world.Transform, GameModes.Impossible, request);
         ui.TerrainTrackLevels = LevelRoots(world.Transform, GameModes.Tracks, request);
@@ -95,9 +110,10 @@ public static class PlaySceneBuilder
             var replay = ReplayRecording.Place(driven, request);
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui, played).Replay = replay;
+                RunRecordsBuilder.Place(driven, ui, played, RacingGhosts.For(played.Mode, played.Number)).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
+            WatchThisRun(replay, screen.WatchReplay);
         }
         // The camera button's caption names the view on screen: its first caption is the dashboard's, and
         // each press steps caption and view on together (side is the chase view, then top, then 360°).
@@ -105,10 +121,24 @@ public static class PlaySceneBuilder
         var speedometer = new GameObject("SpeedometerReadout").AddComponent<Speedometer>();
         speedometer.Car = drivenCar;
         speedometer.Readout = screen.Speedometer;
-        var pilot = new GameObject(nameof(AutopilotSwitch)).AddComponent<AutopilotSwitch>();
-        pilot.Car = drivenCar;
-        pilot.Level = played;
+        if (!request.Watched)
+        {
+            var pilot = new GameObject(nameof(AutopilotSwitch)).AddComponent<AutopilotSwitch>();
+            pilot.Car = drivenCar;
+            pilot.Level = played;
+        }
+        return ui;
     }
+
+    /// <summary>The completion card's WATCH REPLAY: the run just finished, in the viewer.</summary>
+    private static void WatchThisRun(ReplayRecorder recording, Button button) =>
+        button.OnClick.AddListener(() =>
+        {
+            if (recording.Recorded is { } run && ReplayOpening.Watch(run, null) is { } problem)
+            {
+                WatchedRun.Refuse(problem);
+            }
+        });
 
     /// <summary>The mode's levels in level order, the request's level in its place when it plays in this mode.</summary>
     private static IReadOnlyList<LevelData?> SlotsOf(string mode, PlayRequest request)

@@ -11,4 +11,5 @@ public sealed record PlayScreen(
     Label Speedometer,
     Transform ControlsRoot,
     LevelTitle Title,
-    ControlsPanel Controls);
+    ControlsPanel Controls,
+    Button WatchReplay);

@@ -9,6 +9,9 @@ public static class PlayScreenBuilder
 
     // Narrow enough to clear the medium-rectangle banner that shows beside the result cards.
     private const float CardWidth = 700f;
+
+    // A coin line that shares its row with a half-width button sits in the row's left half.
+    private const float BesideButtonX = 200f;
     // Rows of buttons, coin counts and lines of text follow the title one a row; a card is as tall as its rows.
     private const float FirstRowY = 160f;
     private const float RowPitch = 100f;
@@ -93,7 +96,8 @@ public static class PlayScreenBuilder
         WideButton(congo.Transform, "CongoOnCollect", 3, "COLLECT", UiTheme.Primary, ui.OnCollect).FocusOnShow = true;
         var finals = Group(complete, "CompleteThings");
         ui.CompleteThings = finals.GameObject;
-        ui.CoinsTOnComplete = CoinLine(finals.Transform, "CoinsTOnComplete", 0, CardWidth / 2f);
+        ui.CoinsTOnComplete = CoinLine(finals.Transform, "CoinsTOnComplete", 0, BesideButtonX);
+        var watch = HalfButton(finals.Transform, "WatchReplay", 0, "WATCH REPLAY");
         WideButton(finals.Transform, "NextClick", 1, "NEXT", UiTheme.Success, ui.NextClick).FocusOnShow = true;
         WideButton(finals.Transform, "CompleteRestartClick", 2, "RESTART", UiTheme.Primary, ui.RestartClick);
         WideButton(finals.Transform, "CompleteHomeClick", 3, "HOME", UiTheme.Primary, ui.HomeClick);
@@ -122,7 +126,7 @@ public static class PlayScreenBuilder
         ui.LoadingPanel = cover.GameObject;
         title.LoadingPanel = cover.GameObject;
 
-        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title, controlsPanel);
+        return new PlayScreen(coins, pop.GameObject, failCoins, baseCoins, doubled, speed, controls.Transform, title, controlsPanel, watch);
     }
 
     /// <summary>The banner that names the level when play begins, under the speed readout and clear of the controls.</summary>
@@ -226,6 +230,16 @@ public static class PlayScreenBuilder
             button.Label!.Color = UiTheme.Text;
             button.Label.FontSize = 34f;
         }
+    }
+
+    /// <summary>The right half of a row, beside a coin line; its click is wired by whoever knows the run.</summary>
+    private static Button HalfButton(Transform card, string name, int row, string text)
+    {
+        var rect = RowRect(row);
+        var button = UiBuilder.AddButton(card, name, new RectF(rect.X + (rect.Width / 2f), rect.Y, rect.Width / 2f, rect.Height), text);
+        button.Color = UiTheme.Accent;
+        button.Label!.FontSize = 32f;
+        return button;
     }
 
     private static Button WideButton(Transform card, string name, int row, string text, Rgba color, Action onClick)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
@@ -5,17 +6,19 @@ using Stuntway.Engine.Ui;
 using Stuntway.Vehicle;
 
 /// <summary>
-/// Times and records the driven car's run, shows the times on the completion panel, puts the level's best run
-/// beside it as a ghost, and takes the run's splits at the checkpoints against the best run's.
+/// Times and records the driven car's run, shows the times on the completion panel, puts the chosen ghosts beside
+/// it, and takes the run's splits at the checkpoints against the best run's. Each ghost has a colour and a marker
+/// of its own shape over its roof, so it is told apart without its colour too.
 /// </summary>
 public static class RunRecordsBuilder
 {
     private const float SplitWidth = 560f;
-    private static readonly Rgba GhostTint = new(170, 215, 255, 110);
+    private const float MarkerHeight = 1.7f;
     private static readonly Rgba Glass = new(12, 28, 56, 190);
 
-    public static GhostRecorder Place(GameObject driven, pLAYui ui, LevelData level)
+    public static GhostRecorder Place(GameObject driven, pLAYui ui, LevelData level, IReadOnlyList<RacingGhost> ghosts)
     {
+        ArgumentNullException.ThrowIfNull(ghosts);
         var recorder = driven.AddComponent<GhostRecorder>();
         recorder.Mode = level.Mode;
         recorder.Level = level.Number;
@@ -29,14 +32,45 @@ public static class RunRecordsBuilder
         splits.Gates = gates;
         splits.Best = best is null ? null : SplitProgress.Of(best, gates);
 
-        if (best is null || driven.GetComponent<CarController>() is not { Look: { } look } car)
+        if (driven.GetComponent<CarController>() is not { Look: { } look } car)
         {
             return recorder;
         }
-        var ghost = GhostBody.Create(car.Tuning, look, GhostTint).AddComponent<GhostCar>();
-        ghost.Run = best;
-        ghost.Car = driven.GetComponent<Rigidbody>();
+        foreach (var racing in ghosts)
+        {
+            var tint = TintOf(racing.Source);
+            var body = GhostBody.Create(car.Tuning, look, tint, $"Ghost{racing.Source}");
+            var marker = new GameObject($"Ghost{racing.Source}Marker", body.Transform);
+            marker.Transform.LocalPosition = Vector3.UnitY * MarkerHeight;
+            var renderer = marker.AddComponent<MeshRenderer>();
+            renderer.Mesh = MarkerOf(racing.Source);
+            renderer.Tint = tint with { A = 255 };
+            var ghost = body.AddComponent<GhostCar>();
+            ghost.Run = racing.Run;
+            ghost.Source = racing.Source;
+            ghost.Car = driven.GetComponent<Rigidbody>();
+        }
         return recorder;
+    }
+
+    private static Rgba TintOf(GhostSource source) => source switch
+    {
+        GhostSource.Best => new Rgba(170, 215, 255, 110),
+        GhostSource.Author => new Rgba(255, 190, 80, 110),
+        _ => new Rgba(215, 150, 255, 110),
+    };
+
+    /// <summary>A cube over the best run, an upright disc over the author's, a wedge over an imported one.</summary>
+    private static Mesh MarkerOf(GhostSource source)
+    {
+        var builder = new MeshBuilder();
+        _ = source switch
+        {
+            GhostSource.Best => builder.AddBox(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Rgba.White),
+            GhostSource.Author => builder.AddCylinder(Vector3.Zero, 0.35f, 0.15f, 16, Rgba.White, Rgba.White),
+            _ => builder.AddRamp(Vector3.Zero, new Vector3(0.6f, 0.5f, 0.6f), Rgba.White, Rgba.White),
+        };
+        return builder.Build();
     }
 
     /// <summary>The split's strip under the speed readout, hidden until the first checkpoint.</summary>

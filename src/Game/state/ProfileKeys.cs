@@ -58,6 +58,12 @@ public static class ProfileKeys
     /// <summary>int 100, 125, 150 or 200: how large the interface is drawn, in percent of its fit to the window; absent or any other value means 100.</summary>
     public const string InterfaceScale = "InterfaceScale";
 
+    /// <summary>int 0 or 1: prefix of "RaceGhost{source}" ("RaceGhostBest", "RaceGhostAuthor", "RaceGhostImported"), whether that ghost races; absent means the source's default.</summary>
+    public const string RaceGhostPrefix = "RaceGhost";
+
+    /// <summary>string: the file name, in the replays folder, of the imported replay raced as a ghost on its level.</summary>
+    public const string RaceGhostFile = "RaceGhostFile";
+
     /// <summary>The best-time key of level <paramref name="level"/> (from 1) of a mode, e.g. "BestTimeMsTracks3".</summary>
     public static string BestTime(string mode, int level) => BestTimePrefix + mode + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

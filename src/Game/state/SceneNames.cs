@@ -5,6 +5,7 @@ public static class SceneNames
     public const string LoadingScene = "LoadingScene";
     public const string MainScene = "mainScene";
     public const string PlayScene = "playScene";
+    public const string EditorScene = "editorScene";
 
     public const int ConsentSceneIndex = 0;
     public const int LoadingSceneIndex = 1;

@@ -56,6 +56,26 @@ public class PlayRequestTests
         Assert.Null(BestTimes.Milliseconds(GameModes.Impossible, MadeHere.Number));
     }
 
+    /// <summary>A level from elsewhere (a test drive, a level file) is the player's to make: its coins would buy the garage for nothing.</summary>
+    [Theory]
+    [InlineData(LevelTags.Finish)]
+    [InlineData(LevelTags.Water)]
+    public void TheCoinsOfALevelFromElsewhereAreNotCreditedWhateverTheEnd(string end)
+    {
+        const int Saved = 350;
+        using var host = PlayHost.Start(GameModes.Tracks, 4, p => p.SetInt(ProfileKeys.GameCoins, Saved));
+        LevelScene.Play(PlayRequest.ForLevel(MadeHere, Vehicle, seed: 7));
+        host.Step(2);
+        Assert.True(host.RunUntil(() => PlayHost.Car.IsReleased, 8));
+        levelhander.TotalCollectCoins = 60;
+
+        PlayHost.DriveInto(host, end == LevelTags.Water ? PlayHost.Water() : GameObject.FindWithTag(LevelTags.Finish)!);
+        host.RunFor(6);
+        PlayHost.Screen.OnCollect();
+
+        Assert.Equal(Saved, PrefsStore.GetInt(ProfileKeys.GameCoins));
+    }
+
     [Fact]
     public void ARestartPlaysTheSameRequestAgainNotTheMenusChoice()
     {
