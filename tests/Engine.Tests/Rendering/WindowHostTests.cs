@@ -211,6 +211,31 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(host.LastFrameStats.DrawCalls >= 3, "the lamp is drawn");
     }
 
+    /// <summary>A drive's first dust: a process's first call into each native drawing function makes its call stub.</summary>
+    [Fact]
+    public void TheFirstEffectsAWindowDrawsAllocateNothing()
+    {
+        ParticleEmitter? dust = null;
+        using var host = Open(build: () =>
+        {
+            BuildScene();
+            dust = new GameObject("Dust").AddComponent<ParticleEmitter>();
+        });
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+        }
+
+        var allocated = AllocationCount.Of(() =>
+        {
+            dust!.Emit(Vector3.Zero, Vector3.UnitY, 1f, 16);
+            host.RunFrame();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(dust!.Live > 0, "the dust is drawn");
+    }
+
     [Fact]
     public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {
