@@ -112,6 +112,18 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
 
     public event Action? BeforeFrame;
 
+    /// <summary>
+    /// Width, height and bytes a pixel of each texture the window holds now: the pictures uploaded and the font's
+    /// glyph pages. The memory harness gives a bare program the same to hold.
+    /// </summary>
+    public IReadOnlyList<(int Width, int Height, int BytesPerPixel)> HeldTextures()
+    {
+        var sizes = new List<(int Width, int Height, int BytesPerPixel)>();
+        resources.AddTextureSizes(sizes);
+        font.AddPageSizes(sizes);
+        return sizes;
+    }
+
     public void Start() => Runtime.LoadFirstScene();
 
     public void Quit() => quitting = true;
