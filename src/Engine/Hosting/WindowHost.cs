@@ -79,6 +79,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             Runtime.Audio.Backend = audio;
         }
         Runtime.ScreenCapture = this;
+        Runtime.CompactsMemory = true;
         UpdateScreenSize();
     }
 

@@ -236,6 +236,25 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(dust!.Live > 0, "the dust is drawn");
     }
 
+    /// <summary>The mesh keeps its own vertices; raylib's copy of them beside the GPU's would only double the memory.</summary>
+    [Fact]
+    public unsafe void AMeshOnTheGpuKeepsNoCopyOfItsVerticesInRaylibsMemory()
+    {
+        using var host = Open();
+        using var resources = new Stuntway.Engine.Rendering.Gpu.GpuResources();
+
+        var gpu = resources.MeshOf(new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Rgba.White).Build());
+
+        Assert.NotEmpty(gpu.Chunks.ToArray());
+        foreach (var chunk in gpu.Chunks)
+        {
+            Assert.True(chunk.Vertices == null && chunk.Normals == null && chunk.Colors == null);
+            // Raylib draws by them, and they are the smallest part.
+            Assert.True(chunk.Indices != null);
+            Assert.NotEqual(0u, chunk.VaoId);
+        }
+    }
+
     [Fact]
     public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {
