@@ -11,6 +11,10 @@ if (args is ["physics", .. var counts])
 {
     return PhysicsSideBySide.Run(counts.Length > 0 ? [.. counts.Select(c => int.Parse(c, CultureInfo.InvariantCulture))] : [0, 200, 1000]);
 }
+if (args is ["headless", var binary, .. var headlessRounds])
+{
+    return HeadlessPlaySideBySide.Run(Path.GetFullPath(binary), headlessRounds is [var hr] ? int.Parse(hr, CultureInfo.InvariantCulture) : 5);
+}
 if (args is ["alloc", .. var allocArgs])
 {
     // A trailing --frames lists every frame that allocates.
@@ -48,6 +52,10 @@ if (args is ["restarts", var restartMode, var restartLevel, .. var restartCount]
 if (args is ["hour", .. var hour])
 {
     return HourOfPlay.Run(hour.Length > 0 ? int.Parse(hour[0], CultureInfo.InvariantCulture) : 60, hour is [_, var hourMode, var hourLevel, ..] ? GameLevels.Get(hourMode, int.Parse(hourLevel, CultureInfo.InvariantCulture)) : null, hour is [.., "pile"]);
+}
+if (args is ["replay-sizes", var sizeMode, var sizeLevel, .. var sizeMinutes])
+{
+    return Stuntway.Bench.Replays.ReplaySizes.Run(sizeMode, int.Parse(sizeLevel, CultureInfo.InvariantCulture), sizeMinutes is [var minutes] ? int.Parse(minutes, CultureInfo.InvariantCulture) : 3);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Stuntway.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
 return 0;

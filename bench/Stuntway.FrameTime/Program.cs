@@ -16,6 +16,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- sea-spots MODE LEVEL QUALITY_LEVEL PREFIX
 // or the time to the first frame on screen against a bare window's, launches alternated:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame
+// or the same read off the screen, the built game launched as a player would against a bare window process:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- first-frame-on-screen GAME_BINARY [OTHER_BUILD ...] [ROUNDS]
 // or the share of a core a still screen costs, the built game (its consent form waiting) against a bare window:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- still-screen GAME_BINARY [REGION] [ROUNDS] [SECONDS]
 // or what every level's drive allocates in a window, each level a launch of its own:
@@ -55,6 +57,15 @@ if (args is ["first-frame"])
 if (args is ["first-frame", var which])
 {
     return Stuntway.FrameTime.SideBySide.FirstFrame.Show(which);
+}
+if (args is ["first-frame-on-screen", "bare"])
+{
+    return Stuntway.FrameTime.SideBySide.FirstFrameOnScreen.Bare();
+}
+if (args is ["first-frame-on-screen", _, ..])
+{
+    var counted = int.TryParse(args[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var firstRounds);
+    return Stuntway.FrameTime.SideBySide.FirstFrameOnScreen.Compare([.. args[1..(counted ? ^1 : ^0)].Select(Path.GetFullPath)], counted ? firstRounds : 7);
 }
 if (args is ["still-screen", "bare"])
 {

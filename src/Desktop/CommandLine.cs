@@ -25,6 +25,14 @@ internal static class CommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
+    private static readonly Option<string?> VerifyReplay = new(ReplayVerification.Option)
+    {
+        Description = "Play a replay again headless, touching no data folder, and print one JSON line: whether it verified (exit 0) or why not (exit 7).",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> Player = new("--player") { Description = "The name your replays carry from now on (kept in the profile); the system user's name by default.", HelpName = "NAME" };
+
     private static readonly Argument<string?> File = new("FILE")
     {
         Description = $"A .stuntway-replay or .stuntway-level file, as the file manager opens one (a regular file of at most {OpenedFile.MaxBytes >> 20} MiB).",
@@ -72,6 +80,13 @@ internal static class CommandLine
                 r.AddError($"--feed-host takes a host such as example.com, an https origin, or an http origin on this machine such as http://127.0.0.1:8080, not '{host}'.");
             }
         });
+        Player.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } name && PlayerName.Clean(name).Length == 0)
+            {
+                r.AddError("--player takes a name with at least one printable character.");
+            }
+        });
         Play.Validators.Add(r =>
         {
             var values = r.GetValueOrDefault<string[]>() ?? [];
@@ -85,7 +100,7 @@ internal static class CommandLine
     /// <summary>Parses the arguments: options, or the exit code when the program should stop at once.</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, File };
+        var root = new RootCommand("Stuntway: a 3D stunt-driving game.") { Headless, DataDir, Size, Script, Ads, ConsentRegion, FeedHost, Play, LevelFileLaunch.PlayLevel, VerifyReplay, Player, File };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -119,7 +134,10 @@ internal static class CommandLine
             result.GetValue(FeedHost),
             play is { Length: 2 } ? play[0] : null,
             play is { Length: 2 } ? ParseLevel(play[1])!.Value : 0,
-            result.GetValue(File)), ExitCodes.Success);
+            result.GetValue(File),
+            result.GetValue(VerifyReplay),
+            result.GetValue(Player),
+            result.GetValue(LevelFileLaunch.PlayLevel)), ExitCodes.Success);
     }
 
     private static bool IsUsablePath(string folder)

@@ -10,4 +10,6 @@ internal static class ExitCodes
     public const int NoDisplay = 4;
     public const int DataFolderInUse = 5;
     public const int ProgressUnsaved = 6;
+    public const int ReplayNotVerified = 7;
+    public const int LevelFileRefused = 8;
 }

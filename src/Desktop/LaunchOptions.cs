@@ -12,4 +12,7 @@ internal sealed record LaunchOptions(
     string? FeedHost,
     string? PlayMode,
     int PlayLevel,
-    string? OpenedFile);
+    string? OpenedFile,
+    string? VerifyReplay = null,
+    string? Player = null,
+    string? PlayLevelFile = null);

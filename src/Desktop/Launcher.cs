@@ -16,9 +16,14 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        if (options.OpenedFile is { } opened)
+        ILaunchOpening? opening = null;
+        if (LevelFileLaunch.FileOf(options) is { } levelFile && (opening = LevelFileLaunch.Read(levelFile, Console.Error)) is null)
         {
-            Console.WriteLine(OpenedFile.Notice(opened));
+            return ExitCodes.LevelFileRefused;
+        }
+        if (options.OpenedFile is { } opened && OpenedFile.Notice(opened) is { } notice)
+        {
+            Console.WriteLine(notice);
         }
         string folder;
         DataFolderLock? hold;
@@ -41,13 +46,15 @@ internal static class Launcher
         }
         using (hold)
         {
-            return RunIn(folder, profile, options);
+            return RunIn(folder, profile, options, opening);
         }
     }
 
-    private static int RunIn(string folder, ProfileFile profile, LaunchOptions options)
+    private static int RunIn(string folder, ProfileFile profile, LaunchOptions options, ILaunchOpening? opening)
     {
         AppInfo.DataDirectory = folder;
+        // Painted on a worker while the launch goes on to the window, which only takes it once open.
+        var icon = options.Headless ? null : Task.Run(() => GameIcon.Render(WindowIconSize));
         CrashReports.Install();
 
         IReadOnlyList<ScriptCommand>? script = null;
@@ -73,7 +80,7 @@ internal static class Launcher
         });
         try
         {
-            return PlayIn(profile, options, script);
+            return PlayIn(profile, options, script, opening, icon);
         }
         finally
         {
@@ -81,9 +88,9 @@ internal static class Launcher
         }
     }
 
-    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script)
+    private static int PlayIn(ProfileFile profile, LaunchOptions options, IReadOnlyList<ScriptCommand>? script, ILaunchOpening? opening, Task<Engine.Rendering.Texture2D>? icon)
     {
-        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel);
+        var settings = new LaunchSettings(options.Ads, options.ConsentRegion, options.FeedHost, options.PlayMode, options.PlayLevel, options.Player) { Opening = opening };
         if (options.Headless)
         {
             using var headless = new HeadlessHost(StuntwayGame.BuildList);
@@ -95,7 +102,7 @@ internal static class Launcher
         WindowHost window;
         try
         {
-            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: GameIcon.Render(WindowIconSize), QualityLevel: QualityChoice.LaunchLevel(profile)));
+            window = new WindowHost(StuntwayGame.BuildList, new WindowOptions(options.Width, options.Height, Icon: icon?.Result, QualityLevel: QualityChoice.LaunchLevel(profile)));
         }
         catch (NoDisplayException e)
         {

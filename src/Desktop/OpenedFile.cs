@@ -9,16 +9,17 @@ internal static partial class OpenedFile
     /// <summary>Larger than any replay of an hour's drive or any level: a bigger file is not one of ours.</summary>
     public const long MaxBytes = 64L << 20;
 
-    private static readonly (string Extension, string Notice)[] Kinds =
+    // A level file plays (LevelFileLaunch); only a replay still waits for its viewer.
+    private static readonly (string Extension, string? Notice)[] Kinds =
     [
         (".stuntway-replay", "replays open in a later version"),
-        (".stuntway-level", "level files open in a later version"),
+        (LevelFile.Extension, null),
     ];
 
     /// <summary>Why the file cannot be opened, or null when it is a regular file of a kind we know, within the size cap.</summary>
     public static string? Problem(string path)
     {
-        if (Notice(path) is null)
+        if (!Kinds.Any(k => path.EndsWith(k.Extension, StringComparison.OrdinalIgnoreCase)))
         {
             return $"'{path}' is neither a .stuntway-replay nor a .stuntway-level file.";
         }
@@ -34,7 +35,9 @@ internal static partial class OpenedFile
         return size > MaxBytes ? $"'{path}' is larger than {(MaxBytes >> 20).ToString(CultureInfo.InvariantCulture)} MiB." : null;
     }
 
-    /// <summary>The one line a launch with this file prints until its kind can be opened.</summary>
+    public static bool IsLevel(string path) => path.EndsWith(LevelFile.Extension, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The one line a launch with this file prints until its kind can be opened; null for a kind that opens.</summary>
     public static string? Notice(string path) =>
         Kinds.FirstOrDefault(k => path.EndsWith(k.Extension, StringComparison.OrdinalIgnoreCase)).Notice is { } notice
             ? $"stuntway: {Path.GetFileName(path)}: {notice}; starting the game."

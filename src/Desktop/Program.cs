@@ -6,6 +6,10 @@ internal static class Program
     {
         ParentConsole.Attach();
         var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error);
-        return options is null ? exitCode : Launcher.Run(options);
+        if (options is null)
+        {
+            return exitCode;
+        }
+        return options.VerifyReplay is { } replay ? ReplayVerification.Run(replay, Console.Out) : Launcher.Run(options);
     }
 }

@@ -30,6 +30,10 @@ public static class StuntwayGame
     public static void Install(EngineRuntime runtime, LaunchSettings settings)
     {
         LaunchSettings.Current = settings;
+        if (settings.Player is { } player)
+        {
+            PlayerName.Keep(player);
+        }
         runtime.BuildList = BuildList;
         UiDumpSections.Register(runtime);
         EffectsDump.Register(runtime);
@@ -53,6 +57,7 @@ public static class StuntwayGame
         runtime.Automation.AddDumpSection("links", LinksDump.Links);
         runtime.Automation.AddDumpSection("shares", LinksDump.Shares);
         runtime.Automation.AddDumpSection("settings", SettingsDump.Settings);
+        runtime.Automation.AddDumpSection("medals", MedalsDump.Levels);
         if (StandInSettings.TryParseAdFill(settings.Ads, out var fill))
         {
             StandInSettings.Launch = StandInSettings.Launch with { AdFill = fill };

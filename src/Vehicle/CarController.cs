@@ -42,7 +42,7 @@ public sealed class CarController : Component, IPhysicsStepListener
     /// <summary>The on-screen controls the player drives with; found in the scene at start when not set.</summary>
     public MobileControls? OnScreenControls { get; set; }
 
-    /// <summary>What the driver asked for at the last physics step.</summary>
+    /// <summary>What the driver asked for at the last physics step, rounded to <see cref="VehicleInput.Resolution"/>: what the car drove on.</summary>
     public VehicleInput Input { get; private set; }
 
     public Rigidbody Rigidbody => body ?? throw new InvalidOperationException($"'{Name}' has no vehicle tuning: call Setup first.");
@@ -180,7 +180,8 @@ public sealed class CarController : Component, IPhysicsStepListener
             physics.ClearHistory();
         }
         wasFrozen = frozen;
-        Input = Driver?.Drive(this, dt) ?? PlayerInput(dt);
+        // Rounded for every driver, so what a replay stores is exactly what the car drove on.
+        Input = (Driver?.Drive(this, dt) ?? PlayerInput(dt)).Rounded();
         OnScreenControls?.ShowSteering(Input.Steer);
         physics.Input = Input;
         physics.Step(dt);

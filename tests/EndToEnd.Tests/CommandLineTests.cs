@@ -165,8 +165,7 @@ public class CommandLineTests
     }
     [Theory]
     [InlineData("run.stuntway-replay", "replays open in a later version")]
-    [InlineData("Loop.STUNTWAY-LEVEL", "level files open in a later version")]
-    public void AReplayOrLevelFileOpensTheGameSayingInOneLineThatItsKindComesLater(string name, string notice)
+    public void AReplayFileOpensTheGameSayingInOneLineThatItsKindComesLater(string name, string notice)
     {
         using var scratch = new TempFolder();
         File.WriteAllText(scratch.File(name), "opened from the file manager");

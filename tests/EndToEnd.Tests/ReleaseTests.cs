@@ -22,7 +22,7 @@ public sealed class ReleaseTests : IDisposable
     {
         var game = Unpack(ReleaseBuild.Packages.Tarball);
         var folder = Path.GetDirectoryName(game)!;
-        foreach (var shipped in new[] { "libraylib.so", "libcoreclr.so", "content/fonts/DejaVuSans-Bold.ttf", "content/vehicles/06.json", "content/levels/stunts/10.json", "content/fonts/LICENSE-DejaVu.txt", "licenses/LICENSE-DejaVu.txt", "licenses/LICENSE-dotnet.txt", "licenses/NOTICE.txt" })
+        foreach (var shipped in new[] { "libraylib.so", "libcoreclr.so", "content/fonts/DejaVuSans-Bold.ttf", "content/vehicles/06.json", "content/levels/stunts/10.json", "content/levels/stunts/10.author.stuntway-replay", "content/fonts/LICENSE-DejaVu.txt", "licenses/LICENSE-DejaVu.txt", "licenses/LICENSE-dotnet.txt", "licenses/NOTICE.txt" })
         {
             Assert.True(File.Exists(Path.Combine(folder, shipped)), $"the release lacks {shipped}");
         }

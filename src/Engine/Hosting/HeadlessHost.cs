@@ -30,6 +30,28 @@ public sealed class HeadlessHost : IGameHost, IDisposable
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>
+    /// Runs <paramref name="run"/> on a fresh host apart from the game this thread may be running: the statics of the
+    /// engine and of <paramref name="gameAssemblies"/> start as a new process's would, and afterwards they, and the
+    /// thread's own runtime, are as they were.
+    /// </summary>
+    public static T RunApart<T>(IReadOnlyList<SceneDefinition> buildList, IReadOnlyList<Assembly> gameAssemblies, Func<HeadlessHost, T> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var previous = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        var kept = StaticReset.Snapshot(gameAssemblies);
+        try
+        {
+            using var host = new HeadlessHost(buildList, gameAssemblies);
+            return run(host);
+        }
+        finally
+        {
+            StaticReset.Restore(kept);
+            previous?.MakeCurrent();
+        }
+    }
+
     /// <summary>Seconds on the virtual clock since the host started.</summary>
     public double Clock => Runtime.RealTime;
 

@@ -32,6 +32,18 @@ internal static class StaticReset
         }
     }
 
+    /// <summary>Every mutable static field of the engine and the assemblies with its value now, to be put back by <see cref="Restore"/>.</summary>
+    public static (FieldInfo Field, object? Value)[] Snapshot(IEnumerable<Assembly> assemblies) =>
+        [.. assemblies.Prepend(typeof(StaticReset).Assembly).Distinct().SelectMany(Record)];
+
+    public static void Restore((FieldInfo Field, object? Value)[] snapshot)
+    {
+        foreach (var (field, value) in snapshot)
+        {
+            field.SetValue(null, value);
+        }
+    }
+
     private static (FieldInfo, object?)[] Record(Assembly assembly)
     {
         var fields = new List<(FieldInfo, object?)>();

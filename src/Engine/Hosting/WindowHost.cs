@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Automation;
@@ -69,10 +70,17 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             QualitySettings.SetQualityLevel(level);
         }
         AntiAliasing = QualitySettings.Current.AntiAliasing;
-        Open(options.Width, options.Height);
-
-        SoundLibraryMessages.Silence();
-        Raylib.InitAudioDevice();
+        // The sound device opens and the input tables are made on a worker while the window library opens the
+        // window: they share no state with it, and none of them is quick.
+        var beside = Task.Run(PrepareWhileWindowOpens);
+        try
+        {
+            Open(options.Width, options.Height);
+        }
+        finally
+        {
+            beside.Wait();
+        }
         if (Raylib.IsAudioDeviceReady())
         {
             audio = new RaylibAudioBackend();
@@ -198,6 +206,15 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
         }
         Close();
         Runtime.Dispose();
+    }
+
+    private static void PrepareWhileWindowOpens()
+    {
+        SoundLibraryMessages.Silence();
+        Raylib.InitAudioDevice();
+        // They list every key and button by reflection: a few milliseconds the first frame would pay.
+        RuntimeHelpers.RunClassConstructor(typeof(WindowInput).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(DeviceMapping).TypeHandle);
     }
 
     /// <summary>Opens the window and what draws into it.</summary>

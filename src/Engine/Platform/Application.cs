@@ -89,6 +89,9 @@ public static class Application
     /// <summary>The player's folders where a copy of progress may be kept: documents, desktop, home.</summary>
     public static IReadOnlyList<PlayerFolder> ProgressFolders => Services.ProgressFolders;
 
+    /// <summary>The player's folders of files to bring in or send: documents, desktop, downloads.</summary>
+    public static IReadOnlyList<PlayerFolder> SharedFileFolders => Services.SharedFileFolders;
+
     /// <summary>The calendar date and time here, for naming files the player keeps; game time is the engine's clock.</summary>
 #pragma warning disable RS0030 // The calendar, for names only: never read by the simulation.
     public static DateTime LocalTime => DateTime.Now;

@@ -21,6 +21,9 @@ public sealed class PlatformServices
     /// <summary>Where a copy of the player's progress may be kept and found again.</summary>
     public IReadOnlyList<PlayerFolder> ProgressFolders { get; set; } = UserFolder.ForProgressCopies(Environment.GetEnvironmentVariable, UserFolder.UserProfile);
 
+    /// <summary>Where the player keeps level and replay files to bring into the game or to send.</summary>
+    public IReadOnlyList<PlayerFolder> SharedFileFolders { get; set; } = UserFolder.ForSharedFiles(Environment.GetEnvironmentVariable, UserFolder.UserProfile);
+
     /// <summary>Real links and network state; the clipboard stays the process's own until a window host sets one.</summary>
     public static PlatformServices ForDesktop() => new()
     {

@@ -33,5 +33,13 @@ internal static class UserFolder
         new("HOME", Home(environment, userProfile)),
     ];
 
+    /// <summary>The folders a player brings files from and sends them to (a level, a replay): documents, desktop, downloads.</summary>
+    public static IReadOnlyList<PlayerFolder> ForSharedFiles(Func<string, string?> environment, string userProfile) =>
+    [
+        new("DOCUMENTS", Resolve(environment, userProfile, "XDG_DOCUMENTS_DIR", "Documents")),
+        new("DESKTOP", Resolve(environment, userProfile, "XDG_DESKTOP_DIR", "Desktop")),
+        new("DOWNLOADS", Resolve(environment, userProfile, "XDG_DOWNLOAD_DIR", "Downloads")),
+    ];
+
     public static string UserProfile => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 }

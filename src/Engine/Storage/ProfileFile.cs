@@ -200,6 +200,18 @@ public sealed class ProfileFile
     /// <summary>The bytes of a file beside the profile whose write has not landed yet.</summary>
     internal bool TryGetUnsaved(string name, out byte[] bytes) => unsavedFiles.TryGetValue(name, out bytes!);
 
+    /// <summary>Files beside the profile whose writes have not landed yet.</summary>
+    internal IEnumerable<string> UnsavedNames => unsavedFiles.Keys;
+
+    /// <summary>Gives up a file's pending write: it was removed.</summary>
+    internal void ForgetUnsaved(string name)
+    {
+        if (unsavedFiles.Remove(name))
+        {
+            Report(IsDirty ? SaveFailure : null);
+        }
+    }
+
     private string Beside(string name) => Path.Combine(Path.GetDirectoryName(FilePath)!, name);
 
     /// <summary>Null when the file is written, else what failed, in one line.</summary>
@@ -207,6 +219,8 @@ public sealed class ProfileFile
     {
         try
         {
+            // A file kept in a folder beside the profile ("replays/") has its folder made at its first write.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.Replace(path, bytes);
             return null;
         }

@@ -19,6 +19,16 @@ public static class SavedFiles
         where T : class
     {
         ThrowIfNotPlain(name);
+        return LoadKept(name, maxBytes, headerBytes, check, parse);
+    }
+
+    /// <summary>The same, for a file in a folder beside the profile ("replays").</summary>
+    public static T? Load<T>(string folder, string name, int maxBytes, int headerBytes, SavedFileHeaderCheck? check, Func<byte[], T?> parse)
+        where T : class => LoadKept(InFolder(folder, name), maxBytes, headerBytes, check, parse);
+
+    private static T? LoadKept<T>(string name, int maxBytes, int headerBytes, SavedFileHeaderCheck? check, Func<byte[], T?> parse)
+        where T : class
+    {
         var runtime = EngineRuntime.Current;
         if (runtime.RefusedFiles.Contains(name))
         {
@@ -68,6 +78,14 @@ public static class SavedFiles
     public static bool Write(string name, ReadOnlySpan<byte> bytes)
     {
         ThrowIfNotPlain(name);
+        return WriteKept(name, bytes);
+    }
+
+    /// <summary>The same, for a file in a folder beside the profile, made at its first write.</summary>
+    public static bool Write(string folder, string name, ReadOnlySpan<byte> bytes) => WriteKept(InFolder(folder, name), bytes);
+
+    private static bool WriteKept(string name, ReadOnlySpan<byte> bytes)
+    {
         var runtime = EngineRuntime.Current;
         runtime.RefusedFiles.Remove(name);
         if (FolderOf(runtime) is null)
@@ -78,23 +96,85 @@ public static class SavedFiles
         return runtime.Profile.SaveBeside(name, bytes);
     }
 
+    /// <summary>The names of the saved files in a folder beside the profile, in ordinal order, those not yet written included.</summary>
+    public static IReadOnlyList<string> Names(string folder)
+    {
+        ThrowIfNotPlain(folder);
+        var runtime = EngineRuntime.Current;
+        var prefix = folder + "/";
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        names.UnionWith(runtime.Profile.UnsavedNames.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).Select(n => n[prefix.Length..]));
+        if (FolderOf(runtime) is not { } root)
+        {
+            names.UnionWith(runtime.MemoryFiles.Keys.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).Select(n => n[prefix.Length..]));
+            return [.. names];
+        }
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(root, folder)))
+            {
+                var name = Path.GetFileName(path);
+                if (IsPlain(name) && !AtomicFile.IsLeftover(path))
+                {
+                    names.Add(name);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed holds nothing the game can use.
+        }
+        return [.. names];
+    }
+
+    /// <summary>Removes a saved file of a folder beside the profile; one that cannot be removed stays, and is read as it is.</summary>
+    public static void Delete(string folder, string name)
+    {
+        var kept = InFolder(folder, name);
+        var runtime = EngineRuntime.Current;
+        runtime.RefusedFiles.Remove(kept);
+        runtime.MemoryFiles.Remove(kept);
+        runtime.Profile.ForgetUnsaved(kept);
+        if (FolderOf(runtime) is { } root)
+        {
+            AtomicFile.TryDelete(Path.Combine(root, folder, name));
+        }
+    }
+
     private static string? FolderOf(EngineRuntime runtime) =>
         runtime.Profile.FilePath is { } profile ? Path.GetDirectoryName(profile) : null;
+
+    /// <summary>A file's key in a folder: both plain names, one folder deep.</summary>
+    private static string InFolder(string folder, string name)
+    {
+        ThrowIfNotPlain(folder);
+        ThrowIfNotPlain(name);
+        return folder + "/" + name;
+    }
 
     /// <summary>Names are the game's own, but a separator or a dot name would leave the folder: refuse them.</summary>
     private static void ThrowIfNotPlain(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!IsPlain(name))
+        {
+            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        }
+    }
+
+    private static bool IsPlain(string name)
+    {
+        if (name.Length == 0 || name[0] == '.')
+        {
+            return false;
+        }
         foreach (var c in name)
         {
             if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.'))
             {
-                throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+                return false;
             }
         }
-        if (name[0] == '.')
-        {
-            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
-        }
+        return true;
     }
 }

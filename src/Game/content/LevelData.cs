@@ -38,6 +38,9 @@ public sealed record LevelData
     /// <summary>One entry per coin, each worth 20.</summary>
     public required IReadOnlyList<LevelPlacement> Coins { get; init; }
 
+    /// <summary>Points along the route, in order between the start and the finish, where a run's time is taken against the best run's.</summary>
+    public IReadOnlyList<LevelPlacement> Checkpoints { get; init; } = [];
+
     public required FinishData Finish { get; init; }
 
     public required WaterData Water { get; init; }

@@ -18,6 +18,24 @@ public static class LevelLoader
 
     public static LevelData Parse(string json, string displayName) => JsonContentFile.Parse(json, displayName, Read);
 
+    /// <summary>A <c>.stuntway-level</c> file's bytes: the level, checked as a shipped one is, and its author's run when it embeds one.</summary>
+    public static LevelFile ParseFile(ReadOnlyMemory<byte> utf8, string displayName) => JsonContentFile.Parse(utf8, displayName, ReadFile);
+
+    private static LevelFile ReadFile(JsonFieldReader r)
+    {
+        // Read first, so that the level's own check of unknown fields knows it.
+        var run = r.OptionalText(LevelFile.AuthorRunField);
+        var level = Read(r);
+        if (run is null)
+        {
+            return new LevelFile(level);
+        }
+        var bytes = new byte[run.Length * 3 / 4];
+        return Convert.TryFromBase64String(run, bytes, out var length) && length > 0
+            ? new LevelFile(level, bytes[..length])
+            : throw r.Fail(LevelFile.AuthorRunField, "must be a replay file in base64");
+    }
+
     private static LevelData Read(JsonFieldReader r)
     {
         var mode = r.Text("mode");
@@ -88,6 +106,7 @@ public static class LevelLoader
             Pieces = pieces,
             Start = Placement(r.Object("start"), pieces, StartMargin),
             Coins = Coins(r, pieces),
+            Checkpoints = Checkpoints(r, pieces),
             Finish = Finish(r.Object("finish"), pieces),
             Water = Water(r.Object("water")),
             OnTerrain = onTerrain,
@@ -111,6 +130,17 @@ public static class LevelLoader
         if (checkpoint <= start || checkpoint >= finish)
         {
             throw r.Fail("finish.armedBy", "must lie between the start and the finish along the track");
+        }
+        var previous = start;
+        for (var i = 0; i < level.Checkpoints.Count; i++)
+        {
+            var at = ChainDistance(level.Pieces, level.Checkpoints[i]);
+            if (at <= previous || at >= finish)
+            {
+                var field = "checkpoints[" + i.ToString(CultureInfo.InvariantCulture) + "]";
+                throw r.Fail(field, i == 0 ? "must lie between the start and the finish along the track" : "must lie after checkpoints[" + (i - 1).ToString(CultureInfo.InvariantCulture) + "] and before the finish along the track");
+            }
+            previous = at;
         }
     }
 
@@ -176,6 +206,20 @@ public static class LevelLoader
             throw level.Fail("coins", $"hold {coins.Count.ToString(CultureInfo.InvariantCulture)} coins; a level holds at most {MaxCoins.ToString(CultureInfo.InvariantCulture)}");
         }
         return coins.AsReadOnly();
+    }
+
+    /// <summary>Anchored on the surface, so each lies on the route and its order along the track is known.</summary>
+    private static ReadOnlyCollection<LevelPlacement> Checkpoints(JsonFieldReader level, IReadOnlyList<TrackPiece> pieces)
+    {
+        var checkpoints = new List<LevelPlacement>();
+        foreach (var r in level.OptionalObjects("checkpoints"))
+        {
+            var index = PlacementReader.PieceIndex(r, pieces, needsSurface: true);
+            var distance = PlacementReader.Distance(r, "distance", r.Number("distance"), index, pieces[index]);
+            checkpoints.Add(LevelPlacement.On(index, distance));
+            r.RejectUnknownFields();
+        }
+        return checkpoints.AsReadOnly();
     }
 
     private static FinishData Finish(JsonFieldReader r, IReadOnlyList<TrackPiece> pieces)

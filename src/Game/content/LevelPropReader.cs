@@ -4,7 +4,7 @@ using Stuntway.Engine.Rendering;
 /// <summary>Reads the "props" array: hurdle spawners, shaking obstacles and blinking lights.</summary>
 internal static class LevelPropReader
 {
-    private static readonly Dictionary<string, HurdleKind> Hurdles = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, HurdleKind> Hurdles = new Dictionary<string, HurdleKind>(StringComparer.Ordinal)
     {
         ["ring"] = HurdleKind.Ring,
         ["crate"] = HurdleKind.Crate,
@@ -12,15 +12,11 @@ internal static class LevelPropReader
         ["cone"] = HurdleKind.Cone,
     };
 
-    private static readonly Dictionary<string, ShakeKind> Shakes = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, ShakeKind> Shakes = new Dictionary<string, ShakeKind>(StringComparer.Ordinal)
     {
         ["scale"] = ShakeKind.Scale,
         ["position"] = ShakeKind.Position,
     };
-
-    private static readonly Rgba ShakerColor = new(255, 90, 54);
-    private static readonly Rgba FrontLamp = new(255, 236, 92);
-    private static readonly Rgba BackLamp = new(255, 48, 48);
 
     public static IReadOnlyList<LevelProp> ReadAll(JsonFieldReader level, IReadOnlyList<TrackPiece> pieces)
     {
@@ -35,8 +31,8 @@ internal static class LevelPropReader
                 "shaker" => Shaker(r, placement),
                 "blinker" => new BlinkerProp(
                     placement,
-                    r.OptionalColor("frontColor") ?? FrontLamp,
-                    r.OptionalColor("backColor") ?? BackLamp,
+                    r.OptionalColor("frontColor") ?? BlinkerProp.DefaultFrontColor,
+                    r.OptionalColor("backColor") ?? BlinkerProp.DefaultBackColor,
                     r.OptionalFlag("blink") ?? true),
                 _ => throw r.Fail("type", $"\"{type}\" is not a known prop type (hurdleSpawner, shaker, blinker)"),
             });
@@ -70,7 +66,7 @@ internal static class LevelPropReader
         {
             throw r.Fail("size", "must be positive on every axis");
         }
-        var vibration = r.OptionalInteger("vibration") ?? 10;
+        var vibration = r.OptionalInteger("vibration") ?? ShakerProp.DefaultVibration;
         if (vibration < 1)
         {
             throw r.Fail("vibration", "must be at least 1");
@@ -79,12 +75,11 @@ internal static class LevelPropReader
             placement,
             kind,
             size,
-            r.OptionalColor("color") ?? ShakerColor,
-            r.OptionalPositive("duration") ?? 1f,
-            r.OptionalPositive("strength") ?? 1f,
-            r.OptionalNumber("randomness") ?? 90f,
+            r.OptionalColor("color") ?? ShakerProp.DefaultColor,
+            r.OptionalPositive("duration") ?? ShakerProp.DefaultDuration,
+            r.OptionalPositive("strength") ?? ShakerProp.DefaultStrength,
+            r.OptionalNumber("randomness") ?? ShakerProp.DefaultRandomness,
             vibration,
-            // A position shake always fades each cycle out; a scale shake only when asked.
-            r.OptionalFlag("fade") ?? (kind == ShakeKind.Position));
+            r.OptionalFlag("fade") ?? ShakerProp.FadesByDefault(kind));
     }
 }

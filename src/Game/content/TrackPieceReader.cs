@@ -8,13 +8,13 @@ internal static class TrackPieceReader
 
     private const string KnownTypes = "straight, beam, curve, bank, ramp, gap, halfpipe, loop";
 
-    private static readonly Dictionary<string, TurnDirection> Directions = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, TurnDirection> Directions = new Dictionary<string, TurnDirection>(StringComparer.Ordinal)
     {
         ["left"] = TurnDirection.Left,
         ["right"] = TurnDirection.Right,
     };
 
-    private static readonly Dictionary<string, RampShape> Shapes = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, RampShape> Shapes = new Dictionary<string, RampShape>(StringComparer.Ordinal)
     {
         ["smooth"] = RampShape.Smooth,
         ["kicker"] = RampShape.Kicker,

@@ -34,6 +34,9 @@ public sealed record LevelGeometry
     /// <summary>The "OnFinish" trigger, when the finish must be armed.</summary>
     public VolumeBox? CheckpointVolume { get; init; }
 
+    /// <summary>The level's checkpoints in their order along the route, where a run's time is taken.</summary>
+    public IReadOnlyList<SplitGate> SplitGates { get; init; } = [];
+
     /// <summary>Centres of the coins, each floating a metre over the surface.</summary>
     public required IReadOnlyList<Vector3> Coins { get; init; }
 

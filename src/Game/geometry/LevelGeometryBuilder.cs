@@ -40,6 +40,7 @@ public static class LevelGeometryBuilder
             Finish = finish,
             FinishArch = ArchBuilder.Finish(finish, level.Finish.Width, palette),
             FinishVolume = Trigger(finish, level.Finish.Width),
+            SplitGates = [.. level.Checkpoints.Select(c => SplitGate.At(layout, c))],
             Coins = Coins(layout, level.Coins),
             Props = Props(layout, level.Props),
             Water = Water(layout, level.Water),

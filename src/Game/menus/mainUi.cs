@@ -50,6 +50,9 @@ public partial class mainUi : Component
     /// <summary>The loading panel's best time of the chosen level; empty until it has been finished.</summary>
     public Label? LoadingBestTime;
 
+    /// <summary>The loading panel's medal targets of the chosen level.</summary>
+    public LevelTargets? LoadingTargets;
+
     /// <summary>The countdown's bar, which also shows the chosen level being made ready.</summary>
     public LoadingBar? CountDownBar;
 
@@ -227,6 +230,7 @@ public partial class mainUi : Component
         {
             LoadingBestTime.Text = BestTimes.Caption(ModeName, level);
         }
+        LoadingTargets?.Show(ModeName, level);
         if (LoadingLevelName is null)
         {
             return;

@@ -1,38 +1,38 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
-using Stuntway.Engine.Routines;
 
-/// <summary>A dropped hurdle that clears itself away 3 s of game time after it lands on water or terrain.</summary>
+/// <summary>A dropped hurdle that clears itself away 3 s of physics steps after it lands on water or terrain.</summary>
 public class DestroyFallingHurdles : Component
 {
     public const float Linger = 3f;
-    private static readonly WaitForSeconds LingerWait = new(Linger);
 
-    // The clearing routine's body, kept for the next drop. A landing touches a few grounds at once (terrain
-    // pieces, the sea); the first contact's clearing is the one that counts, as putting the hurdle away ends any other.
-    private WaitThen? clearing;
+    // Steps left before the hurdle clears; -1 while it has not landed. A landing touches a few grounds at once
+    // (terrain pieces, the sea): the first contact's count is the one that holds.
+    private int stepsLeft = -1;
 
     /// <summary>Where a spawner's copy goes back when it clears away; a hurdle of no pool is destroyed.</summary>
     public HurdlePool? Pool { get; set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag is LevelTags.Water or LevelTags.Terrain)
+        if (collision.GameObject.Tag is LevelTags.Water or LevelTags.Terrain && stepsLeft < 0)
         {
-            if (Clearing.IsIdle)
-            {
-                // Waits 3 s of game time, then clears the hurdle away.
-                RunRoutine(Clearing);
-            }
+            stepsLeft = PhysicsSteps.Of(Linger);
         }
     }
 
-    protected override void Awake() => _ = Clearing;
+    protected override void OnCloned() => stepsLeft = -1;
 
-    // A copy's body would call the original's Clear.
-    protected override void OnCloned() => clearing = null;
+    protected override void OnDisable() => stepsLeft = -1;
 
-    private WaitThen Clearing => clearing ??= new WaitThen(LingerWait, Clear);
+    protected override void FixedUpdate()
+    {
+        if (stepsLeft > 0 && --stepsLeft == 0)
+        {
+            stepsLeft = -1;
+            Clear();
+        }
+    }
 
     private void Clear()
     {

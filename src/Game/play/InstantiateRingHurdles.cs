@@ -1,17 +1,17 @@
-using System.Collections;
 using System.Numerics;
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Routines;
 
-/// <summary>Keeps dropping hurdles near its point of the track, every 5 to 10 s of real time.</summary>
+/// <summary>
+/// Keeps dropping hurdles near its point of the track, every 5 to 10 s, counted in physics steps: in a window the
+/// frames' time would drop them at other steps than the headless host and a replay do.
+/// </summary>
 public class InstantiateRingHurdles : Component
 {
     public const float MinWait = 5f;
     public const float MaxWait = 10f;
 
     /// <summary>
-    /// Copies made before the first frame: a drop every 5 s for two minutes with none coming back (a level
-    /// paused or finished keeps dropping), shared among the templates with a few over for the random pick.
+    /// Copies made before the first frame: a drop every 5 s for two minutes with none coming back, shared among the templates with a few over for the random pick.
     /// </summary>
     public const int WarmDrops = 24;
 
@@ -21,9 +21,10 @@ public class InstantiateRingHurdles : Component
     /// <summary>Templates to drop; one is picked at random for each drop.</summary>
     public List<GameObject> FallingHurdles = [];
 
-    private readonly WaitForSecondsRealtime wait = new(MinWait);
+    private int stepsToDrop = -1;
     private HurdlePool[] pools = [];
     private bool settled;
+    private int stepsSinceStart;
 
     /// <summary>The copies of each template, in the order of <see cref="FallingHurdles"/>.</summary>
     public IReadOnlyList<HurdlePool> Pools => pools;
@@ -34,7 +35,8 @@ public class InstantiateRingHurdles : Component
         // Each pool's copies wait in a column of their own, side by side, touching nothing.
         var above = Transform.Position + (Vector3.UnitY * WaitingHeight);
         pools = [.. FallingHurdles.Select((template, i) => new HurdlePool(template, copies, above + (Vector3.UnitX * (i * HurdlePool.Spacing))))];
-        StartRoutine(InstantiateHurdle());
+        // Nothing to drop: a spawner left without templates stays idle rather than failing every drop.
+        stepsToDrop = FallingHurdles.Count == 0 ? -1 : NextWait();
     }
 
     protected override void OnCloned()
@@ -43,13 +45,34 @@ public class InstantiateRingHurdles : Component
         pools = [];
     }
 
-    // The first frame's physics step has met the copies; they go away before anything is drawn.
+    // Before anything is drawn, when the first frame ran a step.
     protected override void Update()
     {
-        if (settled)
+        if (!settled && stepsSinceStart > 0)
+        {
+            Settle();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        // The first physics step has met the copies; they go away before the second, however the frames fall.
+        if (!settled && stepsSinceStart++ == 1)
+        {
+            Settle();
+        }
+        if (stepsToDrop < 0 || --stepsToDrop > 0)
         {
             return;
         }
+        var pool = pools[RunRandom.Numbers.Range(0, FallingHurdles.Count)];
+        var at = Transform.Position;
+        pool.Take(new Vector3(at.X + RunRandom.Numbers.Range(-5, 5), at.Y, at.Z + RunRandom.Numbers.Range(-5, 5)));
+        stepsToDrop = NextWait();
+    }
+
+    private void Settle()
+    {
         settled = true;
         foreach (var pool in pools)
         {
@@ -57,21 +80,5 @@ public class InstantiateRingHurdles : Component
         }
     }
 
-    private IEnumerator InstantiateHurdle()
-    {
-        if (FallingHurdles.Count == 0)
-        {
-            // Nothing to drop: a spawner left without templates stays idle rather than failing every drop.
-            yield break;
-        }
-        while (true)
-        {
-            // One wait serves every drop: the routine reads its length when it is yielded.
-            wait.Seconds = RunRandom.Numbers.Range(MinWait, MaxWait);
-            yield return wait;
-            var pool = pools[RunRandom.Numbers.Range(0, FallingHurdles.Count)];
-            var at = Transform.Position;
-            pool.Take(new Vector3(at.X + RunRandom.Numbers.Range(-5, 5), at.Y, at.Z + RunRandom.Numbers.Range(-5, 5)));
-        }
-    }
+    private static int NextWait() => PhysicsSteps.Of(RunRandom.Numbers.Range(MinWait, MaxWait));
 }

@@ -7,7 +7,7 @@ using Stuntway.Engine.Ui;
 
 /// <summary>
 /// Names the level as play begins: once the loading cover has lifted, a banner with the mode, number and
-/// name, and the par time (the level's time budget), slides in, stays a few seconds of game time (so a
+/// name, and the time to beat for gold, slides in, stays a few seconds of game time (so a
 /// pause holds it) and slides away. It lives on an object of its own, as the panel it hides would end its routine.
 /// </summary>
 public class LevelTitle : Component
@@ -22,6 +22,8 @@ public class LevelTitle : Component
     public GameObject? LoadingPanel;
     public LevelData? Level;
 
+    public const string GoldPrefix = "Gold time ";
+
     private static readonly WaitForSeconds ShowWait = new(ShowSeconds);
     private static readonly WaitForSeconds SlideWait = new(SlideSeconds);
 
@@ -29,12 +31,11 @@ public class LevelTitle : Component
     public static string TitleOf(LevelData level) =>
         $"{level.Mode.ToUpperInvariant()} {level.Number.ToString(CultureInfo.InvariantCulture)} · {level.Name}";
 
-    /// <summary>"Par time 1:15".</summary>
-    public static string ParOf(LevelData level)
-    {
-        var seconds = (int)MathF.Ceiling(level.TimeBudget);
-        return string.Create(CultureInfo.InvariantCulture, $"Par time {seconds / 60}:{seconds % 60:00}");
-    }
+    /// <summary>"Gold time 1:12.40": the time to beat for gold; "" for a level that is not one of the shipped ones, which has no targets.</summary>
+    public static string GoldOf(LevelData level) =>
+        ReferenceEquals(GameLevels.Library.Find(level.Mode, level.Number), level) && Medals.Targets(level.Mode, level.Number) is { } targets
+            ? GoldPrefix + BestTimes.Format(targets.GoldMs)
+            : "";
 
     protected override void Start()
     {
@@ -48,7 +49,7 @@ public class LevelTitle : Component
         }
         if (InfoText is not null)
         {
-            InfoText.Text = ParOf(Level);
+            InfoText.Text = GoldOf(Level);
         }
         TitlePanel.SetActive(false);
         StartRoutine(ShowCo(TitlePanel));

@@ -74,6 +74,9 @@ public partial class pLAYui : Component
 
     private static bool SoundOn => SoundSetting.IsOn;
 
+    // Counted in physics steps, so the car leaves at the same step whatever the frames.
+    private int stepsToRelease;
+
     protected override void Start()
     {
         LoadingPanel?.SetActive(true);
@@ -87,7 +90,7 @@ public partial class pLAYui : Component
             ActivateLevel(LevelObjects);
             if (mode.HasTerrain)
             {
-                Invoke(nameof(TActive), TerrainDelay);
+                stepsToRelease = PhysicsSteps.Of(TerrainDelay);
             }
             else
             {
@@ -113,7 +116,15 @@ public partial class pLAYui : Component
     /// <summary>The played level's entry in the per-level lists, as analytics count it.</summary>
     private int LevelIndex => Request.Number - 1;
 
-    /// <summary>Shows the shared terrain, lifts the loading panel and lets the car go, 2 s into a terrain level.</summary>
+    protected override void FixedUpdate()
+    {
+        if (stepsToRelease > 0 && --stepsToRelease == 0)
+        {
+            TActive();
+        }
+    }
+
+    /// <summary>Shows the shared terrain, lifts the loading panel and lets the car go, 2 s of physics steps into a terrain level.</summary>
     public void TActive()
     {
         TerrainEnv?.SetActive(true);

@@ -9,10 +9,14 @@ public class GhostRecorder : Component
 {
     public ResultTimes? Display;
 
+    /// <summary>The run's replay, kept among the recent runs and, for a new best, as the level's best.</summary>
+    public ReplayRecorder? Replay;
+
     private Rigidbody? body;
     private GhostRun? run;
     private int steps;
     private bool over;
+    private int? opens;
 
     /// <summary>The mode and level (from 1) being timed.</summary>
     public string Mode { get; set; } = "";
@@ -28,6 +32,8 @@ public class GhostRecorder : Component
     {
         body = GetComponent<Rigidbody>();
         run = new GhostRun(Time.FixedDeltaTime);
+        // Asked before the finish, which raises the progress in a handler of its own.
+        opens = ProgressRule.Opens(Mode, Level) ? Level + 1 : null;
     }
 
     protected override void FixedUpdate()
@@ -66,10 +72,17 @@ public class GhostRecorder : Component
         FinishedMilliseconds = milliseconds;
         var previous = BestTimes.Milliseconds(Mode, Level);
         var isNewBest = BestTimes.Record(Mode, Level, milliseconds);
+        if (Replay?.Complete() is { } replay)
+        {
+            ReplayStore.Keep(replay, isNewBest);
+        }
+        // The pose ghost is still written beside the best replay: the ghost car races on it.
         if (isNewBest && kept)
         {
             GhostFiles.Save(Mode, Level, run);
         }
         Display?.Show(milliseconds, isNewBest ? milliseconds : previous, isNewBest);
+        Display?.ShowMedal(Medals.Targets(Mode, Level), milliseconds);
+        Display?.ShowUnlocked(opens);
     }
 }

@@ -3,8 +3,9 @@ using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
 
 /// <summary>
-/// Places the about block of the settings: the game's version, where the saved games are kept, and a
-/// button that shows that folder in the desktop's file manager.
+/// Places the about block of the settings: the game's version, the name the player's replays carry, where the
+/// saved games are kept, and a button that shows that folder in the desktop's file manager. The interface has no
+/// text entry: the name is the system user's until <c>--player NAME</c> sets another, which the profile keeps.
 /// </summary>
 public static class AboutBuilder
 {
@@ -14,11 +15,15 @@ public static class AboutBuilder
     private const int LongestFolderText = 52;
     private const string Elision = "...";
 
-    /// <summary>Places "VersionText", "DataFolderText" and "OpenDataFolder" inside <paramref name="rect"/> of <paramref name="parent"/>.</summary>
+    public const string PlayerCaption = "Player  ";
+
+    /// <summary>Places "VersionText", "PlayerNameText", "DataFolderText" and "OpenDataFolder" inside <paramref name="rect"/> of <paramref name="parent"/>.</summary>
     public static void Place(Transform parent, RectF rect)
     {
         var row = rect.Height / 4f;
-        Text(parent, "VersionText", new RectF(rect.X, rect.Y, rect.Width, row), $"Version {AppInfo.ShortVersion}");
+        var half = rect.Width / 2f;
+        Text(parent, "VersionText", new RectF(rect.X, rect.Y, half, row), $"Version {AppInfo.ShortVersion}");
+        Text(parent, "PlayerNameText", new RectF(rect.X + half, rect.Y, half, row), PlayerCaption + PlayerName.Current);
         var folder = FolderText(AppInfo.DataDirectory, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         Text(parent, "DataFolderText", new RectF(rect.X, rect.Y + row, rect.Width, row * 1.8f), $"Saved games\n{folder}");
         var width = Math.Min(rect.Width, ButtonWidth);

@@ -6,7 +6,7 @@ using Stuntway.Engine.Ui;
 /// <summary>
 /// The three level lists: level 1 of a mode on a button of its own, levels 2 to 10 in the mode's button
 /// list, locked (not usable, with a lock mark "Image") until the menu opens them. Each shows the level's name,
-/// or that it is unavailable when its file is damaged, and its best time once it has been finished.
+/// or that it is unavailable when its file is damaged, and its best time and medal once it has been finished.
 /// </summary>
 public static class LevelListBuilder
 {
@@ -41,6 +41,7 @@ public static class LevelListBuilder
             MenuKit.Text(button.Transform, name + "Number", new RectF(0f, 14f, ButtonWidth, 110f), level.ToString(CultureInfo.InvariantCulture), 90f, Rgba.White);
             // Read once as the list is built: a best time only changes in a level, and the scene is built anew after one.
             MenuKit.Text(button.Transform, name + "Best", new RectF(0f, 124f, ButtonWidth, 44f), BestTimes.Caption(mode.Name, level), 30f, ScreenKit.Gold);
+            MedalBadgeBuilder.Place(button.Transform, name + "Medal", new RectF(14f, 14f, 70f, 70f), Medals.Of(mode.Name, level));
             // A damaged level file keeps its place in the list, marked, so the numbers still match the levels.
             var caption = slots[i] is { } data ? data.Name : Unavailable;
             var label = MenuKit.Text(button.Transform, name + "Name", new RectF(10f, 170f, ButtonWidth - 20f, 60f), caption, 30f, MenuKit.Soft);

@@ -9,6 +9,9 @@ using Stuntway.Engine.Ui;
 public static class LoadingPanelBuilder
 {
     private const float BarWidth = ScreenKit.Width - (2f * ScreenKit.ClearOfCornerBanner);
+    private const float TargetsTop = 780f;
+    private const float TargetWidth = BarWidth / 4f;
+    private const float TargetBadge = 64f;
 
     public static void Build(Transform canvas, carSelectionHandler garage, mainUi menu)
     {
@@ -34,6 +37,8 @@ public static class LoadingPanelBuilder
         menu.CountDownBar = bar;
         timer.GameObject.SetActive(false);
 
+        menu.LoadingTargets = Targets(root);
+
         var play = MenuKit.TextButton(root, nameof(mainUi.LoadingPlayBtn), new RectF((ScreenKit.Width - 440f) / 2f, 560f, 440f, 140f), "PLAY", UiTheme.Success, menu.OnPlayLoadingBtn, 64f);
         play.FocusOnShow = true;
         play.GameObject.SetActive(false);
@@ -43,5 +48,27 @@ public static class LoadingPanelBuilder
         ScreenKit.Title(cover.Transform, "GameLoadingTitle", 330f, 130f);
         MenuKit.Text(cover.Transform, "GameLoadingText", new RectF(0f, 560f, ScreenKit.Width, 70f), "Loading...", 44f, MenuKit.Soft);
         garage.GameLoadingPanel = cover.GameObject;
+    }
+
+    /// <summary>The four medals in a row under the countdown, each over the time it asks for.</summary>
+    private static LevelTargets Targets(Transform root)
+    {
+        var row = UiBuilder.AddPanel(root, nameof(mainUi.LoadingTargets), new RectF(ScreenKit.ClearOfCornerBanner, TargetsTop, BarWidth, TargetBadge + 56f), MenuKit.Glass);
+        row.RaycastTarget = false;
+        row.ShadowSize = 0f;
+        var targets = row.GameObject.AddComponent<LevelTargets>();
+        targets.AuthorTargetT = Target(row.Transform, 0, Medal.Author);
+        targets.GoldTargetT = Target(row.Transform, 1, Medal.Gold);
+        targets.SilverTargetT = Target(row.Transform, 2, Medal.Silver);
+        Target(row.Transform, 3, Medal.Bronze);
+        return targets;
+    }
+
+    private static Label Target(Transform row, int column, Medal medal)
+    {
+        var name = medal.ToString() + "Target";
+        var x = column * TargetWidth;
+        MedalBadgeBuilder.Place(row, name, new RectF(x + ((TargetWidth - TargetBadge) / 2f), 6f, TargetBadge, TargetBadge), medal);
+        return MenuKit.Text(row, name + "T", new RectF(x, TargetBadge + 8f, TargetWidth, 44f), LevelTargets.BronzeText, 30f, Rgba.White);
     }
 }

@@ -1,8 +1,9 @@
+using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Ui;
 
-/// <summary>The mode selection panel: a card per mode with a picture of its levels, and the way back to the garage.</summary>
+/// <summary>The mode selection panel: a card per mode with a picture of its levels and its gold medals won, and the way back to the garage.</summary>
 public static class ModeSelectionBuilder
 {
     private const float CardWidth = 500f;
@@ -36,6 +37,19 @@ public static class ModeSelectionBuilder
             MenuKit.Icon(button.Transform, name + "Picture", new RectF(20f, 20f, CardWidth - 40f, 360f), ModePicture.For(mode), Rgba.White);
             MenuKit.Text(button.Transform, name + "Name", new RectF(0f, 396f, CardWidth, 80f), mode.ToUpperInvariant(), 60f, Rgba.White);
             MenuKit.Text(button.Transform, name + "Caption", new RectF(20f, 476f, CardWidth - 40f, 60f), caption, 30f, MenuKit.Soft);
+            MedalCount(button.Transform, name, mode);
         }
+    }
+
+    /// <summary>"GOLD 7/10": the levels of the mode at gold or better, on a strip over the top of its picture.</summary>
+    private static void MedalCount(Transform card, string name, string mode)
+    {
+        const float width = 300f;
+        var strip = UiBuilder.AddPanel(card, name + "Medals", new RectF(CardWidth - 40f - width, 36f, width, 72f), MenuKit.Glass);
+        strip.RaycastTarget = false;
+        strip.ShadowSize = 0f;
+        MedalBadgeBuilder.Place(strip.Transform, name + "MedalsBadge", new RectF(8f, 6f, 60f, 60f), Medal.Gold);
+        var count = Medals.CountAtLeast(mode, Medal.Gold).ToString(CultureInfo.InvariantCulture);
+        MenuKit.Text(strip.Transform, name + "MedalsT", new RectF(76f, 0f, width - 84f, 72f), $"{MedalLook.Word(Medal.Gold)} {count}/{GameModes.LevelsPerMode}", 34f, Rgba.White, TextAlign.Left);
     }
 }

@@ -92,9 +92,10 @@ public static class PlaySceneBuilder
         var drivenCar = driven.GetComponent<CarController>()!;
         if (played is not null)
         {
+            var replay = ReplayRecording.Place(driven, request);
             if (request.KeepsRecords)
             {
-                RunRecordsBuilder.Place(driven, ui.LevelComplete!, played.Mode, played.Number);
+                RunRecordsBuilder.Place(driven, ui, played).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
         }

@@ -7,7 +7,10 @@ public static class PlayerOptions
 {
     public static IReadOnlyList<PlayerOption> All { get; } = Enum.GetValues<PlayerOption>();
 
-    public static string KeyOf(PlayerOption option) => ProfileKeys.OptionPrefix + option.ToString();
+    // Made once: an option is asked for at moments of play (a split's colour), which must not allocate.
+    private static readonly string[] Keys = [.. All.Select(static option => ProfileKeys.OptionPrefix + option.ToString())];
+
+    public static string KeyOf(PlayerOption option) => Keys[(int)option];
 
     public static bool IsOn(PlayerOption option) => PrefsStore.HasKey(KeyOf(option)) && PrefsStore.GetInt(KeyOf(option)) == 1;
 

@@ -63,4 +63,7 @@ public static class ProfileKeys
 
     /// <summary>The ownership key of vehicle <paramref name="index"/>, e.g. "CarNo0".</summary>
     public static string CarNo(int index) => CarNoPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>string: the name the player's replays carry; absent means the system user's name.</summary>
+    public const string PlayerName = "PlayerName";
 }

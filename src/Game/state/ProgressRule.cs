@@ -5,15 +5,20 @@ public static class ProgressRule
 {
     public static void RecordFinish(string? modeName, int level)
     {
-        var mode = GameModes.Find(modeName);
-        if (mode is null)
+        if (Opens(modeName, level))
         {
-            return;
+            PrefsStore.SetInt(GameModes.Find(modeName)!.ProgressKey, level);
+        }
+    }
+
+    /// <summary>Whether finishing <paramref name="level"/> now would open the level after it.</summary>
+    public static bool Opens(string? modeName, int level)
+    {
+        if (GameModes.Find(modeName) is not { } mode)
+        {
+            return false;
         }
         var completed = PrefsStore.GetInt(mode.ProgressKey);
-        if (level == completed + 1 && completed <= GameModes.MaxProgress - 1)
-        {
-            PrefsStore.SetInt(mode.ProgressKey, completed + 1);
-        }
+        return level == completed + 1 && completed <= GameModes.MaxProgress - 1;
     }
 }

@@ -14,8 +14,6 @@ namespace Stuntway.Sdk.Analytics;
 /// </summary>
 public static class CrashReports
 {
-    // A file for people to read, never embedded in a page: no escaping of + or quotes.
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     [ProcessWide("the handler is hooked to the process once; forgetting it would hook a second")]
     private static int installed;
 
@@ -93,7 +91,9 @@ public static class CrashReports
             ["customKeys"] = customKeys,
         };
         var fileName = $"crash-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.json";
-        var written = DataFiles.TryWriteAtomically(fileName, report.ToJsonString(Options));
+        // A file for people to read, never embedded in a page: no escaping of + or quotes. Made here, not at
+        // launch: the encoder's set-up is milliseconds of a launch's way to its first frame.
+        var written = DataFiles.TryWriteAtomically(fileName, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
         DataFiles.TryWriteAtomically(MarkerFileName, fileName);
         return written ? DataFiles.PathOf(fileName) : null;
     }

@@ -28,4 +28,14 @@ public class PicturesFolderTests
         var folders = UserFolder.ForProgressCopies(name => environment.GetValueOrDefault(name), "/profile");
         Assert.Equal(expected, string.Join(',', folders.Select(f => $"{f.Caption}={f.Path}")));
     }
+
+    [Theory]
+    [InlineData("/data/docs", "/screen", "/data/in", "DOCUMENTS=/data/docs,DESKTOP=/screen,DOWNLOADS=/data/in")]
+    [InlineData(null, null, "$HOME/Downloads", "DOCUMENTS=/home/ana/Documents,DESKTOP=/home/ana/Desktop,DOWNLOADS=/home/ana/Downloads")]
+    public void LevelAndReplayFilesComeFromTheDocumentsDesktopAndDownloadsFolders(string? documents, string? desktop, string? downloads, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DOCUMENTS_DIR"] = documents, ["XDG_DESKTOP_DIR"] = desktop, ["XDG_DOWNLOAD_DIR"] = downloads, ["HOME"] = "/home/ana" };
+        var folders = UserFolder.ForSharedFiles(name => environment.GetValueOrDefault(name), "/profile");
+        Assert.Equal(expected, string.Join(',', folders.Select(f => $"{f.Caption}={f.Path}")));
+    }
 }

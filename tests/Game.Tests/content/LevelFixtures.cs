@@ -28,6 +28,7 @@ internal static class LevelFixtures
             { "piece": 0, "distance": 20, "count": 3, "spacing": 5 },
             { "piece": 6, "distance": 10, "lateral": 0.5 }
           ],
+          "checkpoints": [{ "piece": 2, "distance": 10 }, { "piece": 7, "distance": 5 }],
           "finish": { "piece": 11, "distance": 30, "width": 9, "armedBy": { "piece": 9, "distance": 15 } },
           "water": { "level": 0, "extent": 1200 },
           "onTerrain": true,
@@ -45,9 +46,12 @@ internal static class LevelFixtures
     /// The catalogue with one field changed: <paramref name="path"/> such as "pieces[1].radius" gets the JSON
     /// <paramref name="value"/>, or is removed when the value is null.
     /// </summary>
-    public static string With(string path, string? value)
+    public static string With(string path, string? value) => With(Catalogue, path, value);
+
+    /// <summary>As <see cref="With(string, string?)"/>, on a level of the caller's, to change more than one field.</summary>
+    public static string With(string level, string path, string? value)
     {
-        var root = JsonNode.Parse(Catalogue)!;
+        var root = JsonNode.Parse(level)!;
         var steps = path.Split('.');
         var node = root;
         for (var i = 0; i < steps.Length - 1; i++)

@@ -14,6 +14,7 @@ public class LevelLoaderTests
         Assert.Equal(4, level.Coins.Count);
         Assert.Equal([20f, 25f, 30f, 10f], level.Coins.Select(c => c.Anchor!.Value.Distance));
         Assert.NotNull(level.Finish.ArmedBy);
+        Assert.Equal([(2, 10f), (7, 5f)], level.Checkpoints.Select(c => (c.Anchor!.Value.Piece, c.Anchor!.Value.Distance)));
         Assert.Equal([typeof(HurdleSpawnerProp), typeof(ShakerProp), typeof(BlinkerProp)], level.Props.Select(p => p.GetType()));
     }
 
@@ -71,6 +72,12 @@ public class LevelLoaderTests
     [InlineData("finish.armedBy.distance", "-1", "finish.armedBy.distance", "must lie within pieces[9]")]
     [InlineData("finish", """{ "piece": 0, "distance": 2, "width": 9 }""", "finish", "must lie after the start along the track")]
     [InlineData("finish.armedBy", """{ "piece": 11, "distance": 35 }""", "finish.armedBy", "must lie between the start and the finish")]
+    [InlineData("checkpoints[0].piece", "4", "checkpoints[0].piece", "is a gap")]
+    [InlineData("checkpoints[0].lateral", "1", "checkpoints[0].lateral", "is not a known field")]
+    [InlineData("checkpoints[0].distance", "500", "checkpoints[0].distance", "must lie within pieces[2]")]
+    [InlineData("checkpoints", """[{ "piece": 0, "distance": 2 }]""", "checkpoints[0]", "must lie between the start and the finish")]
+    [InlineData("checkpoints", """[{ "piece": 2, "distance": 10 }, { "piece": 1, "distance": 2 }]""", "checkpoints[1]", "must lie after checkpoints[0] and before the finish")]
+    [InlineData("checkpoints", """[{ "piece": 2, "distance": 10 }, { "piece": 11, "distance": 35 }]""", "checkpoints[1]", "must lie after checkpoints[0] and before the finish")]
     [InlineData("water.extent", "0", "water.extent", "must be positive")]
     [InlineData("pieces[1].radius", "1000000", "pieces[1].radius", "must lie between -10000 and 10000")]
     [InlineData("water.extent", "1e30", "water.extent", "must lie between -10000 and 10000")]

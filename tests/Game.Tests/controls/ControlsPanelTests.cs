@@ -107,7 +107,7 @@ public class ControlsPanelTests
         PlayHost.Screen.Resume();
         host.Runtime.Input.GamepadStick = new(0.5f, 0f);
         host.Step(3);
-        Assert.Equal(MathF.Min(1f, 0.5f * DriveKeys.SteeringSensitivity), PlayHost.Car.Input.Steer, 4);
+        Assert.Equal(new VehicleInput(0f, 0f, MathF.Min(1f, 0.5f * DriveKeys.SteeringSensitivity), false).Rounded().Steer, PlayHost.Car.Input.Steer, 4);
     }
 
     [Theory]

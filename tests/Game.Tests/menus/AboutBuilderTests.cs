@@ -22,6 +22,7 @@ public class AboutBuilderTests
         game.Host.Step();
 
         Assert.Equal($"Version {AppInfo.ShortVersion}", GameObject.Find("VersionText")!.GetComponent<Label>()!.Text);
+        Assert.Equal(AboutBuilder.PlayerCaption + PlayerName.Current, GameObject.Find("PlayerNameText")!.GetComponent<Label>()!.Text);
         var folderText = GameObject.Find("DataFolderText")!.GetComponent<Label>()!.Text;
         Assert.EndsWith(Path.GetFileName(AppInfo.DataDirectory), folderText, StringComparison.Ordinal);
         Assert.Equal("", game.Click("OpenDataFolder"));

@@ -3,27 +3,26 @@ using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.Play;
 
-/// <summary>The level's name and par time greet the player once the loading cover lifts, and then get out of the way.</summary>
+/// <summary>The level's name and gold time greet the player once the loading cover lifts, and then get out of the way.</summary>
 [Collection(OneGameAtATime.Name)]
 public class LevelTitleTests
 {
     [Theory]
     // Terrain modes keep the loading cover up while the terrain settles; the title waits for it.
-    [InlineData(GameModes.Impossible, 1, "IMPOSSIBLE 1 · Sky Steps", "Par time 1:15", false)]
-    [InlineData(GameModes.Tracks, 6, "TRACKS 6 · Switchbacks", null, true)]
-    [InlineData(GameModes.Stunts, 10, "STUNTS 10 · Sky Bridge", null, true)]
-    public void TheTitleNamesTheLevelAfterTheCoverLiftsAndThenLeaves(string mode, int number, string title, string? par, bool covered)
+    [InlineData(GameModes.Impossible, 1, "IMPOSSIBLE 1 · Sky Steps", false)]
+    [InlineData(GameModes.Tracks, 6, "TRACKS 6 · Switchbacks", true)]
+    [InlineData(GameModes.Stunts, 10, "STUNTS 10 · Sky Bridge", true)]
+    public void TheTitleNamesTheLevelAfterTheCoverLiftsAndThenLeaves(string mode, int number, string title, bool covered)
     {
         using var host = PlayHost.Start(mode, number);
         var shown = Title();
         var panel = shown.TitlePanel!;
-        var level = GameLevels.Get(mode, number);
 
         Assert.Equal(!covered, panel.ActiveInHierarchy);
         Assert.True(host.RunUntil(() => panel.ActiveInHierarchy, 4));
         Assert.False(PlayHost.Screen.LoadingPanel!.ActiveSelf);
         Assert.Equal(title, shown.NameText!.Text);
-        Assert.Equal(par ?? LevelTitle.ParOf(level), shown.InfoText!.Text);
+        Assert.Equal("Gold time " + BestTimes.Format(Medals.Targets(mode, number)!.Value.GoldMs), shown.InfoText!.Text);
         Assert.Equal(nameof(LevelTitle.TitlePanel), panel.Name);
 
         host.RunFor(LevelTitle.ShowSeconds + (2 * LevelTitle.SlideSeconds) + 0.1);

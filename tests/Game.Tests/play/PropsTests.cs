@@ -14,7 +14,7 @@ public class PropsTests
     private static HeadlessHost Scene(Action build) => StartedHost.With([new SceneDefinition("Props", build)], StuntwayGame.Assemblies);
 
     [Fact]
-    public void TheSpawnerDropsCopiesAtWholeNumberOffsetsAroundItsPointEveryFiveToTenRealSeconds()
+    public void TheSpawnerDropsCopiesAtWholeNumberOffsetsAroundItsPointEveryFiveToTenSecondsOfPhysicsSteps()
     {
         using var host = Scene(static () =>
         {
@@ -26,12 +26,12 @@ public class PropsTests
             spawner.FallingHurdles.Add(hurdle);
         });
         RandomSource.Seed(7);
-        Time.TimeScale = 0.0001f;
         var drops = new List<(double Clock, Vector3 At)>();
         var seen = new HashSet<GameObject>();
         for (var frame = 0; frame < 60 * 300; frame++)
         {
-            host.Step();
+            // Frames of a window's uneven lengths, which the steps do not follow.
+            host.Step(1, HeadlessHost.FrameSeconds * (frame % 3 == 0 ? 2.5 : 0.25));
             foreach (var o in host.Runtime.Objects)
             {
                 if (o.Name == "Hurdle" && o.ActiveInHierarchy && seen.Add(o))
@@ -46,7 +46,8 @@ public class PropsTests
         var previous = 0.0;
         foreach (var (clock, at) in drops)
         {
-            Assert.InRange(clock - previous, 5.0 - 0.02, 10.0 + 0.02);
+            // Seen at the end of the frame that ran the drop's step: a frame's length either way.
+            Assert.InRange(clock - previous, 5.0 - 0.05, 10.0 + 0.05);
             previous = clock;
             Assert.InRange(at.X, 95f, 104f);
             Assert.InRange(at.Z, 45f, 54f);
@@ -56,6 +57,11 @@ public class PropsTests
             xs.Add(at.X);
         }
         Assert.True(xs.Count >= 8, "the offsets should spread over the whole range");
+
+        // A paused level's clock all but stops, and so do the drops.
+        Time.TimeScale = 0.0001f;
+        host.RunFor(60);
+        Assert.DoesNotContain(host.Runtime.Objects, o => o.Name == "Hurdle" && o.ActiveInHierarchy && !seen.Contains(o));
     }
 
     [Fact]

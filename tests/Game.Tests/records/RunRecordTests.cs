@@ -20,7 +20,7 @@ public class RunRecordTests
 
     private static GhostRecorder Recorder => PlayHost.Car.GetComponent<GhostRecorder>()!;
 
-    /// <summary>Steps frame by frame until the car is let go, so what follows starts on the frame of its release.</summary>
+    /// <summary>Steps frame by frame until the car is let go, so what follows starts on the frame of its release, whose step is its first.</summary>
     private static void UntilReleased(HeadlessHost host)
     {
         Assert.False(PlayHost.Car.IsReleased);
@@ -76,7 +76,7 @@ public class RunRecordTests
         {
             host.Runtime.Input.SetKey(Key.S, i % 2 == 0);
             host.Step();
-            Assert.Equal(i - 1, ghost.Step);
+            Assert.Equal(i, ghost.Step);
             stepped.Add(ghost.StepPose);
             // Drawn between the last two step poses, as the car itself is; the blend may round differently in its last bit.
             var alpha = Time.StepInterpolation;

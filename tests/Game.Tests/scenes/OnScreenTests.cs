@@ -7,20 +7,24 @@ namespace Stuntway.Game.Tests.Scenes;
 [Collection(OneGameAtATime.Name)]
 public class OnScreenTests
 {
-    // A landscape window like the default, and a tall one whose bars sit above and below the canvas.
-    public static TheoryData<int, int, string> Windows => new()
+    // A landscape window like the default, and a tall one whose bars sit above and below the canvas; the
+    // largest interface scale too, as a profile restored or kept from before a lost consent record brings it.
+    public static TheoryData<int, int, string, int> Windows => new()
     {
-        { 1280, 720, "non-eea" },
-        { 1080, 1920, "non-eea" },
-        { 1280, 720, "eea" },
-        { 1080, 1920, "eea" },
+        { 1280, 720, "non-eea", 100 },
+        { 1080, 1920, "non-eea", 100 },
+        { 1280, 720, "eea", 100 },
+        { 1080, 1920, "eea", 100 },
+        { 1280, 720, "non-eea", 200 },
+        { 1280, 720, "eea", 200 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheConsentNoticeShowsItsButtonsOnScreenWithNothingOverThem(int width, int height, string region)
+    public void TheConsentNoticeShowsItsButtonsWhollyOnScreenWithNothingOverThem(int width, int height, string region, int percent)
     {
-        using var host = GameHost.Create(new LaunchSettings(ConsentRegion: region));
+        var profile = MenuHost.Profile(p => p.SetInt(ProfileKeys.InterfaceScale, percent));
+        using var host = GameHost.Create(new LaunchSettings(ConsentRegion: region), profile);
         host.Runtime.ScreenWidth = width;
         host.Runtime.ScreenHeight = height;
         host.Start();
@@ -33,6 +37,9 @@ public class OnScreenTests
         {
             Assert.True(onScreen.ContainsKey(name), $"{name} is not on screen: {string.Join(", ", onScreen.Select(e => e.Key))}");
             Assert.Null(onScreen[name]!["coveredBy"]);
+            var rect = GameObject.Find(name)!.GetComponent<Stuntway.Engine.Ui.UiElement>()!.ReferenceRect;
+            var window = Stuntway.Engine.Ui.CanvasMapping.For(host.Runtime).Window;
+            Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{name} at {rect} leaves the window {window}");
         }
         var hidden = region == "eea" ? nameof(GoogleUmpCheck.Non_EEA_AgreedAndProceed) : nameof(GoogleUmpCheck.EEA_AgreedAndProceed);
         Assert.False(onScreen.ContainsKey(hidden));

@@ -153,7 +153,7 @@ public sealed class MobileControlsTests
         screen.Track.Input.GamepadStick = new Vector2(-0.4f, 0f);
         screen.Track.Host.RunFor(0.1);
 
-        Assert.Equal(new VehicleInput(1f, 0f, -0.4f, false), car.Input);
+        Assert.Equal(new VehicleInput(1f, 0f, -0.4f, false).Rounded(), car.Input);
     }
 
     /// <summary>The steer the type's picture shows, -1 to 1: the wheel's turn, the knob's or the tilt marker's offset.</summary>

@@ -126,7 +126,8 @@ public sealed class CarControllerTests
 
         track.Host.Step();
 
-        Assert.Equal(expected, car.Input);
+        // Taken as asked, on the car's resolution.
+        Assert.Equal(expected.Rounded(), car.Input);
     }
 
     [Fact]

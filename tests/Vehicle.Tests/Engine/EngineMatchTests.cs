@@ -22,7 +22,8 @@ public sealed class EngineMatchTests
         using var bare = CarPhysics.Create(world.World, tuning, chassisStart, Quaternion.Identity);
         bare.Release();
         var steps = 0;
-        world.Run(7f, _ => bare.Input = Script(steps++));
+        // The engine car drives on its input rounded as the car rounds every driver's.
+        world.Run(7f, _ => bare.Input = Script(steps++).Rounded());
 
         using var track = new EngineTrack();
         var car = EngineTrack.AddCar(tuning);

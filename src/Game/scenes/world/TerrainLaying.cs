@@ -4,7 +4,7 @@ using Stuntway.Engine.Core;
 /// Lays the played level's terrain into its <c>TerrainEnv</c> a fixed time into the level, behind the loading
 /// cover, rather than as the scene is built: the first frame does not show the terrain, so a level not made
 /// ready beforehand makes its terrain on a worker meanwhile and its load waits only for the track. The time is
-/// game time, not the worker's finishing, so every run lays it at the same step; a worker not done by then is
+/// counted in physics steps, not in frames or by the worker's finishing, so every run lays it at the same step; a worker not done by then is
 /// waited for.
 /// </summary>
 public class TerrainLaying : Component
@@ -15,7 +15,17 @@ public class TerrainLaying : Component
     public GameObject? TerrainEnv;
     public LevelData? Level;
 
-    protected override void Start() => Invoke(nameof(Lay), Delay);
+    private int stepsToLay = -1;
+
+    protected override void Start() => stepsToLay = PhysicsSteps.Of(Delay);
+
+    protected override void FixedUpdate()
+    {
+        if (stepsToLay > 0 && --stepsToLay == 0)
+        {
+            Lay();
+        }
+    }
 
     public void Lay()
     {
