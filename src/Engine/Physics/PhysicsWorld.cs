@@ -60,6 +60,7 @@ internal sealed class PhysicsWorld : IDisposable
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
+        triggers.WarmLookups();
         shelf = new StaticBodyShelf(world);
         registry = new BodyRegistry(world, shapes, contacts, triggers, shelf);
     }
