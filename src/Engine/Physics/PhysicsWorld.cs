@@ -57,6 +57,7 @@ internal sealed class PhysicsWorld : IDisposable
         // of pairs for the narrow phase to walk every step.
         world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b) && !IsTrigger(a) && !IsTrigger(b);
         Warm(world);
+        PairTable.Shrink(world);
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
