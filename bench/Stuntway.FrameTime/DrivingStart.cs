@@ -7,10 +7,10 @@ using Stuntway.Vehicle;
 /// <summary>A window on a level through the launch's --play road, the autopilot driving, its set-up behind it.</summary>
 internal static class DrivingStart
 {
-    public static WindowHost? Open(string mode, int level, int quality)
+    public static WindowHost? Open(string mode, int level, int quality, int width = 1280, int height = 720)
     {
         var data = Path.Combine(Path.GetTempPath(), "stuntway-frametime");
-        var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(1280, 720, QualityLevel: quality, FrameRateCap: 0));
+        var host = new WindowHost(StuntwayGame.BuildList, new WindowOptions(width, height, QualityLevel: quality, FrameRateCap: 0));
         host.Runtime.Profile = ProfileFile.Open(data);
         StuntwayGame.Install(host.Runtime, new LaunchSettings(ConsentRegion: "unknown", PlayMode: mode, PlayLevel: level));
         host.Start();

@@ -9,7 +9,7 @@ using Stuntway.Vehicle;
 // Frame times of a level driven by the autopilot in a real window (run it under xvfb-run):
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- [MODE] [LEVEL] [FRAMES] [QUALITY_LEVEL] [SCREENSHOT.png]
 // or against a bare Raylib-cs program drawing the same meshes and interface shapes, alternated in one window:
-//   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX]
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- side-by-side MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [QUALITY_LEVEL] [SHOT_PREFIX] [--size WxH]
 // or every quality level's frame cost on one drive, the levels alternated frame by frame:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- quality MODE LEVEL [ROUNDS] [FRAMES_PER_ROUND] [SHOT_PREFIX]
 // or pictures from fixed spots above a level's sea, the game and its waves held still, to compare builds:
@@ -22,6 +22,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- still-screen GAME_BINARY [REGION] [ROUNDS] [SECONDS]
 // or what every level's drive allocates in a window, each level a launch of its own:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- alloc [FRAMES]
+// or the resident memory at the garage and while driving against a bare window holding the same meshes and textures:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- memory [ROUNDS] [MODE LEVEL]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the main scene's garage with its showroom, reached through the launch:
@@ -34,10 +36,18 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- loads [ROUNDS]
 // or the promotions of our other games from a local feed (tests/FeedServer serves one), in three shots:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- promo http://127.0.0.1:8080 PREFIX [WxH]
+// The driving window's size, 1280x720 unless given (the X screen must be at least as large).
+var windowSize = (Width: 1280, Height: 720);
+if (Array.IndexOf(args, "--size") is var sizeAt and >= 0 && sizeAt + 1 < args.Length)
+{
+    var parts = args[sizeAt + 1].Split('x');
+    windowSize = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    args = [.. args[..sizeAt], .. args[(sizeAt + 2)..]];
+}
 if (args is ["side-by-side", var sideMode, var sideLevel, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
-    return Stuntway.FrameTime.SideBySide.WindowSideBySide.Run(sideMode, int.Parse(sideLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 200), at(5, QualitySettings.DefaultLevel), args.Length > 6 ? Path.GetFullPath(args[6]) : null);
+    return Stuntway.FrameTime.SideBySide.WindowSideBySide.Run(sideMode, int.Parse(sideLevel, CultureInfo.InvariantCulture), at(3, 5), at(4, 200), at(5, QualitySettings.DefaultLevel), windowSize, args.Length > 6 ? Path.GetFullPath(args[6]) : null);
 }
 if (args is ["quality", var qualityMode, var qualityLevel, ..])
 {
@@ -73,6 +83,19 @@ if (args is ["still-screen", var gameBinary, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
     return Stuntway.FrameTime.SideBySide.StillScreenCpu.Compare(Path.GetFullPath(gameBinary), args.Length > 2 ? args[2] : "eea", at(3, 5), at(4, 6));
+}
+if (args is ["memory", "game", var memoryPlace, var memoryMode, var memoryLevel, ..])
+{
+    return Stuntway.FrameTime.SideBySide.ResidentMemory.Game(memoryPlace, memoryMode, int.Parse(memoryLevel, CultureInfo.InvariantCulture), args.Length > 5 ? args[5] : null);
+}
+if (args is ["memory", "bare", var held])
+{
+    return Stuntway.FrameTime.SideBySide.ResidentMemory.Bare(held);
+}
+if (args is ["memory", ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.ResidentMemory.Compare(at(1, 5), args.Length > 2 ? args[2] : GameModes.Tracks, at(3, 9));
 }
 if (args is ["alloc", ..])
 {

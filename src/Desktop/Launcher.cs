@@ -16,8 +16,8 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        ILaunchOpening? opening = options.EditFile is { } edited ? new EditorOpening(edited) : null;
-        if (LevelFileLaunch.FileOf(options) is { } levelFile && (opening = LevelFileLaunch.Read(levelFile, Console.Error)) is null)
+        ILaunchOpening? opening = LevelFileLaunch.EditedFileOf(options) is { } edited ? new EditorOpening(edited) : null;
+        if (options.PlayLevelFile is { } levelFile && (opening = LevelFileLaunch.Read(levelFile, Console.Error)) is null)
         {
             return ExitCodes.LevelFileRefused;
         }

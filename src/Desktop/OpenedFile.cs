@@ -9,7 +9,7 @@ internal static partial class OpenedFile
     /// <summary>Larger than any replay of an hour's drive or any level: a bigger file is not one of ours.</summary>
     public const long MaxBytes = 64L << 20;
 
-    // A level file plays (LevelFileLaunch), a replay opens in the viewer (ReplayLaunch).
+    // A level file opens in the editor (LevelFileLaunch), a replay in the viewer (ReplayLaunch).
     private static readonly string[] Kinds = [ReplayLaunch.Extension, LevelFile.Extension];
 
     /// <summary>Why the file cannot be opened, or null when it is a regular file of a kind we know, within the size cap.</summary>

@@ -45,17 +45,25 @@ public class LevelFileLaunchTests
         Assert.Equal(0, (int?)dump["prefs"]![GameModes.Find(GameModes.Stunts)!.ProgressKey] ?? 0);
     }
 
-    [Fact]
-    public void ALevelFileOpenedFromTheFileManagerIsPlayed()
+    /// <summary>A player double-clicks a level to work on it; a damaged one shows its reason there, and its file stays as it was.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelFileOpenedFromTheFileManagerOpensInTheEditor(bool damaged)
     {
         using var scratch = new TempFolder();
         var file = scratch.File("Sent.STUNTWAY-LEVEL");
-        File.WriteAllText(file, LevelWriter.Write(BuiltInCode()));
+        var text = LevelWriter.Write(BuiltInCode() with { TimeBudget = damaged ? -1f : 60f });
+        File.WriteAllText(file, text);
 
-        var run = GameProcess.Run(window: false, file, "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene playScene 20", "quit"));
+        // Past the editor's autosave, which must not write over a file the loader refuses.
+        var run = GameProcess.Run(window: false, file, "--headless", "--consent-region", "unknown", "--data-dir", scratch.File("data"), "--script", scratch.Script("wait-scene editorScene 20", "wait 5", $"dump {scratch.File("editor.json")}", "quit"));
 
         Assert.True(run.ExitCode == 0, run.Complaints);
-        Assert.Empty(run.Output.Trim());
+        var editor = JsonNode.Parse(File.ReadAllText(scratch.File("editor.json")))!["editor"]!;
+        Assert.Equal(file, (string?)editor["file"]);
+        Assert.Equal(damaged ? "New level" : "Built In Code", (string?)editor["name"]);
+        Assert.Equal(text, File.ReadAllText(file));
     }
 
     /// <summary>Each refused before the data folder is opened: one line, the level file's own exit code, nothing made.</summary>

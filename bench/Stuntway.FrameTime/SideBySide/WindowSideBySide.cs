@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Stuntway.Engine.Core;
@@ -18,9 +17,9 @@ namespace Stuntway.FrameTime.SideBySide;
 /// </summary>
 internal static class WindowSideBySide
 {
-    public static int Run(string mode, int level, int rounds, int framesPerRound, int quality, string? shots = null)
+    public static int Run(string mode, int level, int rounds, int framesPerRound, int quality, (int Width, int Height) size, string? shots = null)
     {
-        using var host = DrivingStart.Open(mode, level, quality);
+        using var host = DrivingStart.Open(mode, level, quality, size.Width, size.Height);
         if (host is null)
         {
             return 1;
@@ -33,7 +32,7 @@ internal static class WindowSideBySide
         var bareNoUi = new double[rounds];
         var all = new List<double>(rounds * framesPerRound);
         var times = new double[4, framesPerRound];
-        var clock = new Stopwatch();
+        var clock = new FrameClock();
         var shapes = 0;
         for (var round = 0; round < rounds && !host.QuitRequested; round++)
         {
@@ -43,7 +42,7 @@ internal static class WindowSideBySide
                 var swapped = i % 2 == 1;
                 clock.Restart();
                 host.RunFrame();
-                times[0, i] = clock.Elapsed.TotalMilliseconds;
+                times[0, i] = clock.ElapsedMilliseconds;
                 all.Add(times[0, i]);
 
                 ui.Clear();
@@ -54,7 +53,7 @@ internal static class WindowSideBySide
                 host.PaintsInterface = false;
                 clock.Restart();
                 host.RunFrame();
-                times[2, i] = clock.Elapsed.TotalMilliseconds;
+                times[2, i] = clock.ElapsedMilliseconds;
                 host.PaintsInterface = true;
 
                 times[swapped ? 1 : 3, i] = BareFrame(host, bare, swapped ? ui : null, clock);
@@ -82,22 +81,22 @@ internal static class WindowSideBySide
         }
         all.Sort();
         var (g, b, gs, bs) = (Median(full), Median(bareFull), Median(noUi), Median(bareNoUi));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level} at 1280x720, quality level {quality} ({QualitySettings.Current.Name}), {rounds} rounds of {framesPerRound} alternated frames, {bare.MeshCount} meshes, {shapes} interface shapes"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {level} at {host.Runtime.ScreenWidth}x{host.Runtime.ScreenHeight}, load average {QualityCosts.LoadAverage()}, quality level {quality} ({QualitySettings.Current.Name}), {(FrameClock.OnProcessorTime ? "processor time" : "wall time")}, {rounds} rounds of {framesPerRound} alternated frames, {bare.MeshCount} meshes, {shapes} interface shapes"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {g:F2} ms, bare {b:F2} ms: ratio {g / b:F3}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface unpainted: game {gs:F2} ms, bare {bs:F2} ms: ratio {gs / bs:F3}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface: {(g - gs) / g * 100:F1}% of the game's frame (bare shapes {(b - bs) / b * 100:F1}% of the bare frame)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface: {g - gs:F2} ms, {(g - gs) / g * 100:F1}% of the game's frame (bare shapes {b - bs:F2} ms, {(b - bs) / b * 100:F1}% of the bare frame)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frames: p99 {all[(int)(all.Count * 0.99)]:F2} ms, {all.Count(t => t <= 16.7) * 100.0 / all.Count:F1}% within 16.7 ms"));
         return 0;
     }
 
-    private static double BareFrame(WindowHost host, BareScene bare, RecordedUi? ui, Stopwatch clock)
+    private static double BareFrame(WindowHost host, BareScene bare, RecordedUi? ui, FrameClock clock)
     {
         clock.Restart();
         Raylib.BeginDrawing();
         bare.Draw(host.Runtime.ScreenWidth, host.Runtime.ScreenHeight, (float)host.Runtime.RealTime);
         ui?.Draw();
         Raylib.EndDrawing();
-        return clock.Elapsed.TotalMilliseconds;
+        return clock.ElapsedMilliseconds;
     }
 
     /// <summary>The mean of the two orders' medians: frames in even and in odd places.</summary>

@@ -188,9 +188,8 @@ public sealed class LevelStore(string folder)
         return free;
     }
 
-    /// <summary>The name is part of the level its author's run was driven on (its hash), so a run does not follow the level to a new name.</summary>
-    private static LevelFile Renamed(LevelFile file, string name) =>
-        name == file.Level.Name ? file : new LevelFile(file.Level with { Name = name });
+    /// <summary>The level's hash leaves its name out, so the author's run goes with it under any name.</summary>
+    private static LevelFile Renamed(LevelFile file, string name) => file with { Level = file.Level with { Name = name } };
 
     private static string CopyName(string name) => CheckedName(name + " copy");
 

@@ -28,7 +28,11 @@ public class SplitTimer : Component
     /// <summary>Seconds of a recorded step, which turn a checkpoint's step into its time.</summary>
     public float StepSeconds => Recorder?.Run?.StepSeconds ?? Time.FixedDeltaTime;
 
-    protected override void Start() => live = new SplitProgress(Gates);
+    protected override void Start()
+    {
+        live = new SplitProgress(Gates);
+        SplitTexts.MakeReady();
+    }
 
     // After the frame's fixed steps, so every pose they added is read, however many there were.
     protected override void Update()

@@ -211,6 +211,50 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(host.LastFrameStats.DrawCalls >= 3, "the lamp is drawn");
     }
 
+    /// <summary>A drive's first dust: a process's first call into each native drawing function makes its call stub.</summary>
+    [Fact]
+    public void TheFirstEffectsAWindowDrawsAllocateNothing()
+    {
+        ParticleEmitter? dust = null;
+        using var host = Open(build: () =>
+        {
+            BuildScene();
+            dust = new GameObject("Dust").AddComponent<ParticleEmitter>();
+        });
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+        }
+
+        var allocated = AllocationCount.Of(() =>
+        {
+            dust!.Emit(Vector3.Zero, Vector3.UnitY, 1f, 16);
+            host.RunFrame();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(dust!.Live > 0, "the dust is drawn");
+    }
+
+    /// <summary>The mesh keeps its own vertices; raylib's copy of them beside the GPU's would only double the memory.</summary>
+    [Fact]
+    public unsafe void AMeshOnTheGpuKeepsNoCopyOfItsVerticesInRaylibsMemory()
+    {
+        using var host = Open();
+        using var resources = new Stuntway.Engine.Rendering.Gpu.GpuResources();
+
+        var gpu = resources.MeshOf(new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Rgba.White).Build());
+
+        Assert.NotEmpty(gpu.Chunks.ToArray());
+        foreach (var chunk in gpu.Chunks)
+        {
+            Assert.True(chunk.Vertices == null && chunk.Normals == null && chunk.Colors == null);
+            // Raylib draws by them, and they are the smallest part.
+            Assert.True(chunk.Indices != null);
+            Assert.NotEqual(0u, chunk.VaoId);
+        }
+    }
+
     [Fact]
     public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {
@@ -233,6 +277,45 @@ public sealed class WindowHostTests : IDisposable
         var box = Pixel(image, Width / 2, (Height / 2) + 20);
         Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"box {box}");
         Assert.Equal((255, 255, 255), Pixel(image, (int)Panel.Right - 12, (int)Panel.Bottom - 12));
+    }
+
+    /// <summary>
+    /// Shapes take the glyph page's nearest texel, as cheaper; text drawn larger than the font's largest size
+    /// is magnified, and must still be filtered, or its edges go in steps of two pixels with pairs alike.
+    /// </summary>
+    [Fact]
+    public void TextLargerThanTheFontsLargestSizeKeepsSmoothEdges()
+    {
+        var shot = Path.Combine(folder, "large-text.png");
+        using (var host = Open(build: () =>
+        {
+            // 900 reference units are 300 pixels here, about twice the largest size the font is rasterised at.
+            var canvas = UiBuilder.AddCanvas("Canvas");
+            var panel = UiBuilder.AddPanel(canvas.Transform, "Panel", new RectF(0, 0, 1920, 1080), Rgba.Black);
+            UiBuilder.AddLabel(panel.Transform, "Large", new RectF(0, 0, 1920, 1080), "SO", 900).Color = Rgba.White;
+        }))
+        {
+            host.RunFrame();
+            host.RequestScreenshot(shot);
+            host.RunFrame();
+        }
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var edge = 0;
+        var alikeToTheRight = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width - 1; x++)
+            {
+                var grey = Pixel(image, x, y).R;
+                if (grey is > 20 and < 235)
+                {
+                    edge++;
+                    alikeToTheRight += Pixel(image, x + 1, y).R == grey ? 1 : 0;
+                }
+            }
+        }
+        Assert.True(edge > 500, $"{edge} edge pixels");
+        Assert.True(alikeToTheRight < edge / 5, $"{alikeToTheRight} of {edge} edge pixels like their right neighbour");
     }
 
     private static WindowHost Open(int? quality = null, Action? build = null)

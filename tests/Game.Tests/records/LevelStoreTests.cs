@@ -112,7 +112,7 @@ public class LevelStoreTests
     }
 
     [Fact]
-    public void AnAuthorsRunStaysWithTheLevelItWasDrivenOnAndNotWithACopyOrANewName()
+    public void AnAuthorsRunGoesWithItsLevelToACopyAndToANewName()
     {
         using var scratch = new TempFolder();
         var store = new LevelStore(scratch.File("levels"));
@@ -122,7 +122,7 @@ public class LevelStoreTests
         var copy = store.Copy(made.Id);
         var renamed = store.Rename(made.Id, "Walk");
 
-        Assert.Equal([("run-copy", null, false), ("walk", null, false)], store.List().Select(l => (l.Id, l.Problem, l.File!.AuthorRun is not null)));
+        Assert.Equal([("run-copy", null, true), ("walk", null, true)], store.List().Select(l => (l.Id, l.Problem, l.File?.AuthorRun is not null)));
         Assert.Equal("walk", renamed.Id);
         Assert.NotEqual(copy.Id, renamed.Id);
     }

@@ -22,6 +22,9 @@ internal sealed unsafe class GlyphPage : IDisposable
 
     private const PixelFormat Format = PixelFormat.UncompressedGrayAlpha;
     private const int WhiteBlock = 4;
+    private const int MagnifyFilter = 0x2800;
+    private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
 
     /// <summary>The rows above are the white block's.</summary>
     private const int FirstRow = WhiteBlock + Gap;
@@ -44,6 +47,7 @@ internal sealed unsafe class GlyphPage : IDisposable
             Format = Format,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        SmoothMagnified(texture.Id, false);
         Span<byte> white = stackalloc byte[WhiteBlock * WhiteBlock * BytesPerPixel];
         white.Fill(255);
         Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, WhiteBlock, WhiteBlock), (ReadOnlySpan<byte>)white);
@@ -102,6 +106,15 @@ internal sealed unsafe class GlyphPage : IDisposable
             Raylib.UpdateTextureRec(texture, new Rectangle(0, top, side, rows), pixels);
         }
     }
+
+    /// <summary>
+    /// Whether a page filters what it magnifies. Shapes sample the white block at one point, which counts as
+    /// magnified, and the nearest texel costs the software renderer about a fifth less per pixel than four
+    /// blended ones, with the same white; text is drawn at or below its rasterised size, so it is minified and
+    /// filtered as before, except text larger than the largest size, which turns this on while it draws.
+    /// </summary>
+    public static void SmoothMagnified(uint page, bool smooth) =>
+        Rlgl.TextureParameters(page, MagnifyFilter, smooth ? Linear : Nearest);
 
     public void Dispose() => Raylib.UnloadTexture(texture);
 }

@@ -9,7 +9,7 @@ namespace Stuntway.Engine.Rendering.Gpu;
 /// go into one batch on the glyph page's texture (see <see cref="UiBatch"/>); only pictures bring
 /// textures of their own.
 /// </summary>
-internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUiPainter
+internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUiPainter, IDisposable
 {
     private const float LineSpacing = 1.12f;
 
@@ -27,8 +27,26 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
     private static readonly Vector2[][] CircleDirections = [.. Enumerable.Range(0, MaxCircleSegments + 1).Select(MakeCircleDirections)];
     private readonly UiBatch batch = new();
 
-    /// <summary>Ends the frame's interface: what it batched is complete for Raylib to draw.</summary>
-    public void Finish() => batch.End();
+    // Made with the first interface painted, once the window is open.
+    private readonly Lazy<UiShader> shader = new(() => new UiShader(), LazyThreadSafetyMode.None);
+
+    /// <summary>Begins the frame's interface, drawn with its own shader.</summary>
+    public void Start() => shader.Value.Begin();
+
+    /// <summary>Ends the frame's interface: what it batched is complete for Raylib to draw, and later drawing has Raylib's shader again.</summary>
+    public void Finish()
+    {
+        batch.End();
+        UiShader.End();
+    }
+
+    public void Dispose()
+    {
+        if (shader.IsValueCreated)
+        {
+            shader.Value.Dispose();
+        }
+    }
 
     public void FillRoundedRect(RectF rect, float radius, Rgba color)
     {
@@ -127,6 +145,12 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
         }
         var y = rect.Y + ((rect.Height - (size + ((lines - 1) * lineHeight))) * 0.5f);
         var tint = color.ToColor();
+        var magnified = scale > 1f && atlas.SharesShapes;
+        if (magnified)
+        {
+            batch.Flush();
+            GlyphPage.SmoothMagnified(atlas.Sheet.Id, true);
+        }
         var start = 0;
         while (true)
         {
@@ -150,6 +174,11 @@ internal sealed class RaylibUiPainter(GpuResources resources, UiFont font) : IUi
             }
             start = end + 1;
             y += lineHeight;
+        }
+        if (magnified)
+        {
+            batch.Flush();
+            GlyphPage.SmoothMagnified(atlas.Sheet.Id, false);
         }
         if (!atlas.SharesShapes)
         {

@@ -39,6 +39,13 @@ internal sealed class UiBatch
         }
     }
 
+    /// <summary>Draws what is batched now, before a change of the sheet's own state.</summary>
+    public void Flush()
+    {
+        End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>A solid triangle, in either winding.</summary>
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Quad(a, b, c, c, color);
 
