@@ -12,10 +12,19 @@ namespace Stuntway.Game.Tests.Viewer;
 [Collection(OneGameAtATime.Name)]
 public class ReplayOpeningTests
 {
-    [Fact]
-    public void WatchReplayOnTheCompletionCardShowsTheRunJustDrivenToItsFinishStep()
+    [Theory]
+    [InlineData(false)]
+    // A test drive's or a level file's run: its level is none this game ships, so only the run's own level shows it.
+    [InlineData(true)]
+    public void WatchReplayOnTheCompletionCardShowsTheRunJustDrivenToItsFinishStep(bool levelFromElsewhere)
     {
         using var host = PlayHost.Start(GameModes.Stunts, 1);
+        if (levelFromElsewhere)
+        {
+            var shipped = GameLevels.Library.Get(GameModes.Stunts, 1);
+            LevelScene.Play(PlayRequest.ForLevel(shipped with { TimeBudget = shipped.TimeBudget + 1f }, 0, ViewerHost.Seed));
+            host.Step(3);
+        }
         var replay = ViewerHost.FinishWithAutopilot(host);
         PlayHost.CloseAdvert(host);
         Assert.True(host.RunUntil(() => GameObject.Find("OnCollect") is not null, 10));
