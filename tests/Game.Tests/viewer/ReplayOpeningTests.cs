@@ -1,3 +1,4 @@
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
@@ -50,6 +51,9 @@ public class ReplayOpeningTests
         Assert.True(menuHost.RunUntil(() => GameObject.Find("WatchBest(Stunts,1)") is not null, 10));
         Assert.Null(GameObject.Find("WatchBest(Stunts,2)"));
         menuHost.Step(90);
+        // The mark keeps clear of the medal the button wears, which it had covered.
+        var onScreen = StateDump.Build(menuHost.Runtime, menuHost.Clock)["onScreen"]!;
+        Assert.True(onScreen["StuntLevelBtn1Medal"] is { } medal && medal["coveredBy"] is null, onScreen["StuntLevelBtn1Medal"]?.ToJsonString());
         Assert.Equal("", Clicks.Click(menuHost, GameObject.Find("WatchBest(Stunts,1)")));
         Assert.True(menuHost.RunUntil(() => ViewerHost.Viewer is { IsReady: true }, 60));
         Assert.Equal(replay.Steps, ViewerHost.Viewer!.Steps);
