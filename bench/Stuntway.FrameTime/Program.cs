@@ -22,6 +22,8 @@ using Stuntway.Vehicle;
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- still-screen GAME_BINARY [REGION] [ROUNDS] [SECONDS]
 // or what every level's drive allocates in a window, each level a launch of its own:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- alloc [FRAMES]
+// or the resident memory at the garage and while driving against a bare window holding the same meshes and textures:
+//   dotnet run -c Release --project bench/Stuntway.FrameTime -- memory [ROUNDS] [MODE LEVEL]
 // or the garage's vehicles side by side, or the three banner slots at once:
 //   dotnet run -c Release --project bench/Stuntway.FrameTime -- showroom|banners SCREENSHOT.png
 // or the main scene's garage with its showroom, reached through the launch:
@@ -81,6 +83,19 @@ if (args is ["still-screen", var gameBinary, ..])
 {
     var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
     return Stuntway.FrameTime.SideBySide.StillScreenCpu.Compare(Path.GetFullPath(gameBinary), args.Length > 2 ? args[2] : "eea", at(3, 5), at(4, 6));
+}
+if (args is ["memory", "game", var memoryPlace, var memoryMode, var memoryLevel, ..])
+{
+    return Stuntway.FrameTime.SideBySide.ResidentMemory.Game(memoryPlace, memoryMode, int.Parse(memoryLevel, CultureInfo.InvariantCulture), args.Length > 5 ? args[5] : null);
+}
+if (args is ["memory", "bare", var held])
+{
+    return Stuntway.FrameTime.SideBySide.ResidentMemory.Bare(held);
+}
+if (args is ["memory", ..])
+{
+    var at = (int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    return Stuntway.FrameTime.SideBySide.ResidentMemory.Compare(at(1, 5), args.Length > 2 ? args[2] : GameModes.Tracks, at(3, 9));
 }
 if (args is ["alloc", ..])
 {

@@ -45,7 +45,7 @@ internal sealed unsafe class BareScene : IDisposable
         seaTime = Raylib.GetShaderLocation(sea.Shader, "time");
         seaDeep = Raylib.GetShaderLocation(sea.Shader, "deepColor");
         seaCrest = Raylib.GetShaderLocation(sea.Shader, "crestColor");
-        waterGrid = Upload(WaterGrid.Build().Whole);
+        waterGrid = BareMesh.Upload(WaterGrid.Build().Whole);
         Refresh(runtime);
     }
 
@@ -67,7 +67,7 @@ internal sealed unsafe class BareScene : IDisposable
                 {
                     if (!uploaded.TryGetValue(mesh, out var chunks))
                     {
-                        chunks = Upload(mesh);
+                        chunks = BareMesh.Upload(mesh);
                         uploaded.Add(mesh, chunks);
                     }
                     var bounds = mesh.Bounds;
@@ -234,72 +234,5 @@ internal sealed unsafe class BareScene : IDisposable
             var u = MathF.Sqrt(Math.Clamp((pitch + MathF.Atan(((height * 0.5f) - row) / (height * 0.5f) * tanHalf)) / (MathF.PI / 3f), 0f, 1f));
             return new Color((byte)(a.R + ((b.R - a.R) * u)), (byte)(a.G + ((b.G - a.G) * u)), (byte)(a.B + ((b.B - a.B) * u)), (byte)255);
         }
-    }
-
-    /// <summary>Chunks of at most 65,535 vertices, as 16-bit indices need.</summary>
-    private static RlMesh[] Upload(EngineMesh mesh)
-    {
-        var chunks = new List<RlMesh>();
-        var indices = mesh.Indices;
-        var map = new Dictionary<int, int>();
-        var local = new List<int>();
-        var order = new List<int>();
-        for (var t = 0; t < indices.Length; t += 3)
-        {
-            if (order.Count + 3 > ushort.MaxValue)
-            {
-                chunks.Add(Chunk(mesh, order, local));
-                map.Clear();
-                local.Clear();
-                order.Clear();
-            }
-            for (var k = 0; k < 3; k++)
-            {
-                var source = indices[t + k];
-                if (!map.TryGetValue(source, out var at))
-                {
-                    at = order.Count;
-                    map.Add(source, at);
-                    order.Add(source);
-                }
-                local.Add(at);
-            }
-        }
-        if (local.Count > 0)
-        {
-            chunks.Add(Chunk(mesh, order, local));
-        }
-        return [.. chunks];
-    }
-
-    private static RlMesh Chunk(EngineMesh mesh, List<int> vertices, List<int> indices)
-    {
-        var rl = new RlMesh(vertices.Count, indices.Count / 3);
-        rl.AllocVertices();
-        rl.AllocNormals();
-        rl.AllocColors();
-        rl.AllocIndices();
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            var p = mesh.Positions[vertices[i]];
-            var n = mesh.Normals[vertices[i]];
-            var c = mesh.Colors[vertices[i]];
-            rl.Vertices[i * 3] = p.X;
-            rl.Vertices[(i * 3) + 1] = p.Y;
-            rl.Vertices[(i * 3) + 2] = p.Z;
-            rl.Normals[i * 3] = n.X;
-            rl.Normals[(i * 3) + 1] = n.Y;
-            rl.Normals[(i * 3) + 2] = n.Z;
-            rl.Colors[i * 4] = c.R;
-            rl.Colors[(i * 4) + 1] = c.G;
-            rl.Colors[(i * 4) + 2] = c.B;
-            rl.Colors[(i * 4) + 3] = c.A;
-        }
-        for (var i = 0; i < indices.Count; i++)
-        {
-            rl.Indices[i] = (ushort)indices[i];
-        }
-        Raylib.UploadMesh(ref rl, false);
-        return rl;
     }
 }

@@ -90,6 +90,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Whether the window has the keyboard: the window host sets it each frame; tests may too.</summary>
     public bool IsFocused { get; set; } = true;
 
+    /// <summary>Whether <see cref="Platform.Application.CompactMemoryAfterLoad"/> compacts: a window's game does; a headless one, run for its speed, does not.</summary>
+    public bool CompactsMemory { get; set; }
+
     /// <summary>Whether the game asked to end; the host stops after the frame, and the launch ends as at a script's end.</summary>
     public bool QuitRequested { get; set; }
 

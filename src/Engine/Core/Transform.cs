@@ -131,7 +131,18 @@ public sealed class Transform
 
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
 
-    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        // By reference: the list's own search asks for the type's default comparer, which a process makes on first use.
+        for (var i = 0; watchers is not null && i < watchers.Count; i++)
+        {
+            if (ReferenceEquals(watchers[i], watcher))
+            {
+                watchers.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     private void MarkDirty()
     {

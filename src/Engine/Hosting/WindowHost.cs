@@ -87,6 +87,7 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
             Runtime.Audio.Backend = audio;
         }
         Runtime.ScreenCapture = this;
+        Runtime.CompactsMemory = true;
         UpdateScreenSize();
     }
 
@@ -119,6 +120,18 @@ public sealed class WindowHost : IGameHost, IScreenCapture, IDisposable
     public RenderStats LastFrameStats => scene.LastFrame;
 
     public event Action? BeforeFrame;
+
+    /// <summary>
+    /// Width, height and bytes a pixel of each texture the window holds now: the pictures uploaded and the font's
+    /// glyph pages. The memory harness gives a bare program the same to hold.
+    /// </summary>
+    public IReadOnlyList<(int Width, int Height, int BytesPerPixel)> HeldTextures()
+    {
+        var sizes = new List<(int Width, int Height, int BytesPerPixel)>();
+        resources.AddTextureSizes(sizes);
+        font.AddPageSizes(sizes);
+        return sizes;
+    }
 
     public void Start() => Runtime.LoadFirstScene();
 

@@ -57,9 +57,11 @@ internal sealed class PhysicsWorld : IDisposable
         // of pairs for the narrow phase to walk every step.
         world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !BothStatic(a, b) && !IsTrigger(a) && !IsTrigger(b);
         Warm(world);
+        PairTable.Shrink(world);
         world.PreStep += RunListeners;
         contacts = new ContactTracker(shapes);
         triggers = new TriggerTracker(shapes, world.DynamicTree);
+        triggers.WarmLookups();
         shelf = new StaticBodyShelf(world);
         registry = new BodyRegistry(world, shapes, contacts, triggers, shelf);
     }

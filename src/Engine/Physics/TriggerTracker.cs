@@ -24,6 +24,12 @@ internal sealed class TriggerTracker(ShapeIndex shapes, DynamicTree tree)
     private readonly List<TriggerEntry> entered = new(PhysicsWorld.EventCapacity);
     private int stamp;
 
+    /// <summary>
+    /// The first lookup in a process compiles the dictionary's search, which allocates once: made with the world,
+    /// so it is not the first coin's.
+    /// </summary>
+    public void WarmLookups() => _ = CollectionsMarshal.GetValueRefOrNullRef(overlaps, 0);
+
     /// <summary>Checks the bodies given (those awake after the step); the others keep their pairs.</summary>
     public void Detect(List<PhysicsBody> bodies)
     {
@@ -50,7 +56,7 @@ internal sealed class TriggerTracker(ShapeIndex shapes, DynamicTree tree)
         stale.Clear();
         foreach (var key in fresh)
         {
-            var overlap = overlaps[key];
+            ref readonly var overlap = ref CollectionsMarshal.GetValueRefOrNullRef(overlaps, key);
             if (overlap.BodyCollider is not null)
             {
                 entered.Add(new TriggerEntry(overlap.Body, overlap.BodyCollider, overlap.Other));

@@ -1,4 +1,6 @@
+using System.Runtime;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Ui;
 
 namespace Stuntway.Engine.Platform;
@@ -6,6 +8,12 @@ namespace Stuntway.Engine.Platform;
 /// <summary>The running application as the game sees it: its identity, links, network and clipboard.</summary>
 public static class Application
 {
+    // A restart, whose level's assets are kept, allocates far less than this; a first load or a launch far more.
+    private const long CompactAfterBytes = 16L * 1024 * 1024;
+
+    [ProcessWide("the process's allocation count it is measured against runs on across games")]
+    private static long allocatedAtCompaction;
+
     /// <summary>The package identifier, as a store knows the game.</summary>
     public static string Identifier => AppInfo.PackageIdentifier;
 
@@ -48,6 +56,26 @@ public static class Application
     /// <summary>Shows a folder in the desktop's file manager; false, and nothing started, when it is not a full path to an existing folder or the opener fails.</summary>
     public static bool OpenFolder(string folder) =>
         Path.IsPathFullyQualified(folder) && Directory.Exists(folder) && Services.Folders.Open(folder);
+
+    /// <summary>
+    /// Gives back what loading left behind: once much has been allocated since the last time, one full collection
+    /// compacts the managed heap, large objects included (the collector never moves those by itself, so the large
+    /// arrays a load drops leave holes that stay resident), and the pages it frees go back to the system. It takes a
+    /// few milliseconds: call it in a frame whose length does not show, behind a loading bar or cover. Returns
+    /// whether it compacted; a headless game never does.
+    /// </summary>
+    public static bool CompactMemoryAfterLoad()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (!EngineRuntime.Current.CompactsMemory || allocated - allocatedAtCompaction < CompactAfterBytes)
+        {
+            return false;
+        }
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        allocatedAtCompaction = GC.GetTotalAllocatedBytes();
+        return true;
+    }
 
     /// <summary>Whether the game's window has the keyboard; always true without a window.</summary>
     public static bool IsFocused => EngineRuntime.Current.IsFocused;

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Ui;
 
 /// <summary>
@@ -12,6 +13,7 @@ public class LoadingBar : Component
     public float FullWidth;
     public LevelPreparation? Preparation;
     private double started;
+    private bool full;
 
     protected override void Start()
     {
@@ -19,8 +21,17 @@ public class LoadingBar : Component
         Show(0f);
     }
 
-    protected override void Update() =>
-        Show(Math.Min((float)Math.Clamp((Time.RealtimeSinceStartup - started) / Seconds, 0.0, 1.0), Preparation?.Progress ?? 1f));
+    protected override void Update()
+    {
+        var share = Math.Min((float)Math.Clamp((Time.RealtimeSinceStartup - started) / Seconds, 0.0, 1.0), Preparation?.Progress ?? 1f);
+        if (share >= 1f && !full)
+        {
+            // The bar waits on the clock anyway: what the launch or the level's making dropped goes now.
+            full = true;
+            Application.CompactMemoryAfterLoad();
+        }
+        Show(share);
+    }
 
     private void Show(float share)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
@@ -134,6 +135,8 @@ public partial class pLAYui : Component
     public void TActive()
     {
         TerrainEnv?.SetActive(true);
+        // The terrain is in the world and the cover still up: what building it dropped goes now, unseen.
+        Application.CompactMemoryAfterLoad();
         LoadingPanel?.SetActive(false);
         ReleaseVehicle();
     }

@@ -17,6 +17,9 @@ public static class SplitTexts
     private static readonly string[] Behind = Make(MaxSeconds, static s => "+" + s.ToString(CultureInfo.InvariantCulture));
     private static readonly string[] Hundredths = Make(100, static h => string.Create(CultureInfo.InvariantCulture, $".{h:00}"));
 
+    /// <summary>Makes the texts now, as a level starts, not at the process's first checkpoint on the road.</summary>
+    public static void MakeReady() => _ = Names.Length;
+
     /// <summary>"SPLIT 2" for checkpoint 2 (from 1).</summary>
     public static string Name(int checkpoint) =>
         checkpoint is >= 1 and <= NamedCheckpoints ? Names[checkpoint - 1] : "SPLIT " + checkpoint.ToString(CultureInfo.InvariantCulture);

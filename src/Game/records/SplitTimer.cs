@@ -19,7 +19,11 @@ public class SplitTimer : Component
     private SplitProgress? live;
     private bool listed;
 
-    protected override void Start() => live = new SplitProgress(Gates);
+    protected override void Start()
+    {
+        live = new SplitProgress(Gates);
+        SplitTexts.MakeReady();
+    }
 
     // After the frame's fixed steps, so every pose they added is read, however many there were.
     protected override void Update()

@@ -46,6 +46,8 @@ public static class EditorSceneBuilder
         editor.EditorCamera = camera;
         var canvas = UiBuilder.AddCanvas("EditorCanvas");
         var root = MenuKit.Layer(canvas.Transform, "EditorScreen");
+        // The bars and panels span the layout: a large interface scale shrinks them to the window rather than past its edges.
+        root.MinimumRoom = ScreenKit.FullRoom;
         TopBar(root.Transform, editor);
         Palette(root.Transform, editor);
         Side(root.Transform, editor);

@@ -30,7 +30,7 @@ public static class GarageBuilder
         coins.ShadowSize = 0f;
         garage.CoinsText = MenuKit.CoinCount(coins.Transform, nameof(carSelectionHandler.CoinsText), 20f, 18f, 56f, Rgba.White);
         MenuKit.TextButton(root, nameof(mainUi.ShareMe), new RectF(400f, 30f, 200f, 100f), "SHARE", UiTheme.Primary, menu.ShareMe, 36f).Anchors = Anchors.TopLeft;
-        MenuKit.TextButton(root, nameof(MyLevels.OpenMyLevels), new RectF(1340f, 450f, 430f, 90f), "CREATE", UiTheme.Primary, MyLevels.OpenMyLevels, 40f).Anchors = Anchors.BottomRight;
+        MenuKit.TextButton(root, nameof(MyLevels.OpenMyLevels), new RectF(1380f, 450f, 390f, 90f), "CREATE", UiTheme.Primary, MyLevels.OpenMyLevels, 40f).Anchors = Anchors.BottomRight;
         MenuKit.TextButton(root, nameof(mainUi.OnWatchAd_Click), new RectF(1400f, 30f, 370f, 100f), "FREE COINS", UiTheme.Accent, menu.OnWatchAd_Click).Anchors = Anchors.TopRight;
         var settings = MenuKit.IconButton(root, nameof(carSelectionHandler.OnSettingClick), new RectF(RightColumn, 30f, 100f, 100f), UiIcons.Settings, UiTheme.Primary, null);
         settings.Anchors = Anchors.TopRight;

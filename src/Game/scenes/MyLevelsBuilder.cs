@@ -17,7 +17,10 @@ public static class MyLevelsBuilder
     {
         var screen = new GameObject(nameof(MyLevels)).AddComponent<MyLevels>();
         var canvas = UiBuilder.AddCanvas("MyLevelsCanvas");
-        var root = ScreenKit.Backdrop(canvas.Transform, "MyLevelsScreen").Transform;
+        var screenPanel = ScreenKit.Backdrop(canvas.Transform, "MyLevelsScreen");
+        // Laid out edge to edge: a large interface scale shrinks it to the window rather than past its edges.
+        screenPanel.MinimumRoom = ScreenKit.FullRoom;
+        var root = screenPanel.Transform;
         MenuKit.Heading(root, "MyLevelsTitle", "MY LEVELS");
         Make(MenuKit.BackButton(root, nameof(MyLevels.Back), screen.Back));
 

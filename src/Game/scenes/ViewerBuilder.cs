@@ -37,6 +37,8 @@ public static class ViewerBuilder
     private static void Controls(Transform root, ReplayViewer viewer, WatchedRun run)
     {
         var hud = MenuKit.Layer(root, "Hud");
+        // The bar spans the layout: a large interface scale shrinks it to the window rather than past its edges.
+        hud.MinimumRoom = ScreenKit.FullRoom;
         viewer.Hud = hud.GameObject;
         MenuKit.BackButton(hud.Transform, "Back", viewer.Back);
         var title = MenuKit.Text(hud.Transform, "ViewerTitle", new RectF(300f, 30f, ScreenKit.Width - 600f, 70f), Title(run), 44f, Rgba.White);

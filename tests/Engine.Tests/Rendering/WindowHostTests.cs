@@ -211,6 +211,50 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(host.LastFrameStats.DrawCalls >= 3, "the lamp is drawn");
     }
 
+    /// <summary>A drive's first dust: a process's first call into each native drawing function makes its call stub.</summary>
+    [Fact]
+    public void TheFirstEffectsAWindowDrawsAllocateNothing()
+    {
+        ParticleEmitter? dust = null;
+        using var host = Open(build: () =>
+        {
+            BuildScene();
+            dust = new GameObject("Dust").AddComponent<ParticleEmitter>();
+        });
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+        }
+
+        var allocated = AllocationCount.Of(() =>
+        {
+            dust!.Emit(Vector3.Zero, Vector3.UnitY, 1f, 16);
+            host.RunFrame();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(dust!.Live > 0, "the dust is drawn");
+    }
+
+    /// <summary>The mesh keeps its own vertices; raylib's copy of them beside the GPU's would only double the memory.</summary>
+    [Fact]
+    public unsafe void AMeshOnTheGpuKeepsNoCopyOfItsVerticesInRaylibsMemory()
+    {
+        using var host = Open();
+        using var resources = new Stuntway.Engine.Rendering.Gpu.GpuResources();
+
+        var gpu = resources.MeshOf(new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Rgba.White).Build());
+
+        Assert.NotEmpty(gpu.Chunks.ToArray());
+        foreach (var chunk in gpu.Chunks)
+        {
+            Assert.True(chunk.Vertices == null && chunk.Normals == null && chunk.Colors == null);
+            // Raylib draws by them, and they are the smallest part.
+            Assert.True(chunk.Indices != null);
+            Assert.NotEqual(0u, chunk.VaoId);
+        }
+    }
+
     [Fact]
     public void AWindowStartedAtAQualityLevelWithAntiAliasingIsMultisampledAndStillDrawsEverything()
     {

@@ -42,6 +42,24 @@ public class MyLevelsTests
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.MainScene, 5));
     }
 
+    /// <summary>My Levels and the editor are laid out edge to edge; at a large interface scale they must shrink to the window, not run off it.</summary>
+    [Theory]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void AtEveryInterfaceScaleMyLevelsAndTheEditorKeepEveryControlInTheWindow(int percent)
+    {
+        using var host = MenuHost.Start(p => p.SetInt(ProfileKeys.InterfaceScale, percent));
+        Click(host, "OpenMyLevels");
+        Assert.True(host.RunUntil(() => Screen is not null, 5));
+        ScreenBounds.AssertControlsInWindow(host, "My Levels");
+
+        Click(host, nameof(MyLevels.NewLevel));
+        Click(host, nameof(MyLevels.EditSelected));
+        Assert.True(host.RunUntil(() => GameObject.FindFirstObjectByType<LevelEditor>() is not null, 5));
+        host.Step(2);
+        ScreenBounds.AssertControlsInWindow(host, "the editor");
+    }
+
     private static MyLevels? Screen => GameObject.FindFirstObjectByType<MyLevels>();
 
     private static void Click(HeadlessHost host, string button)

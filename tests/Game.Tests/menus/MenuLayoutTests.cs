@@ -44,6 +44,14 @@ public class MenuLayoutTests
             {
                 Assert.False(Overlaps(control.ScreenRect, text), $"{screen} at {width}x{height}: the unsaved-progress notice covers '{control.Name}'");
             }
+            // An open list lies over the controls below it until it closes; otherwise no control may hide a corner of another.
+            if (!MenuHost.Menu.Qualityset!.IsOpen)
+            {
+                foreach (var (a, b) in controls.SelectMany((a, i) => controls.Skip(i + 1).Select(b => (a, b))))
+                {
+                    Assert.False(Overlaps(a.ScreenRect, b.ScreenRect), $"{screen} at {width}x{height}: '{a.Name}' and '{b.Name}' overlap");
+                }
+            }
             foreach (var banner in banners)
             {
                 var ad = banner.GetComponent<Panel>()!.ScreenRect;

@@ -10,6 +10,18 @@ namespace Stuntway.Game.Tests.Viewer;
 public class ReplayViewerTests
 {
     [Theory]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void AtEveryInterfaceScaleTheViewersControlsStayInTheWindow(int percent)
+    {
+        using var host = ViewerHost.Open(new WatchedRun(ViewerHost.AutopilotRun(GameModes.Stunts, 1), null));
+        InterfaceScale.Set(percent);
+        host.Step();
+
+        ScreenBounds.AssertControlsInWindow(host, "the viewer");
+    }
+
+    [Theory]
     [InlineData(GameModes.Stunts, 1)]
     // Hurdles drop on the car's road from the run's own numbers: a rehearsal that drew them otherwise would part.
     [InlineData(GameModes.Impossible, 5)]

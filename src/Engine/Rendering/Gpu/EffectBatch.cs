@@ -38,6 +38,22 @@ internal static class EffectBatch
         return quads;
     }
 
+    /// <summary>
+    /// A process's first call into each native function of the quads makes its call stub, which allocates: made
+    /// with one empty quad as the window opens, not at a drive's first skid or dust.
+    /// </summary>
+    public static void MakeCallStubs()
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            Vertex(Vector3.Zero);
+        }
+        Rlgl.End();
+    }
+
     private static int Skids(SkidMarks marks)
     {
         var color = marks.Color;

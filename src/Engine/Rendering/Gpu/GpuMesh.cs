@@ -5,7 +5,8 @@ namespace Stuntway.Engine.Rendering.Gpu;
 
 /// <summary>
 /// A mesh on the GPU. Raylib indexes with 16 bits, so a big merged mesh is cut into chunks of at
-/// most 65,535 vertices, each drawn with its own call.
+/// most 65,535 vertices, each drawn with its own call. Once a chunk is up, raylib's copy of its vertices is
+/// freed: the mesh holds the data, and a copy in raylib's memory beside it would double it for nothing.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -107,6 +108,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             rl.Indices[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref rl, false);
+        FreeVertexArrays(ref rl);
         return rl;
+    }
+
+    /// <summary>
+    /// Drawing reads the GPU's buffers; the mesh keeps its own arrays for any later upload. The indices stay:
+    /// raylib draws a mesh without them as a plain list of its vertices.
+    /// </summary>
+    private static void FreeVertexArrays(ref RlMesh rl)
+    {
+        Raylib.MemFree(rl.Vertices);
+        Raylib.MemFree(rl.Normals);
+        Raylib.MemFree(rl.Colors);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.Colors = null;
     }
 }

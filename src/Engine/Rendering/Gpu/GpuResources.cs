@@ -40,6 +40,18 @@ internal sealed class GpuResources : IDisposable
         return gpu.Texture;
     }
 
+    /// <summary>Adds the width, height and bytes a pixel of each picture still in use.</summary>
+    public void AddTextureSizes(List<(int Width, int Height, int BytesPerPixel)> into)
+    {
+        foreach (var (source, _) in textures)
+        {
+            if (source.TryGetTarget(out var texture))
+            {
+                into.Add((texture.Width, texture.Height, 4));
+            }
+        }
+    }
+
     /// <summary>Called once a frame; every few seconds frees what nothing uses any more.</summary>
     public void EndFrame()
     {

@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.resources = resources;
         spriteQuad = BuildSpriteQuad();
         spriteMaterial = Raylib.LoadMaterialDefault();
+        EffectBatch.MakeCallStubs();
     }
 
     public RenderStats LastFrame { get; private set; }

@@ -54,6 +54,15 @@ internal sealed class UiFont : IDisposable
         return atlases[slot] = glyphs is null ? builtIn ??= FontAtlas.BuiltIn() : FontAtlas.Load(glyphs, pages);
     }
 
+    /// <summary>Adds the width, height and bytes a pixel of each glyph page.</summary>
+    public void AddPageSizes(List<(int Width, int Height, int BytesPerPixel)> into)
+    {
+        foreach (var page in pages)
+        {
+            into.Add((page.Side, page.Side, GlyphPage.BytesPerPixel));
+        }
+    }
+
     public void Dispose()
     {
         foreach (var page in pages)
