@@ -128,6 +128,6 @@ public class ReplaysPanel : Component
         {
             return $"{kind}{problem}";
         }
-        return string.Create(CultureInfo.InvariantCulture, $"{kind}{h.Mode} {h.Level}   {RunClock.Of(h.Milliseconds * RunClock.StepsPerSecond / 1000.0)}   {h.Player}");
+        return string.Create(CultureInfo.InvariantCulture, $"{kind}{h.Mode} {h.Level}   {BestTimes.Format(h.Milliseconds)}   {h.Player}");
     }
 }

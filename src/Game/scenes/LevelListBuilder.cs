@@ -65,10 +65,10 @@ public static class LevelListBuilder
         return panel.GameObject;
     }
 
-    /// <summary>A level with a best run shows a play mark in its button's corner: WATCH REPLAY of that run.</summary>
+    /// <summary>A level with a best run shows a play mark in its button's top right corner (the medal has the left, a lock the right only while locked): WATCH REPLAY of that run.</summary>
     private static void WatchBest(Transform root, string mode, int level, RectF levelButton)
     {
-        var rect = new RectF(levelButton.X + 12f, levelButton.Y + 12f, 76f, 76f);
+        var rect = new RectF(levelButton.X + levelButton.Width - 88f, levelButton.Y + 12f, 76f, 76f);
         MenuKit.IconButton(root, $"WatchBest({mode},{level})", rect, UiIcons.Play, UiTheme.Accent, () =>
         {
             if (ReplayStore.Best(mode, level) is { } best && ReplayOpening.Watch(best, null) is { } problem)

@@ -17,7 +17,9 @@ public static class LevelUnavailableBuilder
         var panel = ScreenKit.Backdrop(canvas.Transform, "LevelUnavailable");
         UiBuilder.AddLabel(panel.Transform, "LevelUnavailableTitle", new RectF(0f, 300f, ScreenKit.Width, 90f), title, 64f).Color = Rgba.White;
         UiBuilder.AddLabel(panel.Transform, "LevelUnavailableReason", new RectF(160f, 420f, ScreenKit.Width - 320f, 240f), Wrap(reason, LineLength), 32f).Color = new Rgba(200, 220, 255);
-        UiBuilder.AddButton(panel.Transform, "HomeClick", new RectF((ScreenKit.Width - 420f) / 2f, 700f, 420f, 110f), "Home", () => SceneManager.LoadScene(SceneNames.MainScene));
+        Action home = () => SceneManager.LoadScene(SceneNames.MainScene);
+        UiBuilder.AddButton(panel.Transform, "HomeClick", new RectF((ScreenKit.Width - 420f) / 2f, 700f, 420f, 110f), "Home", home);
+        panel.GameObject.AddComponent<BackKey>().OnBack = home;
     }
 
     /// <summary>Breaks the text at spaces into lines of at most <paramref name="length"/> characters (a longer word keeps its own line).</summary>

@@ -113,7 +113,7 @@ public static class PlaySceneBuilder
                 RunRecordsBuilder.Place(driven, ui, played, RacingGhosts.For(played.Mode, played.Number)).Replay = replay;
             }
             drivenCar.Driver = request.Driver?.Invoke(played, drivenCar.Tuning);
-            WatchThisRun(replay, screen.WatchReplay);
+            WatchThisRun(replay, played, screen.WatchReplay);
         }
         // The camera button's caption names the view on screen: its first caption is the dashboard's, and
         // each press steps caption and view on together (side is the chase view, then top, then 360°).
@@ -130,11 +130,11 @@ public static class PlaySceneBuilder
         return ui;
     }
 
-    /// <summary>The completion card's WATCH REPLAY: the run just finished, in the viewer.</summary>
-    private static void WatchThisRun(ReplayRecorder recording, Button button) =>
+    /// <summary>The completion card's WATCH REPLAY: the run just finished, in the viewer, on the level it was driven on (a test drive's or a level file's too).</summary>
+    private static void WatchThisRun(ReplayRecorder recording, LevelData played, Button button) =>
         button.OnClick.AddListener(() =>
         {
-            if (recording.Recorded is { } run && ReplayOpening.Watch(run, null) is { } problem)
+            if (recording.Recorded is { } run && ReplayOpening.Watch(run, null, played) is { } problem)
             {
                 WatchedRun.Refuse(problem);
             }

@@ -40,11 +40,14 @@ public static class ReplayOpening
         return $"{Path.GetFileName(path)}: it does not verify: {verdict.Reason}{step}";
     }
 
-    /// <summary>Opens the viewer on a replay already trusted (recorded here, or verified); the reason when this game has not its level.</summary>
-    public static string? Watch(Replay replay, string? file)
+    /// <summary>
+    /// Opens the viewer on a replay already trusted (recorded here, or verified), on <paramref name="level"/> when given
+    /// (a level from outside the shipped ones); the reason when this game has not its level.
+    /// </summary>
+    public static string? Watch(Replay replay, string? file, LevelData? level = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        if (ReplayRequest.For(replay, out var problem) is not { } request)
+        if (ReplayRequest.For(replay, out var problem, level) is not { } request)
         {
             return file is null ? problem : $"{Path.GetFileName(file)}: {problem}";
         }

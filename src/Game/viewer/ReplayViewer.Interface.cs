@@ -42,7 +42,7 @@ public partial class ReplayViewer
         {
             ScrubFill.Rect = ScrubFill.Rect with { Width = ScrubFullWidth * (float)(position / Steps) };
         }
-        var hundredths = (long)Math.Round(position / RunClock.StepsPerSecond * 100.0);
+        var hundredths = RunClock.Milliseconds(position) / 10;
         if (hundredths != shownHundredths && TimeLabel is not null)
         {
             shownHundredths = hundredths;

@@ -1,13 +1,9 @@
-using System.Globalization;
-
-/// <summary>A moment of a run as the viewer writes it: minutes, seconds and hundredths from the car's release.</summary>
+/// <summary>A moment of a run as the viewer writes it: minutes, seconds and hundredths from the car's release, cut as every other screen cuts a time.</summary>
 public static class RunClock
 {
     public const double StepsPerSecond = 60.0;
 
-    public static string Of(double steps)
-    {
-        var hundredths = (long)Math.Round(Math.Max(0.0, steps) / StepsPerSecond * 100.0);
-        return string.Create(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
-    }
+    public static int Milliseconds(double steps) => (int)Math.Round(Math.Max(0.0, steps) * (double)Replay.StepSeconds * 1000.0);
+
+    public static string Of(double steps) => BestTimes.Format(Milliseconds(steps));
 }

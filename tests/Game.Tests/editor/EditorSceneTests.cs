@@ -2,7 +2,9 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
+using Stuntway.Testing;
 
 namespace Stuntway.Game.Tests.Editor;
 
@@ -46,6 +48,23 @@ public class EditorSceneTests
         Assert.Equal(ReplayFile.ToBytes(session.FinishedRun), session.AsFile.AuthorRun);
         Assert.Equal("", Pointer.Click(host, "AddPiece(Straight)"));
         Assert.False(session.HasFinished);
+    }
+
+    [Fact]
+    public void WatchReplayAfterATestDriveShowsTheRunOnTheLevelAsItWasDriven()
+    {
+        using var host = OpenEditor();
+        Pointer.Tap(host, Key.T);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 5));
+        host.Step(2);
+        Assert.Null(host.Runtime.Automation.Autopilot!(true));
+        Assert.True(host.RunUntil(() => EditorSession.Current!.HasFinished, 60), "the autopilot never reached the finish");
+        PlayHost.CloseAdvert(host);
+        Assert.True(host.RunUntil(() => GameObject.Find("OnCollect") is not null, 10));
+        Assert.Equal("", Clicks.Click(host, GameObject.Find("OnCollect")));
+
+        Assert.Equal("", Clicks.Click(host, GameObject.Find("WatchReplay")));
+        Assert.True(host.RunUntil(() => GameObject.FindFirstObjectByType<ReplayViewer>() is { IsReady: true }, 60), GameObject.Find("LevelUnavailableReason")?.GetComponent<Label>()?.Text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Stuntway.Engine.Core;
+using Stuntway.Game.Tests.Content;
+using Stuntway.Game.Tests.Records;
 using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.Menus;
@@ -34,5 +36,21 @@ public class ReplaysPanelTests
         Assert.StartsWith("run-000000.stuntway-replay: ", panel.Rows[1].Label!.Text);
         Assert.EndsWith("(2 of 2)", panel.ReplaysHint.Text);
         Assert.DoesNotContain(panel.RaceButtons, b => b.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARowGivesTheRunsTimeAsTheResultCardDid()
+    {
+        using var host = MenuHost.Start();
+        var level = LevelFixtures.Load();
+        const int steps = 1780;
+        Directory.CreateDirectory(ReplayFolders.Replays);
+        File.WriteAllBytes(Path.Combine(ReplayFolders.Replays, "run-000001.stuntway-replay"), ReplayFixtures.BytesFor(level, steps));
+        var panel = GameObject.FindFirstObjectByType<ReplaysPanel>(includeInactive: true)!;
+
+        panel.OnReplays();
+
+        var time = BestTimes.Format(Replay.MillisecondsOf(steps, Replay.StepSeconds));
+        Assert.Equal($"{level.Mode} {level.Number}   {time}   Author", panel.Rows[0].Label!.Text);
     }
 }

@@ -42,8 +42,12 @@ public sealed class DamagedLevelTests : IDisposable
         Assert.Contains("content/levels/stunts/04.json: is not valid JSON", line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ThePlaySceneAskedForTheDamagedLevelSaysWhyAndLeadsBackHome()
+    [Theory]
+    [InlineData("click HomeClick")]
+    // The back key of every other screen, which did nothing here.
+    [InlineData("hold Esc 0.1")]
+    [InlineData("hold Backspace 0.1")]
+    public void ThePlaySceneAskedForTheDamagedLevelSaysWhyAndLeadsBackHome(string wayBack)
     {
         using var host = Launch(GameModes.Stunts, 4);
 
@@ -54,7 +58,7 @@ public sealed class DamagedLevelTests : IDisposable
         var reason = GameObject.Find("LevelUnavailableReason")!.GetComponent<Label>()!.Text;
         Assert.StartsWith("content/levels/stunts/04.json: is not valid JSON", reason, StringComparison.Ordinal);
 
-        var runner = new ScriptRunner(ScriptParser.Parse(["click HomeClick", $"wait-scene {SceneNames.MainScene} 10"]), host, host.Runtime, new UiClickTargets());
+        var runner = new ScriptRunner(ScriptParser.Parse([wayBack, $"wait-scene {SceneNames.MainScene} 10"]), host, host.Runtime, new UiClickTargets());
         host.BeforeFrame += runner.BeforeFrame;
         Assert.True(host.RunUntil(() => runner.IsFinished, 12));
         Assert.True(runner.ExitCode == 0, runner.Failure);

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Storage;
@@ -12,10 +13,19 @@ namespace Stuntway.Game.Tests.Viewer;
 [Collection(OneGameAtATime.Name)]
 public class ReplayOpeningTests
 {
-    [Fact]
-    public void WatchReplayOnTheCompletionCardShowsTheRunJustDrivenToItsFinishStep()
+    [Theory]
+    [InlineData(false)]
+    // A test drive's or a level file's run: its level is none this game ships, so only the run's own level shows it.
+    [InlineData(true)]
+    public void WatchReplayOnTheCompletionCardShowsTheRunJustDrivenToItsFinishStep(bool levelFromElsewhere)
     {
         using var host = PlayHost.Start(GameModes.Stunts, 1);
+        if (levelFromElsewhere)
+        {
+            var shipped = GameLevels.Library.Get(GameModes.Stunts, 1);
+            LevelScene.Play(PlayRequest.ForLevel(shipped with { TimeBudget = shipped.TimeBudget + 1f }, 0, ViewerHost.Seed));
+            host.Step(3);
+        }
         var replay = ViewerHost.FinishWithAutopilot(host);
         PlayHost.CloseAdvert(host);
         Assert.True(host.RunUntil(() => GameObject.Find("OnCollect") is not null, 10));
@@ -41,6 +51,9 @@ public class ReplayOpeningTests
         Assert.True(menuHost.RunUntil(() => GameObject.Find("WatchBest(Stunts,1)") is not null, 10));
         Assert.Null(GameObject.Find("WatchBest(Stunts,2)"));
         menuHost.Step(90);
+        // The mark keeps clear of the medal the button wears, which it had covered.
+        var onScreen = StateDump.Build(menuHost.Runtime, menuHost.Clock)["onScreen"]!;
+        Assert.True(onScreen["StuntLevelBtn1Medal"] is { } medal && medal["coveredBy"] is null, onScreen["StuntLevelBtn1Medal"]?.ToJsonString());
         Assert.Equal("", Clicks.Click(menuHost, GameObject.Find("WatchBest(Stunts,1)")));
         Assert.True(menuHost.RunUntil(() => ViewerHost.Viewer is { IsReady: true }, 60));
         Assert.Equal(replay.Steps, ViewerHost.Viewer!.Steps);
