@@ -23,7 +23,15 @@ public partial class pLAYui
         yield return InterstitialWait.Start();
         yield return OneSecond;
         CompletePopUp?.SetActive(false);
-        WatchAdPopUp?.SetActive(true);
+        if (Request.KeepsRecords)
+        {
+            WatchAdPopUp?.SetActive(true);
+        }
+        else
+        {
+            // Its coins are not credited, so there is nothing to double: straight to the card's end.
+            OnCollect();
+        }
         EndOfSequence();
     }
 

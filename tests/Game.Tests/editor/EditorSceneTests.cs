@@ -60,8 +60,7 @@ public class EditorSceneTests
         Assert.Null(host.Runtime.Automation.Autopilot!(true));
         Assert.True(host.RunUntil(() => EditorSession.Current!.HasFinished, 60), "the autopilot never reached the finish");
         PlayHost.CloseAdvert(host);
-        Assert.True(host.RunUntil(() => GameObject.Find("OnCollect") is not null, 10));
-        Assert.Equal("", Clicks.Click(host, GameObject.Find("OnCollect")));
+        Assert.True(host.RunUntil(() => GameObject.Find("WatchReplay") is not null, 10));
 
         Assert.Equal("", Clicks.Click(host, GameObject.Find("WatchReplay")));
         Assert.True(host.RunUntil(() => GameObject.FindFirstObjectByType<ReplayViewer>() is { IsReady: true }, 60), GameObject.Find("LevelUnavailableReason")?.GetComponent<Label>()?.Text);

@@ -70,8 +70,15 @@ public class PlayRequestTests
         levelhander.TotalCollectCoins = 60;
 
         PlayHost.DriveInto(host, end == LevelTags.Water ? PlayHost.Water() : GameObject.FindWithTag(LevelTags.Finish)!);
-        host.RunFor(6);
-        PlayHost.Screen.OnCollect();
+        PlayHost.CloseAdvert(host);
+        var screen = PlayHost.Screen;
+        if (end == LevelTags.Finish)
+        {
+            // With nothing to double, the card goes straight to its end: no advert watched for nothing.
+            Assert.True(host.RunUntil(() => screen.CompleteThings!.ActiveSelf || screen.WatchAdPopUp!.ActiveSelf, 8));
+            Assert.False(screen.WatchAdPopUp!.ActiveSelf, "the card offers to double coins it will not credit");
+        }
+        host.RunFor(2);
 
         Assert.Equal(Saved, PrefsStore.GetInt(ProfileKeys.GameCoins));
     }

@@ -28,8 +28,13 @@ public class ReplayOpeningTests
         }
         var replay = ViewerHost.FinishWithAutopilot(host);
         PlayHost.CloseAdvert(host);
-        Assert.True(host.RunUntil(() => GameObject.Find("OnCollect") is not null, 10));
-        Assert.Equal("", Clicks.Click(host, GameObject.Find("OnCollect")));
+        // A level from elsewhere credits no coins, so its card skips the offer to double them.
+        if (!levelFromElsewhere)
+        {
+            Assert.True(host.RunUntil(() => GameObject.Find("OnCollect") is not null, 10));
+            Assert.Equal("", Clicks.Click(host, GameObject.Find("OnCollect")));
+        }
+        Assert.True(host.RunUntil(() => GameObject.Find("WatchReplay") is not null, 10));
         Assert.Equal("", Clicks.Click(host, GameObject.Find("WatchReplay")));
         Assert.True(host.RunUntil(() => ViewerHost.Viewer is { IsReady: true }, 60));
         Assert.Equal(replay.Steps, ViewerHost.Viewer!.Steps);
