@@ -123,7 +123,7 @@ public class ReplaysPanel : Component
     /// <summary>The row's words: the level, the time and who drove it, or the file's name and why it cannot be read.</summary>
     private static string Caption(string path)
     {
-        var kind = IsImported(path) ? "IMPORTED  " : "";
+        var kind = IsImported(path) ? "IMPORTED  " : ReplayStore.IsBest(path) ? "BEST  " : "";
         if (ReplayFile.Read(path, out var problem) is not { Header: var h })
         {
             return $"{kind}{problem}";

@@ -15,9 +15,14 @@ public static class ReplayStore
 
     private const string RunPrefix = "run-";
 
+    private const string BestPrefix = "best-";
+
     /// <summary>The name, in <see cref="Folder"/>, of the level's best run.</summary>
     public static string BestName(string mode, int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"best-{mode}-{level:00}{ReplayFile.Extension}");
+        string.Create(CultureInfo.InvariantCulture, $"{BestPrefix}{mode}-{level:00}{ReplayFile.Extension}");
+
+    /// <summary>Whether the file at <paramref name="path"/> is a level's best run, not one of the recent ones.</summary>
+    public static bool IsBest(string path) => Path.GetFileName(path).StartsWith(BestPrefix, StringComparison.Ordinal);
 
     /// <summary>Keeps a finished run among the recent ones and, when it is the level's new best, as its best; false when a write has not landed yet.</summary>
     public static bool Keep(Replay replay, bool isBest)

@@ -53,4 +53,24 @@ public class ReplaysPanelTests
         var time = BestTimes.Format(Replay.MillisecondsOf(steps, Replay.StepSeconds));
         Assert.Equal($"{level.Mode} {level.Number}   {time}   Author", panel.Rows[0].Label!.Text);
     }
+
+    /// <summary>A new best is kept twice, as the level's best and among the recent runs: the rows must say which is which.</summary>
+    [Fact]
+    public void TheLevelsBestRunIsMarkedApartFromTheSameRunAmongTheRecentOnes()
+    {
+        using var host = MenuHost.Start();
+        var level = LevelFixtures.Load();
+        var bytes = ReplayFixtures.BytesFor(level, 1780);
+        Directory.CreateDirectory(ReplayFolders.Replays);
+        File.WriteAllBytes(Path.Combine(ReplayFolders.Replays, ReplayStore.BestName(level.Mode, level.Number)), bytes);
+        File.WriteAllBytes(Path.Combine(ReplayFolders.Replays, "run-000001.stuntway-replay"), bytes);
+        var panel = GameObject.FindFirstObjectByType<ReplaysPanel>(includeInactive: true)!;
+
+        panel.OnReplays();
+
+        var rows = panel.Rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.Label!.Text).ToList();
+        Assert.Equal(2, rows.Count);
+        var best = Assert.Single(rows, r => r.StartsWith("BEST  ", StringComparison.Ordinal));
+        Assert.Equal(best, "BEST  " + Assert.Single(rows, r => r != best));
+    }
 }
