@@ -56,22 +56,7 @@ internal static partial class FirstFrameOnScreen
     }
 
     /// <summary>In the child: a bare window that clears and draws one line of text every frame until it is ended.</summary>
-    public static int Bare()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "bare");
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose())
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.DrawText("Loading", 20, 20, 40, Color.White);
-            Raylib.EndDrawing();
-        }
-        Raylib.CloseWindow();
-        return 0;
-    }
+    public static int Bare() => BareWindow.Run(60, static () => Raylib.DrawText("Loading", 20, 20, 40, Color.White));
 
     private static double MeasureGame(nint display, nuint root, string game)
     {

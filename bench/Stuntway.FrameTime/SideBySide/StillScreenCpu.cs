@@ -34,23 +34,11 @@ internal static class StillScreenCpu
     }
 
     /// <summary>In the child: a bare window showing one picture, redrawn at the still rate until it is ended.</summary>
-    public static int Bare()
+    public static int Bare() => BareWindow.Run(BareFrameRate, static () =>
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "bare");
-        Raylib.SetTargetFPS(BareFrameRate);
-        while (!Raylib.WindowShouldClose())
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.DrawRectangleRounded(new Rectangle(340, 160, 600, 400), 0.1f, 12, Color.White);
-            Raylib.DrawText("Still", 380, 200, 40, Color.DarkGray);
-            Raylib.EndDrawing();
-        }
-        Raylib.CloseWindow();
-        return 0;
-    }
+        Raylib.DrawRectangleRounded(new Rectangle(340, 160, 600, 400), 0.1f, 12, Color.White);
+        Raylib.DrawText("Still", 380, 200, 40, Color.DarkGray);
+    });
 
     private static double MeasureGame(string game, string region, TimeSpan span)
     {
