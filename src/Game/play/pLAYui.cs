@@ -216,12 +216,37 @@ public partial class pLAYui : Component
         LevelScene.Restart(Request);
     }
 
-    public void HomeClick() => StartRoutine(LoadingMainCo());
+    public void HomeClick()
+    {
+        if (!LeftOwnWay())
+        {
+            StartRoutine(LoadingMainCo());
+        }
+    }
 
     public void NextClick()
     {
-        StartRoutine(LoadingMainCo());
-        carSelectionHandler.IsClick = true;
+        if (!LeftOwnWay())
+        {
+            StartRoutine(LoadingMainCo());
+            carSelectionHandler.IsClick = true;
+        }
+    }
+
+    /// <summary>A run with a way out of its own (a test drive back to its editor) takes it from every card, as Esc does; true when it did.</summary>
+    private bool LeftOwnWay()
+    {
+        if (Request.Leave is not { } leave)
+        {
+            return false;
+        }
+        // The card's end paused the sound; where the run goes back to, it plays as the setting says.
+        if (SoundOn)
+        {
+            AudioListener.Pause = false;
+        }
+        leave();
+        return true;
     }
 
     private void Pause(bool withAdvert)

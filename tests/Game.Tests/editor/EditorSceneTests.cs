@@ -50,6 +50,28 @@ public class EditorSceneTests
         Assert.False(session.HasFinished);
     }
 
+    /// <summary>The completion card's way out leads back to the editor, as Esc does, with the run that finished the level kept for its export.</summary>
+    [Theory]
+    [InlineData("NextClick")]
+    [InlineData("CompleteHomeClick")]
+    public void TheCompletionCardOfATestDriveLeadsBackToTheEditorWithItsFinishingRun(string button)
+    {
+        using var host = OpenEditor();
+        Pointer.Tap(host, Key.T);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.PlayScene, 5));
+        host.Step(2);
+        Assert.Null(host.Runtime.Automation.Autopilot!(true));
+        Assert.True(host.RunUntil(() => EditorSession.Current!.HasFinished, 60), "the autopilot never reached the finish");
+        PlayHost.CloseAdvert(host);
+        Assert.True(host.RunUntil(() => GameObject.Find(button) is not null, 10));
+
+        Assert.Equal("", Clicks.Click(host, GameObject.Find(button)));
+
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.EditorScene, 5), $"{button} led to {SceneManager.ActiveSceneName}");
+        Assert.True(EditorSession.Current!.FinishedRun!.Steps > 0);
+        Assert.False(Stuntway.Engine.Audio.AudioListener.Pause, "the editor is left silent by the card's end");
+    }
+
     [Fact]
     public void WatchReplayAfterATestDriveShowsTheRunOnTheLevelAsItWasDriven()
     {
