@@ -15,7 +15,7 @@ public sealed class GhostRun
 
     private const uint Magic = 0x48475753; // "SWGH"
     private const int Version = 1;
-    private const int FloatsPerPose = 7;
+    private const int FloatsPerPose = PoseFloats.PerPose;
 
     /// <summary>Bytes of the longest run's file.</summary>
     public const int MaxFileBytes = HeaderBytes + (MaxSteps * FloatsPerPose * 4) + 4;
@@ -48,14 +48,7 @@ public sealed class GhostRun
         {
             return false;
         }
-        var i = Count * FloatsPerPose;
-        poses[i] = position.X;
-        poses[i + 1] = position.Y;
-        poses[i + 2] = position.Z;
-        poses[i + 3] = rotation.X;
-        poses[i + 4] = rotation.Y;
-        poses[i + 5] = rotation.Z;
-        poses[i + 6] = rotation.W;
+        PoseFloats.Write(poses, Count, position, rotation);
         Count++;
         return true;
     }
@@ -67,8 +60,7 @@ public sealed class GhostRun
         {
             throw new InvalidOperationException("The run has no poses.");
         }
-        var i = Math.Clamp(step, 0, Count - 1) * FloatsPerPose;
-        return (new Vector3(poses[i], poses[i + 1], poses[i + 2]), new Quaternion(poses[i + 3], poses[i + 4], poses[i + 5], poses[i + 6]));
+        return PoseFloats.Read(poses, Math.Clamp(step, 0, Count - 1));
     }
 
     public byte[] ToBytes()

@@ -7,7 +7,7 @@ using System.Numerics;
 /// </summary>
 public sealed class RunTrack
 {
-    private const int FloatsPerPose = 7;
+    private const int FloatsPerPose = PoseFloats.PerPose;
 
     private readonly List<float[]> poses = [];
     private readonly List<bool[]> shown = [];
@@ -60,13 +60,13 @@ public sealed class RunTrack
         var flags = new bool[objects.Length];
         for (var i = 0; i < objects.Length; i++)
         {
-            Write(step, i, objects[i].Position, objects[i].Rotation);
+            PoseFloats.Write(step, i, objects[i].Position, objects[i].Rotation);
             flags[i] = objects[i].Shown;
         }
         var wheelStep = new float[carWheels.Length * FloatsPerPose];
         for (var i = 0; i < carWheels.Length; i++)
         {
-            Write(wheelStep, i, carWheels[i].Position, carWheels[i].Rotation);
+            PoseFloats.Write(wheelStep, i, carWheels[i].Position, carWheels[i].Rotation);
         }
         poses.Add(step);
         shown.Add(flags);
@@ -103,26 +103,8 @@ public sealed class RunTrack
 
     private static (Vector3, Quaternion) Between(float[] from, float[] to, int index, float alpha)
     {
-        var (a, ar) = Read(from, index);
-        var (b, br) = Read(to, index);
+        var (a, ar) = PoseFloats.Read(from, index);
+        var (b, br) = PoseFloats.Read(to, index);
         return (Vector3.Lerp(a, b, alpha), Quaternion.Slerp(ar, br, alpha));
-    }
-
-    private static void Write(float[] into, int index, Vector3 position, Quaternion rotation)
-    {
-        var i = index * FloatsPerPose;
-        into[i] = position.X;
-        into[i + 1] = position.Y;
-        into[i + 2] = position.Z;
-        into[i + 3] = rotation.X;
-        into[i + 4] = rotation.Y;
-        into[i + 5] = rotation.Z;
-        into[i + 6] = rotation.W;
-    }
-
-    private static (Vector3, Quaternion) Read(float[] from, int index)
-    {
-        var i = index * FloatsPerPose;
-        return (new Vector3(from[i], from[i + 1], from[i + 2]), new Quaternion(from[i + 3], from[i + 4], from[i + 5], from[i + 6]));
     }
 }

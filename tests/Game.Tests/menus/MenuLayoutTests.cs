@@ -87,7 +87,7 @@ public class MenuLayoutTests
                     var where = $"{screen} at {percent}% in {width}x{height}: '{control.Name}'";
                     Assert.True(onScreen[control.Name] is { } entry && entry["coveredBy"] is null, $"{where} is {onScreen[control.Name]?.ToJsonString() ?? "off screen"}");
                     var rect = control.ReferenceRect;
-                    Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{where} at {rect} leaves the window {window}");
+                    Assert.True(ScreenBounds.Holds(window, rect), $"{where} at {rect} leaves the window {window}");
                 }
             }
         }

@@ -107,7 +107,7 @@ public class ScreenFitTests
                     var where = $"{(paused ? "paused" : "driving")} at {percent}% in {width}x{height}: '{control.Name}'";
                     var entry = onScreen[control.Name];
                     Assert.True(entry is not null && entry["coveredBy"] is null, $"{where} is {entry?.ToJsonString() ?? "off screen"}");
-                    Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{where} at {rect} leaves the window {window}");
+                    Assert.True(ScreenBounds.Holds(window, rect), $"{where} at {rect} leaves the window {window}");
                 }
                 // The controls and the readouts never run into one another as they grow.
                 var parts = controls.Concat(paused ? [] : new[] { GameObject.Find("SpeedBox")!, GameObject.Find("CoinsBox")! }).ToList();

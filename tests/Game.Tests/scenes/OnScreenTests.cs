@@ -1,5 +1,6 @@
 using Stuntway.Engine.Automation;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Ui;
 using Stuntway.Game.Tests.Support;
 
 namespace Stuntway.Game.Tests.Scenes;
@@ -37,9 +38,9 @@ public class OnScreenTests
         {
             Assert.True(onScreen.ContainsKey(name), $"{name} is not on screen: {string.Join(", ", onScreen.Select(e => e.Key))}");
             Assert.Null(onScreen[name]!["coveredBy"]);
-            var rect = GameObject.Find(name)!.GetComponent<Stuntway.Engine.Ui.UiElement>()!.ReferenceRect;
-            var window = Stuntway.Engine.Ui.CanvasMapping.For(host.Runtime).Window;
-            Assert.True(rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f, $"{name} at {rect} leaves the window {window}");
+            var rect = GameObject.Find(name)!.GetComponent<UiElement>()!.ReferenceRect;
+            var window = CanvasMapping.For(host.Runtime).Window;
+            Assert.True(ScreenBounds.Holds(window, rect), $"{name} at {rect} leaves the window {window}");
         }
         var hidden = region == "eea" ? nameof(GoogleUmpCheck.Non_EEA_AgreedAndProceed) : nameof(GoogleUmpCheck.EEA_AgreedAndProceed);
         Assert.False(onScreen.ContainsKey(hidden));
